@@ -1,0 +1,18 @@
+namespace Gobblehog.Engine;
+
+/// <summary>Process-level facts and requests of the running engine.</summary>
+public static class Application
+{
+    public static bool IsFocused => GameEngine.Current.IsFocused;
+    public static void Quit() => GameEngine.Current.Quit();
+    public static bool IsQuitting => GameEngine.Current.QuitRequested;
+    public static string? PersistentDataPath => GameEngine.Current.Options.DataDirectory;
+    public static int TargetFrameRate { get; set; } = 60;
+}
+
+/// <summary>Size of the window the game is drawn into, in pixels.</summary>
+public static class Screen
+{
+    public static int Width => GameEngine.Current.ScreenWidth;
+    public static int Height => GameEngine.Current.ScreenHeight;
+}

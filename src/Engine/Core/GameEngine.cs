@@ -1,0 +1,209 @@
+namespace Gobblehog.Engine;
+
+/// <summary>
+/// One running world: scenes, clock, routines, settings, input and the frame loop. The window and the
+/// tests drive it the same way, one <see cref="Step"/> per frame.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static GameEngine? _current;
+    private readonly List<IEngineSystem> _systems = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private bool _focused = true;
+    private bool _quitDone;
+
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running");
+    public static bool HasCurrent => _current is not null;
+
+    public EngineOptions Options { get; }
+    public TimeState Time { get; }
+    public SceneSystem Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public SettingsStore Settings { get; }
+    public ResourceCache Resources { get; }
+    public InputState Input { get; }
+    public TemplateLibrary Templates { get; }
+    public Random Random { get; }
+    public RenderSettings Render { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+
+    public IRenderBackend? Renderer { get; set; }
+    public bool QuitRequested { get; private set; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public bool IsFocused => _focused;
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+    public int BehaviourCount => Lifecycle.BehaviourCount;
+
+    public GameEngine(EngineOptions? options = null, IInputBackend? input = null)
+    {
+        Options = options ?? new EngineOptions();
+        _current = this;
+        ScreenWidth = Options.ScreenWidth;
+        ScreenHeight = Options.ScreenHeight;
+        Random = new Random(Options.Seed);
+        Time = new TimeState(Options.FixedDeltaTime, Options.MaximumDeltaTime);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneSystem(this);
+        Settings = new SettingsStore(Options.DataDirectory);
+        Resources = new ResourceCache(Options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        Input = new InputState(input ?? new NullInputBackend());
+        Templates = new TemplateLibrary(this);
+    }
+
+    public void MakeCurrent() => _current = this;
+
+    public T AddSystem<T>(T system) where T : IEngineSystem { _systems.Add(system); return system; }
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+
+    /// <summary>Suspends Awake/OnEnable of new components until disposed, so builders can set fields first.</summary>
+    public IDisposable DeferAwake() => Lifecycle.Defer();
+
+    /// <summary>Advances one frame by <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        _current = this;
+        Time.BeginFrame(realDeltaSeconds);
+
+        // 1. input and focus
+        Input.Poll();
+        if (Input.Focused != _focused) SetFocus(Input.Focused);
+        Scenes.Tick();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+
+        // 2. physics steps of game time
+        var steps = Time.ConsumePhysicsSteps();
+        for (var s = 0; s < steps; s++)
+        {
+            Time.inFixedStep = true;
+            Lifecycle.RunFixedUpdate();
+            for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(Time.FixedDeltaTime);
+            Routines.RunFixed();
+            Time.inFixedStep = false;
+        }
+
+        // 3. starts, then the frame's callbacks
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+
+        // 4. routines, then tweens and the like
+        Routines.RunFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines();
+
+        // 5. after-update
+        Lifecycle.RunLateUpdate();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterLateUpdate();
+
+        // 6. drawing
+        Renderer?.RenderFrame(this);
+
+        // 7. end of frame
+        Routines.RunEndOfFrame();
+        FlushDestroyed();
+        Lifecycle.Compact();
+        Settings.FlushIfDirty();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (_focused == focused) return;
+        _focused = focused;
+        Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
+        Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
+    }
+
+    /// <summary>Asks the host to stop after this frame; quit notices are sent once.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        if (_quitDone) return;
+        _quitDone = true;
+        Lifecycle.Broadcast(b => b.OnApplicationQuit());
+        Settings.Flush();
+    }
+
+    internal void Destroy(EngineObject? obj, bool immediate)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (obj is Transform) { Log.Error("A transform cannot be destroyed; destroy its object instead"); return; }
+        if (immediate) { DestroyNow(obj); return; }
+        if (obj.destroyPending) return;
+        obj.destroyPending = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    private void FlushDestroyed()
+    {
+        for (var i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    private void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed) return;
+        if (obj is GameObject go) DestroyObject(go);
+        else if (obj is Component c)
+        {
+            Lifecycle.Destroyed(c);
+            c.GameObject.RemoveComponent(c);
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        // Disable notices run top-down while the hierarchy is intact, destroy notices bottom-up.
+        if (go.ActiveInHierarchy) NotifyDisableTree(go);
+        DestroyTree(go);
+        var parent = go.Transform.Parent;
+        if (parent is not null) parent.DetachChildForDestroy(go.Transform);
+        else go.scene?.RemoveRoot(go);
+    }
+
+    private void NotifyDisableTree(GameObject go)
+    {
+        Lifecycle.Deactivated(go);
+        foreach (var child in go.Transform.Children) if (child.GameObject.ActiveInHierarchy) NotifyDisableTree(child.GameObject);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var children = go.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
+        for (var i = go.components.Count - 1; i >= 0; i--) Lifecycle.Destroyed(go.components[i]);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].ObjectDestroyed(go);
+        go.destroyed = true;
+    }
+
+    internal void SafeCall(Action call, Component source)
+    {
+        try { call(); }
+        catch (Exception e) { ReportCallbackError(e, source); }
+    }
+
+    internal void ReportCallbackError(Exception e, Component source)
+    {
+        if (Options.RethrowCallbackErrors) throw new CallbackException(source, e);
+        Log.Error($"{source.GetType().Name} on {SafeName(source)}: {e}");
+    }
+
+    private static string SafeName(Component c) { try { return c.Name; } catch { return "?"; } }
+
+    public void Dispose()
+    {
+        Settings.Flush();
+        if (_current == this) _current = null;
+    }
+}
+
+public sealed class CallbackException(Component source, Exception inner)
+    : Exception($"{source.GetType().Name} callback failed: {inner.Message}", inner)
+{
+    public Component Component { get; } = source;
+}

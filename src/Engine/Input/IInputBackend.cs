@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Gobblehog.Engine;
+
+/// <summary>What a host reports about the pointer, keyboard and window each frame.</summary>
+public interface IInputBackend
+{
+    /// <summary>Pointer position in window pixels, origin at the top left.</summary>
+    Vector2 PointerPosition { get; }
+    bool IsPointerDown(int button);
+    bool IsKeyDown(KeyCode key);
+    float WheelDelta { get; }
+    bool HasFocus { get; }
+    /// <summary>Characters typed since the last call.</summary>
+    void ReadTypedCharacters(List<char> into);
+}
+
+/// <summary>No device: nothing is ever pressed.</summary>
+public sealed class NullInputBackend : IInputBackend
+{
+    public Vector2 PointerPosition => Vector2.Zero;
+    public bool IsPointerDown(int button) => false;
+    public bool IsKeyDown(KeyCode key) => false;
+    public float WheelDelta => 0;
+    public bool HasFocus => true;
+    public void ReadTypedCharacters(List<char> into) { }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Gobblehog.Engine;
+
+/// <summary>One frame's input with pressed / held / released edges, polled at the start of the frame.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> _down = new(), _prevDown = new();
+    private readonly bool[] _buttons = new bool[3], _prevButtons = new bool[3];
+    private readonly List<char> _typed = new();
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
+
+    public IInputBackend Backend { get; set; }
+
+    public InputState(IInputBackend backend) => Backend = backend;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public float WheelDelta { get; private set; }
+    public bool Focused { get; private set; } = true;
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    internal void Poll()
+    {
+        var pos = Backend.PointerPosition;
+        PointerDelta = pos - PointerPosition;
+        PointerPosition = pos;
+        WheelDelta = Backend.WheelDelta;
+        Focused = Backend.HasFocus;
+        for (var i = 0; i < 3; i++) { _prevButtons[i] = _buttons[i]; _buttons[i] = Backend.IsPointerDown(i); }
+        _prevDown.Clear();
+        _prevDown.UnionWith(_down);
+        _down.Clear();
+        foreach (var k in AllKeys) if (Backend.IsKeyDown(k)) _down.Add(k);
+        _typed.Clear();
+        Backend.ReadTypedCharacters(_typed);
+    }
+
+    public bool GetPointer(int button = 0) => _buttons[button];
+    public bool GetPointerDown(int button = 0) => _buttons[button] && !_prevButtons[button];
+    public bool GetPointerUp(int button = 0) => !_buttons[button] && _prevButtons[button];
+    public bool GetKey(KeyCode k) => _down.Contains(k);
+    public bool GetKeyDown(KeyCode k) => _down.Contains(k) && !_prevDown.Contains(k);
+    public bool GetKeyUp(KeyCode k) => !_down.Contains(k) && _prevDown.Contains(k);
+    /// <summary>The phone's back key: Esc on the desktop.</summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+}

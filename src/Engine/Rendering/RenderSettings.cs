@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Gobblehog.Engine;
+
+/// <summary>What the renderer draws: registered mesh renderers, lights, cameras, ambient colour and fog.</summary>
+public sealed class RenderSettings
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    internal readonly List<Light> Lights = new();
+    internal readonly List<Camera> Cameras = new();
+
+    public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
+    public Color FogColor { get; set; } = new(0.7f, 0.85f, 1f);
+    /// <summary>Distance from the camera where fog starts; 0 turns fog off.</summary>
+    public float FogStart { get; set; }
+    public float FogEnd { get; set; } = 200f;
+
+    public int RendererCount => _renderers.Count;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<Light> ActiveLights => Lights;
+
+    internal void Register(MeshRenderer r)
+    {
+        if (r.registryIndex >= 0) return;
+        r.registryIndex = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Unregister(MeshRenderer r)
+    {
+        var i = r.registryIndex;
+        if (i < 0) return;
+        var last = _renderers.Count - 1;
+        if (i != last) { _renderers[i] = _renderers[last]; _renderers[i].registryIndex = i; }
+        _renderers.RemoveAt(last);
+        r.registryIndex = -1;
+    }
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+
+    /// <summary>Fills <paramref name="visible"/> with the renderers whose bounds meet the camera's frustum.</summary>
+    public void CollectVisible(Camera camera, List<MeshRenderer> visible)
+    {
+        visible.Clear();
+        var frustum = camera.GetFrustum();
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.Mesh is null || r.Material is null) continue;
+            var b = r.Bounds;
+            if (frustum.Intersects(b)) visible.Add(r);
+        }
+    }
+
+    /// <summary>Light direction and colour for shading; a soft default from above when the scene has none.</summary>
+    public (Vector3 direction, Color color) GetLighting()
+    {
+        var l = MainLight;
+        return l is null
+            ? (Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), Color.White)
+            : (l.Direction, l.Color * l.Intensity);
+    }
+}
