@@ -6,7 +6,8 @@ namespace Gobblehog.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static GameEngine? _current;
+    // One engine per thread: the game runs on one thread, and tests may run several worlds in parallel.
+    [ThreadStatic] private static GameEngine? _current;
     private readonly List<IEngineSystem> _systems = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private bool _focused = true;
@@ -77,7 +78,8 @@ public sealed class GameEngine : IDisposable
         Scenes.Tick();
         for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
 
-        // 2. physics steps of game time
+        // 2. physics steps of game time (new components start before their first physics step)
+        Lifecycle.RunStarts();
         var steps = Time.ConsumePhysicsSteps();
         for (var s = 0; s < steps; s++)
         {
