@@ -12,6 +12,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<EngineObject> _pendingDestroy = new();
     private bool _focused = true;
     private bool _quitDone;
+    private object?[] _locals = Array.Empty<object?>();
 
     public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running");
     public static bool HasCurrent => _current is not null;
@@ -54,6 +55,16 @@ public sealed class GameEngine : IDisposable
     }
 
     public void MakeCurrent() => _current = this;
+
+    internal object GetLocal(int slot, Func<object> create)
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        return _locals[slot] ??= create();
+    }
+
+    internal object? PeekLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void ClearLocal(int slot) { if (slot < _locals.Length) _locals[slot] = null; }
 
     public T AddSystem<T>(T system) where T : IEngineSystem { _systems.Add(system); return system; }
     public T? GetSystem<T>() where T : class, IEngineSystem
