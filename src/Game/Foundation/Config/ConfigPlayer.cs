@@ -11,8 +11,8 @@ public sealed class ConfigPlayer : IConfigAsset
 
     public bool isInstant;
     public float joystickSize = 150f;
-    public float movementSpeed = 6f;
-    public float deltaSpeedForExtraMass = 0.008f;
+    public float movementSpeed = 0.15f;
+    public float deltaSpeedForExtraMass = 0.0006f;
     public float fullAnimationBlend = 0.6f;
     public float fullAnimationSpeed = 1.6f;
     public string actorTemplate = "PlayerActor";
@@ -24,8 +24,8 @@ public sealed class ConfigPlayer : IConfigAsset
     public float cameraOrtSizePerMass = 0.03f;
     public int initialMass = 10;
     public float deltaScaleForExtraMass = 0.015f;
-    public float cloneMovementSpeed = 7f;
-    public float cloneDeltaSpeedForExtraMass = 0.008f;
+    public float cloneMovementSpeed = 0.175f;
+    public float cloneDeltaSpeedForExtraMass = 0.0006f;
 
     public string SavedNickname
     {
