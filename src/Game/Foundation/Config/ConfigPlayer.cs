@@ -12,7 +12,7 @@ public sealed class ConfigPlayer : IConfigAsset
     public bool isInstant;
     public float joystickSize = 150f;
     public float movementSpeed = 0.15f;
-    public float deltaSpeedForExtraMass = 0.0006f;
+    public float deltaSpeedForExtraMass = 0.00015f;
     public float fullAnimationBlend = 0.6f;
     public float fullAnimationSpeed = 1.6f;
     public string actorTemplate = "PlayerActor";
@@ -23,9 +23,9 @@ public sealed class ConfigPlayer : IConfigAsset
     public float cameraMinOrtSize = 8f;
     public float cameraOrtSizePerMass = 0.03f;
     public int initialMass = 10;
-    public float deltaScaleForExtraMass = 0.015f;
-    public float cloneMovementSpeed = 0.175f;
-    public float cloneDeltaSpeedForExtraMass = 0.0006f;
+    public float deltaScaleForExtraMass = 0.012f;
+    public float cloneMovementSpeed = 0.18f;
+    public float cloneDeltaSpeedForExtraMass = 0.00015f;
 
     public string SavedNickname
     {
