@@ -9,8 +9,8 @@ namespace Gobblehog.Foundation;
 /// </summary>
 public static class StaticData
 {
-    public const string CURRENT_GAME_MODE_KEY = "Current_Game_Mode";
-    public const string SCORE_KEY = "score";
+    public const string CURRENT_GAME_MODE_KEY = PreferenceKeys.CurrentGameMode;
+    public const string SCORE_KEY = PreferenceKeys.Score;
 
     public const string PLAYER_PATH = "Data/ConfigPlayer";
     public const string BOTS_PATH = "Data/ConfigBots";
