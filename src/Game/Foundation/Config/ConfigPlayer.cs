@@ -6,7 +6,7 @@ namespace Gobblehog.Foundation;
 /// <summary>The player's pig: steering, speed, walk animation, camera, start mass and growth, and the clone.</summary>
 public sealed class ConfigPlayer : IConfigAsset
 {
-    public const string NICKNAME_KEY = "Player_Nickname";
+    public const string NICKNAME_KEY = PreferenceKeys.PlayerNickname;
     public const string DEFAULT_NICKNAME = "Player";
 
     public bool isInstant;
