@@ -6,11 +6,13 @@ namespace Gobblehog.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static GameEngine? _current;
+    // One engine per thread: the game runs on one thread, and tests may run several worlds in parallel.
+    [ThreadStatic] private static GameEngine? _current;
     private readonly List<IEngineSystem> _systems = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private bool _focused = true;
     private bool _quitDone;
+    private object?[] _locals = Array.Empty<object?>();
 
     public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running");
     public static bool HasCurrent => _current is not null;
@@ -57,6 +59,16 @@ public sealed class GameEngine : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    internal object GetLocal(int slot, Func<object> create)
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        return _locals[slot] ??= create();
+    }
+
+    internal object? PeekLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void ClearLocal(int slot) { if (slot < _locals.Length) _locals[slot] = null; }
+
     public T AddSystem<T>(T system) where T : IEngineSystem { _systems.Add(system); return system; }
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
@@ -80,7 +92,8 @@ public sealed class GameEngine : IDisposable
         Scenes.Tick();
         for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
 
-        // 2. physics steps of game time
+        // 2. physics steps of game time (new components start before their first physics step)
+        Lifecycle.RunStarts();
         var steps = Time.ConsumePhysicsSteps();
         for (var s = 0; s < steps; s++)
         {

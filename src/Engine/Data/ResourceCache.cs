@@ -16,6 +16,8 @@ public sealed class ResourceCache
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
+        // Enumerations may be written by name ("Farm") or by number.
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 
     public string Root { get; }

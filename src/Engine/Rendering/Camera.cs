@@ -90,9 +90,11 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
-        // The ray is scaled so that z means distance along the forward axis.
-        var along = Vector3.Dot(ray.Direction, Transform.Forward);
-        return ray.Origin + ray.Direction * (viewport.Z / MathF.Max(along, 1e-6f));
+        // z is depth along the forward axis measured from the camera, the ray starts on the near plane.
+        var forward = Transform.Forward;
+        var along = Vector3.Dot(ray.Direction, forward);
+        var originDepth = Vector3.Dot(ray.Origin - Transform.Position, forward);
+        return ray.Origin + ray.Direction * ((viewport.Z - originDepth) / MathF.Max(along, 1e-6f));
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>

@@ -84,8 +84,8 @@ public sealed class RoutineRunner
     private static bool Ready(Routine r, TimeState t) => r.wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameSeconds => t.GameTime >= r.wakeAt - 1e-9,
-        WaitKind.RealSeconds => t.RealtimeSinceStartup >= r.wakeAt - 1e-9,
+        WaitKind.GameSeconds => t.GameTime >= r.wakeAt - 1e-5,
+        WaitKind.RealSeconds => t.RealtimeSinceStartup >= r.wakeAt - 1e-5,
         WaitKind.Until => r.condition!(),
         WaitKind.While => !r.condition!(),
         WaitKind.Routine => r.awaited!.IsDone,

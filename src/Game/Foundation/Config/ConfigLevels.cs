@@ -1,0 +1,71 @@
+using Gobblehog.Engine;
+
+namespace Gobblehog.Foundation;
+
+/// <summary>
+/// The Classic ladder: one entry per level and the entry for every level past the end. The current
+/// level index lives in memory; only <see cref="SaveCurrentLevelIndex"/> makes it the stored checkpoint.
+/// </summary>
+public sealed partial class ConfigLevels : IConfigAsset
+{
+    public const int LIMIT_END_GAME_BORDER = 10;
+    public const string CURRENT_LEVEL_INDEX_KEY = PreferenceKeys.CurrentLevelIndex;
+
+    public int immortalPlayerLevels = 2;
+    public bool saveLevelsDefault = true;
+    public LevelInfo[] infos = Array.Empty<LevelInfo>();
+    public LevelInfo infiniteModeInfo = new();
+
+    private int? m_index;
+
+    public int ImmortalPlayerLevels => immortalPlayerLevels;
+    public bool SaveLevelsDefault => saveLevelsDefault;
+
+    public int CurrentIndex
+    {
+        get
+        {
+            m_index ??= ReadStoredIndex();
+            return m_index.Value;
+        }
+        set
+        {
+            m_index = value;
+            ProgressReports.ReportLevelReached(value + 1);
+        }
+    }
+
+    public void SaveCurrentLevelIndex() => Prefs.SetInt(CURRENT_LEVEL_INDEX_KEY, CurrentIndex);
+
+    /// <summary>Back to the last checkpoint: the next read takes the stored index again.</summary>
+    public void ResetCurrentLevelIndex() => m_index = null;
+
+    public int SafeLevelBorder => infos.Length;
+    public bool IsEndGame => CurrentIndex >= LIMIT_END_GAME_BORDER;
+    public bool IsInfiniteMode => CurrentIndex >= infos.Length;
+    public int CurrentIndexLimitEndGame => CurrentIndex < LIMIT_END_GAME_BORDER ? CurrentIndex : LIMIT_END_GAME_BORDER - 1;
+    public LevelInfo CurrentInfo => IsInfiniteMode ? infiniteModeInfo : infos[CurrentIndex];
+
+    public LevelInfo GetInfoByIndex(int index) => index < infos.Length ? infos[index] : infiniteModeInfo;
+
+    private static int ReadStoredIndex()
+    {
+        var stored = Prefs.GetInt(CURRENT_LEVEL_INDEX_KEY, 0);
+        if (stored >= 0) return stored;
+        Log.Error($"Stored {CURRENT_LEVEL_INDEX_KEY} is {stored}; playing from the first level");
+        return 0;
+    }
+
+    public void Validate(string resourcePath)
+    {
+        infos ??= Array.Empty<LevelInfo>();
+        if (infos.Length == 0) Log.Error($"{resourcePath}: the level list is empty; every level plays as the infinite level");
+        infiniteModeInfo ??= new LevelInfo();
+        for (var i = 0; i < infos.Length; i++)
+        {
+            infos[i] ??= new LevelInfo();
+            infos[i].Validate(resourcePath, $"infos[{i}]");
+        }
+        infiniteModeInfo.Validate(resourcePath, nameof(infiniteModeInfo));
+    }
+}

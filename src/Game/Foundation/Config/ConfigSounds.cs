@@ -1,0 +1,29 @@
+using Gobblehog.Engine;
+using Gobblehog.World;
+
+namespace Gobblehog.Foundation;
+
+/// <summary>The match music per biome, by clip name, with a clip for biomes that have none.</summary>
+public sealed class ConfigSounds
+{
+    public string defaultClip = "music_default";
+    public MapSoundInfo[] biomSoundInfo = Array.Empty<MapSoundInfo>();
+
+    private readonly Dictionary<FoodSpawner.Biom, string> _biomSoundDictionary = new();
+
+    public void Init()
+    {
+        _biomSoundDictionary.Clear();
+        foreach (var info in biomSoundInfo ?? Array.Empty<MapSoundInfo>())
+        {
+            if (info is null) continue;
+            if (!_biomSoundDictionary.TryAdd(info.mapType, info.mapMusic))
+                Log.Error($"Sound configuration names biome {info.mapType} twice; keeping '{_biomSoundDictionary[info.mapType]}'");
+        }
+    }
+
+    public string GetMapSound(FoodSpawner.Biom biom) =>
+        _biomSoundDictionary.TryGetValue(biom, out var clip) ? clip : defaultClip;
+
+    public string GetMapSound(int biom) => GetMapSound((FoodSpawner.Biom)biom);
+}

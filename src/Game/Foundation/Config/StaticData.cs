@@ -1,0 +1,123 @@
+using System.ComponentModel;
+using Gobblehog.Engine;
+
+namespace Gobblehog.Foundation;
+
+/// <summary>
+/// The one access point to the configuration assets (each loaded on first use and cached) and to the few
+/// values that the screens of one match share.
+/// </summary>
+public static class StaticData
+{
+    public const string CURRENT_GAME_MODE_KEY = PreferenceKeys.CurrentGameMode;
+    public const string SCORE_KEY = PreferenceKeys.Score;
+
+    public const string PLAYER_PATH = "Data/ConfigPlayer";
+    public const string BOTS_PATH = "Data/ConfigBots";
+    public const string LEVELS_PATH = "Data/ConfigLevels";
+    public const string BATTLE_ROYALE_PATH = "Data/ConfigBattleRoyale";
+    public const string TIME_MODE_PATH = "Data/ConfigTimeMode";
+    public const string SOUNDS_PATH = "Data/ConfigSounds";
+
+    private sealed class State
+    {
+        public ConfigPlayer? m_player;
+        public ConfigBots? m_bots;
+        public ConfigLevels? m_levels;
+        public ConfigBattleRoyale? m_battleRoyale;
+        public ConfigTimeMode? m_timeMode;
+        public ConfigSounds? m_SoundConfig;
+
+        public bool needShowSkinPopup;
+        public bool isLevelCompleted = true;
+        public bool isRewardedAdsShowed;
+        public bool isFirstStart;
+
+        public IGamesServiceScore gamesService = new OfflineGamesServiceScore();
+    }
+
+    private static readonly EngineLocal<State> s_state = new(() => new State());
+    private static State S => s_state.Value;
+
+    public static ConfigPlayer Player => Cached(ref S.m_player, PLAYER_PATH);
+    public static ConfigBots Bots => Cached(ref S.m_bots, BOTS_PATH);
+    public static ConfigLevels Levels => Cached(ref S.m_levels, LEVELS_PATH);
+    public static ConfigBattleRoyale BattleRoyale => Cached(ref S.m_battleRoyale, BATTLE_ROYALE_PATH, a => a.InitialObfuscation());
+    public static ConfigTimeMode TimeMode => Cached(ref S.m_timeMode, TIME_MODE_PATH, a => a.InitialObfuscation());
+    public static ConfigSounds SoundConfig => Cached(ref S.m_SoundConfig, SOUNDS_PATH, a => a.Init());
+
+    private static T Cached<T>(ref T? slot, string path, Action<T>? afterLoad = null) where T : class, new()
+    {
+        if (slot is not null) return slot;
+        var asset = ConfigAssetLoader.Load<T>(path);
+        slot = asset;
+        afterLoad?.Invoke(asset);
+        return asset;
+    }
+
+    /// <summary>The evolution screen must offer the skin-for-an-advert pop-up.</summary>
+    public static bool needShowSkinPopup { get => S.needShowSkinPopup; set => S.needShowSkinPopup = value; }
+
+    /// <summary>True whenever no match is in play: pigs, decay and the world's wrap-around stand still.</summary>
+    public static bool isLevelCompleted { get => S.isLevelCompleted; set => S.isLevelCompleted = value; }
+
+    /// <summary>A rewarded advert was completed; the evolution screen skips its interstitial once.</summary>
+    public static bool _isRewardedAdsShowed { get => S.isRewardedAdsShowed; set => S.isRewardedAdsShowed = value; }
+
+    /// <summary>The first loading screen of this run has handed over to the game.</summary>
+    public static bool isFirstStart { get => S.isFirstStart; set => S.isFirstStart = value; }
+
+    /// <summary>Where the rating is reported; the offline stand-in until the games service is connected.</summary>
+    public static IGamesServiceScore GamesService
+    {
+        get => S.gamesService;
+        set => S.gamesService = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Read from the store on every access.</summary>
+    public static GameMode CurrentGameMode
+    {
+        get
+        {
+            var stored = Prefs.GetInt(CURRENT_GAME_MODE_KEY, (int)GameMode.Classic);
+            if (Enum.IsDefined(typeof(GameMode), stored)) return (GameMode)stored;
+            Log.Error($"Stored {CURRENT_GAME_MODE_KEY} is {stored}, not a game mode; playing Classic");
+            return GameMode.Classic;
+        }
+        set
+        {
+            if (!Enum.IsDefined(typeof(GameMode), value))
+                throw new InvalidEnumArgumentException(nameof(value), (int)value, typeof(GameMode));
+            Prefs.SetInt(CURRENT_GAME_MODE_KEY, (int)value);
+        }
+    }
+
+    /// <summary>The player's rating: the better of the stored value and the games service's.</summary>
+    public static int Score
+    {
+        get
+        {
+            var score = Math.Max(Prefs.GetInt(SCORE_KEY, 0), S.gamesService.PlayerScore);
+            Log.Info("====================> GET " + score);
+            return score;
+        }
+        set
+        {
+            if (value < 0) return;
+            S.gamesService.ReportScore(value);
+            Prefs.SetInt(SCORE_KEY, value);
+            ProgressReports.ReportRatingReached(value);
+        }
+    }
+
+    /// <summary>Drops the cached assets at quit (the quest and sound configurations stay).</summary>
+    public static void ClearStaticData()
+    {
+        var s = S;
+        s.m_player = null;
+        s.m_bots = null;
+        s.m_levels = null;
+        s.m_battleRoyale = null;
+        s.m_timeMode = null;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Gobblehog.Engine.Tests.Core;
+
+public class TransformTests : EngineFixture
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_composes_parent_translation_rotation_and_scale()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = MathEx.FromEuler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        // Yaw 90 turns forward (+Z) to the right (+X).
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(Vector3.UnitX, child.Forward);
+        Near(-Vector3.UnitZ, child.Right);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+        Near(Vector3.Zero, child.InverseTransformPoint(child.Position));
+        Near(new Vector3(12, 0, 0), parent.TransformPoint(new Vector3(0, 0, 1)));
+        Near(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Set_parent_keeps_or_resets_the_world_pose(bool keepWorld)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(5, 1, 0);
+        parent.Rotation = MathEx.FromEuler(0, 45, 0);
+        var t = new GameObject("c").Transform;
+        t.Position = new Vector3(1, 2, 3);
+
+        t.SetParent(parent, keepWorld);
+        if (keepWorld) Near(new Vector3(1, 2, 3), t.Position);
+        else Near(new Vector3(1, 2, 3), t.LocalPosition);
+
+        t.SetParent(null, true);
+        Assert.Null(t.Parent);
+        Assert.Contains(t.GameObject, t.GameObject.Scene.Roots);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_children_after_their_pose_was_read()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c", parent).Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), child.Position);
+        parent.Position = new Vector3(0, 3, 0);
+        Near(new Vector3(1, 3, 0), child.Position);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target_and_euler_round_trips()
+    {
+        var t = new GameObject("c").Transform;
+        t.Position = new Vector3(0, 10, -10);
+        t.LookAt(Vector3.Zero);
+        Near(Vector3.Normalize(new Vector3(0, -10, 10)), t.Forward);
+        var e = t.EulerAngles;
+        Assert.Equal(45f, e.X, 2);
+        Assert.Equal(0f, e.Y, 2);
+
+        t.EulerAngles = new Vector3(20, 130, 0);
+        var back = t.EulerAngles;
+        Assert.Equal(20f, back.X, 2);
+        Assert.Equal(130f, back.Y, 2);
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_ancestor()
+    {
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b", a).Transform;
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+}

@@ -1,0 +1,147 @@
+using System.ComponentModel;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.World;
+
+namespace Gobblehog.Game.Tests.Foundation;
+
+public class StaticDataTests : GameFixture
+{
+    private sealed class FakeGamesService(int score) : IGamesServiceScore
+    {
+        public readonly List<int> Reported = new();
+        public int PlayerScore { get; } = score;
+        public void ReportScore(int value) => Reported.Add(value);
+    }
+
+    [Fact]
+    public void AuthoredAssetsLoadWithoutComplaintAndMakeALadder()
+    {
+        var levels = StaticData.Levels;
+        var player = StaticData.Player;
+        _ = StaticData.Bots;
+        var br = StaticData.BattleRoyale;
+        var tm = StaticData.TimeMode;
+        var sounds = StaticData.SoundConfig;
+        var balance = BalanceData.Instance;
+
+        lock (Logged) Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
+        Assert.Equal(10, levels.infos.Length);
+        var all = levels.infos.Append(levels.infiniteModeInfo).ToArray();
+        for (var i = 0; i < all.Length; i++)
+        {
+            Assert.NotEqual(0, all[i].playerMassHalfLife);
+            Assert.NotEqual(0, all[i].botMassHalfLife);
+            Assert.True(all[i].limitMass > player.initialMass);
+            if (i > 0)
+            {
+                Assert.True(all[i].limitMass > all[i - 1].limitMass, $"level {i + 1} must ask more than level {i}");
+                Assert.True(all[i].botsAmount >= all[i - 1].botsAmount);
+            }
+        }
+        Assert.True(player.joystickSize > 0 && player.fullAnimationBlend > 0);
+        Assert.NotEqual(0f, player.cameraOffset.Y);
+        Assert.Equal(15, br.BotsAmount);
+        Assert.NotEmpty(br.botActors);
+        Assert.NotEmpty(tm.botAgents);
+        Assert.Equal(120, tm.timeLimit);
+        Assert.Equal("music_city", sounds.GetMapSound(FoodSpawner.Biom.City));
+        Assert.Equal(50, balance.coinsForLevelComplete);
+        Assert.Equal(5, balance.coinLevelValue);
+    }
+
+    [Fact]
+    public void WithNothingStoredEveryCounterStartsFromItsDefault()
+    {
+        Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
+        Assert.Equal(0, StaticData.Levels.CurrentIndex);
+        Assert.Equal("Player", StaticData.Player.SavedNickname);
+        Assert.Equal(0, StaticData.BattleRoyale.WinStrike);
+        Assert.Equal(0, StaticData.BattleRoyale.LevelIndex);
+        Assert.Equal(0, StaticData.TimeMode.LevelIndex);
+        Assert.Equal(0, StaticData.Score);
+        Assert.True(StaticData.isLevelCompleted);
+        Assert.False(StaticData.isFirstStart);
+    }
+
+    [Fact]
+    public void GameModeIsReadFromTheStoreAndRejectsUndefinedValues()
+    {
+        StaticData.CurrentGameMode = GameMode.TimeMode;
+        Assert.Equal(2, Prefs.GetInt("Current_Game_Mode", -1));
+        Prefs.SetInt("Current_Game_Mode", 0);
+        Assert.Equal(GameMode.BattleRoyale, StaticData.CurrentGameMode);
+
+        var e = Assert.Throws<InvalidEnumArgumentException>(() => StaticData.CurrentGameMode = (GameMode)3);
+        Assert.Equal("value", e.ParamName);
+        Assert.Equal(0, Prefs.GetInt("Current_Game_Mode", -1));
+    }
+
+    [Fact]
+    public void ACorruptStoredGameModeReadsAsClassicWithALogLine()
+    {
+        Prefs.SetInt("Current_Game_Mode", 7);
+        Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
+        Assert.True(WasLoggedContaining(LogLevel.Error, "Current_Game_Mode"));
+    }
+
+    [Fact]
+    public void ScoreTakesTheBetterOfStoreAndServiceAndIgnoresNegativeWrites()
+    {
+        var service = new FakeGamesService(300);
+        StaticData.GamesService = service;
+        var ratings = new List<int>();
+        ProgressReports.RatingReached += ratings.Add;
+
+        StaticData.Score = -1;
+        Assert.False(Prefs.HasKey("score"));
+        Assert.Empty(service.Reported);
+        Assert.Equal(300, StaticData.Score);
+        Assert.True(WasLogged(LogLevel.Info, "====================> GET 300"));
+
+        StaticData.Score = 450;
+        Assert.Equal(450, Prefs.GetInt("score", 0));
+        Assert.Equal(new[] { 450 }, service.Reported);
+        Assert.Equal(new[] { 450 }, ratings);
+        Assert.Equal(450, StaticData.Score);
+    }
+
+    [Fact]
+    public void OfflineServiceKnowsNoScore()
+    {
+        Prefs.SetInt("score", 12);
+        Assert.Equal(12, StaticData.Score);
+    }
+
+    [Fact]
+    public void ClearingDropsTheMatchAssetsButKeepsTheSoundConfiguration()
+    {
+        var levels = StaticData.Levels;
+        var br = StaticData.BattleRoyale;
+        var sounds = StaticData.SoundConfig;
+        levels.CurrentIndex = 4;
+
+        StaticData.ClearStaticData();
+
+        Assert.NotSame(levels, StaticData.Levels);
+        Assert.Equal(0, StaticData.Levels.CurrentIndex);
+        Assert.NotSame(br, StaticData.BattleRoyale);
+        Assert.Equal(15, StaticData.BattleRoyale.BotsAmount);
+        Assert.Same(sounds, StaticData.SoundConfig);
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnFlagsAndCaches()
+    {
+        StaticData.isLevelCompleted = false;
+        var levels = StaticData.Levels;
+        using (var other = new GameEngine(new EngineOptions()))
+        {
+            Assert.True(StaticData.isLevelCompleted);
+            Assert.NotSame(levels, StaticData.Levels);
+        }
+        Engine.MakeCurrent();
+        Assert.False(StaticData.isLevelCompleted);
+        Assert.Same(levels, StaticData.Levels);
+    }
+}
