@@ -65,9 +65,9 @@ public class PointerRoutingTests : UiFixture
         // Released elsewhere: up, but no click.
         rec.Events.Clear();
         Press(new Vector2(270, 480));
-        InputDevice.PointerPosition = new Vector2(5, 5);
+        MoveTo(new Vector2(5, 5));
         Release();
-        Assert.Equal(new[] { "down", "begin", "drag", "exit", "up", "end" }, rec.Events);
+        Assert.Equal(new[] { "down", "exit", "begin", "drag", "up", "end" }, rec.Events);
     }
 
     [Fact]

@@ -393,7 +393,7 @@ public sealed class UiSystem : IEngineSystem
     private void CollectHandlers<T>(GameObject go) where T : class
     {
         _scratch.Clear();
-        if (!go.ActiveInHierarchy) return;
+        if (!go.ActiveInHierarchy || go.IsDestroyPending) return;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
