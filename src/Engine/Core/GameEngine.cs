@@ -35,6 +35,9 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested { get; private set; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    /// <summary>Set by a host that has a notch or rounded corners to avoid; null means the whole window.</summary>
+    public Rect? SafeAreaOverride { get; set; }
+    public Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, ScreenWidth, ScreenHeight);
     public bool IsFocused => _focused;
     public IReadOnlyList<IEngineSystem> Systems => _systems;
     public int BehaviourCount => Lifecycle.BehaviourCount;

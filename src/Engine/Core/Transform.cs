@@ -16,6 +16,8 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private int _version;
+    private ITransformWatcher[]? _watchers;
+    private int _watcherCount;
 
     /// <summary>Bumped whenever this transform's world pose may have changed.</summary>
     public int Version => _version;
@@ -193,9 +195,30 @@ public sealed class Transform : Component
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
+    /// <summary>Registers a system-side listener (colliders, navigation) for moves of this transform or its ancestors.</summary>
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        _watchers ??= new ITransformWatcher[2];
+        for (var i = 0; i < _watcherCount; i++) if (ReferenceEquals(_watchers[i], watcher)) return;
+        if (_watcherCount == _watchers.Length) Array.Resize(ref _watchers, _watcherCount * 2);
+        _watchers[_watcherCount++] = watcher;
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        for (var i = 0; i < _watcherCount; i++)
+        {
+            if (!ReferenceEquals(_watchers![i], watcher)) continue;
+            _watchers[i] = _watchers[--_watcherCount];
+            _watchers[_watcherCount] = null!;
+            return;
+        }
+    }
+
     private void MarkDirty()
     {
         _version++;
+        for (var i = 0; i < _watcherCount; i++) _watchers![i].TransformChanged(this);
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -15,7 +15,7 @@ public abstract class ArenaModeConfig : IConfigAsset
     public float botsSpawnDistanceZ = 12f;
     public int initialMass = 10;
     public int limitMass = 1000;
-    public float deltaSpeedForExtraMass = 0.008f;
+    public float deltaSpeedForExtraMass = 0.00015f;
     public int pigNutrition = 40;
     public int playerMassHalfLife = 1500;
     public int botMassHalfLife = 1200;

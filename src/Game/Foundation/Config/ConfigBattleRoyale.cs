@@ -5,9 +5,9 @@ namespace Gobblehog.Foundation;
 /// <summary>Battle royale: the last pig alive wins. Adds the win strike and the outcome of the last match.</summary>
 public sealed class ConfigBattleRoyale : ArenaModeConfig
 {
-    public const string LEVEL_INDEX_KEY = "BattleRoyaleLevelIndex";
-    public const string FOOD_SPAWN_INDEX_KEY = "BattleRoyaleFoodSpawnIndex";
-    public const string WIN_STRIKE_KEY = "BattleRoyaleWinStrikeIndex";
+    public const string LEVEL_INDEX_KEY = PreferenceKeys.BattleRoyaleLevelIndex;
+    public const string FOOD_SPAWN_INDEX_KEY = PreferenceKeys.BattleRoyaleFoodSpawnIndex;
+    public const string WIN_STRIKE_KEY = PreferenceKeys.BattleRoyaleWinStrikeIndex;
     public const string GLADIATOR_ACHIEVEMENT = "battle_royale_gladiator";
 
     private int _winStrike;

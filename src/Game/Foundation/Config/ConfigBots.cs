@@ -8,7 +8,7 @@ public sealed class ConfigBots
     /// <summary>Radius of the start circle as a fraction of half the ground size.</summary>
     public float initialSpawnCircle = 0.55f;
     public int initialMassMin = 6;
-    public float deltaScaleForExtraMass = 0.015f;
+    public float deltaScaleForExtraMass = 0.012f;
     /// <summary>Factor on the nutrition of a bot when it is eaten.</summary>
     public float playerNutritionMultiplier = 1.2f;
 }

@@ -9,7 +9,7 @@ namespace Gobblehog.Foundation;
 public sealed partial class ConfigLevels : IConfigAsset
 {
     public const int LIMIT_END_GAME_BORDER = 10;
-    public const string CURRENT_LEVEL_INDEX_KEY = "Current_Level_Index";
+    public const string CURRENT_LEVEL_INDEX_KEY = PreferenceKeys.CurrentLevelIndex;
 
     public int immortalPlayerLevels = 2;
     public bool saveLevelsDefault = true;

@@ -6,13 +6,13 @@ namespace Gobblehog.Foundation;
 /// <summary>The player's pig: steering, speed, walk animation, camera, start mass and growth, and the clone.</summary>
 public sealed class ConfigPlayer : IConfigAsset
 {
-    public const string NICKNAME_KEY = "Player_Nickname";
+    public const string NICKNAME_KEY = PreferenceKeys.PlayerNickname;
     public const string DEFAULT_NICKNAME = "Player";
 
     public bool isInstant;
     public float joystickSize = 150f;
-    public float movementSpeed = 6f;
-    public float deltaSpeedForExtraMass = 0.008f;
+    public float movementSpeed = 0.15f;
+    public float deltaSpeedForExtraMass = 0.00015f;
     public float fullAnimationBlend = 0.6f;
     public float fullAnimationSpeed = 1.6f;
     public string actorTemplate = "PlayerActor";
@@ -23,9 +23,9 @@ public sealed class ConfigPlayer : IConfigAsset
     public float cameraMinOrtSize = 8f;
     public float cameraOrtSizePerMass = 0.03f;
     public int initialMass = 10;
-    public float deltaScaleForExtraMass = 0.015f;
-    public float cloneMovementSpeed = 7f;
-    public float cloneDeltaSpeedForExtraMass = 0.008f;
+    public float deltaScaleForExtraMass = 0.012f;
+    public float cloneMovementSpeed = 0.18f;
+    public float cloneDeltaSpeedForExtraMass = 0.00015f;
 
     public string SavedNickname
     {

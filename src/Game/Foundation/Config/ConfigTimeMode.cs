@@ -5,8 +5,8 @@ namespace Gobblehog.Foundation;
 /// <summary>Time mode: nobody can be eaten, and the heaviest pig when the timer runs out wins.</summary>
 public sealed class ConfigTimeMode : ArenaModeConfig
 {
-    public const string LEVEL_INDEX_KEY = "TimeModeLevelIndex";
-    public const string FOOD_SPAWN_INDEX_KEY = "TimeModeLevelIndexIndex";
+    public const string LEVEL_INDEX_KEY = PreferenceKeys.TimeModeLevelIndex;
+    public const string FOOD_SPAWN_INDEX_KEY = PreferenceKeys.TimeModeFoodSpawnIndex;
 
     /// <summary>Length of a match in seconds.</summary>
     public int timeLimit = 120;

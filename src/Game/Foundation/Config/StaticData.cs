@@ -9,8 +9,8 @@ namespace Gobblehog.Foundation;
 /// </summary>
 public static class StaticData
 {
-    public const string CURRENT_GAME_MODE_KEY = "Current_Game_Mode";
-    public const string SCORE_KEY = "score";
+    public const string CURRENT_GAME_MODE_KEY = PreferenceKeys.CurrentGameMode;
+    public const string SCORE_KEY = PreferenceKeys.Score;
 
     public const string PLAYER_PATH = "Data/ConfigPlayer";
     public const string BOTS_PATH = "Data/ConfigBots";
@@ -39,50 +39,20 @@ public static class StaticData
     private static readonly EngineLocal<State> s_state = new(() => new State());
     private static State S => s_state.Value;
 
-    public static ConfigPlayer Player => S.m_player ??= ConfigAssetLoader.Load<ConfigPlayer>(PLAYER_PATH);
-    public static ConfigBots Bots => S.m_bots ??= ConfigAssetLoader.Load<ConfigBots>(BOTS_PATH);
-    public static ConfigLevels Levels => S.m_levels ??= ConfigAssetLoader.Load<ConfigLevels>(LEVELS_PATH);
+    public static ConfigPlayer Player => Cached(ref S.m_player, PLAYER_PATH);
+    public static ConfigBots Bots => Cached(ref S.m_bots, BOTS_PATH);
+    public static ConfigLevels Levels => Cached(ref S.m_levels, LEVELS_PATH);
+    public static ConfigBattleRoyale BattleRoyale => Cached(ref S.m_battleRoyale, BATTLE_ROYALE_PATH, a => a.InitialObfuscation());
+    public static ConfigTimeMode TimeMode => Cached(ref S.m_timeMode, TIME_MODE_PATH, a => a.InitialObfuscation());
+    public static ConfigSounds SoundConfig => Cached(ref S.m_SoundConfig, SOUNDS_PATH, a => a.Init());
 
-    public static ConfigBattleRoyale BattleRoyale
+    private static T Cached<T>(ref T? slot, string path, Action<T>? afterLoad = null) where T : class, new()
     {
-        get
-        {
-            var s = S;
-            if (s.m_battleRoyale is null)
-            {
-                s.m_battleRoyale = ConfigAssetLoader.Load<ConfigBattleRoyale>(BATTLE_ROYALE_PATH);
-                s.m_battleRoyale.InitialObfuscation();
-            }
-            return s.m_battleRoyale;
-        }
-    }
-
-    public static ConfigTimeMode TimeMode
-    {
-        get
-        {
-            var s = S;
-            if (s.m_timeMode is null)
-            {
-                s.m_timeMode = ConfigAssetLoader.Load<ConfigTimeMode>(TIME_MODE_PATH);
-                s.m_timeMode.InitialObfuscation();
-            }
-            return s.m_timeMode;
-        }
-    }
-
-    public static ConfigSounds SoundConfig
-    {
-        get
-        {
-            var s = S;
-            if (s.m_SoundConfig is null)
-            {
-                s.m_SoundConfig = ConfigAssetLoader.Load<ConfigSounds>(SOUNDS_PATH);
-                s.m_SoundConfig.Init();
-            }
-            return s.m_SoundConfig;
-        }
+        if (slot is not null) return slot;
+        var asset = ConfigAssetLoader.Load<T>(path);
+        slot = asset;
+        afterLoad?.Invoke(asset);
+        return asset;
     }
 
     /// <summary>The evolution screen must offer the skin-for-an-advert pop-up.</summary>

@@ -1,0 +1,80 @@
+using System.Text;
+using Gobblehog.Engine;
+
+namespace Gobblehog.Foundation;
+
+/// <summary>
+/// One record per JSON file in the "data" folder of the data directory, written as US-ASCII (text outside
+/// it is escaped by the serializer, so it survives). Failures are logged and never reach the caller; a
+/// missing or unreadable file reads as no data.
+/// </summary>
+public static class DataSaver
+{
+    public const string FOLDER = "data";
+    private const string Extension = ".json";
+
+    /// <summary>The file of a record, or null when the game keeps no data directory.</summary>
+    public static string? PathOf(string fileName)
+    {
+        var root = Application.PersistentDataPath;
+        return root is null ? null : Path.Combine(root, FOLDER, fileName + Extension);
+    }
+
+    /// <summary>Writes the record, replacing the previous file only once the new one is complete.</summary>
+    public static void SaveData<T>(T data, string fileName)
+    {
+        var path = PathOf(fileName);
+        try
+        {
+            if (path is null) throw new InvalidOperationException("the game has no data directory");
+            var json = FieldJson.Serialize(data, indented: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.WriteAllText(path, json, Encoding.ASCII);
+            Log.Info("Saved Data to: " + Shown(path));
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed To PlayerInfo Data to: " + Shown(path));
+            Log.Warning("Error: " + e.Message);
+        }
+    }
+
+    public static T? LoadData<T>(string fileName) where T : class
+    {
+        var path = PathOf(fileName);
+        var directory = path is null ? null : Path.GetDirectoryName(path);
+        if (directory is null || !Directory.Exists(directory))
+        {
+            Log.Warning("Directory does not exist");
+            return null;
+        }
+        if (!File.Exists(path))
+        {
+            Log.Info("File does not exist");
+            return null;
+        }
+        try
+        {
+            var json = Encoding.ASCII.GetString(File.ReadAllBytes(path!));
+            Log.Info("Loaded Data from: " + Shown(path));
+            return FieldJson.Deserialize<T>(json);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed To Load Data from: " + Shown(path));
+            Log.Warning("Error: " + e.Message);
+            if (e is System.Text.Json.JsonException or NotSupportedException) KeepUnreadable(path!);
+            return null;
+        }
+    }
+
+    // The caller starts afresh and will save over this file: keep the unreadable one beside it.
+    private static void KeepUnreadable(string path)
+    {
+        try { Log.Warning("Kept the unreadable record as " + Shown(AtomicFile.MoveAside(path, DateTime.Now))); }
+        catch (IOException e) { Log.Warning("Could not move the unreadable record aside: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Log.Warning("Could not move the unreadable record aside: " + e.Message); }
+    }
+
+    private static string Shown(string? path) => (path ?? "").Replace("/", "\\");
+}

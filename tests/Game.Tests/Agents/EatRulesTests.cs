@@ -1,0 +1,58 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Game.Tests.Agents;
+
+public class EatRulesTests : GameFixture
+{
+    [Theory]
+    [InlineData(50, 49, true)]
+    [InlineData(50, 50, false)]
+    [InlineData(50, 51, false)]
+    [InlineData(1, 0, true)]
+    public void OnlyStrictlySmallerFoodIsEdible(int eater, int food, bool edible) =>
+        Assert.Equal(edible, EatRules.CanEat(eater, food));
+
+    [Fact]
+    public void AFoodHalfInsideThePigIsNotInsideUntilItsWholeBoxIs()
+    {
+        var pig = new Bounds(Vector3.Zero, new Vector3(2, 2, 2));
+        var halfIn = new Bounds(new Vector3(1, 0, 0), new Vector3(1, 1, 1));
+        var wholeIn = new Bounds(new Vector3(0.5f, 0, 0), new Vector3(1, 1, 1));
+        Assert.False(EatRules.LiesInside(pig, halfIn));
+        Assert.True(EatRules.LiesInside(pig, wholeIn));
+        // The column point sits on the pig's centre line at the food's height.
+        Assert.Equal(new Vector3(0, 3, 0), EatRules.ColumnPoint(pig, new Bounds(new Vector3(7, 3, 7), Vector3.One)));
+    }
+
+    [Theory]
+    [InlineData(40, 1.5f, 60, 90)]
+    [InlineData(3, 0.5f, 1, 0)]
+    [InlineData(10, 1f, 10, 10)]
+    public void ABotIsScaledByTheMultiplierBeforeItIsEatenTruncatingTowardZero(int nutrition, float m, int newNutrition, int newMass)
+    {
+        var (n, mass) = EatRules.ScaledForMeal(nutrition, m);
+        Assert.Equal(newNutrition, n);
+        Assert.Equal(newMass, mass);
+    }
+
+    [Fact]
+    public void ClassicGainsHaveNoCapWhileArenaModesCapAndPayAFixedGainForAPig()
+    {
+        Assert.Equal((100060, 100060), EatRules.Gain(GameMode.Classic, 100000, 100000, 60, foodIsPig: true));
+
+        var br = StaticData.BattleRoyale;
+        Assert.Equal((10 + br.pigNutrition, 12 + br.pigNutrition), EatRules.Gain(GameMode.BattleRoyale, 10, 12, 999 % br.limitMass, foodIsPig: true));
+        Assert.Equal((br.limitMass, br.limitMass), EatRules.Gain(GameMode.BattleRoyale, br.limitMass - 1, br.limitMass - 2, 5, foodIsPig: false));
+
+        var tm = StaticData.TimeMode;
+        Assert.Equal((tm.limitMass, tm.limitMass), EatRules.Gain(GameMode.TimeMode, tm.limitMass, tm.limitMass, 1, foodIsPig: false));
+        Assert.Equal((23, 23), EatRules.Gain(GameMode.TimeMode, 20, 20, 3, foodIsPig: false));
+    }
+
+    [Fact]
+    public void AModeOutsideTheThreeIsAnError() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => EatRules.Gain((GameMode)7, 10, 10, 1, false));
+}
