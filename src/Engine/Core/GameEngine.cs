@@ -27,6 +27,8 @@ public sealed class GameEngine : IDisposable
     public TemplateLibrary Templates { get; }
     public Random Random { get; }
     public RenderSettings Render { get; } = new();
+    /// <summary>Figures printed when a timed run ends.</summary>
+    public RunReport Report { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     public IRenderBackend? Renderer { get; set; }
