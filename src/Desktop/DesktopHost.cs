@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Gobblehog.Demo;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Match;
 using Raylib_cs;
 
 namespace Gobblehog.Desktop;
@@ -68,7 +68,7 @@ public sealed class DesktopHost
     /// <summary>The game's scenes; the first one in the list opens.</summary>
     private static void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(DemoScenes.BuildList);
+        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
     }
 
