@@ -1,2 +1,28 @@
-// Placeholder entry point until the window host lands.
-return 0;
+using Gobblehog.Engine;
+
+namespace Gobblehog.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        // Standard output carries only the run report; log lines go to standard error.
+        var stdout = Console.Out;
+        Console.SetOut(Console.Error);
+
+        var exitCode = new DesktopHost(options).Run(out var report);
+        if (options.Frames > 0)
+        {
+            stdout.WriteLine(report.ToJson());
+            stdout.Flush();
+        }
+        return exitCode;
+    }
+}

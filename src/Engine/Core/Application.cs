@@ -15,4 +15,6 @@ public static class Screen
 {
     public static int Width => GameEngine.Current.ScreenWidth;
     public static int Height => GameEngine.Current.ScreenHeight;
+    /// <summary>The part of the window no notch or rounded corner covers, in pixels from the top left.</summary>
+    public static Rect SafeArea => GameEngine.Current.SafeArea;
 }

@@ -7,6 +7,8 @@ public sealed class EngineOptions
     /// <summary>Folder that resource paths are resolved against.</summary>
     public string? AssetsDirectory { get; init; }
     public int Seed { get; init; }
+    /// <summary>A scripted player drives the game instead of the pointer (demos and end-to-end tests).</summary>
+    public bool Autoplay { get; init; }
     /// <summary>Exceptions from callbacks propagate instead of being logged (tests).</summary>
     public bool RethrowCallbackErrors { get; init; }
     public float FixedDeltaTime { get; init; } = 0.02f;

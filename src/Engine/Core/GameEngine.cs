@@ -27,12 +27,17 @@ public sealed class GameEngine : IDisposable
     public TemplateLibrary Templates { get; }
     public Random Random { get; }
     public RenderSettings Render { get; } = new();
+    /// <summary>Figures printed when a timed run ends.</summary>
+    public RunReport Report { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     public IRenderBackend? Renderer { get; set; }
     public bool QuitRequested { get; private set; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    /// <summary>Set by a host that has a notch or rounded corners to avoid; null means the whole window.</summary>
+    public Rect? SafeAreaOverride { get; set; }
+    public Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, ScreenWidth, ScreenHeight);
     public bool IsFocused => _focused;
     public IReadOnlyList<IEngineSystem> Systems => _systems;
     public int BehaviourCount => Lifecycle.BehaviourCount;

@@ -7,6 +7,9 @@ public static class Input
 {
     private static InputState S => GameEngine.Current.Input;
     public static Vector2 PointerPosition => S.PointerPosition;
+    public static Vector2 PointerDelta => S.PointerDelta;
+    /// <summary>Text typed this frame, in order (printable characters only; editing keys are keys).</summary>
+    public static IReadOnlyList<char> TypedCharacters => S.TypedCharacters;
     public static bool GetPointer(int button = 0) => S.GetPointer(button);
     public static bool GetPointerDown(int button = 0) => S.GetPointerDown(button);
     public static bool GetPointerUp(int button = 0) => S.GetPointerUp(button);

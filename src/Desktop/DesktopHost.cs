@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using Gobblehog.Demo;
+using Gobblehog.Desktop.Input;
+using Gobblehog.Desktop.Rendering;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Raylib_cs;
+
+namespace Gobblehog.Desktop;
+
+/// <summary>
+/// Runs the game: opens the window (or none when headless), drives the engine one step per frame,
+/// keeps the frame rate and, for timed runs, fills the run report.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const float HeadlessFrameSeconds = 1f / 60f;
+    private readonly DesktopOptions _options;
+    private readonly int _seed;
+    private RaylibRenderer? _renderer;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        _seed = options.Seed ?? Random.Shared.Next();
+    }
+
+    /// <summary>Runs until the player quits or the frame count is reached; returns the exit code.</summary>
+    public int Run(out RunReport report)
+    {
+        if (_options.Headless && _options.ScreenshotPath is not null)
+            Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run");
+
+        if (!_options.Headless) OpenWindow();
+        using var engine = new GameEngine(new EngineOptions
+        {
+            DataDirectory = _options.DataDirectory,
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Seed = _seed,
+            Autoplay = _options.Autoplay,
+            ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
+            ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
+        }, _options.Headless ? new NullInputBackend() : new RaylibInput());
+        report = engine.Report;
+        var exitCode = 0;
+        try
+        {
+            if (!_options.Headless) AttachBackends(engine);
+            // The scheduler and time manager must exist before the first scene loads.
+            FoundationStartup.Run(engine);
+            Log.Info(FoundationStartup.DescribeLevels());
+            LoadFirstScene(engine);
+            var (frames, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
+            if (_renderer?.ScreenshotError is not null) exitCode = 1;
+            FillReport(engine, frames, cost);
+        }
+        finally
+        {
+            if (!_options.Headless)
+            {
+                DetachBackends(engine);
+                Raylib.CloseWindow();
+            }
+        }
+        return exitCode;
+    }
+
+    /// <summary>The game's scenes; the first one in the list opens.</summary>
+    private static void LoadFirstScene(GameEngine engine)
+    {
+        engine.Scenes.SetBuildList(DemoScenes.BuildList);
+        engine.Scenes.LoadScene(0);
+    }
+
+    private void OpenWindow()
+    {
+        RaylibLog.Install();
+        // No MSAA: it shows nothing under software OpenGL and costs time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, "Gobblehog");
+        Raylib.SetWindowMinSize(180, 320);
+        // Esc is the back key for the game, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The host keeps the frame rate itself, so a frame's cost can be measured without the wait.
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>
+    /// Plugs the window's backends into the engine: the renderer (interface overlays are added to
+    /// <see cref="RaylibRenderer.Overlays"/>). An audio backend opens its device here, after the window.
+    /// </summary>
+    private void AttachBackends(GameEngine engine)
+    {
+        _renderer = new RaylibRenderer();
+        engine.Renderer = _renderer;
+    }
+
+    /// <summary>Releases the window's backends while the window still exists, in reverse order.</summary>
+    private void DetachBackends(GameEngine engine)
+    {
+        engine.Renderer = null;
+        _renderer?.Dispose();
+        _renderer = null;
+    }
+
+    private (int frames, double costMs) RunWindowed(GameEngine engine)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        var costTicks = 0L;
+        var lastStart = clock.Elapsed.TotalSeconds - HeadlessFrameSeconds;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) engine.Quit();
+            if (engine.QuitRequested) break;
+
+            var start = clock.Elapsed.TotalSeconds;
+            var dt = (float)(start - lastStart);
+            lastStart = start;
+            engine.ScreenWidth = Raylib.GetScreenWidth();
+            engine.ScreenHeight = Raylib.GetScreenHeight();
+            if (_options.ScreenshotPath is { } shot && _options.Frames > 0 && frames == _options.Frames - 1)
+                _renderer!.RequestScreenshot(shot);
+
+            var t0 = clock.ElapsedTicks;
+            engine.Step(dt);
+            costTicks += clock.ElapsedTicks - t0;
+            frames++;
+            if (_options.Frames > 0 && frames >= _options.Frames) engine.Quit();
+
+            var rate = Application.TargetFrameRate;
+            if (rate > 0)
+            {
+                var left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
+                if (left > 0) Raylib.WaitTime(left);
+            }
+        }
+        return (frames, TicksToMs(costTicks));
+    }
+
+    private (int frames, double costMs) RunHeadless(GameEngine engine)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!engine.QuitRequested)
+        {
+            engine.Step(HeadlessFrameSeconds);
+            frames++;
+            if (_options.Frames > 0 && frames >= _options.Frames) engine.Quit();
+        }
+        return (frames, TicksToMs(clock.ElapsedTicks));
+    }
+
+    private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private void FillReport(GameEngine engine, int frames, double costMs)
+    {
+        var r = engine.Report;
+        r.Set("frames", frames);
+        r.Set("avg_frame_ms", frames > 0 ? costMs / frames : 0);
+        r.Set("objects", engine.Scenes.CountObjects());
+        r.Set("renderers", engine.Render.RendererCount);
+        if (_renderer is not null)
+        {
+            r.Set("visible", _renderer.VisibleCount);
+            r.Set("draw_calls", _renderer.DrawCalls);
+            r.Set("triangles", _renderer.Triangles);
+        }
+        r.Set("focused", engine.IsFocused);
+        r.Set("seed", _seed);
+        r.Set("headless", _options.Headless);
+        if (_options.Autoplay) r.Set("autoplay", true);
+        // The game's own figures (mode, level, mass...) come last.
+        r.Collect();
+    }
+}

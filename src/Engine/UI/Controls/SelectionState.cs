@@ -1,0 +1,3 @@
+namespace Gobblehog.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

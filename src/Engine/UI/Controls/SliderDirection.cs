@@ -1,0 +1,3 @@
+namespace Gobblehog.Engine.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

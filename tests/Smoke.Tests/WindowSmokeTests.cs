@@ -1,0 +1,131 @@
+namespace Gobblehog.Smoke.Tests;
+
+/// <summary>The real desktop window under a virtual display: it draws the scene, takes input and reports its run.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly XvfbDisplay _display;
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "gobblehog-smoke", Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests(XvfbDisplay display)
+    {
+        _display = display;
+        Directory.CreateDirectory(_temp);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_temp, true); } catch (IOException) { }
+    }
+
+    private string[] Args(params string[] extra) =>
+        new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data") }.Concat(extra).ToArray();
+
+    [Fact]
+    public void The_window_draws_the_lit_meadow_and_reports_the_run()
+    {
+        var shot = Path.Combine(_temp, "shot.png");
+        var run = DesktopGame.Run(_display.Name, Args("--frames", "90", "--screenshot", shot));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = run.Report();
+        Assert.Equal(90, report.GetProperty("frames").GetInt32());
+        Assert.InRange(report.GetProperty("avg_frame_ms").GetDouble(), 0.01, 1000);
+        Assert.True(report.GetProperty("objects").GetInt32() > 100, "the meadow has hundreds of objects");
+        Assert.True(report.GetProperty("draw_calls").GetInt32() > 0);
+
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        var pigShades = new HashSet<(byte, byte, byte)>();
+        var pigPixels = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var c = image[x, y];
+                colours.Add(c);
+                // The pig stands in the middle of the view: pink is red-led with blue above green.
+                var middle = x > image.Width / 4 && x < image.Width * 3 / 4 && y > image.Height / 3 && y < image.Height * 2 / 3;
+                if (middle && c.R > 120 && c.R > c.G + 30 && c.B > c.G + 5) { pigPixels++; pigShades.Add(c); }
+            }
+        Assert.True(colours.Count > 30, $"the frame is nearly one colour ({colours.Count} colours)");
+        Assert.True(pigPixels > 1500, $"the pig is missing from the middle of the view ({pigPixels} pink pixels)");
+        // Lit flat faces: the pig's body shows several shades of pink, not one flat fill.
+        Assert.True(pigShades.Count >= 5, $"the pig is not shaded ({pigShades.Count} shades of pink)");
+    }
+
+    [Fact]
+    public void Dragging_the_mouse_walks_the_pig_in_the_drag_direction()
+    {
+        using var game = DesktopGame.Start(_display.Name, Args("--frames", "300"));
+        var xdo = new XDoTool(_display.Name);
+        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        xdo.MoveInWindow(window, 200, 600);
+        Thread.Sleep(300);
+        xdo.ButtonDown();
+        // Drag to the right of the screen and hold.
+        for (var x = 220; x <= 360; x += 20)
+        {
+            Thread.Sleep(40);
+            xdo.MoveInWindow(window, x, 600);
+        }
+        Thread.Sleep(1500);
+        xdo.ButtonUp();
+
+        var run = game.Wait(TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = run.Report();
+        var x0 = report.GetProperty("pig_x").GetDouble();
+        var z0 = report.GetProperty("pig_z").GetDouble();
+        Assert.True(x0 > 3, $"the pig should have walked right (+x), it is at x {x0}, z {z0}");
+        Assert.True(Math.Abs(z0) < x0 / 2, $"the pig strayed from the drag direction: x {x0}, z {z0}");
+    }
+
+    [Fact]
+    public void Escape_is_the_back_key_and_leaves_the_demo()
+    {
+        using var game = DesktopGame.Start(_display.Name, Args("--frames", "3000"));
+        var xdo = new XDoTool(_display.Name);
+        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        xdo.MoveInWindow(window, 270, 480);
+        Thread.Sleep(500);
+        xdo.KeyDown("Escape");
+        Thread.Sleep(150);
+        xdo.KeyUp("Escape");
+
+        var run = game.Wait(TimeSpan.FromSeconds(20));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var frames = run.Report().GetProperty("frames").GetInt32();
+        Assert.InRange(frames, 1, 2999);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_world_without_a_display()
+    {
+        var run = DesktopGame.Run(null, Args("--headless", "--frames", "30", "--autoplay"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = run.Report();
+        Assert.Equal(30, report.GetProperty("frames").GetInt32());
+        Assert.True(report.GetProperty("headless").GetBoolean());
+        Assert.True(report.GetProperty("objects").GetInt32() > 100);
+        Assert.Equal(7, report.GetProperty("seed").GetInt32());
+        // The scripted stroll moved the pig in half a second of game time.
+        Assert.True(report.GetProperty("pig_walked").GetDouble() > 0.5, run.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--screenshot")]
+    [InlineData("--fly")]
+    public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
+    {
+        var run = DesktopGame.Run(null, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage:", run.Log);
+        Assert.Equal("", run.Output.Trim());
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Gobblehog.Smoke.Tests;
+
+/// <summary>Drives the mouse and keyboard of a virtual display, as a player would.</summary>
+public sealed class XDoTool
+{
+    private readonly string _display;
+
+    public XDoTool(string display) => _display = display;
+
+    /// <summary>Waits for the game's window to be shown and returns its id.</summary>
+    public string WaitForWindow(string title, TimeSpan timeout) =>
+        Run(timeout, "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
+
+    public void MoveInWindow(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
+    public void ButtonDown(int button = 1) => Run("mousedown", button.ToString());
+    public void ButtonUp(int button = 1) => Run("mouseup", button.ToString());
+    public void KeyDown(string key) => Run("keydown", key);
+    public void KeyUp(string key) => Run("keyup", key);
+
+    private string Run(params string[] args) => Run(TimeSpan.FromSeconds(10), args);
+
+    private string Run(TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _display;
+        Process p;
+        try { p = Process.Start(start)!; }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("The window tests need xdotool: run them with 'bash scripts/test.sh', or apt-get install xdotool", e);
+        }
+        using (p)
+        {
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(timeout))
+            {
+                p.Kill();
+                throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s");
+            }
+            if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+            return output.Result;
+        }
+    }
+}
