@@ -3,6 +3,7 @@ using Gobblehog.Demo;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 using Raylib_cs;
 
 namespace Gobblehog.Desktop;
@@ -58,6 +59,9 @@ public sealed class DesktopHost
         try
         {
             if (!_options.Headless) AttachBackends(engine);
+            // The scheduler and time manager must exist before the first scene loads.
+            FoundationStartup.Run(engine);
+            Log.Info(FoundationStartup.DescribeLevels());
             LoadFirstScene(engine);
             var (frames, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;

@@ -179,11 +179,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         {
             if (Movement == ScrollMovement.Elastic && offset != Vector2.Zero)
             {
-                float vx = _velocity.X, vy = _velocity.Y;
-                pos.X = offset.X != 0 ? MathEx.SmoothDamp(pos.X, pos.X + offset.X, ref vx, Elasticity, dt) : pos.X + vx * dt;
-                pos.Y = offset.Y != 0 ? MathEx.SmoothDamp(pos.Y, pos.Y + offset.Y, ref vy, Elasticity, dt) : pos.Y + vy * dt;
-                _velocity = new Vector2(vx, vy);
                 if (MathF.Abs(offset.X) < 0.5f && MathF.Abs(offset.Y) < 0.5f) { pos += offset; _velocity = Vector2.Zero; }
+                else
+                {
+                    float vx = _velocity.X, vy = _velocity.Y;
+                    pos.X = offset.X != 0 ? MathEx.SmoothDamp(pos.X, pos.X + offset.X, ref vx, Elasticity, dt) : pos.X + vx * dt;
+                    pos.Y = offset.Y != 0 ? MathEx.SmoothDamp(pos.Y, pos.Y + offset.Y, ref vy, Elasticity, dt) : pos.Y + vy * dt;
+                    _velocity = new Vector2(vx, vy);
+                }
             }
             else if (Inertia && _velocity.LengthSquared() > 1f)
             {

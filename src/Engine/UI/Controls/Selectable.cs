@@ -57,11 +57,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         var state = State;
         var targetTint = Tints.For(state);
         var targetScale = state == SelectionState.Pressed ? PressedScale : 1f;
-        var k = instant || Tints.FadeSeconds <= 0 ? 1f : MathEx.Clamp01(dt / Tints.FadeSeconds);
-        _tint = Color.Lerp(_tint, targetTint, k);
-        // Lerp clamps to 0..1; a highlight tint may go above 1.
-        if (k >= 1) _tint = targetTint;
-        _scale = MathEx.LerpUnclamped(_scale, targetScale, k);
+        var step = instant || Tints.FadeSeconds <= 0 ? float.MaxValue : dt / Tints.FadeSeconds;
+        _tint = new Color(MathEx.MoveTowards(_tint.R, targetTint.R, step), MathEx.MoveTowards(_tint.G, targetTint.G, step),
+            MathEx.MoveTowards(_tint.B, targetTint.B, step), MathEx.MoveTowards(_tint.A, targetTint.A, step));
+        _scale = MathEx.MoveTowards(_scale, targetScale, step * 0.25f);
         var g = TargetGraphic;
         if (g is not null) g.tint = _tint;
         if (GetComponent<RectTransform>() is { } rt) rt.feedbackScale = _scale;

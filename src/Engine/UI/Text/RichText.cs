@@ -48,8 +48,9 @@ public static class RichText
                 var close = source.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = source.AsSpan(i + 1, close - i - 1).Trim();
-                    if (TryApply(tag, plain, colors, sizes, ref bold, runs, Flush))
+                    // A tag starts right after the bracket: "a < b" is text.
+                    var tag = source.AsSpan(i + 1, close - i - 1).TrimEnd();
+                    if (tag.Length > 0 && !char.IsWhiteSpace(tag[0]) && TryApply(tag, plain, colors, sizes, ref bold, runs, Flush))
                     {
                         i = close + 1;
                         continue;
