@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gobblehog.Desktop.Rendering;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Raylib_cs;
@@ -14,7 +15,7 @@ namespace Gobblehog.Desktop.UI;
 /// turned rectangles, rounded ones through a distance-field shader, sprites, fans, text at its exact pixel
 /// size, and scissor clipping.
 /// </summary>
-public sealed class RaylibUiRenderer : IUiRenderer, IDisposable
+public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
 {
     private readonly RaylibFontCache _fonts;
     private readonly UiTextureCache _textures = new();

@@ -25,6 +25,15 @@ public class UiSampleTests : UiFixture
         }
         var panel = sample.Transform.FindDeep("Panel")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(panel.XMin >= 0 && panel.XMax <= w && panel.YMin >= -1 && panel.YMax <= h + 1, $"panel {panel} leaves {screen}");
+        // Everything on the panel stays on it; the ribbon may stand out above, and the list is clipped by its viewport.
+        var panelNode = sample.Transform.FindDeep("Panel")!;
+        foreach (var rt in panelNode.GameObject.GetComponentsInChildren<RectTransform>())
+        {
+            if (rt.Transform.IsChildOf(panelNode.FindDeep("Ribbon")!) || rt.Transform.IsChildOf(panelNode.FindDeep("Viewport")!)) continue;
+            var r = rt.ScreenRect;
+            Assert.True(r.XMin >= panel.XMin - 1 && r.XMax <= panel.XMax + 1 && r.YMin >= panel.YMin - 1 && r.YMax <= panel.YMax + 1,
+                $"{rt.Name} at {r} sticks out of the panel {panel} at {w}×{h}");
+        }
         var ribbon = sample.Transform.FindDeep("Ribbon")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(ribbon.YMin >= 0, $"ribbon {ribbon} is cut by the top of the window");
     }
