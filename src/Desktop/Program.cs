@@ -18,7 +18,7 @@ public static class Program
         Console.SetOut(Console.Error);
 
         var exitCode = new DesktopHost(options).Run(out var report);
-        if (options.Frames > 0)
+        if (options.Frames > 0 && report is not null)
         {
             stdout.WriteLine(report.ToJson());
             stdout.Flush();

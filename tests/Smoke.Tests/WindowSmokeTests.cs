@@ -84,6 +84,25 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_resized_window_is_drawn_at_its_new_size()
+    {
+        var shot = Path.Combine(_temp, "resized.png");
+        using var game = DesktopGame.Start(_display.Name, Args("--frames", "150", "--screenshot", shot));
+        var xdo = new XDoTool(_display.Name);
+        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        xdo.Resize(window, 720, 600);
+
+        var run = game.Wait(TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((720, 600), (image.Width, image.Height));
+        // The scene fills the whole window: its corners are drawn ground, not the clear colour.
+        var sky = (R: (byte)0xBF, G: (byte)0xE3, B: (byte)0xF2);
+        foreach (var (x, y) in new[] { (2, 2), (717, 2), (2, 597), (717, 597) })
+            Assert.NotEqual(sky, image[x, y]);
+    }
+
+    [Fact]
     public void Escape_is_the_back_key_and_leaves_the_demo()
     {
         using var game = DesktopGame.Start(_display.Name, Args("--frames", "3000"));
@@ -114,6 +133,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(7, report.GetProperty("seed").GetInt32());
         // The scripted stroll moved the pig in half a second of game time.
         Assert.True(report.GetProperty("pig_walked").GetDouble() > 0.5, run.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_fails_with_a_clear_message()
+    {
+        var run = DesktopGame.Run(null, Args("--frames", "5"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("could not be opened", run.Log);
+        Assert.Equal("", run.Output.Trim());
     }
 
     [Theory]
