@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gobblehog.Demo;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
+using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Raylib_cs;
@@ -18,6 +19,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly int _seed;
     private RaylibRenderer? _renderer;
+    private RaylibUiRenderer? _ui;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -63,6 +65,7 @@ public sealed class DesktopHost
             FoundationStartup.Run(engine);
             Log.Info(FoundationStartup.DescribeLevels());
             LoadFirstScene(engine);
+            if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (frames, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;
             FillReport(engine, frames, cost);
@@ -129,12 +132,17 @@ public sealed class DesktopHost
     {
         _renderer = new RaylibRenderer();
         engine.Renderer = _renderer;
+        _ui = new RaylibUiRenderer(engine.Resources);
+        _ui.Attach(engine);
+        _renderer.Overlays.Add(_ui);
     }
 
     /// <summary>Releases the window's backends while the window still exists, in reverse order.</summary>
     private void DetachBackends(GameEngine engine)
     {
         engine.Renderer = null;
+        _ui?.Dispose();
+        _ui = null;
         _renderer?.Dispose();
         _renderer = null;
     }

@@ -13,6 +13,11 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
         // Standard output carries only the run report; log lines go to standard error.
         var stdout = Console.Out;
         Console.SetOut(Console.Error);

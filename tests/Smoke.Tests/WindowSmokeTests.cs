@@ -21,6 +21,19 @@ public sealed class WindowSmokeTests : IDisposable
     private string[] Args(params string[] extra) =>
         new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data") }.Concat(extra).ToArray();
 
+    /// <summary>Starts the game and waits until its window is on the display.</summary>
+    private (DesktopGame.Running game, XDoTool xdo, string window) StartWindow(params string[] args)
+    {
+        var game = DesktopGame.Start(_display.Name, Args(args));
+        var xdo = new XDoTool(_display.Name);
+        try { return (game, xdo, xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30))); }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void The_window_draws_the_lit_meadow_and_reports_the_run()
     {
@@ -59,11 +72,10 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Dragging_the_mouse_walks_the_pig_in_the_drag_direction()
     {
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "300"));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        var (game, xdo, window) = StartWindow("--frames", "300");
+        using var _ = game;
         xdo.MoveInWindow(window, 200, 600);
-        Thread.Sleep(300);
+        Thread.Sleep(1000);
         xdo.ButtonDown();
         // Drag to the right of the screen and hold.
         for (var x = 220; x <= 360; x += 20)
@@ -87,9 +99,8 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_resized_window_is_drawn_at_its_new_size()
     {
         var shot = Path.Combine(_temp, "resized.png");
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "150", "--screenshot", shot));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        var (game, xdo, window) = StartWindow("--frames", "150", "--screenshot", shot);
+        using var _ = game;
         xdo.Resize(window, 720, 600);
 
         var run = game.Wait(TimeSpan.FromSeconds(60));
@@ -105,11 +116,10 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Escape_is_the_back_key_and_leaves_the_demo()
     {
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "3000"));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        var (game, xdo, window) = StartWindow("--frames", "3000");
+        using var _ = game;
         xdo.MoveInWindow(window, 270, 480);
-        Thread.Sleep(500);
+        Thread.Sleep(1000);
         xdo.KeyDown("Escape");
         Thread.Sleep(150);
         xdo.KeyUp("Escape");
