@@ -14,7 +14,8 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private const int MaxAtlases = 24;
 
     private readonly ResourceCache _resources;
-    private readonly Dictionary<(EngineFont, int), Font> _atlases = new();
+    private readonly Dictionary<(EngineFont, int), (Font font, LinkedListNode<(EngineFont, int)> node)> _atlases = new();
+    // Most recently drawn first; nodes are moved, never reallocated, so drawing allocates nothing.
     private readonly LinkedList<(EngineFont, int)> _recent = new();
     private readonly Dictionary<EngineFont, Dictionary<int, float>> _advances = new();
     private readonly HashSet<EngineFont> _reported = new();
@@ -33,26 +34,24 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     public Font Atlas(EngineFont font, int px)
     {
         var key = (font, px);
-        if (_atlases.TryGetValue(key, out var f))
+        if (_atlases.TryGetValue(key, out var entry))
         {
-            _recent.Remove(key);
-            _recent.AddFirst(key);
-            return f;
+            if (_recent.First != entry.node) { _recent.Remove(entry.node); _recent.AddFirst(entry.node); }
+            return entry.font;
         }
         var file = FileOf(font);
-        f = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, px, UiCodepoints.All, UiCodepoints.All.Length);
+        var f = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, px, UiCodepoints.All, UiCodepoints.All.Length);
         if (file is not null)
         {
             if (!Raylib.IsFontValid(f)) { Log.Error($"Font {file} could not be loaded at {px} px"); f = Raylib.GetFontDefault(); }
             else Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
-        _atlases[key] = f;
-        _recent.AddFirst(key);
+        _atlases[key] = (f, _recent.AddFirst(key));
         while (_recent.Count > MaxAtlases)
         {
             var old = _recent.Last!.Value;
             _recent.RemoveLast();
-            var of = _atlases[old];
+            var of = _atlases[old].font;
             _atlases.Remove(old);
             if (of.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(of);
         }
@@ -103,7 +102,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     public void Dispose()
     {
         var def = Raylib.GetFontDefault().Texture.Id;
-        foreach (var f in _atlases.Values) if (f.Texture.Id != def) Raylib.UnloadFont(f);
+        foreach (var (f, _) in _atlases.Values) if (f.Texture.Id != def) Raylib.UnloadFont(f);
         _atlases.Clear();
         _recent.Clear();
     }

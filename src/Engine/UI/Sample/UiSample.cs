@@ -25,7 +25,7 @@ public sealed class UiSample : Behaviour
     private ProgressBar _progress = null!;
     private Text _progressLabel = null!;
     private InputField _name = null!;
-    private float _targetAlpha = 1f;
+    private RectTransform? _sunburst;
 
     public CanvasGroup Window => _window;
     public int SelectedTile => _selected;
@@ -83,6 +83,13 @@ public sealed class UiSample : Behaviour
         buttons.Button("Close", "Close", OnClose, ButtonKind.Secondary).LayoutSize(flexibleWidth: 1);
         buttons.Button("Buy", "Buy <sprite name=\"coin\">", OnBuy).LayoutSize(flexibleWidth: 1);
 
+        // A picture from the assets turns slowly behind the chosen tile's icon.
+        if (Sprite.Load("UI/Sunburst") is { } rays)
+        {
+            _sunburst = content.Picture("Sunburst", rays).Center(250, 250).Active(false).Rect;
+            _sunburst.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        }
+
         var reopen = safe.Button("Reopen", "Open market", OnReopen, ButtonKind.Success).At(AnchorPreset.BottomCenter, 560, 150, 0, 90);
         _reopen = reopen.GameObject;
         _reopen.SetActive(false);
@@ -117,6 +124,15 @@ public sealed class UiSample : Behaviour
         _selected = index;
         _tiles[index].OutlineColor = s.Primary;
         _tiles[index].OutlineWidth = 10;
+        if (_sunburst is not null)
+        {
+            _sunburst.Transform.SetParent(_tiles[index].Transform, false);
+            _sunburst.Transform.SetSiblingIndex(0);
+            _sunburst.SetAnchor(AnchorPreset.TopCenter);
+            _sunburst.Pivot = new Vector2(0.5f, 0.5f);
+            _sunburst.AnchoredPosition = new Vector2(0, -111);
+            _sunburst.GameObject.SetActive(true);
+        }
         var (name, _, price) = Goods[index];
         _status.Value = $"{name}: <color=#C9601A><b>{price}</b></color> <sprite name=\"coin\">";
         Log.Info($"UI sample: tile {index} ({name}) selected");
@@ -140,9 +156,11 @@ public sealed class UiSample : Behaviour
     private void OnClose()
     {
         Log.Info("UI sample: Close clicked");
-        _targetAlpha = 0f;
+        Tweens.Kill(_window);
         _window.Interactable = false;
         _window.BlocksRaycasts = false;
+        // Windows fade on real time, so they work while the game clock is stopped.
+        _window.DoFade(0, 0.18f).SetEase(Ease.Linear).SetUpdate(true);
         _name.Unfocus();
         _reopen.SetActive(true);
     }
@@ -150,8 +168,9 @@ public sealed class UiSample : Behaviour
     private void OnReopen()
     {
         Log.Info("UI sample: Open market clicked");
-        _targetAlpha = 1f;
+        Tweens.Kill(_window);
         _window.BlocksRaycasts = true;
+        _window.DoFade(1, 0.18f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => _window.Interactable = true);
         _reopen.SetActive(false);
     }
 
@@ -169,10 +188,7 @@ public sealed class UiSample : Behaviour
 
     protected internal override void Update()
     {
-        // The window fades on real time, so it works while the game clock is stopped.
-        if (_window.Alpha == _targetAlpha) return;
-        _window.Alpha = MathEx.MoveTowards(_window.Alpha, _targetAlpha, Time.UnscaledDeltaTime / 0.18f);
-        if (_window.Alpha >= 1f) _window.Interactable = true;
+        if (_sunburst is { } sun && sun.GameObject.ActiveSelf) sun.Rotation -= 24f * Time.UnscaledDeltaTime;
     }
 
     private static string Pos(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0})");
