@@ -73,6 +73,7 @@ public sealed class DesktopHost
         catch (GraphicsException e)
         {
             Log.Error(e.Message);
+            report = null;
             exitCode = 1;
         }
         finally
