@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
+using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
@@ -18,6 +19,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly int _seed;
     private RaylibRenderer? _renderer;
+    private RaylibUiRenderer? _ui;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -25,13 +27,26 @@ public sealed class DesktopHost
         _seed = options.Seed ?? Random.Shared.Next();
     }
 
-    /// <summary>Runs until the player quits or the frame count is reached; returns the exit code.</summary>
-    public int Run(out RunReport report)
+    /// <summary>
+    /// Runs until the player quits or the frame count is reached; returns the exit code, and the run's
+    /// figures when the world ran.
+    /// </summary>
+    public int Run(out RunReport? report)
     {
         if (_options.Headless && _options.ScreenshotPath is not null)
             Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run");
 
-        if (!_options.Headless) OpenWindow();
+        report = null;
+        if (!_options.Headless)
+        {
+            var problem = DisplayProblem();
+            if (problem is null && !OpenWindow()) problem = "the window system refused it";
+            if (problem is not null)
+            {
+                Log.Error($"The game window could not be opened: {problem}. Use --headless to run without a window.");
+                return 1;
+            }
+        }
         using var engine = new GameEngine(new EngineOptions
         {
             DataDirectory = _options.DataDirectory,
@@ -50,9 +65,16 @@ public sealed class DesktopHost
             FoundationStartup.Run(engine);
             Log.Info(FoundationStartup.DescribeLevels());
             LoadFirstScene(engine);
+            if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (frames, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;
             FillReport(engine, frames, cost);
+        }
+        catch (GraphicsException e)
+        {
+            Log.Error(e.Message);
+            report = null;
+            exitCode = 1;
         }
         finally
         {
@@ -72,17 +94,35 @@ public sealed class DesktopHost
         engine.Scenes.LoadScene(0);
     }
 
-    private void OpenWindow()
+    /// <summary>
+    /// Why no X display can be reached, or null. Raylib crashes instead of failing when it finds none,
+    /// so this is checked first.
+    /// </summary>
+    private static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "DISPLAY is not set";
+        // A local display ":N" or ":N.S" listens on a socket named after N.
+        if (display[0] != ':') return null;
+        var number = display[1..].Split('.')[0];
+        if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return $"DISPLAY '{display}' is not a display name";
+        return File.Exists($"/tmp/.X11-unix/X{number}") ? null : $"no X server is running on display {display}";
+    }
+
+    private bool OpenWindow()
     {
         RaylibLog.Install();
         // No MSAA: it shows nothing under software OpenGL and costs time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "Gobblehog");
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(180, 320);
         // Esc is the back key for the game, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host keeps the frame rate itself, so a frame's cost can be measured without the wait.
         Raylib.SetTargetFPS(0);
+        return true;
     }
 
     /// <summary>
@@ -91,14 +131,19 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath };
         engine.Renderer = _renderer;
+        _ui = new RaylibUiRenderer(engine.Resources);
+        _ui.Attach(engine);
+        _renderer.Overlays.Add(_ui);
     }
 
     /// <summary>Releases the window's backends while the window still exists, in reverse order.</summary>
     private void DetachBackends(GameEngine engine)
     {
         engine.Renderer = null;
+        _ui?.Dispose();
+        _ui = null;
         _renderer?.Dispose();
         _renderer = null;
     }

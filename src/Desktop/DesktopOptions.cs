@@ -6,7 +6,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -16,8 +16,11 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public string DataDirectory { get; private set; } = DefaultDataDirectory();
     public bool Autoplay { get; private set; }
+    /// <summary>Shows the interface sample window over the scene.</summary>
+    public bool UiSample { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
+    public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -50,8 +53,10 @@ public sealed class DesktopOptions
                     case "--seed": o.Seed = Number(int.MinValue); break;
                     case "--data-dir": o.DataDirectory = Path.GetFullPath(Value()); break;
                     case "--autoplay": o.Autoplay = true; break;
+                    case "--ui-sample": o.UiSample = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
+                    case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }
             }

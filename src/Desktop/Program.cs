@@ -13,12 +13,17 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
         // Standard output carries only the run report; log lines go to standard error.
         var stdout = Console.Out;
         Console.SetOut(Console.Error);
 
         var exitCode = new DesktopHost(options).Run(out var report);
-        if (options.Frames > 0)
+        if (options.Frames > 0 && report is not null)
         {
             stdout.WriteLine(report.ToJson());
             stdout.Flush();

@@ -21,6 +21,19 @@ public sealed class WindowSmokeTests : IDisposable
     private string[] Args(params string[] extra) =>
         new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data") }.Concat(extra).ToArray();
 
+    /// <summary>Starts the game and waits until its window is on the display.</summary>
+    private (DesktopGame.Running game, XDoTool xdo, string window) StartWindow(params string[] args)
+    {
+        var game = DesktopGame.Start(_display.Name, Args(args));
+        var xdo = new XDoTool(_display.Name);
+        try { return (game, xdo, xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30))); }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void The_window_draws_the_lit_meadow_and_reports_the_run()
     {
@@ -59,11 +72,10 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Dragging_the_mouse_walks_the_pig_in_the_drag_direction()
     {
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "300"));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        var (game, xdo, window) = StartWindow("--frames", "300");
+        using var _ = game;
         xdo.MoveInWindow(window, 200, 600);
-        Thread.Sleep(300);
+        Thread.Sleep(1000);
         xdo.ButtonDown();
         // Drag to the right of the screen and hold.
         for (var x = 220; x <= 360; x += 20)
@@ -84,13 +96,31 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_resized_window_is_drawn_at_its_new_size()
+    {
+        var shot = Path.Combine(_temp, "resized.png");
+        var (game, xdo, window) = StartWindow("--frames", "150", "--screenshot", shot);
+        using var _ = game;
+        xdo.Resize(window, 720, 600);
+
+        var run = game.Wait(TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((720, 600), (image.Width, image.Height));
+        // The scene fills the whole window: its corners are drawn ground, not the clear colour.
+        var sky = (R: (byte)0xBF, G: (byte)0xE3, B: (byte)0xF2);
+        foreach (var (x, y) in new[] { (2, 2), (717, 2), (2, 597), (717, 597) })
+            Assert.NotEqual(sky, image[x, y]);
+    }
+
+    [Fact]
     public void Escape_is_the_back_key_and_leaves_the_demo()
     {
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "3000"));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        var shot = Path.Combine(_temp, "back.png");
+        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
+        using var _ = game;
         xdo.MoveInWindow(window, 270, 480);
-        Thread.Sleep(500);
+        Thread.Sleep(1000);
         xdo.KeyDown("Escape");
         Thread.Sleep(150);
         xdo.KeyUp("Escape");
@@ -99,6 +129,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var frames = run.Report().GetProperty("frames").GetInt32();
         Assert.InRange(frames, 1, 2999);
+        // The frame in which the game quit is the last one, and its picture is kept.
+        Assert.True(File.Exists(shot), run.ToString());
     }
 
     [Fact]
@@ -114,6 +146,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(7, report.GetProperty("seed").GetInt32());
         // The scripted stroll moved the pig in half a second of game time.
         Assert.True(report.GetProperty("pig_walked").GetDouble() > 0.5, run.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_fails_with_a_clear_message()
+    {
+        var run = DesktopGame.Run(null, Args("--frames", "5"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("could not be opened", run.Log);
+        Assert.Equal("", run.Output.Trim());
     }
 
     [Theory]

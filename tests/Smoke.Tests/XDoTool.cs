@@ -14,6 +14,7 @@ public sealed class XDoTool
         Run(timeout, "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
 
     public void MoveInWindow(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
+    public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
     public void ButtonDown(int button = 1) => Run("mousedown", button.ToString());
     public void ButtonUp(int button = 1) => Run("mouseup", button.ToString());
     public void KeyDown(string key) => Run("keydown", key);

@@ -82,7 +82,7 @@ public sealed unsafe class LitShaders : IDisposable
         var single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
         var instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
         if (!Raylib.IsShaderValid(single) || !Raylib.IsShaderValid(instanced))
-            throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is required)");
+            throw new GraphicsException("The lit shader did not compile: the game needs OpenGL 3.3");
         // The instanced draw feeds its per-instance matrices to the attribute in the model-matrix slot.
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
         _single = new Locations(single);

@@ -6,13 +6,31 @@ namespace Gobblehog.Engine;
 public sealed class MeshRenderer : Behaviour
 {
     internal int registryIndex = -1;
+    private Bounds _worldBounds;
+    private Mesh? _boundsMesh;
+    private int _boundsVersion = -1;
 
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>World-space box around the mesh.</summary>
-    public Bounds Bounds => Mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+    /// <summary>World-space box around the mesh; kept until the mesh or the transform's world pose changes.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
+            var version = Transform.Version;
+            if (version != _boundsVersion || !ReferenceEquals(mesh, _boundsMesh))
+            {
+                _worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorld);
+                _boundsVersion = version;
+                _boundsMesh = mesh;
+            }
+            return _worldBounds;
+        }
+    }
 
     protected internal override void OnEnable() => GameObject.engine.Render.Register(this);
     protected internal override void OnDisable() => GameObject.engine.Render.Unregister(this);

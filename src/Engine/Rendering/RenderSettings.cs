@@ -6,6 +6,7 @@ namespace Gobblehog.Engine;
 public sealed class RenderSettings
 {
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<IInstanceBatch> _batches = new();
     internal readonly List<Light> Lights = new();
     internal readonly List<Camera> Cameras = new();
 
@@ -18,6 +19,11 @@ public sealed class RenderSettings
     public int RendererCount => _renderers.Count;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Light> ActiveLights => Lights;
+    /// <summary>Instanced batches (particles, trails) to draw after the renderers.</summary>
+    public IReadOnlyList<IInstanceBatch> Batches => _batches;
+
+    public void AddBatch(IInstanceBatch batch) { if (!_batches.Contains(batch)) _batches.Add(batch); }
+    public void RemoveBatch(IInstanceBatch batch) => _batches.Remove(batch);
 
     internal void Register(MeshRenderer r)
     {

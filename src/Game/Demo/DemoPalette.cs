@@ -6,9 +6,13 @@ namespace Gobblehog.Demo;
 internal static class DemoPalette
 {
     public static readonly Color Sky = Color.Hex("#BFE3F2");
-    public static readonly Color GrassLight = Color.Hex("#8CCB5E");
-    public static readonly Color GrassDark = Color.Hex("#7FBF55");
+    public static readonly Color GrassLight = Color.Hex("#8DCA5F");
+    public static readonly Color GrassLightShade = Color.Hex("#88C65B");
+    public static readonly Color GrassDark = Color.Hex("#82C058");
+    public static readonly Color GrassDarkShade = Color.Hex("#7DBB54");
     public static readonly Color Field = Color.Hex("#6FAE4A");
+    public static readonly Color Tuft = Color.Hex("#5E9E3E");
+    public static readonly Color TuftLight = Color.Hex("#9BD266");
 
     public static readonly Color PigSkin = Color.Hex("#F7A8B8");
     public static readonly Color PigSnout = Color.Hex("#EE8A9E");

@@ -8,7 +8,7 @@ public sealed class FollowCamera : Behaviour
 {
     public Transform? Target { get; set; }
     /// <summary>Camera position relative to the target.</summary>
-    public Vector3 Offset { get; set; } = new(0, 10.5f, -8.5f);
+    public Vector3 Offset { get; set; } = new(0, 12.5f, -9.8f);
     /// <summary>How quickly the camera catches up (1/s).</summary>
     public float Sharpness { get; set; } = 5f;
     /// <summary>The point looked at sits this high above the target's feet.</summary>

@@ -42,10 +42,14 @@ internal static class MeadowProps
     public static void Flower(Transform parent, Vector3 at, Color petals)
     {
         var t = Node("Flower", parent, at).Transform;
-        Add("Stem", t, Mesh.Get(PrimitiveType.Cylinder, 4), DemoPalette.Stem, new(0, 0.14f, 0), new(0.04f, 0.28f, 0.04f));
-        Add("Petals", t, Mesh.Get(PrimitiveType.Sphere, 6), petals, new(0, 0.3f, 0), new(0.2f, 0.08f, 0.2f));
-        Add("Heart", t, Mesh.Get(PrimitiveType.Sphere, 4), DemoPalette.FlowerHeart, new(0, 0.34f, 0), new(0.08f, 0.06f, 0.08f));
+        Add("Stem", t, Mesh.Get(PrimitiveType.Cylinder, 4), DemoPalette.Stem, new(0, 0.2f, 0), new(0.06f, 0.4f, 0.06f));
+        Add("Petals", t, Mesh.Get(PrimitiveType.Sphere, 6), petals, new(0, 0.42f, 0), new(0.34f, 0.12f, 0.34f));
+        Add("Heart", t, Mesh.Get(PrimitiveType.Sphere, 4), DemoPalette.FlowerHeart, new(0, 0.48f, 0), new(0.13f, 0.09f, 0.13f));
     }
+
+    /// <summary>A clump of grass blades.</summary>
+    public static void Tuft(Transform parent, Vector3 at, float turn, float size, Color colour) =>
+        Add("Tuft", parent, DemoMeshes.Tuft, colour, at, new Vector3(size), Euler(0, turn, 0));
 
     public static void Bush(Transform parent, Vector3 at, float size)
     {

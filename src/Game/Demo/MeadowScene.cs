@@ -25,16 +25,16 @@ public static class MeadowScene
         sun.Intensity = 0.72f;
 
         var world = Node("Meadow", null, Vector3.Zero).Transform;
-        BuildGround(world);
+        BuildGround(world, random);
         BuildBorder(world, random);
         BuildScatter(world, random);
 
-        var pig = PigModel.Build(null, Vector3.Zero, 155f);
+        var pig = PigModel.Build(null, Vector3.Zero, 200f);
 
         var cameraObject = Node("Main Camera", null, Vector3.Zero);
         cameraObject.Tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 40f;
         camera.FarClip = 150f;
         camera.BackgroundColor = DemoPalette.Sky;
         var follow = cameraObject.AddComponent<FollowCamera>();
@@ -44,7 +44,7 @@ public static class MeadowScene
         Node("Director", null, Vector3.Zero).AddComponent<MeadowDirector>().Pig = pig;
     }
 
-    private static void BuildGround(Transform world)
+    private static void BuildGround(Transform world, Random random)
     {
         var plane = Mesh.Get(PrimitiveType.Plane);
         var ground = Node("Grass", world, Vector3.Zero).Transform;
@@ -52,11 +52,21 @@ public static class MeadowScene
             for (var z = 0; z < TilesPerSide; z++)
             {
                 var centre = new Vector3(-Half + (x + 0.5f) * TileSize, 0, -Half + (z + 0.5f) * TileSize);
-                var colour = ((x + z) & 1) == 0 ? DemoPalette.GrassLight : DemoPalette.GrassDark;
+                // A checkerboard of two greens, each in two close shades, so the lawn is not too regular.
+                var shade = random.Next(3) == 0;
+                var colour = ((x + z) & 1) == 0
+                    ? shade ? DemoPalette.GrassLightShade : DemoPalette.GrassLight
+                    : shade ? DemoPalette.GrassDarkShade : DemoPalette.GrassDark;
                 Add("Tile", ground, plane, colour, centre, new(TileSize, 1, TileSize));
             }
-        // The fields beyond the fence, so the view never ends in the void.
-        Add("Fields", world, plane, DemoPalette.Field, new(0, -0.02f, 0), new(300, 1, 300));
+        // The fields beyond the meadow, so the view never ends in the void; four strips around it
+        // rather than one sheet beneath it, so no pixel is drawn twice.
+        const float reach = 150f;
+        var strip = (reach - Half) / 2 + Half;
+        Add("Fields", world, plane, DemoPalette.Field, new(0, 0, strip), new(2 * reach, 1, reach - Half));
+        Add("Fields", world, plane, DemoPalette.Field, new(0, 0, -strip), new(2 * reach, 1, reach - Half));
+        Add("Fields", world, plane, DemoPalette.Field, new(strip, 0, 0), new(reach - Half, 1, 2 * Half));
+        Add("Fields", world, plane, DemoPalette.Field, new(-strip, 0, 0), new(reach - Half, 1, 2 * Half));
     }
 
     private static void BuildBorder(Transform world, Random random)
@@ -96,7 +106,7 @@ public static class MeadowScene
             else MeadowProps.PineTree(world, at, 0.8f + (float)random.NextDouble() * 0.4f, random.Next(360));
             trees++;
         }
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 18; i++)
         {
             var at = RandomSpot(random, 20f);
             if (at.Length() < 3f) continue;
@@ -108,8 +118,14 @@ public static class MeadowScene
             if (at.Length() < 4f) continue;
             MeadowProps.Bush(world, at, 0.7f + (float)random.NextDouble() * 0.5f);
         }
+        for (var i = 0; i < 900; i++)
+        {
+            var at = RandomSpot(random, 22.5f);
+            if (at.Length() < 1.2f) continue;
+            MeadowProps.Tuft(world, at, random.Next(360), 0.8f + (float)random.NextDouble() * 0.6f, i % 3 == 0 ? DemoPalette.TuftLight : DemoPalette.Tuft);
+        }
         // Flowers grow in little patches.
-        for (var patch = 0; patch < 14; patch++)
+        for (var patch = 0; patch < 20; patch++)
         {
             var centre = RandomSpot(random, 19f);
             var petals = DemoPalette.Petals[random.Next(DemoPalette.Petals.Length)];

@@ -29,9 +29,9 @@ public static class PigModel
             Add("Eye", head, smallSphere, DemoPalette.Eye, new(side * 0.155f, 0.1f, 0.33f), new(0.1f, 0.12f, 0.08f));
             Add("Glint", head, smallSphere, DemoPalette.EyeGlint, new(side * 0.14f, 0.13f, 0.37f), new(0.035f, 0.035f, 0.02f));
             Add("Blush", head, smallSphere, DemoPalette.PigBlush, new(side * 0.26f, -0.08f, 0.27f), new(0.12f, 0.07f, 0.06f), Euler(0, side * 40, 0));
-            var ear = Node(side < 0 ? "EarLeft" : "EarRight", head, new(side * 0.2f, 0.3f, -0.06f), Euler(28, 0, -side * 32)).Transform;
-            Add("Ear", ear, Mesh.Get(PrimitiveType.Cone, 6), DemoPalette.PigSkin, new(0, 0.13f, 0), new(0.26f, 0.28f, 0.1f));
-            Add("EarInside", ear, Mesh.Get(PrimitiveType.Cone, 6), DemoPalette.PigSnout, new(0, 0.11f, 0.025f), new(0.16f, 0.18f, 0.06f));
+            var ear = Node(side < 0 ? "EarLeft" : "EarRight", head, new(side * 0.2f, 0.28f, -0.02f), Euler(6, side * -12, -side * 22)).Transform;
+            Add("Ear", ear, Mesh.Get(PrimitiveType.Cone, 6), DemoPalette.PigSkin, new(0, 0.17f, 0), new(0.32f, 0.36f, 0.12f));
+            Add("EarInside", ear, Mesh.Get(PrimitiveType.Cone, 6), DemoPalette.PigSnout, new(0, 0.14f, 0.03f), new(0.2f, 0.24f, 0.07f));
         }
 
         var tail = Node("Tail", body, new(0, 0.88f, -0.64f)).Transform;

@@ -108,6 +108,7 @@ public class PointerRoutingTests : UiFixture
 
         Press(new Vector2(270, 700));
         Assert.False(Ui.IsPointerTaken);
+        Assert.False(UiPointer.IsTaken);
         Assert.True(surface.IsHeld);
         Release();
         Assert.Equal(1, worldDowns);
@@ -116,6 +117,7 @@ public class PointerRoutingTests : UiFixture
         // A press that starts on the button stays taken while dragged over the surface, and on release.
         Press(button.Rect.ScreenCenter);
         Assert.True(Ui.IsPointerTaken);
+        Assert.True(UiPointer.IsTaken && UiPointer.IsOverInterface);
         InputDevice.PointerPosition = new Vector2(270, 700);
         Frames(1);
         Assert.True(Ui.IsPointerTaken);

@@ -52,6 +52,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
 
         var spare = innerMain - total;
+        if (spare < 0 && Controls(ma))
+        {
+            // Too little room: shrink what can shrink, down to the minimum sizes.
+            var shrinkable = 0f;
+            for (var i = 0; i < n; i++) shrinkable += MathF.Max(0, _main[i] - LayoutUtility.Min(kids[i], ma));
+            if (shrinkable > 0)
+            {
+                var k = MathF.Min(1f, -spare / shrinkable);
+                for (var i = 0; i < n; i++) _main[i] -= MathF.Max(0, _main[i] - LayoutUtility.Min(kids[i], ma)) * k;
+                spare = 0;
+            }
+        }
         if (spare > 0 && flexTotal > 0)
         {
             for (var i = 0; i < n; i++)

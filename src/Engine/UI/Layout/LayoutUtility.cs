@@ -1,6 +1,6 @@
 namespace Gobblehog.Engine.UI;
 
-/// <summary>The sizes an element asks of a layout: from its <see cref="LayoutElement"/>, its own layout group, or its text.</summary>
+/// <summary>The sizes an element asks of a layout: from its <see cref="LayoutElement"/>, its own layout group, its text or its sprite.</summary>
 public static class LayoutUtility
 {
     /// <summary>Preferred size along an axis (0 width, 1 height), canvas units. A height is asked at <paramref name="width"/> when given.</summary>
@@ -17,8 +17,10 @@ public static class LayoutUtility
         var text = rt.GameObject.GetComponent<Text>();
         if (text is { Enabled: true })
             return MathF.Max(axis == 0 ? text.PreferredWidth : text.PreferredHeightAt(width ?? rt.Rect.Width), Min(rt, axis));
-        var size = rt.Rect.Size;
-        return MathF.Max(axis == 0 ? size.X : size.Y, Min(rt, axis));
+        // An element with nothing to say asks for its sprite's size, or nothing.
+        var img = rt.GameObject.GetComponent<Image>();
+        if (img is { Enabled: true, Sprite: { } sprite }) return MathF.Max(axis == 0 ? sprite.Size.X : sprite.Size.Y, Min(rt, axis));
+        return Min(rt, axis);
     }
 
     public static float Min(RectTransform rt, int axis)

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Gobblehog.Desktop.Rendering;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Raylib_cs;
+using EngineColor = Gobblehog.Engine.Color;
+using EngineFont = Gobblehog.Engine.UI.Font;
+using EngineTexture = Gobblehog.Engine.UI.Texture;
+using Rect = Gobblehog.Engine.Rect;
+
+namespace Gobblehog.Desktop.UI;
+
+/// <summary>
+/// Draws the interface's frame (<see cref="UiSystem.DrawList"/>) with Raylib after the 3D scene: plain and
+/// turned rectangles, rounded ones through a distance-field shader, sprites, fans, text at its exact pixel
+/// size, and scissor clipping.
+/// </summary>
+public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
+{
+    private readonly RaylibFontCache _fonts;
+    private readonly UiTextureCache _textures = new();
+    private readonly RoundedRectShader _rounded;
+    private readonly RaylibFontMetrics _metrics;
+    private int _height;
+
+    public RaylibUiRenderer(ResourceCache resources)
+    {
+        _fonts = new RaylibFontCache(resources);
+        _metrics = new RaylibFontMetrics(_fonts);
+        _rounded = new RoundedRectShader();
+        if (!_rounded.Valid) Log.Warning("The rounded-corner shader did not compile; interface corners are drawn by Raylib's shapes");
+    }
+
+    /// <summary>The measures of the real fonts, for <see cref="UiSystem.FontMetrics"/>.</summary>
+    public IFontMetrics Metrics => _metrics;
+
+    /// <summary>Attaches the real font measures to an engine's interface.</summary>
+    public void Attach(GameEngine engine) => UiSystem.Of(engine).FontMetrics = _metrics;
+
+    /// <summary>Draws the engine's interface over what is on screen (inside a frame being drawn).</summary>
+    public void DrawOverlay(GameEngine engine, int width, int height)
+    {
+        var ui = engine.GetSystem<UiSystem>();
+        if (ui is null || ui.DrawList.Count == 0) return;
+        _height = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        ui.DrawList.Replay(this);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Raylib_cs.Color C(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private static Rectangle R(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private Rectangle Source(EngineTexture t, Rect uv) =>
+        new(uv.X * t.Width, uv.Y * t.Height, uv.Width * t.Width, uv.Height * t.Height);
+
+    public void FillRect(Rect rect, EngineColor color) => Raylib.DrawRectangleRec(R(rect), C(color));
+
+    public void FillRoundedRect(Rect rect, float radius, EngineColor color, float outlineWidth, EngineColor outlineColor, EngineTexture? texture, Rect uv)
+    {
+        Texture2D? gpu = texture is null ? null : _textures.Get(texture);
+        if (!_rounded.Valid)
+        {
+            var roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+            if (gpu is { } g0) Raylib.DrawTexturePro(g0, Source(texture!, uv), R(rect), Vector2.Zero, 0, C(color));
+            else Raylib.DrawRectangleRounded(R(rect), roundness, 0, C(color));
+            if (outlineWidth > 0) Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 0, outlineWidth, C(outlineColor));
+            return;
+        }
+        _rounded.Begin(rect, _height, radius, outlineWidth, outlineColor);
+        // One pixel of margin lets the smooth edge fade out inside the quad.
+        var quad = rect.Inflate(1, 1);
+        if (gpu is { } g)
+        {
+            var src = Source(texture!, uv);
+            var px = new Vector2(src.Width / MathF.Max(1, rect.Width), src.Height / MathF.Max(1, rect.Height));
+            src = new Rectangle(src.X - px.X, src.Y - px.Y, src.Width + 2 * px.X, src.Height + 2 * px.Y);
+            Raylib.DrawTexturePro(g, src, R(quad), Vector2.Zero, 0, C(color));
+        }
+        else Raylib.DrawRectangleRec(R(quad), C(color));
+        _rounded.End();
+    }
+
+    public void DrawQuad(Rect rect, float rotationDegrees, EngineColor color, EngineTexture? texture, Rect uv)
+    {
+        var c = rect.Center;
+        var dest = new Rectangle(c.X, c.Y, rect.Width, rect.Height);
+        var origin = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+        // Raylib turns clockwise on screen; the draw list counts counter-clockwise.
+        var rotation = -rotationDegrees;
+        if (texture is not null && _textures.Get(texture) is { } gpu)
+            Raylib.DrawTexturePro(gpu, Source(texture, uv), dest, origin, rotation, C(color));
+        else if (texture is null)
+            Raylib.DrawRectanglePro(dest, origin, rotation, C(color));
+    }
+
+    public void FillPolygon(ReadOnlySpan<UiVertex> fan, EngineTexture? texture)
+    {
+        if (fan.Length < 3) return;
+        uint id = Rlgl.GetTextureIdDefault();
+        if (texture is not null)
+        {
+            if (_textures.Get(texture) is not { } gpu) return;
+            id = gpu.Id;
+        }
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 1; i < fan.Length - 1; i++)
+        {
+            Vertex(fan[0]); Vertex(fan[i]); Vertex(fan[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in UiVertex v)
+    {
+        var (r, g, b, a) = v.Color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color)
+    {
+        var atlas = _fonts.Atlas(font, pixelSize);
+        var tint = C(color);
+        var pen = 0f;
+        var y = MathF.Round(position.Y);
+        foreach (var ch in text)
+        {
+            if (ch != ' ' && ch != '\t' && ch != '\n')
+                Raylib.DrawTextCodepoint(atlas, ch, new Vector2(MathF.Round(position.X + pen), y), pixelSize, tint);
+            pen += _metrics.Advance(font, pixelSize, ch);
+        }
+    }
+
+    public void SetClip(Rect? clip)
+    {
+        Raylib.EndScissorMode();
+        if (clip is not { } r) return;
+        var x0 = (int)MathF.Floor(r.XMin); var y0 = (int)MathF.Floor(r.YMin);
+        var x1 = (int)MathF.Ceiling(r.XMax); var y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+        _rounded.Dispose();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Gobblehog.Engine;
+
+/// <summary>Steps every enabled animator after the frame's routines, before the after-update callbacks.</summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private readonly GameEngine _engine;
+    private readonly List<Animator> _animators = new();
+
+    private AnimationSystem(GameEngine engine) => _engine = engine;
+
+    public static AnimationSystem Of(GameEngine engine) => engine.GetSystem<AnimationSystem>() ?? engine.AddSystem(new AnimationSystem(engine));
+
+    public int Count => _animators.Count;
+
+    internal void Add(Animator a)
+    {
+        if (a.registryIndex >= 0) return;
+        a.registryIndex = _animators.Count;
+        _animators.Add(a);
+    }
+
+    internal void Remove(Animator a)
+    {
+        var i = a.registryIndex;
+        if (i < 0) return;
+        var last = _animators.Count - 1;
+        if (i != last) { _animators[i] = _animators[last]; _animators[i].registryIndex = i; }
+        _animators.RemoveAt(last);
+        a.registryIndex = -1;
+    }
+
+    void IEngineSystem.AfterRoutines()
+    {
+        var real = _engine.Time.UnscaledDeltaTime;
+        var game = _engine.Time.FrameDeltaTime;
+        for (var i = 0; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            try { a.Tick(real, game); }
+            catch (Exception e) { _engine.ReportCallbackError(e, a); }
+        }
+    }
+}

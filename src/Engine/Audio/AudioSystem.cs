@@ -1,0 +1,99 @@
+namespace Gobblehog.Engine;
+
+/// <summary>
+/// The sound of one engine: its backend (silent until the host sets one), the listener, every audio source, and a
+/// library of named clips synthesized from descriptions the first time they are asked for.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    private readonly GameEngine _engine;
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioListener> _listeners = new();
+    private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private IAudioBackend _backend = new NullAudioBackend();
+    private bool _warnedListeners;
+
+    private AudioSystem(GameEngine engine) => _engine = engine;
+
+    public static AudioSystem Of(GameEngine engine) => engine.GetSystem<AudioSystem>() ?? engine.AddSystem(new AudioSystem(engine));
+
+    /// <summary>Where voices play; sources keep their state whatever it is.</summary>
+    public IAudioBackend Backend
+    {
+        get => _backend;
+        set
+        {
+            foreach (var s in _sources) s.Stop();
+            _backend = value ?? new NullAudioBackend();
+        }
+    }
+
+    public float MasterVolume { get; set; } = 1f;
+    /// <summary>Silences every source while true (they keep playing).</summary>
+    public bool Paused { get; set; }
+    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
+    public int SourceCount => _sources.Count;
+
+    internal void AddSource(AudioSource s)
+    {
+        if (s.registryIndex >= 0) return;
+        s.registryIndex = _sources.Count;
+        _sources.Add(s);
+    }
+
+    internal void RemoveSource(AudioSource s)
+    {
+        var i = s.registryIndex;
+        if (i < 0) return;
+        var last = _sources.Count - 1;
+        if (i != last) { _sources[i] = _sources[last]; _sources[i].registryIndex = i; }
+        _sources.RemoveAt(last);
+        s.registryIndex = -1;
+    }
+
+    internal void AddListener(AudioListener l)
+    {
+        _listeners.Remove(l);
+        _listeners.Add(l);
+        if (_listeners.Count > 1 && !_warnedListeners)
+        {
+            _warnedListeners = true;
+            Log.Warning($"There are {_listeners.Count} audio listeners in the scene; the last one enabled is used");
+        }
+    }
+
+    internal void RemoveListener(AudioListener l) => _listeners.Remove(l);
+
+    /// <summary>Names a sound by its description; it is synthesized on first use.</summary>
+    public void Define(string name, string description)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _descriptions[name] = description;
+        _clips.Remove(name);
+    }
+
+    public bool IsDefined(string name) => _descriptions.ContainsKey(name);
+
+    /// <summary>The named clip, synthesized now if it has not been; null (reported once) for an unknown name.</summary>
+    public AudioClip? Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        if (!_descriptions.TryGetValue(name, out var text))
+        {
+            if (_reportedMissing.Add(name)) Log.Warning($"No sound is defined under the name '{name}'");
+            return null;
+        }
+        clip = AudioClip.Synthesize(name, text);
+        _clips[name] = clip;
+        return clip;
+    }
+
+    void IEngineSystem.AfterLateUpdate()
+    {
+        var dt = _engine.Time.UnscaledDeltaTime;
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Tick(dt);
+        _backend.Update();
+    }
+}
