@@ -35,7 +35,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_window_draws_the_lit_meadow_and_reports_the_run()
+    public void The_window_draws_the_lit_farm_and_reports_the_run()
     {
         var shot = Path.Combine(_temp, "shot.png");
         var run = DesktopGame.Run(_display.Name, Args("--frames", "90", "--screenshot", shot));
@@ -44,7 +44,7 @@ public sealed class WindowSmokeTests : IDisposable
         var report = run.Report();
         Assert.Equal(90, report.GetProperty("frames").GetInt32());
         Assert.InRange(report.GetProperty("avg_frame_ms").GetDouble(), 0.01, 1000);
-        Assert.True(report.GetProperty("objects").GetInt32() > 100, "the meadow has hundreds of objects");
+        Assert.True(report.GetProperty("objects").GetInt32() > 100, "the farm has hundreds of objects");
         Assert.True(report.GetProperty("draw_calls").GetInt32() > 0);
 
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
@@ -114,7 +114,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Escape_is_the_back_key_and_leaves_the_demo()
+    public void Escape_is_the_back_key_and_leaves_the_game()
     {
         var shot = Path.Combine(_temp, "back.png");
         var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);

@@ -14,7 +14,7 @@ public class AbstractAgentHolder : Behaviour
     public Transform? playerRingTransform;
     public Transform? enemyRingTransform;
     /// <summary>Effect particles; also the coin burst.</summary>
-    public ParticleSystem? effects;
+    public ParticleEmitter? effects;
     public Transform? crown;
     /// <summary>Holds the agent's sound sources; only the player's pig makes agent sounds.</summary>
     public GameObject? soundsRoot;
@@ -33,7 +33,7 @@ public class AbstractAgentHolder : Behaviour
     public Transform? Crown => crown;
     public Transform? ShieldTransform => shieldTransform;
     public Transform? BlackHoleTransform => blackHoleTransform;
-    public ParticleSystem? Effects => effects;
+    public ParticleEmitter? Effects => effects;
     public TraceCreator? Tracer => _tracer ??= GameObject.GetComponent<TraceCreator>();
     private AbstractBodyHolder? BodyHolder => _bodyHolder ??= GameObject.GetComponentInChildren<AbstractBodyHolder>(includeInactive: true);
     public float DefaultObstacleColliderRadius => _defaultObstacleColliderRadius;

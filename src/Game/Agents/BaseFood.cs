@@ -52,6 +52,12 @@ public abstract class BaseFood : ApplicationBehaviour
 
     protected void SetConsumable(bool consumable) => _isConsumable = consumable;
 
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        Tweens.Kill(GameObject);
+    }
+
     /// <summary>The edible thing behind a touched collider, or null unless it is tagged "Food" and marked.</summary>
     public static BaseFood? FromCollider(Collider? c)
     {

@@ -20,7 +20,7 @@ public abstract class FoodConsumer : BaseFood
     public PhysicsBody? consumerBody;
     /// <summary>The agent's solid collider, switched off while the pig overlaps something it can eat.</summary>
     public Collider? physCollider;
-    public ParticleSystem? coinEmitter;
+    public ParticleEmitter? coinEmitter;
 
     protected TriggerListener? m_trigger;
     protected List<BaseFood>? nowEatingFood;

@@ -5,8 +5,8 @@ namespace Gobblehog.Agents;
 /// <summary>The speed trail behind a pig, and the speed factor that the acceleration booster sets.</summary>
 public class TraceCreator : Behaviour
 {
-    public ParticleSystem?[] traceParticles = Array.Empty<ParticleSystem?>();
-    public ParticleSystem?[] traceFireParticles = Array.Empty<ParticleSystem?>();
+    public ParticleEmitter?[] traceParticles = Array.Empty<ParticleEmitter?>();
+    public ParticleEmitter?[] traceFireParticles = Array.Empty<ParticleEmitter?>();
     public bool isFire;
     public bool isActivate;
     /// <summary>Speed factor read by movement; 1 normally.</summary>
@@ -31,7 +31,7 @@ public class TraceCreator : Behaviour
         Apply(traceFireParticles, isActivate && isFire);
     }
 
-    private static void Apply(ParticleSystem?[] systems, bool play)
+    private static void Apply(ParticleEmitter?[] systems, bool play)
     {
         foreach (var ps in systems)
         {

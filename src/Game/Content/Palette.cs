@@ -50,6 +50,10 @@ public static class Palette
     public static readonly Color BoosterBlue = Color.Hex("#39B6F0");
     public static readonly Color BoosterWhite = Color.Hex("#E9F8FF");
 
+    public static readonly Color Dust = Color.Hex("#D9C7A3");
+    public static readonly Color Fire = Color.Hex("#FFB030");
+    public static readonly Color FireDark = Color.Hex("#E0451F");
+
     public static readonly Color PlayerRing = Color.Hex("#4FE07A");
     public static readonly Color EnemyRing = Color.Hex("#F0493E");
     public static readonly Color Shield = new(0.45f, 0.8f, 1f, 0.35f);

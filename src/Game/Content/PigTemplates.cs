@@ -69,7 +69,7 @@ public static class PigTemplates
         nav.Acceleration = 30f;
         nav.AngularSpeed = 540f;
         nav.StoppingDistance = 0.3f;
-        root.AddComponent<TraceCreator>();
+        var tracer = root.AddComponent<TraceCreator>();
         var holder = root.AddComponent<AbstractAgentHolder>();
 
         var body = new GameObject("Body", root.Transform);
@@ -80,8 +80,9 @@ public static class PigTemplates
         reach.Radius = ReachRadius;
         reach.Center = new Vector3(0, 0.65f, 0.05f);
         body.AddComponent<BodyView>();
-        body.AddComponent<Animator>();
+        var animator = body.AddComponent<Animator>();
         var model = PigModel.Build(body.Transform, coat, coatDark, snout);
+        PigAnimation.Bind(animator, model.Transform);
         var crown = PigModel.Crown(model.Transform);
         crown.SetActive(false);
 
@@ -97,10 +98,48 @@ public static class PigTemplates
         holder.shieldTransform = PigModel.Shield(root.Transform).Transform;
         holder.blackHoleTransform = PigModel.BlackHole(root.Transform).Transform;
         holder.crown = crown.Transform;
-        holder.effects = new GameObject("Effects", root.Transform).AddComponent<ParticleSystem>();
+        holder.effects = CoinBurst(root.Transform);
+        tracer.traceParticles = new ParticleEmitter?[] { Trail(root.Transform, "DustTrail", Palette.Dust, Palette.DirtDark) };
+        tracer.traceFireParticles = new ParticleEmitter?[] { Trail(root.Transform, "FireTrail", Palette.Fire, Palette.FireDark) };
         var sounds = new GameObject("Sounds", root.Transform);
-        sounds.AddComponent<AgentSound>();
+        PigSounds.Fill(sounds.AddComponent<AgentSound>());
         holder.soundsRoot = sounds;
         return root;
+    }
+
+    /// <summary>A shower of gold sparks when a coin is swallowed.</summary>
+    private static ParticleEmitter CoinBurst(Transform parent)
+    {
+        var go = new GameObject("Effects", parent);
+        go.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Looping = false;
+        e.Duration = 0.6f;
+        e.EmissionRate = 0;
+        e.Bursts.Add(new ParticleBurst(0, 14));
+        e.StartLifetime = new FloatRange(0.4f, 0.7f);
+        e.StartSpeed = new FloatRange(2.5f, 4.5f);
+        e.StartSize = new FloatRange(0.12f, 0.22f);
+        e.StartColor = Palette.Gold;
+        e.EndColor = Palette.GoldDark.WithAlpha(0);
+        e.EndSizeFactor = 0.3f;
+        e.Shape = EmitterShape.Hemisphere;
+        e.Gravity = new Vector3(0, -9f, 0);
+        e.MaxParticles = 40;
+        return e;
+    }
+
+    /// <summary>Puffs left behind a running pig.</summary>
+    private static TrailEmitter Trail(Transform parent, string name, Color color, Color fade)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(0, 0.12f, -0.6f);
+        var t = go.AddComponent<TrailEmitter>();
+        t.StartColor = color;
+        t.EndColor = fade.WithAlpha(0);
+        t.StartSize = new FloatRange(0.18f, 0.3f);
+        t.RateOverDistance = 3f;
+        return t;
     }
 }

@@ -44,6 +44,7 @@ public static class FirstMatchScene
         camera.FarClip = GameConstants.baseModeCameraDistance;
         camera.NearClip = 0.5f;
         camera.BackgroundColor = Color.Hex("#BFE3F5");
+        cameraObject.AddComponent<AudioListener>();
 
         var random = engine.Random;
         FarmGround.Build(GroundSize, random);

@@ -23,14 +23,10 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.Equal(StaticData.Player.initialMass, start);
         Assert.Equal(5, FindBots().Count);
 
-        for (var i = 0; i < 60 * 90; i++)
-        {
-            engine.Step(1f / 60f);
-            if (i % 300 == 0) File.AppendAllText("/tmp/dbg.txt", $"M {PlayerSystems.Movement is null} A {PlayerSystems.Movement?.agent is null}\n");
-            if (i % 300 == 0 && PlayerSystems.Movement?.agent is not null) File.AppendAllText("/tmp/dbg.txt", $"DBG {i} pos {PlayerSystems.Movement!.CurrentPosition} steer {PlayerSystems.Movement.SteerDirection} dirty {PlayerSystems.Movement.DebugVelocityValue} onmesh {PlayerSystems.Movement.agent!.IsOnNavMesh} mass {pig.mass} eating {pig.NowEating.Count} lvl {StaticData.isLevelCompleted}\n");
-        }
+        // Forty-five seconds of scripted play.
+        for (var i = 0; i < 60 * 45; i++) engine.Step(1f / 60f);
 
-        Assert.True(pig.mass >= start * 2, $"after 40 s of autoplay the pig should have at least doubled, mass {pig.mass}");
+        Assert.True(pig.mass >= start * 2, $"after 45 s of autoplay the pig should have at least doubled, mass {pig.mass}");
         var scale = pig.scalingObject!.LocalScale.X;
         Assert.True(scale > 1.1f, $"the pig should look bigger, scale {scale}");
 
