@@ -73,6 +73,7 @@ public sealed class DesktopHost
         catch (GraphicsException e)
         {
             Log.Error(e.Message);
+            report = null;
             exitCode = 1;
         }
         finally
@@ -130,7 +131,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);

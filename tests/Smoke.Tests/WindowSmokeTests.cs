@@ -116,7 +116,8 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Escape_is_the_back_key_and_leaves_the_demo()
     {
-        var (game, xdo, window) = StartWindow("--frames", "3000");
+        var shot = Path.Combine(_temp, "back.png");
+        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
         using var _ = game;
         xdo.MoveInWindow(window, 270, 480);
         Thread.Sleep(1000);
@@ -128,6 +129,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var frames = run.Report().GetProperty("frames").GetInt32();
         Assert.InRange(frames, 1, 2999);
+        // The frame in which the game quit is the last one, and its picture is kept.
+        Assert.True(File.Exists(shot), run.ToString());
     }
 
     [Fact]
