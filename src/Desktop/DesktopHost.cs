@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Gobblehog.Demo;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Match;
 using Raylib_cs;
 
 namespace Gobblehog.Desktop;
@@ -73,6 +73,7 @@ public sealed class DesktopHost
         catch (GraphicsException e)
         {
             Log.Error(e.Message);
+            report = null;
             exitCode = 1;
         }
         finally
@@ -89,7 +90,7 @@ public sealed class DesktopHost
     /// <summary>The game's scenes; the first one in the list opens.</summary>
     private static void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(DemoScenes.BuildList);
+        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
     }
 
@@ -130,7 +131,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);

@@ -35,7 +35,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_window_draws_the_lit_meadow_and_reports_the_run()
+    public void The_window_draws_the_lit_farm_and_reports_the_run()
     {
         var shot = Path.Combine(_temp, "shot.png");
         var run = DesktopGame.Run(_display.Name, Args("--frames", "90", "--screenshot", shot));
@@ -44,7 +44,7 @@ public sealed class WindowSmokeTests : IDisposable
         var report = run.Report();
         Assert.Equal(90, report.GetProperty("frames").GetInt32());
         Assert.InRange(report.GetProperty("avg_frame_ms").GetDouble(), 0.01, 1000);
-        Assert.True(report.GetProperty("objects").GetInt32() > 100, "the meadow has hundreds of objects");
+        Assert.True(report.GetProperty("objects").GetInt32() > 100, "the farm has hundreds of objects");
         Assert.True(report.GetProperty("draw_calls").GetInt32() > 0);
 
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
@@ -114,9 +114,10 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Escape_is_the_back_key_and_leaves_the_demo()
+    public void Escape_is_the_back_key_and_leaves_the_game()
     {
-        var (game, xdo, window) = StartWindow("--frames", "3000");
+        var shot = Path.Combine(_temp, "back.png");
+        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
         using var _ = game;
         xdo.MoveInWindow(window, 270, 480);
         Thread.Sleep(1000);
@@ -128,6 +129,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var frames = run.Report().GetProperty("frames").GetInt32();
         Assert.InRange(frames, 1, 2999);
+        // The frame in which the game quit is the last one, and its picture is kept.
+        Assert.True(File.Exists(shot), run.ToString());
     }
 
     [Fact]

@@ -21,10 +21,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly List<MeshRenderer> _visible = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
-    private readonly BatchOrder _batchOrder = new();
-    private readonly BackToFront _backToFront = new();
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.
+    private readonly Comparison<MeshRenderer> _batchOrder = BatchOrder;
+    private readonly Comparison<MeshRenderer> _backToFront;
+    private Vector3 _eye;
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private string? _screenshotPath;
+
+    public RaylibRenderer() => _backToFront = BackToFront;
 
     /// <summary>Drawn after the 3D scene, first to last.</summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
@@ -44,6 +48,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         ScreenshotError = null;
     }
 
+    /// <summary>Also saves the frame in which the game asks to quit, so an early exit still leaves its picture.</summary>
+    public string? ScreenshotOnQuit { get; set; }
+
+    /// <summary>How many screenshots were written.</summary>
+    public int ScreenshotsSaved { get; private set; }
+
     public void RenderFrame(GameEngine engine)
     {
         Raylib.BeginDrawing();
@@ -59,7 +69,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         for (var i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(engine, w, h);
-        if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
+        var shot = _screenshotPath ?? (engine.QuitRequested ? ScreenshotOnQuit : null);
+        if (shot is not null) SaveScreenshot(shot);
         _screenshotPath = null;
         Raylib.EndDrawing();
     }
@@ -76,7 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             (r.Material!.Color.A < 0.999f ? _transparent : _opaque).Add(r);
         }
         _opaque.Sort(_batchOrder);
-        _backToFront.Eye = camera.Transform.Position;
+        _eye = camera.Transform.Position;
         _transparent.Sort(_backToFront);
 
         // Raylib's 3D mode sets up depth testing; the matrices are the engine camera's own.
@@ -151,7 +162,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally { Raylib.UnloadImage(image); }
         if (ScreenshotError is not null) Log.Error($"Screenshot not saved: {ScreenshotError}");
-        else Log.Info($"Screenshot saved to {path}");
+        else
+        {
+            ScreenshotsSaved++;
+            Log.Info($"Screenshot saved to {path}");
+        }
     }
 
     private static RlColor ToRaylib(Engine.Color c)
@@ -167,20 +182,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Groups renderers of the same mesh and material next to each other.</summary>
-    private sealed class BatchOrder : IComparer<MeshRenderer>
+    private static int BatchOrder(MeshRenderer a, MeshRenderer b)
     {
-        public int Compare(MeshRenderer? a, MeshRenderer? b)
-        {
-            var byMesh = a!.Mesh!.Id.CompareTo(b!.Mesh!.Id);
-            return byMesh != 0 ? byMesh : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-        }
+        var byMesh = a.Mesh!.Id.CompareTo(b.Mesh!.Id);
+        return byMesh != 0 ? byMesh : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
     }
 
-    private sealed class BackToFront : IComparer<MeshRenderer>
-    {
-        public Vector3 Eye;
-
-        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
-            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
-    }
+    private int BackToFront(MeshRenderer a, MeshRenderer b) =>
+        Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
 }

@@ -20,6 +20,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     private readonly RaylibFontCache _fonts;
     private readonly UiTextureCache _textures = new();
     private readonly RoundedRectShader _rounded;
+    private readonly UiBatchShader _batch;
     private readonly RaylibFontMetrics _metrics;
     private int _height;
 
@@ -28,7 +29,8 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         _fonts = new RaylibFontCache(resources);
         _metrics = new RaylibFontMetrics(_fonts);
         _rounded = new RoundedRectShader();
-        if (!_rounded.Valid) Log.Warning("The rounded-corner shader did not compile; interface corners are drawn by Raylib's shapes");
+        _batch = new UiBatchShader();
+        if (!_rounded.Valid || !_batch.Valid) Log.Warning("The interface shaders did not compile; corners are drawn by Raylib's shapes");
     }
 
     /// <summary>The measures of the real fonts, for <see cref="UiSystem.FontMetrics"/>.</summary>
@@ -46,8 +48,10 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        if (_batch.Valid) _batch.Begin();
         ui.DrawList.Replay(this);
         Rlgl.DrawRenderBatchActive();
+        if (_batch.Valid) UiBatchShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -75,6 +79,14 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
             if (outlineWidth > 0) Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 0, outlineWidth, C(outlineColor));
             return;
         }
+        if (_batch.Valid && gpu is null && (color.A >= 0.999f || outlineWidth <= 0))
+        {
+            // Batched: the outline as a ring, the fill inside it.
+            if (outlineWidth > 0) UiBatchShader.RoundedQuad(rect, radius, outlineWidth, ring: true, C(outlineColor));
+            if (color.A > 0) UiBatchShader.RoundedQuad(rect, radius, outlineWidth, ring: false, C(color));
+            return;
+        }
+        if (_batch.Valid) UiBatchShader.End();
         _rounded.Begin(rect, _height, radius, outlineWidth, outlineColor);
         // One pixel of margin lets the smooth edge fade out inside the quad.
         var quad = rect.Inflate(1, 1);
@@ -87,6 +99,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         }
         else Raylib.DrawRectangleRec(R(quad), C(color));
         _rounded.End();
+        if (_batch.Valid) _batch.Begin();
     }
 
     public void DrawQuad(Rect rect, float rotationDegrees, EngineColor color, EngineTexture? texture, Rect uv)
@@ -157,5 +170,6 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         _fonts.Dispose();
         _textures.Dispose();
         _rounded.Dispose();
+        _batch.Dispose();
     }
 }

@@ -6,7 +6,15 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     public static bool Quiet { get; set; }
-    public static event Action<LogLevel, string>? Sink;
+    // Sinks are per thread: the game logs on its own thread, and parallel tests each capture only their world's lines.
+    [ThreadStatic] private static Action<LogLevel, string>? _sink;
+
+    /// <summary>Receives every line logged on the thread that subscribed.</summary>
+    public static event Action<LogLevel, string>? Sink
+    {
+        add => _sink += value;
+        remove => _sink -= value;
+    }
     public static bool WriteToConsole { get; set; } = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -16,7 +24,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        Sink?.Invoke(level, message);
+        _sink?.Invoke(level, message);
         if (Quiet && level == LogLevel.Info) return;
         if (!WriteToConsole) return;
         var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };

@@ -92,5 +92,6 @@ public sealed class ApplicationEventManager : Behaviour
         _behaviours.Clear();
         _holes = 0;
         if (s_holder.TryGetValue(out var h) && h.instance == this) h.instance = null;
+        Tweens.KillAll();
     }
 }

@@ -17,8 +17,8 @@ public static class FarmFoodModels
             var a = i * 72f + Jitter(20);
             var rad = a * MathEx.Deg2Rad;
             var color = i % 2 == 0 ? Palette.GrassLight : Palette.Leaf;
-            Part(t, "Blade", PrimitiveType.Cone, color, new Vector3(MathF.Sin(rad) * 0.07f, 0.16f, MathF.Cos(rad) * 0.07f),
-                new Vector3(0.1f, 0.34f + Jitter(0.06f), 0.1f), new Vector3(MathF.Cos(rad) * 18, 0, -MathF.Sin(rad) * 18), 4);
+            Part(t, "Blade", PrimitiveType.Cone, color, new Vector3(MathF.Sin(rad) * 0.1f, 0.22f, MathF.Cos(rad) * 0.1f),
+                new Vector3(0.14f, 0.46f + Jitter(0.08f), 0.14f), new Vector3(MathF.Cos(rad) * 18, 0, -MathF.Sin(rad) * 18), 4);
         }
     }
 

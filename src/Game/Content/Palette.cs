@@ -11,8 +11,9 @@ public static class Palette
     public static readonly Color Eye = Color.Hex("#2B2024");
     public static readonly Color EyeWhite = Color.Hex("#FFF8F0");
 
-    public static readonly Color Grass = Color.Hex("#7CB94A");
-    public static readonly Color GrassLight = Color.Hex("#95CC5C");
+    public static readonly Color Grass = Color.Hex("#80BC4C");
+    public static readonly Color GrassMid = Color.Hex("#86C051");
+    public static readonly Color GrassLight = Color.Hex("#8CC456");
     public static readonly Color GrassDark = Color.Hex("#5E9B38");
     public static readonly Color Dirt = Color.Hex("#B98A5A");
     public static readonly Color DirtDark = Color.Hex("#9C6F43");
@@ -48,6 +49,10 @@ public static class Palette
     public static readonly Color GoldDark = Color.Hex("#E0A214");
     public static readonly Color BoosterBlue = Color.Hex("#39B6F0");
     public static readonly Color BoosterWhite = Color.Hex("#E9F8FF");
+
+    public static readonly Color Dust = Color.Hex("#D9C7A3");
+    public static readonly Color Fire = Color.Hex("#FFB030");
+    public static readonly Color FireDark = Color.Hex("#E0451F");
 
     public static readonly Color PlayerRing = Color.Hex("#4FE07A");
     public static readonly Color EnemyRing = Color.Hex("#F0493E");

@@ -17,7 +17,7 @@ public class UiSampleTests : UiFixture
         var screen = new Rect(0, 0, w, h);
         foreach (var text in sample.GetComponentsInChildren<Text>())
         {
-            var box = text.RectTransform.Rect.Size * PixelScale(text.RectTransform);
+            var box = text.RectTransform.Rect.Size * text.RectTransform.PixelScale;
             var layout = text.Layout;
             Assert.True(layout.Width <= box.X + 1 && layout.Height <= box.Y + 1,
                 $"'{text.PlainText}' needs {layout.Width}×{layout.Height} px in a {box} box at {w}×{h}");
@@ -36,12 +36,6 @@ public class UiSampleTests : UiFixture
         }
         var ribbon = sample.Transform.FindDeep("Ribbon")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(ribbon.YMin >= 0, $"ribbon {ribbon} is cut by the top of the window");
-    }
-
-    private static float PixelScale(RectTransform rt)
-    {
-        var m = rt.LocalToScreen;
-        return new Vector2(m.M11, m.M12).Length();
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var rt = TextComponent.RectTransform;
         var area = rt.ParentRect;
         if (area is null) return;
-        var scale = PixelScale(rt);
+        var scale = rt.PixelScale;
         var layout = TextComponent.ForceLayout();
         var caretX = layout.CaretPosition(_caret).X / scale;
         var visible = area.Rect.Width;
@@ -196,7 +196,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         Caret.fade = blinkOn ? 1f : 0f;
         if (!focused) return;
         var trt = TextComponent.RectTransform;
-        var scale = PixelScale(trt);
+        var scale = trt.PixelScale;
         var layout = TextComponent.Layout;
         var pos = layout.CaretPosition(_caret) / scale;
         var lineHeight = (layout.LineCount > 0 ? layout.Lines[0].Height : TextComponent.FontSize * scale) / scale;
@@ -212,7 +212,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (TextComponent is null) return _value.Length;
         var rt = TextComponent.RectTransform;
         var layout = TextComponent.ForceLayout();
-        var scale = PixelScale(rt);
+        var scale = rt.PixelScale;
         var local = rt.ScreenToLocal(screen);
         var x = (local.X - rt.Rect.XMin) * scale;
         var best = _value.Length; var bestDist = float.MaxValue;
@@ -222,11 +222,5 @@ public sealed class InputField : Selectable, IPointerClickHandler
             if (d < bestDist) { bestDist = d; best = i; }
         }
         return best;
-    }
-
-    private static float PixelScale(RectTransform rt)
-    {
-        var m = rt.LocalToScreen;
-        return MathF.Max(1e-4f, new Vector2(m.M11, m.M12).Length());
     }
 }

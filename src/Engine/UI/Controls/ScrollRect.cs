@@ -63,7 +63,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         var view = View;
         var childBounds = RectTransform.Bounds(child.Rect, child.LocalToScreen);
         var viewBounds = view.ScreenRect;
-        var scale = PixelScale(view);
+        var scale = view.PixelScale;
         var dy = 0f;
         if (childBounds.YMin < viewBounds.YMin) dy = (childBounds.YMin - viewBounds.YMin) / scale;
         else if (childBounds.YMax > viewBounds.YMax) dy = (childBounds.YMax - viewBounds.YMax) / scale;
@@ -227,11 +227,5 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         VerticalIndicator.AnchorMin = new Vector2(VerticalIndicator.AnchorMin.X, MathF.Max(0, 1 - topFrac - visible));
         VerticalIndicator.OffsetMin = new Vector2(VerticalIndicator.OffsetMin.X, 0);
         VerticalIndicator.OffsetMax = new Vector2(VerticalIndicator.OffsetMax.X, 0);
-    }
-
-    private static float PixelScale(RectTransform rt)
-    {
-        var m = rt.LocalToScreen;
-        return MathF.Max(1e-4f, new Vector2(m.M11, m.M12).Length());
     }
 }

@@ -124,6 +124,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Window pixels per unit of this element (canvas scale times every scale above), computed now.</summary>
+    public float PixelScale
+    {
+        get
+        {
+            var m = LocalToScreen;
+            return MathF.Max(1e-4f, new Vector2(m.M11, m.M12).Length());
+        }
+    }
+
     /// <summary>Bounding box of the element in window pixels, computed now.</summary>
     public Rect ScreenRect => Bounds(Rect, LocalToScreen);
 

@@ -69,12 +69,6 @@ public sealed class Text : Graphic
         }
     }
 
-    private float PixelScale()
-    {
-        var m = RectTransform.LocalToScreen;
-        return MathF.Max(1e-4f, new Vector2(m.M11, m.M12).Length());
-    }
-
     private int BasePixels(float scale) => Math.Max(1, (int)MathF.Round(FontSize * scale));
 
     private TextLayoutSettings Settings(int px, Vector2 box, bool wrap) =>
@@ -86,7 +80,7 @@ public sealed class Text : Graphic
         get
         {
             Parse();
-            var scale = PixelScale();
+            var scale = RectTransform.PixelScale;
             var key = new MeasureKey(_plain, BasePixels(scale), -1, Face, Wrap, LineSpacing, IconSheet, Metrics);
             if (!key.Equals(_widthKey))
             {
@@ -101,7 +95,7 @@ public sealed class Text : Graphic
     public float PreferredHeightAt(float width)
     {
         Parse();
-        var scale = PixelScale();
+        var scale = RectTransform.PixelScale;
         var key = new MeasureKey(_plain, BasePixels(scale), MathF.Round(width * scale), Face, Wrap, LineSpacing, IconSheet, Metrics);
         if (!key.Equals(_heightKey))
         {
@@ -157,7 +151,7 @@ public sealed class Text : Graphic
     /// <summary>Lays the text out now for its current rectangle (normally done while drawing).</summary>
     public TextLayout ForceLayout()
     {
-        var scale = PixelScale();
+        var scale = RectTransform.PixelScale;
         EnsureLayout(scale, RectTransform.Rect.Size * scale);
         return _layout;
     }

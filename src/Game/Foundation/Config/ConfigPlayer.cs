@@ -20,8 +20,8 @@ public sealed class ConfigPlayer : IConfigAsset
     public float cameraMinDistance = 14f;
     public float cameraDistancePerMass = 0.06f;
     public float cameraDamping = 2.5f;
-    public float cameraMinOrtSize = 8f;
-    public float cameraOrtSizePerMass = 0.03f;
+    public float cameraMinOrtSize = 11f;
+    public float cameraOrtSizePerMass = 0.05f;
     public int initialMass = 10;
     public float deltaScaleForExtraMass = 0.012f;
     public float cloneMovementSpeed = 0.18f;

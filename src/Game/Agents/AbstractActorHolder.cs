@@ -1,0 +1,14 @@
+using Gobblehog.Bots;
+using Gobblehog.Engine;
+using Gobblehog.World;
+
+namespace Gobblehog.Agents;
+
+/// <summary>A pig's logic half: movement, spawn obstacle, eater and nickname.</summary>
+public abstract class AbstractActorHolder : Behaviour
+{
+    public MovementModule? movement;
+    public SpawnObstacle? obstacle;
+    public FoodConsumer? food;
+    public BotNickname? nickname;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Gobblehog.Engine;
+using Gobblehog.World;
+
+namespace Gobblehog.Agents;
+
+/// <summary>
+/// Every edible thing the world places that is not a pig: props and scenery, walking people and animals,
+/// spinning coins and boosters.
+/// </summary>
+public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
+{
+    public const string TAG_WAYPOINT = "Waypoint";
+    public const float NAV_CHANGE_PERIOD_MIN = 1.0f;
+    public const float NAV_CHANGE_PERIOD_MAX = 3.0f;
+    public const float NAV_DISTANCE = 40.0f;
+
+    /// <summary>Index of the spawn unit it was made from.</summary>
+    public int spawnId;
+    public SpawnSpecial.Type specialType;
+    public bool isGarden;
+    public bool isCoin;
+    public bool isGift;
+    public bool isBooster;
+    public NavAgent? navAgent;
+    /// <summary>Free authored tag; "ice_cream_wagon" marks the ice-cream van.</summary>
+    public string additionalParams = "";
+    public List<IWaypoint> navWaypoints = new();
+    public bool isNavigatingByWaypoins;
+    /// <summary>Seconds until the next wander target.</summary>
+    public float navChangeTimer;
+    public Transform? rotatingTr;
+    public List<FoodConsumer>? currentConsumers;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (navAgent is not null)
+        {
+            navAgent.Warp(Transform.Position);
+            AgentServices.Twister?.Register(Transform, this);
+        }
+        else
+        {
+            AgentServices.Twister?.Register(Transform, null);
+        }
+        currentConsumers ??= new List<FoodConsumer>();
+    }
+
+    protected override void Start()
+    {
+        if ((isCoin || isBooster) && Transform.ChildCount > 0) rotatingTr = Transform.GetChild(0);
+        isNavigatingByWaypoins = navAgent is not null && navWaypoints.Count > 0;
+    }
+
+    public override void ManagedUpdate()
+    {
+        if (navAgent is not null && !isNavigatingByWaypoins)
+        {
+            navChangeTimer -= Time.DeltaTime;
+            if (navChangeTimer <= 0) Wander();
+        }
+        if (rotatingTr is not null && (isCoin || isBooster))
+            rotatingTr.Rotate(new Vector3(0, 180f * Time.DeltaTime, 0), relativeToSelf: false);
+    }
+
+    private void Wander()
+    {
+        var rng = GameEngine.Current.Random;
+        navChangeTimer = NAV_CHANGE_PERIOD_MIN + (float)rng.NextDouble() * (NAV_CHANGE_PERIOD_MAX - NAV_CHANGE_PERIOD_MIN);
+        var direction = RandomInUnitDisc(rng);
+        var length = direction.Length();
+        direction = length <= 1e-5f ? Vector2.Zero : direction / length;
+        var p = Transform.Position;
+        navAgent!.SetDestination(new Vector3(p.X + direction.X * NAV_DISTANCE, p.Y, p.Z + direction.Y * NAV_DISTANCE));
+    }
+
+    private static Vector2 RandomInUnitDisc(Random rng)
+    {
+        var angle = rng.NextDouble() * Math.PI * 2;
+        var radius = Math.Sqrt(rng.NextDouble());
+        return new Vector2((float)(Math.Cos(angle) * radius), (float)(Math.Sin(angle) * radius));
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!isNavigatingByWaypoins || navAgent is null || !other.CompareTag(TAG_WAYPOINT)) return;
+        var waypoint = other.GameObject.GetComponent<IWaypoint>();
+        if (waypoint is not null) navAgent.SetDestination(waypoint.RandomDestination);
+    }
+
+    public override void AddConsumer(FoodConsumer consumer)
+    {
+        currentConsumers ??= new List<FoodConsumer>();
+        if (!currentConsumers.Contains(consumer)) currentConsumers.Add(consumer);
+    }
+
+    public override void RemoveConsumer(FoodConsumer consumer) => currentConsumers?.Remove(consumer);
+
+    public override void BeConsumed()
+    {
+        IsBeingConsumed = true;
+        Destroy(GameObject);
+        AgentServices.World?.NoticeFoodObjectIsEaten(this);
+    }
+
+    public void WarpByTwister(Vector3 position, Vector3 oldPosition)
+    {
+        if (navAgent is null) return;
+        var destination = navAgent.Destination;
+        if (!navAgent.Warp(position)) return;
+        if (navAgent.Destination.LengthSquared() < 1e-10f) return;
+        navAgent.SetDestination(position + (destination - oldPosition));
+    }
+}

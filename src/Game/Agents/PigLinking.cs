@@ -1,0 +1,56 @@
+using Gobblehog.Engine;
+
+namespace Gobblehog.Agents;
+
+/// <summary>
+/// Wires a pig's actor to its agent after both were created: movement to the agent's navigation, animator and
+/// trail; the eater to the agent's body, colliders, effects and scale; the camera for the player, the enemy ring
+/// and a random skin for a bot. Ends with the eater's initialisation.
+/// </summary>
+public static class PigLinking
+{
+    public static void LinkPlayer(PlayerActorHolder actor, AbstractAgentHolder agent, Camera? mainCamera, bool initialize = true)
+    {
+        LinkCommon(actor, agent);
+        if (actor.playerCamera is { } playerCamera)
+        {
+            playerCamera.camera = mainCamera;
+            playerCamera.rig = agent.Transform;
+        }
+        agent.View?.InitAsPlayer();
+        agent.SetIsPlayer(true);
+        agent.View?.ApplyCurrentSkin();
+        if (actor.movement is PlayerMovement movement) movement.isClone = false;
+        if (actor.food is PlayerFood food) food.isClone = false;
+        if (initialize) actor.food?.Initialize();
+    }
+
+    public static void LinkBot(AiActorHolder actor, AbstractAgentHolder agent, bool initialize = true)
+    {
+        LinkCommon(actor, agent);
+        agent.SetIsPlayer(false);
+        agent.View?.ApplyRandomNonPlayerSkin();
+        if (initialize) actor.food?.Initialize();
+    }
+
+    private static void LinkCommon(AbstractActorHolder actor, AbstractAgentHolder agent)
+    {
+        if (actor.movement is { } movement)
+        {
+            movement.agent = agent.NavAgent;
+            movement.animator = agent.Animator;
+            movement.traceCreator = agent.Tracer;
+        }
+        var sphere = agent.ObstacleCollider;
+        if (actor.obstacle is { } obstacle) obstacle.obstacleCollider = sphere;
+        if (actor.food is { } food)
+        {
+            food.playerAgent = agent;
+            food.foodCollider = sphere;
+            food.consumerBody = agent.Body;
+            food.physCollider = agent.PhysCollider;
+            food.coinEmitter = agent.Effects;
+            food.scalingObject = agent.Transform;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Gobblehog.Engine;
+
+namespace Gobblehog.Agents;
+
+/// <summary>
+/// The systems around the pigs that the eating and steering rules call. Each is filled by the part of the game
+/// that owns it; while one is missing, the calls into it do nothing.
+/// </summary>
+public static class AgentServices
+{
+    private sealed class Slots
+    {
+        public IFoodWorld? world;
+        public IWorldTwister? twister;
+        public IMatchScreens? screens;
+        public IPlayerClone? clone;
+        public IBoosterSource? boosters;
+        public IProgressHooks? progress;
+        public ISkinCatalogue? skins;
+    }
+
+    private static readonly EngineLocal<Slots> s_slots = new(() => new Slots());
+    private static Slots S => s_slots.Value;
+
+    public static IFoodWorld? World { get => S.world; set => S.world = value; }
+    public static IWorldTwister? Twister { get => S.twister; set => S.twister = value; }
+    public static IMatchScreens? Screens { get => S.screens; set => S.screens = value; }
+    public static IPlayerClone? Clone { get => S.clone; set => S.clone = value; }
+    public static IBoosterSource? Boosters { get => S.boosters; set => S.boosters = value; }
+    public static IProgressHooks? Progress { get => S.progress; set => S.progress = value; }
+    public static ISkinCatalogue? Skins { get => S.skins; set => S.skins = value; }
+}

@@ -1,0 +1,14 @@
+namespace Gobblehog.Bots;
+
+public partial class BotSpeedingProgram
+{
+    /// <summary>How fast a bot moves in one speeding state.</summary>
+    [Serializable]
+    public struct SpeedingParams
+    {
+        public float acceleration;
+        public float speed;
+        public float deltaSpeedForExtraMass;
+        public float angularSpeed;
+    }
+}

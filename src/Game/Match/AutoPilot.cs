@@ -1,0 +1,88 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// A scripted player for demos and end-to-end runs: it steers toward the nearest thing it can eat, preferring
+/// bigger meals, and away from pigs that could eat it.
+/// </summary>
+public sealed class AutoPilot : Behaviour
+{
+    public const float DecisionPeriod = 0.15f;
+    public Vector2 groundSize = new(160, 160);
+
+    private readonly List<Collider> _near = new();
+    private float _timer;
+    private Vector2 _steer;
+    private Vector3 _lastPosition;
+    private float _stuckFor, _detourFor;
+    private Vector2 _detour;
+
+    protected override void Update()
+    {
+        var movement = PlayerSystems.Movement;
+        var pig = PlayerSystems.Food;
+        if (movement is null || pig is null || pig.foodCollider is null) return;
+        _timer -= Time.DeltaTime;
+        if (_timer <= 0)
+        {
+            _timer = DecisionPeriod;
+            Decide(pig, movement.CurrentPosition);
+        }
+        movement.SteerDirection = _detourFor > 0 ? _detour : _steer;
+        _detourFor -= Time.DeltaTime;
+    }
+
+    private void Decide(PlayerFood pig, Vector3 position)
+    {
+        var random = GameEngine.Current.Random;
+        // Pushing against something it cannot eat: sidestep for a moment.
+        if (Vector3.DistanceSquared(position, _lastPosition) < 0.0004f && _steer != Vector2.Zero) _stuckFor += DecisionPeriod;
+        else _stuckFor = 0;
+        _lastPosition = position;
+        if (_stuckFor > 0.45f && _detourFor <= 0)
+        {
+            var a = (float)(random.NextDouble() * Math.PI * 2);
+            _detour = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _detourFor = 0.8f;
+            _stuckFor = 0;
+        }
+
+        var scale = pig.scalingObject?.LocalScale.X ?? 1f;
+        var radius = 10f + 4f * scale;
+        Physics.World.OverlapSphere(position, radius, _near);
+        var best = Vector2.Zero;
+        var bestScore = float.MinValue;
+        var flee = Vector2.Zero;
+        foreach (var c in _near)
+        {
+            var food = BaseFood.FromCollider(c);
+            if (food is null || food == pig || food.IsBeingConsumed || !food.IsConsumable) continue;
+            var offset = c.Bounds.Center - position;
+            var flat = new Vector2(offset.X, offset.Z);
+            var distance = MathF.Max(flat.Length(), 0.3f);
+            if (food is FoodConsumer other && !EatRules.CanEat(pig.mass, other.mass))
+            {
+                // A pig at least as heavy: the nearer, the harder it pushes away.
+                if (EatRules.CanEat(other.mass, pig.mass) || other.mass == pig.mass)
+                    flee -= flat / distance * (radius / distance);
+                continue;
+            }
+            if (!EatRules.CanEat(pig.mass, food.mass)) continue;
+            var score = MathF.Sqrt(food.nutrition + 1f) / distance;
+            if (score > bestScore) { bestScore = score; best = flat / distance; }
+        }
+        _near.Clear();
+
+        var steer = best + flee * 0.6f;
+        if (steer.LengthSquared() < 1e-4f)
+        {
+            // Nothing in reach: head for the middle of the farm, where the field is fullest.
+            var centre = new Vector2(groundSize.X / 2 - position.X, groundSize.Y / 2 - position.Z);
+            steer = centre.LengthSquared() > 25f ? centre : new Vector2(MathF.Cos(Time.GameTime * 0.3f), MathF.Sin(Time.GameTime * 0.3f));
+        }
+        _steer = Vector2.Normalize(steer);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Content;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// Keeps the first match's farm full until the food spawner takes over: scatters the food on free ground, puts a
+/// new food of a fairly chosen kind out of the player's view whenever one is eaten, and replaces eaten bots.
+/// </summary>
+public sealed class FarmWorld : Behaviour, IFoodWorld
+{
+    public const int TrySpawnLimit = 30;
+
+    public Vector2 groundSize = new(160, 160);
+    public int totalFoodAmount = 900;
+    public int boosterAmount = 4;
+    public Transform? foodParent;
+    public Transform? pigsParent;
+    public int botsAmount = 5;
+
+    private readonly List<FarmFood> _units = new();
+    private int[] _live = Array.Empty<int>();
+    private float _factorSum;
+    private readonly List<BotFood> _bots = new();
+
+    public IReadOnlyList<BotFood> Bots => _bots;
+    public int BotsAlive
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in _bots) if (b.IsAlive && !b.IsBeingConsumed) n++;
+            return n;
+        }
+    }
+    public int LiveFood { get { var n = 0; foreach (var c in _live) n += c; return n; } }
+    public int FoodsPlaced { get; private set; }
+
+    private Vector3 _clearCentre;
+    private float _clearRadius;
+
+    /// <summary>Lays out the food, leaving a clearing; call once after the ground and the pigs exist.</summary>
+    public void Populate(Vector3 clearCentre, float clearRadius)
+    {
+        _clearCentre = clearCentre;
+        _clearRadius = clearRadius;
+        _units.Clear();
+        _units.AddRange(FarmFoods.All);
+        _live = new int[_units.Count];
+        _factorSum = 0;
+        foreach (var u in _units) _factorSum += u.SpawnFactor;
+        for (var i = 0; i < boosterAmount; i++) Place(FarmFoods.Booster, -1, hidden: false);
+        for (var i = 0; i < totalFoodAmount; i++) PlaceBalanced(hidden: false);
+        _clearRadius = 0;
+    }
+
+    /// <summary>The unit whose share of the live food lags furthest behind its configured share.</summary>
+    private int ChooseUnit()
+    {
+        var total = 0;
+        foreach (var c in _live) total += c;
+        var best = 0;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _units.Count; i++)
+        {
+            var factor = _units[i].SpawnFactor;
+            if (_live[i] == 0)
+            {
+                if (factor > 0) return i;
+                continue;
+            }
+            var score = _factorSum * _live[i] / total - factor;
+            if (score < bestScore) { bestScore = score; best = i; }
+        }
+        return best;
+    }
+
+    private void PlaceBalanced(bool hidden)
+    {
+        var unit = ChooseUnit();
+        Place(_units[unit], unit, hidden);
+    }
+
+    private FoodObject? Place(FarmFood kind, int unit, bool hidden)
+    {
+        var random = GameEngine.Current.Random;
+        var margin = kind.Footprint + 1f;
+        for (var attempt = 0; attempt < TrySpawnLimit; attempt++)
+        {
+            var at = new Vector3(margin + (float)random.NextDouble() * (groundSize.X - 2 * margin), 0,
+                margin + (float)random.NextDouble() * (groundSize.Y - 2 * margin));
+            var rotation = MathEx.FromEuler(0, (float)random.NextDouble() * 360f, 0);
+            var centre = at + Vector3.Transform(kind.ColliderCenter, rotation);
+            var fromClearing = new Vector2(at.X - _clearCentre.X, at.Z - _clearCentre.Z).Length();
+            if (_clearRadius > 0 && fromClearing < _clearRadius + kind.Footprint) continue;
+            if (Physics.CheckBox(centre, kind.ColliderSize * 0.5f + new Vector3(0.15f, 0, 0.15f), rotation)) continue;
+            if (hidden && InPlayerView(new Bounds(centre, kind.ColliderSize + new Vector3(1f)))) continue;
+            var go = Templates.Instantiate(kind.Name, foodParent, at, rotation);
+            var food = go?.GetComponent<FoodObject>();
+            if (food is null) return null;
+            food.spawnId = Math.Max(unit, 0);
+            food.mass = kind.Mass;
+            food.nutrition = kind.Nutrition;
+            food.Initialize();
+            if (unit >= 0) _live[unit]++;
+            FoodsPlaced++;
+            return food;
+        }
+        return null;
+    }
+
+    private static bool InPlayerView(Bounds bounds) => PlayerSystems.Camera is { } camera && camera.CanSeeBounds(bounds);
+
+    public void NoticeFoodObjectIsEaten(FoodObject food)
+    {
+        if (food.isBooster)
+        {
+            Place(FarmFoods.Booster, -1, hidden: true);
+            return;
+        }
+        if (food.spawnId >= 0 && food.spawnId < _live.Length && _live[food.spawnId] > 0) _live[food.spawnId]--;
+        PlaceBalanced(hidden: true);
+    }
+
+    /// <summary>A new bot at a given place, or anywhere free and out of view.</summary>
+    public BotFood? SpawnBot(Vector3? place = null)
+    {
+        var actor = Templates.Instantiate(PigTemplates.BotActor, pigsParent)?.GetComponent<AiActorHolder>();
+        var agent = Templates.Instantiate(PigTemplates.BotAgent, pigsParent)?.GetComponent<AbstractAgentHolder>();
+        if (actor is null || agent is null || actor.food is not BotFood bot) return null;
+        var wander = actor.GameObject.AddComponent<WanderingBot>();
+        wander.groundSize = groundSize;
+        actor.control = wander;
+        PigLinking.LinkBot(actor, agent, initialize: false);
+        agent.Transform.Position = place ?? FreeSpotOutOfView(GameEngine.Current.Random);
+        bot.Initialize();
+        _bots.Add(bot);
+        return bot;
+    }
+
+    private Vector3 FreeSpotOutOfView(Random random)
+    {
+        var spot = new Vector3(groundSize.X / 2, 0, groundSize.Y / 2);
+        for (var attempt = 0; attempt < TrySpawnLimit; attempt++)
+        {
+            spot = new Vector3(2 + (float)random.NextDouble() * (groundSize.X - 4), 0, 2 + (float)random.NextDouble() * (groundSize.Y - 4));
+            var box = new Bounds(spot + new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 2f));
+            if (Physics.CheckBox(box.Center, box.Extents, Quaternion.Identity)) continue;
+            if (InPlayerView(box)) continue;
+            break;
+        }
+        return spot;
+    }
+
+    public void NoticeBotIsEaten(BotFood bot)
+    {
+        if (!_bots.Remove(bot)) return;
+        if (StaticData.CurrentGameMode == GameMode.BattleRoyale) return;
+        if (BotsAlive < botsAmount) SpawnBot();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// The first match's heads-up display: level, mass and progress to the target mass, the gain of each meal, and a
+/// banner at the end. It also tallies the player's meals, taking each gain as the match screen will.
+/// </summary>
+public sealed class FirstMatchHud : Behaviour
+{
+    private Text? _level, _mass, _gain, _banner;
+    private ProgressBar? _progress;
+    private GameObject? _bannerRoot;
+    private float _gainShownFor;
+    private int _shownMass = int.MinValue;
+
+    public int FoodsEaten { get; private set; }
+    public int BotsEaten { get; private set; }
+    public string? BannerText => _bannerRoot is not null && _bannerRoot.ActiveSelf ? _banner?.Value : null;
+
+    protected override void Awake()
+    {
+        var canvas = UiNode.Canvas("Match HUD", sortOrder: 10);
+        canvas.Transform.SetParent(Transform, false);
+        var top = canvas.Panel("Top", radius: 40).Top(60, 210, 60, 60);
+        _level = top.Label("Level", "", 44, align: TextAnchor.MiddleLeft, bold: true).Top(22, 60, 48, 48).Text;
+        _mass = top.Label("Mass", "", 44, align: TextAnchor.MiddleRight, bold: true).Top(22, 60, 48, 48).Text;
+        _progress = top.ProgressBar("Progress", 0f).Bottom(28, 80, 40, 40).Get<ProgressBar>();
+        _gain = canvas.Label("Gain", "", 72, UiStyle.Default.Accent, bold: true).At(AnchorPreset.TopCenter, 400, 100, 0, -300).Text;
+        if (_gain is not null) { _gain.OutlineWidth = 6; _gain.OutlineColor = UiStyle.Default.Ink; }
+        var banner = canvas.Panel("Banner").Center(860, 300);
+        _banner = banner.Title("Text", "", 96, UiStyle.Default.Primary).Fill(40, 40, 40, 40).Text;
+        _bannerRoot = banner.GameObject;
+        _bannerRoot.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        var pig = PlayerSystems.Food;
+        if (pig is null) return;
+        if (pig.lastConsumedFood is { } meal)
+        {
+            if (meal.isBot) BotsEaten++; else FoodsEaten++;
+            if (_gain is not null) _gain.Value = "+" + meal.nutrition.ToString(CultureInfo.InvariantCulture);
+            _gainShownFor = 0.8f;
+            pig.lastConsumedFood = null;
+        }
+        if (_gainShownFor > 0)
+        {
+            _gainShownFor -= Time.UnscaledDeltaTime;
+            if (_gainShownFor <= 0 && _gain is not null) _gain.Value = "";
+        }
+        if (pig.mass == _shownMass) return;
+        _shownMass = pig.mass;
+        var target = StaticData.Levels.CurrentInfo.limitMass;
+        if (_level is not null) _level.Value = "Level " + (StaticData.Levels.CurrentIndex + 1).ToString(CultureInfo.InvariantCulture);
+        if (_mass is not null) _mass.Value = string.Create(CultureInfo.InvariantCulture, $"Mass {pig.mass} / {target}");
+        if (_progress is not null) _progress.Value = target > 0 ? (float)pig.mass / target : 0f;
+    }
+
+    public void ShowBanner(string text)
+    {
+        if (_banner is not null) _banner.Value = text;
+        _bannerRoot?.SetActive(true);
+    }
+
+    public void HideBanner() => _bannerRoot?.SetActive(false);
+}

@@ -1,0 +1,44 @@
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// What the first match shows at the ends the eating rules reach, until the match screens exist: a banner on the
+/// heads-up display, and after being eaten once, a moment's pause before play goes on.
+/// </summary>
+public sealed class FirstMatchScreens : IMatchScreens
+{
+    public const float ResumeDelay = 2f;
+    private readonly FirstMatchHud _hud;
+    private bool _resurrectionUsed;
+
+    public FirstMatchScreens(FirstMatchHud hud) => _hud = hud;
+
+    public bool IsGameplayShown => true;
+    public bool ResurrectionUsed => _resurrectionUsed;
+    public string? LastShown { get; private set; }
+
+    public void ShowResurrection(Action resume)
+    {
+        LastShown = "Resurrection";
+        _hud.ShowBanner("Eaten!");
+        _hud.Invoke(() =>
+        {
+            _hud.HideBanner();
+            resume();
+        }, ResumeDelay);
+    }
+
+    public void ShowGameOver() => Show("GameOver", "Game over");
+    public void ShowGameOverWin() => Show("GameOverWin", "Level complete");
+    public void ShowEndBattleRoyale() => Show("EndBattleRoyale", "Battle over");
+    public void SetResurrectionUsed(bool used) => _resurrectionUsed = used;
+
+    private void Show(string window, string banner)
+    {
+        LastShown = window;
+        _hud.ShowBanner(banner);
+        Log.Info($"{window} window shown");
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Game.Tests.Agents;
+
+public class PigEatingTests : AgentWorldFixture
+{
+    private readonly FakeServices _services;
+
+    public PigEatingTests() => _services = FakeServices.Install();
+
+    [Fact]
+    public void APigCannotBeEatenInItsFirstThreeSecondsThenItCan()
+    {
+        StaticData.Levels.CurrentIndex = 5; // past the levels where bots may not eat the player
+        var (botActor, _) = SpawnBot(new Vector3(10, 0, 10), mass: 6);
+        var bot = (BotFood)botActor.food!;
+        bot.mass = bot.nutrition = 6;
+        var (player, playerAgent) = SpawnPlayer(new Vector3(10, 0, 10));
+        var pig = (PlayerFood)player.food!;
+
+        Frames(150); // 2.5 s: the bot has no marker yet, touching it starts nothing
+        Assert.True(bot.IsAlive);
+        Assert.False(bot.IsMarked);
+        Assert.DoesNotContain(bot, pig.NowEating);
+
+        // Marked now, but an overlap that began earlier starts nothing until the pigs touch anew.
+        Frames(60);
+        Assert.True(bot.IsMarked);
+        Assert.True(bot.IsAlive);
+        Put(playerAgent, new Vector3(20, 0, 10));
+        Frames(2);
+        Put(playerAgent, new Vector3(10, 0, 10));
+        Frames(2);
+        Assert.False(bot.IsAlive);
+        Assert.Single(_services.EatenBots);
+        // Classic: the bot's nutrition times the multiplier, truncated.
+        Assert.Equal(10 + (int)(6 * StaticData.Bots.playerNutritionMultiplier), pig.mass);
+        Assert.True(pig.lastConsumedFood!.isBot);
+        Assert.NotNull(playerAgent);
+    }
+
+    [Fact]
+    public void EqualPigsNeverEatEachOther()
+    {
+        StaticData.Levels.CurrentIndex = 5;
+        var (a, _) = SpawnBot(new Vector3(20, 0, 20));
+        var (b, _) = SpawnBot(new Vector3(20, 0, 20));
+        a.food!.mass = b.food!.mass = 12;
+        Frames(240);
+        Assert.True(a.food.IsAlive && b.food.IsAlive);
+    }
+
+    [Fact]
+    public void InTheFirstLevelsABiggerBotTouchingThePlayerDoesNothing()
+    {
+        var (player, _) = SpawnPlayer(new Vector3(30, 0, 30));
+        var (bot, _) = SpawnBot(new Vector3(30, 0, 30), mass: 40);
+        Frames(240);
+        Assert.True(player.food!.IsAlive);
+        Assert.False(player.food.IsBeingConsumed);
+        Assert.Equal(40, bot.food!.mass);
+        Assert.Empty(_services.Shown);
+    }
+
+    [Fact]
+    public void AClassicBotAtTheLevelsTargetVanishesAtItsNextMealAttempt()
+    {
+        var (bot, _) = SpawnBot(new Vector3(40, 0, 40));
+        var limit = StaticData.Levels.CurrentInfo.limitMass;
+        bot.food!.mass = limit;
+        var apple = SpawnFood("Apple", new Vector3(40, 0, 40));
+        Frames(3);
+        Assert.False(bot.food.IsAlive);
+        Assert.True(apple.IsAlive);
+        Assert.Single(_services.EatenBots);
+    }
+
+    [Fact]
+    public void TheClassicWinFiresOnceAndPlaysTheWinViewThenTheWindow()
+    {
+        var (player, _) = SpawnPlayer(new Vector3(50, 0, 50));
+        var pig = (PlayerFood)player.food!;
+        var limit = StaticData.Levels.CurrentInfo.limitMass;
+        pig.mass = pig.nutrition = limit - 1;
+        var wins = 0;
+        pig.OnConditionDoneWin += () => wins++;
+        SpawnFood("Apple", new Vector3(50, 0, 50), mass: 2, nutrition: 3);
+        SpawnFood("Carrot", new Vector3(50, 0, 50), mass: 2, nutrition: 3);
+        Frames(2);
+
+        Assert.True(pig.HasWon);
+        Assert.True(StaticData.isLevelCompleted);
+        Assert.True(PlayerSystems.Camera!.IsWinCamera);
+        Assert.Equal(PlayerCamera.WIN_FAR_CLIP, MainCamera.FarClip);
+        var massAtWin = pig.mass;
+        Frames(60 * 4);
+        // Once over, the pig eats nothing more, and the win plays once.
+        Assert.Equal(massAtWin, pig.mass);
+        Assert.Equal(1, wins);
+        Assert.Equal(new[] { "GameOverWin" }, _services.Shown);
+    }
+
+    [Fact]
+    public void AHeavierCloneThatCatchesThePlayerIsEatenByItInstead()
+    {
+        var (player, agent) = SpawnPlayer(new Vector3(60, 0, 60));
+        var pig = (PlayerFood)player.food!;
+        var (cloneActor, _) = SpawnPlayer(new Vector3(66, 0, 60));
+        var clone = (PlayerFood)cloneActor.food!;
+        clone.isClone = true;
+        ((PlayerMovement)cloneActor.movement!).isClone = true;
+        pig.mass = pig.nutrition = 20;
+        clone.mass = clone.nutrition = 30;
+        Frames(200);
+        Put(agent, new Vector3(66, 0, 60));
+        Frames(2);
+
+        Assert.False(clone.IsAlive);
+        Assert.True(pig.IsAlive);
+        Assert.Equal(50, pig.mass);
+        Assert.Equal(1, _services.ClonesForgotten);
+        Assert.Same(pig, PlayerSystems.Food);
+        Assert.Null(PlayerSystems.CloneFood);
+    }
+
+    [Fact]
+    public void ThePlayerEatenOnceIsOfferedAResurrectionAndTheSecondTimeTheMatchIsLost()
+    {
+        StaticData.Levels.CurrentIndex = 5;
+        var (player, agent) = SpawnPlayer(new Vector3(70, 0, 70));
+        var pig = (PlayerFood)player.food!;
+        var (bot, _) = SpawnBot(new Vector3(76, 0, 70), mass: 50);
+        Frames(200);
+        Put(agent, new Vector3(76, 0, 70));
+        Frames(2);
+
+        Assert.Equal(new[] { "Resurrection" }, _services.Shown);
+        Assert.True(pig.IsBeingConsumed);
+        Assert.Same(bot.food, BotFood.PlayerKiller);
+        Assert.True(pig.IsAlive);
+
+        _services.Resume!();
+        Frames(2);
+        Assert.False(bot.food!.IsAlive);
+        Assert.Null(BotFood.PlayerKiller);
+        Frames(60 * 3 + 5);
+        Assert.False(pig.IsBeingConsumed);
+
+        var (second, secondAgent) = SpawnBot(new Vector3(60, 0, 70), mass: 50);
+        Frames(200);
+        Put(secondAgent, agent.Transform.Position);
+        Frames(2);
+        Assert.Equal(new[] { "Resurrection", "GameOver" }, _services.Shown);
+        Assert.Null(BotFood.PlayerKiller);
+        Assert.NotNull(second);
+        Assert.True(_services.ResurrectionUsed);
+        Assert.Equal(1, _services.LivesUsed);
+        // The level index falls back to the stored checkpoint.
+        Assert.Equal(0, StaticData.Levels.CurrentIndex);
+    }
+
+    [Fact]
+    public void ThePlayerEatenWithALiveCloneCarriesOnAtTheClonesPlaceWithItsMass()
+    {
+        StaticData.Levels.CurrentIndex = 5;
+        var (player, agent) = SpawnPlayer(new Vector3(80, 0, 80));
+        var pig = (PlayerFood)player.food!;
+        var (cloneActor, cloneAgent) = SpawnPlayer(new Vector3(95, 0, 80));
+        var clone = (PlayerFood)cloneActor.food!;
+        clone.isClone = true;
+        ((PlayerMovement)cloneActor.movement!).isClone = true;
+        clone.mass = clone.nutrition = 17;
+        var (_, botAgent) = SpawnBot(new Vector3(86, 0, 80), mass: 50);
+        Frames(200);
+        Put(botAgent, new Vector3(80, 0, 80));
+        Frames(2);
+
+        Assert.False(pig.IsBeingConsumed);
+        Assert.Equal(17, pig.mass);
+        Assert.False(clone.IsAlive);
+        Assert.Equal(95f, agent.Transform.Position.X, 1);
+        Assert.Empty(_services.Shown);
+        Assert.NotNull(cloneAgent);
+    }
+}
