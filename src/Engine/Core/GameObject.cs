@@ -11,7 +11,19 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    private int _layer;
+
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            var systems = engine.Systems;
+            for (var i = 0; i < systems.Count; i++) systems[i].LayerChanged(this);
+        }
+    }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !destroyed;
     public bool IsDestroyPending => destroyPending;

@@ -17,4 +17,6 @@ public interface IEngineSystem
     void EndFrame() { }
     /// <summary>A scene object is being destroyed (for registries that hold it).</summary>
     void ObjectDestroyed(GameObject go) { }
+    /// <summary>A scene object was moved to another layer (for registries that filter by layer).</summary>
+    void LayerChanged(GameObject go) { }
 }

@@ -19,6 +19,10 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly GameEngine _engine;
     private readonly SpatialHashGrid _grid = new();
     private Collider?[] _colliders = new Collider?[64];
+    // Shapes and trigger flags as of the last sync, side by side, so queries test candidates without touching the colliders.
+    private WorldShape[] _shapes = new WorldShape[64];
+    private int[] _flags = new int[64];
+    private const int TriggerFlag = 1 << 5;
     private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<PhysicsBody> _bodies = new();
@@ -52,8 +56,16 @@ public sealed class PhysicsWorld : IEngineSystem
         if (c.id == 0) c.id = ++_nextColliderId;
         ref readonly var s = ref c.Shape;
         c.proxy = _grid.Add(s.Min, s.Max);
-        if (c.proxy >= _colliders.Length) Array.Resize(ref _colliders, Math.Max(_colliders.Length * 2, c.proxy + 1));
+        if (c.proxy >= _colliders.Length)
+        {
+            var n = Math.Max(_colliders.Length * 2, c.proxy + 1);
+            Array.Resize(ref _colliders, n);
+            Array.Resize(ref _shapes, n);
+            Array.Resize(ref _flags, n);
+        }
         _colliders[c.proxy] = c;
+        _shapes[c.proxy] = s;
+        _flags[c.proxy] = FlagsOf(c);
         c.Transform.AddWatcher(c);
         c.body = FindBody(c);
         SetDynamic(c, c.body is not null);
@@ -152,9 +164,15 @@ public sealed class PhysicsWorld : IEngineSystem
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_ignoredLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     private static int LayerOf(Collider c) => c.GameObject.Layer & 31;
+    private static int FlagsOf(Collider c) => LayerOf(c) | (c.IsTrigger ? TriggerFlag : 0);
+    private bool IsTriggerProxy(int id) => (_flags[id] & TriggerFlag) != 0;
+    private int LayerBit(int id) => 1 << (_flags[id] & 31);
 
-    private bool Accepts(Collider c, int mask, bool triggers) =>
-        (mask & (1 << LayerOf(c))) != 0 && (triggers || !c.IsTrigger);
+    void IEngineSystem.LayerChanged(GameObject go)
+    {
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++) if (list[i] is Collider c) MarkDirty(c);
+    }
 
     private bool HitTriggers(QueryTriggerInteraction q) => q switch
     {
@@ -175,6 +193,8 @@ public sealed class PhysicsWorld : IEngineSystem
             if (c.proxy < 0) continue;
             ref readonly var s = ref c.Shape;
             _grid.Update(c.proxy, s.Min, s.Max);
+            _shapes[c.proxy] = s;
+            _flags[c.proxy] = FlagsOf(c);
             c.body = FindBody(c);
             SetDynamic(c, c.body is not null);
         }
@@ -228,12 +248,13 @@ public sealed class PhysicsWorld : IEngineSystem
 
         public bool Visit(int id)
         {
+            if (id == Self.proxy || (!Self.IsTrigger && !World.IsTriggerProxy(id))) return true;
             var c = World._colliders[id]!;
-            if (c == Self || (!Self.IsTrigger && !c.IsTrigger) || c.body == Self.body) return true;
+            if (c.body == Self.body) return true;
             // A pair of two bodies is found from the side with the smaller id.
             if (c.dynamicIndex >= 0 && c.body!.DetectCollisions && c.id < Self.id) return true;
-            if (World.GetIgnoreLayerCollision(LayerOf(Self), LayerOf(c))) return true;
-            if (!ShapeMath.Overlap(Self.Shape, c.Shape)) return true;
+            if (!ShapeMath.Overlap(World._shapes[Self.proxy], World._shapes[id])) return true;
+            if (World.GetIgnoreLayerCollision(World._flags[Self.proxy] & 31, World._flags[id] & 31)) return true;
             var kind = World._triggers.Touch(Self, c, Stamp) ? EventKind.TriggerEnter : EventKind.TriggerStay;
             World._events.Add(new PhysicsEvent { Kind = kind, A = Self, B = c });
             return true;
@@ -363,11 +384,12 @@ public sealed class PhysicsWorld : IEngineSystem
 
         public bool Visit(int id)
         {
+            if (World.IsTriggerProxy(id)) return true;
             var c = World._colliders[id]!;
-            if (c == Mover || c.IsTrigger || (Mask & (1 << LayerOf(c))) == 0) return true;
+            if (c == Mover || (Mask & World.LayerBit(id)) == 0) return true;
             if (c.body is not null && c.body == Mover.body) return true;
-            if (World.GetIgnoreLayerCollision(LayerOf(Mover), LayerOf(c)) || c.Transform.IsChildOf(Self)) return true;
-            if (!ShapeMath.Penetration(Shape, c.Shape, out var dir, out var depth) || depth <= 1e-5f) return true;
+            if (World.GetIgnoreLayerCollision(LayerOf(Mover), World._flags[id] & 31) || c.Transform.IsChildOf(Self)) return true;
+            if (!ShapeMath.Penetration(Shape, World._shapes[id], out var dir, out var depth) || depth <= 1e-5f) return true;
             // Only walls hold a mover back: the ground below and a roof above do not.
             var h = new Vector3(dir.X, 0, dir.Z);
             var hl = h.Length();
@@ -393,8 +415,9 @@ public sealed class PhysicsWorld : IEngineSystem
 
         public bool Visit(int id)
         {
+            if (!Triggers && World.IsTriggerProxy(id)) return true;
+            if ((Mask & World.LayerBit(id)) == 0 || !ShapeMath.Overlap(Query, World._shapes[id])) return true;
             var c = World._colliders[id]!;
-            if (!World.Accepts(c, Mask, Triggers) || !ShapeMath.Overlap(Query, c.Shape)) return true;
             Count++;
             if (Array is null) { List?.Add(c); return true; }
             Array[Count - 1] = c;
@@ -508,22 +531,22 @@ public sealed class PhysicsWorld : IEngineSystem
 
         public bool Visit(int id)
         {
-            var c = World._colliders[id]!;
-            if (!World.Accepts(c, Mask, Triggers)) return true;
-            ref readonly var s = ref c.Shape;
+            if ((!Triggers && World.IsTriggerProxy(id)) || (Mask & World.LayerBit(id)) == 0) return true;
+            ref readonly var s = ref World._shapes[id];
             var limit = Limit;
             if (!ShapeMath.RayAabb(Origin, Direction, s.Min, s.Max, Radius, limit)) return true;
             RaycastHit hit;
             if (Radius <= 0)
             {
                 if (!ShapeMath.Raycast(s, Origin, Direction, limit, out var d, out var n)) return true;
-                hit = new RaycastHit { Collider = c, Distance = d, Normal = n, Point = Origin + Direction * d };
+                hit = new RaycastHit { Distance = d, Normal = n, Point = Origin + Direction * d };
             }
             else
             {
                 if (!ShapeMath.SphereCast(s, Origin, Direction, Radius, limit, out var d, out var p, out var n)) return true;
-                hit = new RaycastHit { Collider = c, Distance = d, Normal = n, Point = p };
+                hit = new RaycastHit { Distance = d, Normal = n, Point = p };
             }
+            hit.Collider = World._colliders[id]!;
             if (All is not null)
             {
                 All[Count++] = hit;

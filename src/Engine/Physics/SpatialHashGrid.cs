@@ -17,36 +17,77 @@ internal interface IRayGridVisitor : IGridVisitor
 /// <summary>
 /// Hierarchical spatial hash over the ground plane (x, z). Each entry lives in the finest level whose cells are at
 /// least as large as the entry, so it touches at most four cells there, whether it is a coin or a building; a query
-/// visits a few cells per level, so its cost follows what is near rather than how much the world holds.
+/// visits a few cells per level, so its cost follows what is near rather than how much the world holds. Cells are
+/// open-addressed slots in flat arrays and their members linked lists in a node pool, so a look-up touches few
+/// cache lines however big the world gets.
 /// </summary>
 internal sealed class SpatialHashGrid
 {
     private const int LevelCount = 5;
-    private const float BaseCell = 2f;
+    private const float BaseCell = 4f;
     private const float LevelRatio = 4f;
+    private const long EmptyKey = long.MinValue;
 
     private struct Entry
     {
         public Vector3 Min, Max;
         public int Level, X0, Z0, X1, Z1;
+        public int Stamp;
         public bool Live;
+    }
+
+    private struct Slot
+    {
+        public long Key;
+        public int Head;
+        public int Count;
+    }
+
+    /// <summary>An entry's membership of one cell, with a copy of its box so queries need not look the entry up.</summary>
+    private struct Node
+    {
+        public int Entry;
+        public int Next;
+        public Vector3 Min, Max;
+        /// <summary>The entry's first cell, so a box query reports it from one cell only.</summary>
+        public int X0, Z0;
     }
 
     private sealed class Level
     {
         public float CellSize, InvCellSize;
-        public readonly Dictionary<long, List<int>> Cells = new();
+        public Slot[] Slots = NewSlots(64);
+        /// <summary>Second table of the same size, so rehashing without growth allocates nothing.</summary>
+        public Slot[]? Spare;
+        public int Used;
         public int Count;
         public int MinX = int.MaxValue, MinZ = int.MaxValue, MaxX = int.MinValue, MaxZ = int.MinValue;
+        // One bit per cell over the occupied area: queries skip empty cells without a table look-up.
+        public ulong[] Bits = Array.Empty<ulong>();
+        public int BitMinX, BitMinZ, BitWidth, BitHeight;
+        public bool BitsValid = true;
+
+        public bool MaybeOccupied(int x, int z)
+        {
+            if (!BitsValid) return true;
+            var ix = (uint)(x - BitMinX); var iz = (uint)(z - BitMinZ);
+            if (ix >= (uint)BitWidth || iz >= (uint)BitHeight) return false;
+            var bit = (long)iz * BitWidth + ix;
+            return ((Bits[bit >> 6] >> (int)(bit & 63)) & 1) != 0;
+        }
     }
 
+    /// <summary>Cells a level's bitmap may cover before the level falls back to probing its table for every cell.</summary>
+    private const long MaxBitmapCells = 1L << 22;
+
     private Entry[] _entries = new Entry[64];
-    private int[] _stamps = new int[64];
+    private Node[] _nodes = new Node[256];
+    private int _nodeCount;
+    private int _freeNode = -1;
     private int _stamp;
     private int _next;
     private readonly Stack<int> _free = new();
     private readonly Level[] _levels = new Level[LevelCount];
-    private readonly Stack<List<int>> _spareCells = new();
 
     public SpatialHashGrid()
     {
@@ -60,17 +101,17 @@ internal sealed class SpatialHashGrid
 
     public int Count { get; private set; }
 
-    public Vector3 MinOf(int id) => _entries[id].Min;
-    public Vector3 MaxOf(int id) => _entries[id].Max;
+    private static Slot[] NewSlots(int n)
+    {
+        var s = new Slot[n];
+        for (var i = 0; i < n; i++) s[i].Key = EmptyKey;
+        return s;
+    }
 
     public int Add(Vector3 min, Vector3 max)
     {
         var id = _free.Count > 0 ? _free.Pop() : _next++;
-        if (id >= _entries.Length)
-        {
-            Array.Resize(ref _entries, _entries.Length * 2);
-            Array.Resize(ref _stamps, _entries.Length);
-        }
+        if (id >= _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
         _entries[id] = new Entry { Live = true, Level = -1 };
         Count++;
         Update(id, min, max);
@@ -96,25 +137,45 @@ internal sealed class SpatialHashGrid
         while (level < LevelCount - 1 && _levels[level].CellSize < size) level++;
         var l = _levels[level];
         var x0 = Cell(min.X, l); var z0 = Cell(min.Z, l); var x1 = Cell(max.X, l); var z1 = Cell(max.Z, l);
-        if (e.Level == level && e.X0 == x0 && e.Z0 == z0 && e.X1 == x1 && e.Z1 == z1) return;
+        if (e.Level == level && e.X0 == x0 && e.Z0 == z0 && e.X1 == x1 && e.Z1 == z1)
+        {
+            RefreshNodes(id, ref e, l);
+            return;
+        }
         Unlink(id, ref e);
         e.Level = level; e.X0 = x0; e.Z0 = z0; e.X1 = x1; e.Z1 = z1;
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                var key = Key(x, z);
-                if (!l.Cells.TryGetValue(key, out var list))
-                {
-                    list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<int>(4);
-                    l.Cells[key] = list;
-                }
-                list.Add(id);
+                ref var slot = ref Claim(l, Key(x, z));
+                var node = NewNode();
+                _nodes[node] = new Node { Entry = id, Next = slot.Head, Min = min, Max = max, X0 = x0, Z0 = z0 };
+                slot.Head = node;
+                if (slot.Count++ == 0) SetBit(l, x, z, true);
             }
         l.Count++;
         if (x0 < l.MinX) l.MinX = x0;
         if (z0 < l.MinZ) l.MinZ = z0;
         if (x1 > l.MaxX) l.MaxX = x1;
         if (z1 > l.MaxZ) l.MaxZ = z1;
+    }
+
+    /// <summary>Copies a moved entry's box into its nodes when it stays in the same cells.</summary>
+    private void RefreshNodes(int id, ref Entry e, Level l)
+    {
+        for (var x = e.X0; x <= e.X1; x++)
+            for (var z = e.Z0; z <= e.Z1; z++)
+            {
+                var s = Find(l, Key(x, z));
+                if (s < 0) continue;
+                for (var n = l.Slots[s].Head; n >= 0; n = _nodes[n].Next)
+                {
+                    if (_nodes[n].Entry != id) continue;
+                    _nodes[n].Min = e.Min;
+                    _nodes[n].Max = e.Max;
+                    break;
+                }
+            }
     }
 
     private void Unlink(int id, ref Entry e)
@@ -124,16 +185,137 @@ internal sealed class SpatialHashGrid
         for (var x = e.X0; x <= e.X1; x++)
             for (var z = e.Z0; z <= e.Z1; z++)
             {
-                var key = Key(x, z);
-                if (!l.Cells.TryGetValue(key, out var list)) continue;
-                var i = list.IndexOf(id);
-                if (i < 0) continue;
-                list[i] = list[^1];
-                list.RemoveAt(list.Count - 1);
-                if (list.Count == 0) { l.Cells.Remove(key); _spareCells.Push(list); }
+                var s = Find(l, Key(x, z));
+                if (s < 0) continue;
+                ref var slot = ref l.Slots[s];
+                var prev = -1;
+                for (var n = slot.Head; n >= 0; prev = n, n = _nodes[n].Next)
+                {
+                    if (_nodes[n].Entry != id) continue;
+                    if (prev < 0) slot.Head = _nodes[n].Next; else _nodes[prev].Next = _nodes[n].Next;
+                    FreeNode(n);
+                    if (--slot.Count == 0) SetBit(l, x, z, false);
+                    break;
+                }
             }
         l.Count--;
         e.Level = -1;
+    }
+
+    private static void SetBit(Level l, int x, int z, bool on)
+    {
+        if (!l.BitsValid) return;
+        var ix = (uint)(x - l.BitMinX); var iz = (uint)(z - l.BitMinZ);
+        if (ix >= (uint)l.BitWidth || iz >= (uint)l.BitHeight)
+        {
+            if (!on) return;
+            GrowBits(l, x, z);
+            if (!l.BitsValid) return;
+            ix = (uint)(x - l.BitMinX); iz = (uint)(z - l.BitMinZ);
+        }
+        var bit = (long)iz * l.BitWidth + ix;
+        if (on) l.Bits[bit >> 6] |= 1UL << (int)(bit & 63);
+        else l.Bits[bit >> 6] &= ~(1UL << (int)(bit & 63));
+    }
+
+    /// <summary>Widens a level's bitmap to take in cell (x, z) with a margin, refilled from the table.</summary>
+    private static void GrowBits(Level l, int x, int z)
+    {
+        var minX = Math.Min(x, l.BitWidth > 0 ? l.BitMinX : x) - 16;
+        var minZ = Math.Min(z, l.BitHeight > 0 ? l.BitMinZ : z) - 16;
+        var maxX = Math.Max(x, l.BitWidth > 0 ? l.BitMinX + l.BitWidth - 1 : x) + 16;
+        var maxZ = Math.Max(z, l.BitHeight > 0 ? l.BitMinZ + l.BitHeight - 1 : z) + 16;
+        var w = (long)maxX - minX + 1; var h = (long)maxZ - minZ + 1;
+        if (w * h > MaxBitmapCells) { l.BitsValid = false; l.Bits = Array.Empty<ulong>(); return; }
+        l.BitMinX = minX; l.BitMinZ = minZ; l.BitWidth = (int)w; l.BitHeight = (int)h;
+        l.Bits = new ulong[(w * h + 63) / 64];
+        foreach (var s in l.Slots)
+        {
+            if (s.Key == EmptyKey || s.Count == 0) continue;
+            var cx = (int)(s.Key >> 32); var cz = (int)(uint)s.Key;
+            var bit = (long)(cz - minZ) * w + (cx - minX);
+            l.Bits[bit >> 6] |= 1UL << (int)(bit & 63);
+        }
+    }
+
+    private int NewNode()
+    {
+        if (_freeNode >= 0)
+        {
+            var n = _freeNode;
+            _freeNode = _nodes[n].Next;
+            return n;
+        }
+        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
+        return _nodeCount++;
+    }
+
+    private void FreeNode(int n)
+    {
+        _nodes[n].Next = _freeNode;
+        _nodes[n].Entry = -1;
+        _freeNode = n;
+    }
+
+    private static int Hash(long key, int mask)
+    {
+        var h = (ulong)key * 0x9E3779B97F4A7C15UL;
+        return (int)(h >> 40) & mask;
+    }
+
+    private static int Find(Level l, long key)
+    {
+        var slots = l.Slots;
+        var mask = slots.Length - 1;
+        for (var i = Hash(key, mask); ; i = (i + 1) & mask)
+        {
+            var k = slots[i].Key;
+            if (k == key) return i;
+            if (k == EmptyKey) return -1;
+        }
+    }
+
+    /// <summary>The slot of a cell, made when new; empty cells keep their slot until the table is rebuilt.</summary>
+    private ref Slot Claim(Level l, long key)
+    {
+        var s = Find(l, key);
+        if (s >= 0) return ref l.Slots[s];
+        if ((l.Used + 1) * 2 > l.Slots.Length) Rebuild(l);
+        var slots = l.Slots;
+        var mask = slots.Length - 1;
+        var i = Hash(key, mask);
+        while (slots[i].Key != EmptyKey) i = (i + 1) & mask;
+        slots[i] = new Slot { Key = key, Head = -1, Count = 0 };
+        l.Used++;
+        return ref slots[i];
+    }
+
+    /// <summary>Rehashes a level's cells, dropping empty ones, and grows the table when it stays half full.</summary>
+    private static void Rebuild(Level l)
+    {
+        var old = l.Slots;
+        var live = 0;
+        foreach (var s in old) if (s.Key != EmptyKey && s.Count > 0) live++;
+        var size = old.Length;
+        while ((live + 1) * 4 > size) size *= 2;
+        Slot[] slots;
+        if (size == old.Length && l.Spare is { } spare)
+        {
+            for (var i = 0; i < spare.Length; i++) spare[i] = new Slot { Key = EmptyKey };
+            slots = spare;
+        }
+        else slots = NewSlots(size);
+        var mask = size - 1;
+        foreach (var s in old)
+        {
+            if (s.Key == EmptyKey || s.Count == 0) continue;
+            var i = Hash(s.Key, mask);
+            while (slots[i].Key != EmptyKey) i = (i + 1) & mask;
+            slots[i] = s;
+        }
+        l.Spare = old.Length == size ? old : null;
+        l.Slots = slots;
+        l.Used = live;
     }
 
     private static int Cell(float v, Level l) => (int)MathF.Floor(v * l.InvCellSize);
@@ -141,14 +323,17 @@ internal sealed class SpatialHashGrid
 
     private int NextStamp()
     {
-        if (++_stamp == int.MaxValue) { Array.Clear(_stamps); _stamp = 1; }
+        if (++_stamp == int.MaxValue)
+        {
+            for (var i = 0; i < _entries.Length; i++) _entries[i].Stamp = 0;
+            _stamp = 1;
+        }
         return _stamp;
     }
 
     /// <summary>Visits every entry whose box meets [min, max], each once.</summary>
     public void Query<T>(Vector3 min, Vector3 max, ref T visitor) where T : struct, IGridVisitor
     {
-        var stamp = NextStamp();
         for (var li = 0; li < LevelCount; li++)
         {
             var l = _levels[li];
@@ -158,15 +343,17 @@ internal sealed class SpatialHashGrid
             for (var x = x0; x <= x1; x++)
                 for (var z = z0; z <= z1; z++)
                 {
-                    if (!l.Cells.TryGetValue(Key(x, z), out var list)) continue;
-                    for (var i = 0; i < list.Count; i++)
+                    if (!l.MaybeOccupied(x, z)) continue;
+                    var s = Find(l, Key(x, z));
+                    if (s < 0) continue;
+                    for (var n = l.Slots[s].Head; n >= 0;)
                     {
-                        var id = list[i];
-                        if (_stamps[id] == stamp) continue;
-                        _stamps[id] = stamp;
-                        ref var e = ref _entries[id];
-                        if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
-                        if (!visitor.Visit(id)) return;
+                        ref var node = ref _nodes[n];
+                        n = node.Next;
+                        // An entry in several cells is reported from the first of them the query covers.
+                        if ((node.X0 < x0 ? x0 : node.X0) != x || (node.Z0 < z0 ? z0 : node.Z0) != z) continue;
+                        if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y || node.Min.Z > max.Z || node.Max.Z < min.Z) continue;
+                        if (!visitor.Visit(node.Entry)) return;
                     }
                 }
         }
@@ -205,25 +392,55 @@ internal sealed class SpatialHashGrid
         var tMaxX = stepX > 0 ? t0 + ((cx + 1) * cs - px) / d.X : stepX < 0 ? t0 + (cx * cs - px) / d.X : float.PositiveInfinity;
         var tMaxZ = stepZ > 0 ? t0 + ((cz + 1) * cs - pz) / d.Z : stepZ < 0 ? t0 + (cz * cs - pz) / d.Z : float.PositiveInfinity;
         var tEnter = t0;
+        int lastX = 0, lastZ = 0;
+        var first = true;
+        // A widened ray only needs the neighbour cells that come within the widening of its line.
+        var flat = new Vector2(d.X, d.Z);
+        var flatLength = flat.Length();
+        var normal = flatLength > 1e-6f ? new Vector2(-d.Z, d.X) / flatLength : Vector2.Zero;
         for (var guard = 0; guard < 1_000_000; guard++)
         {
             if (tEnter > visitor.Limit + inflate + cs) return true;
             for (var x = cx - ring; x <= cx + ring; x++)
                 for (var z = cz - ring; z <= cz + ring; z++)
                 {
-                    if (!l.Cells.TryGetValue(Key(x, z), out var list)) continue;
-                    for (var i = 0; i < list.Count; i++)
+                    // Neighbourhoods of consecutive cells overlap: skip the part already visited.
+                    if (!first && Math.Abs(x - lastX) <= ring && Math.Abs(z - lastZ) <= ring) continue;
+                    if ((x != cx || z != cz) && !NearLine(x, z, cs, o, normal, inflate)) continue;
+                    if (!l.MaybeOccupied(x, z)) continue;
+                    var s = Find(l, Key(x, z));
+                    if (s < 0) continue;
+                    for (var n = l.Slots[s].Head; n >= 0; n = _nodes[n].Next)
                     {
-                        var id = list[i];
-                        if (_stamps[id] == stamp) continue;
-                        _stamps[id] = stamp;
+                        var id = _nodes[n].Entry;
+                        ref var e = ref _entries[id];
+                        if (e.Stamp == stamp) continue;
+                        e.Stamp = stamp;
                         if (!visitor.Visit(id)) return false;
                     }
                 }
+            lastX = cx; lastZ = cz; first = false;
             if (tMaxX < tMaxZ) { if (tMaxX > t1) return true; tEnter = tMaxX; cx += stepX; tMaxX += tDeltaX; }
             else { if (tMaxZ > t1) return true; tEnter = tMaxZ; cz += stepZ; tMaxZ += tDeltaZ; }
         }
         return true;
+    }
+
+    /// <summary>Whether cell (x, z) comes within <paramref name="reach"/> of the ray's line (of its origin for a vertical ray).</summary>
+    private static bool NearLine(int x, int z, float cs, Vector3 o, Vector2 normal, float reach)
+    {
+        float x0 = x * cs - o.X, x1 = x0 + cs, z0 = z * cs - o.Z, z1 = z0 + cs;
+        if (normal == Vector2.Zero)
+        {
+            var dx = MathF.Max(0, MathF.Max(x0, -x1));
+            var dz = MathF.Max(0, MathF.Max(z0, -z1));
+            return dx * dx + dz * dz <= reach * reach;
+        }
+        float a = x0 * normal.X + z0 * normal.Y, b = x1 * normal.X + z0 * normal.Y;
+        float c = x0 * normal.X + z1 * normal.Y, e = x1 * normal.X + z1 * normal.Y;
+        var lo = MathF.Min(MathF.Min(a, b), MathF.Min(c, e));
+        var hi = MathF.Max(MathF.Max(a, b), MathF.Max(c, e));
+        return lo <= reach && hi >= -reach;
     }
 
     private static bool ClipAxis(float o, float d, float min, float max, ref float t0, ref float t1)
