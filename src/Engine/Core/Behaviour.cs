@@ -12,7 +12,7 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     internal bool started;
     internal bool enableNotified;
-    internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1;
+    internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1, allSlot = -1;
     internal CallbackMask callbacks;
 
     public bool Enabled

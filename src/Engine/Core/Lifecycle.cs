@@ -5,7 +5,10 @@ internal sealed class Lifecycle
 {
     private readonly GameEngine _engine;
     private readonly CallbackList _update = new(), _late = new(), _fixed = new();
-    private readonly List<Behaviour> _all = new();
+    // Every awake behaviour in wake order; a removal leaves a hole (closed now and then), so tearing down one of
+    // thousands of objects does not scan the whole list.
+    private readonly List<Behaviour?> _all = new();
+    private int _allHoles;
     private List<Behaviour> _startQueue = new(), _startBuffer = new();
     private readonly List<Component> _deferred = new();
     private int _deferDepth;
@@ -13,7 +16,7 @@ internal sealed class Lifecycle
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
-    public int BehaviourCount => _all.Count;
+    public int BehaviourCount => _all.Count - _allHoles;
 
     public IDisposable Defer() { _deferDepth++; return new DeferScope(this); }
 
@@ -45,6 +48,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             b.callbacks = MaskOf(b.GetType());
+            b.allSlot = _all.Count;
             _all.Add(b);
         }
         _engine.SafeCall(c.Awake, c);
@@ -112,10 +116,29 @@ internal sealed class Lifecycle
         {
             if (b.enableNotified) NotifyDisable(b);
             _engine.Routines.StopAllOf(b);
-            _all.Remove(b);
+            RemoveFromAll(b);
         }
         if (c.awoken) _engine.SafeCall(c.OnDestroy, c);
         c.destroyed = true;
+    }
+
+    private void RemoveFromAll(Behaviour b)
+    {
+        var slot = b.allSlot;
+        if (slot < 0 || slot >= _all.Count || !ReferenceEquals(_all[slot], b)) return;
+        _all[slot] = null;
+        b.allSlot = -1;
+        if (++_allHoles < 64 || _allHoles * 2 < _all.Count) return;
+        var w = 0;
+        for (var r = 0; r < _all.Count; r++)
+        {
+            var x = _all[r];
+            if (x is null) continue;
+            x.allSlot = w;
+            _all[w++] = x;
+        }
+        _all.RemoveRange(w, _all.Count - w);
+        _allHoles = 0;
     }
 
     public void RunStarts()
@@ -169,7 +192,7 @@ internal sealed class Lifecycle
     public void Broadcast(Action<Behaviour> call)
     {
         foreach (var b in _all.ToArray())
-            if (!b.destroyed && b.awoken) _engine.SafeCall(() => call(b), b);
+            if (b is not null && !b.destroyed && b.awoken) _engine.SafeCall(() => call(b), b);
     }
 
     private static CallbackMask MaskOf(Type t)

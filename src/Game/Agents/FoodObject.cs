@@ -14,6 +14,8 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     public const float NAV_CHANGE_PERIOD_MIN = 1.0f;
     public const float NAV_CHANGE_PERIOD_MAX = 3.0f;
     public const float NAV_DISTANCE = 40.0f;
+    /// <summary>Walkers further than this (plus twice the view's half height) from the player rest.</summary>
+    public const float AWAKE_DISTANCE = 30f;
 
     /// <summary>Index of the spawn unit it was made from.</summary>
     public int spawnId;
@@ -31,6 +33,14 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     public float navChangeTimer;
     public Transform? rotatingTr;
     public List<FoodConsumer>? currentConsumers;
+
+    /// <summary>Only walkers and spinners have work every frame; still food stays off the managed-update list.</summary>
+    public bool NeedsManagedUpdate => navAgent is not null || isCoin || isBooster;
+
+    protected override void OnEnable()
+    {
+        if (NeedsManagedUpdate) base.OnEnable();
+    }
 
     public override void Initialize()
     {
@@ -55,13 +65,29 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
 
     public override void ManagedUpdate()
     {
-        if (navAgent is not null && !isNavigatingByWaypoins)
+        if (navAgent is not null && !isNavigatingByWaypoins && KeepAwake())
         {
             navChangeTimer -= Time.DeltaTime;
             if (navChangeTimer <= 0) Wander();
         }
         if (rotatingTr is not null && (isCoin || isBooster))
             rotatingTr.Rotate(new Vector3(0, 180f * Time.DeltaTime, 0), relativeToSelf: false);
+    }
+
+    /// <summary>
+    /// Walkers far from the player's view stand still until it comes near, so the cost of the world follows what
+    /// is around the player rather than the size of the ground.
+    /// </summary>
+    private bool KeepAwake()
+    {
+        var camera = PlayerSystems.Camera;
+        var rig = camera?.rig;
+        if (camera is null || rig is null || !rig.IsAlive) return true;
+        var view = camera.camera is { } cam && cam.IsAlive ? cam.OrthographicSize : 10f;
+        var reach = AWAKE_DISTANCE + 2f * view;
+        var awake = Vector3.DistanceSquared(rig.Position, Transform.Position) <= reach * reach;
+        if (navAgent!.IsStopped == awake) navAgent.IsStopped = !awake;
+        return awake;
     }
 
     private void Wander()

@@ -45,13 +45,19 @@ public class PlayerCamera : Behaviour
             {
                 if (camera.GetComponent<AudioListener>() is { } listener && rig is not null && rig.IsAlive)
                 {
+                    // Off at once, so two listeners never hear the same frame.
+                    listener.Enabled = false;
                     Destroy(listener);
                     rig.GameObject.GetOrAddComponent<AudioListener>();
                 }
             }
             else
             {
-                if (rig is not null && rig.IsAlive && rig.GameObject.GetComponent<AudioListener>() is { } onRig) Destroy(onRig);
+                if (rig is not null && rig.IsAlive && rig.GameObject.GetComponent<AudioListener>() is { } onRig)
+                {
+                    onRig.Enabled = false;
+                    Destroy(onRig);
+                }
                 camera.GameObject.GetOrAddComponent<AudioListener>();
             }
         }

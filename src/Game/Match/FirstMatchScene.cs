@@ -14,16 +14,17 @@ namespace Gobblehog.Match;
 public static class FirstMatchScene
 {
     public const string ScenePath = "Scenes/FirstMatch.scene";
-    public static readonly Vector2 GroundSize = new(120, 120);
-    public const int FoodAmount = 1100;
-    public const int BoosterAmount = 4;
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
 
-    public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { new SceneDefinition(ScenePath, Build) };
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
-    public static void Build(Scene scene)
+    /// <summary>A first match of another size (the benchmark's worlds).</summary>
+    public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
+
+    public static void Build(Scene scene, FirstMatchSettings settings)
     {
+        var groundSize = settings.GroundSize;
         var engine = GameEngine.Current;
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
         StaticData.isLevelCompleted = true;
@@ -47,7 +48,7 @@ public static class FirstMatchScene
         cameraObject.AddComponent<AudioListener>();
 
         var random = engine.Random;
-        FarmGround.Build(GroundSize, random);
+        FarmGround.Build(groundSize, random);
         var food = new GameObject("Food").Transform;
         var pigs = new GameObject("Pigs").Transform;
 
@@ -57,12 +58,13 @@ public static class FirstMatchScene
 
         var worldObject = new GameObject("Farm World");
         var world = worldObject.AddComponent<FarmWorld>();
-        world.groundSize = GroundSize;
-        world.totalFoodAmount = FoodAmount;
-        world.boosterAmount = BoosterAmount;
+        world.groundSize = groundSize;
+        world.totalFoodAmount = settings.FoodAmount;
+        world.boosterAmount = settings.BoosterAmount;
         world.foodParent = food;
         world.pigsParent = pigs;
-        world.botsAmount = StaticData.CurrentGameMode == GameMode.Classic ? StaticData.Levels.CurrentInfo.botsAmount : 5;
+        world.botsAmount = settings.BotsAmount
+            ?? (StaticData.CurrentGameMode == GameMode.Classic ? StaticData.Levels.CurrentInfo.botsAmount : 5);
         AgentServices.World = world;
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
@@ -89,9 +91,10 @@ public static class FirstMatchScene
         {
             _engine = GameEngine.Current;
             _world = GetComponent<FarmWorld>()!;
-            var player = SpawnPlayer(pigsParent!, camera!);
+            var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
-            var centre = new Vector3(GroundSize.X / 2, 0, GroundSize.Y / 2);
+            var size = _world.groundSize;
+            var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
             for (var i = 0; i < _world.botsAmount; i++)
             {
@@ -101,7 +104,7 @@ public static class FirstMatchScene
             _world.Populate(_start, StartClearing);
 
             var controls = new GameObject("Controls");
-            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = GroundSize;
+            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
             else controls.AddComponent<MatchInput>();
 
             _engine.Report.Collecting += Report;
@@ -144,7 +147,7 @@ public static class FirstMatchScene
         }
     }
 
-    private static PlayerActorHolder SpawnPlayer(Transform parent, Camera camera)
+    private static PlayerActorHolder SpawnPlayer(Transform parent, Camera camera, Vector2 groundSize)
     {
         var actor = Templates.Instantiate(StaticData.Player.actorTemplate, parent)?.GetComponent<PlayerActorHolder>()
             ?? Templates.Instantiate(PigTemplates.PlayerActor, parent)!.GetComponent<PlayerActorHolder>()!;
@@ -157,7 +160,7 @@ public static class FirstMatchScene
             food.OnConditionDone += () => agent.Animator?.Play("Win");
             food.OnConditionDoneWin += () => agent.Animator?.Play("Win2");
         }
-        agent.Transform.Position = new Vector3(GroundSize.X / 2, 0, GroundSize.Y / 2);
+        agent.Transform.Position = new Vector3(groundSize.X / 2, 0, groundSize.Y / 2);
         agent.Transform.Rotation = Quaternion.Identity;
         actor.food?.Initialize();
         return actor;

@@ -166,6 +166,32 @@ public class LifecycleTests : EngineFixture
         Assert.True(Engine.QuitRequested);
     }
 
+    [Fact]
+    public void Notices_reach_the_survivors_in_wake_order_after_many_objects_are_destroyed()
+    {
+        var order = new List<int>();
+        var probes = new List<GameObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            var go = new GameObject("p" + i);
+            var n = i;
+            go.AddComponent<QuitProbe>().OnQuit = () => order.Add(n);
+            probes.Add(go);
+        }
+        var before = Engine.BehaviourCount;
+        for (var i = 0; i < 300; i++) if (i % 3 != 0) EngineObject.Destroy(probes[i]);
+        Frames(1);
+        Assert.Equal(before - 200, Engine.BehaviourCount);
+        Engine.Quit();
+        Assert.Equal(Enumerable.Range(0, 300).Where(i => i % 3 == 0), order);
+    }
+
+    private sealed class QuitProbe : Behaviour
+    {
+        public Action? OnQuit;
+        protected internal override void OnApplicationQuit() => OnQuit?.Invoke();
+    }
+
     private sealed class FocusProbe : Behaviour
     {
         public List<string> Log = new();
