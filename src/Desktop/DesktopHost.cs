@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Gobblehog.Demo;
+using Gobblehog.Desktop.Audio;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
@@ -19,6 +21,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly int _seed;
     private RaylibRenderer? _renderer;
+    private RaylibAudioBackend? _audio;
     private RaylibUiRenderer? _ui;
 
     public DesktopHost(DesktopOptions options)
@@ -88,9 +91,9 @@ public sealed class DesktopHost
     }
 
     /// <summary>The game's scenes; the first one in the list opens.</summary>
-    private static void LoadFirstScene(GameEngine engine)
+    private void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
+        engine.Scenes.SetBuildList(_options.Demo ? DemoScenes.BuildList : FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
     }
 
@@ -136,11 +139,17 @@ public sealed class DesktopHost
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);
         _renderer.Overlays.Add(_ui);
+        // Opens the sound device after the window; without one the game stays silent.
+        _audio = new RaylibAudioBackend();
+        AudioSystem.Of(engine).Backend = _audio;
     }
 
     /// <summary>Releases the window's backends while the window still exists, in reverse order.</summary>
     private void DetachBackends(GameEngine engine)
     {
+        AudioSystem.Of(engine).Backend = new NullAudioBackend();
+        _audio?.Dispose();
+        _audio = null;
         engine.Renderer = null;
         _ui?.Dispose();
         _ui = null;

@@ -26,6 +26,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Comparison<MeshRenderer> _backToFront;
     private Vector3 _eye;
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    // Each copy of an instanced batch (particles, trails) is drawn with its own colour through this material.
+    private readonly Engine.Material _batchMaterial = new(Engine.Color.White);
     private string? _screenshotPath;
 
     public RaylibRenderer() => _backToFront = BackToFront;
@@ -97,6 +99,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _shaders.SetFrame(engine.Render, camera);
 
         DrawBatches(_opaque);
+        DrawInstanceBatches(engine.Render, camera);
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -121,6 +124,35 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             else
                 DrawInstanced(sorted, start, count);
             start = end;
+        }
+    }
+
+    /// <summary>Copies of batch meshes, each scaled by its size and tinted by its colour; see-through ones leave the depth alone.</summary>
+    private void DrawInstanceBatches(RenderSettings render, Camera camera)
+    {
+        var batches = render.Batches;
+        if (batches.Count == 0) return;
+        var frustum = camera.GetFrustum();
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var copies = batch.Instances;
+            if (copies.Length == 0 || batch.Mesh.TriangleCount == 0 || !frustum.Intersects(batch.Bounds)) continue;
+            var mesh = _meshes.Get(batch.Mesh);
+            _batchMaterial.Unlit = batch.Unlit;
+            for (var i = 0; i < copies.Length; i++)
+            {
+                ref readonly var copy = ref copies[i];
+                if (copy.Size <= 0 || copy.Color.A <= 0.004f) continue;
+                _batchMaterial.Color = copy.Color;
+                _shaders.SetSurface(false, _batchMaterial);
+                var seeThrough = copy.Color.A < 0.999f;
+                if (seeThrough) Rlgl.DisableDepthMask();
+                Raylib.DrawMesh(mesh, _shaders.Single, Matrix4x4.Transpose(Matrix4x4.CreateScale(copy.Size) * Matrix4x4.CreateTranslation(copy.Position)));
+                if (seeThrough) Rlgl.EnableDepthMask();
+                DrawCalls++;
+                Triangles += batch.Mesh.TriangleCount;
+            }
         }
     }
 

@@ -6,6 +6,7 @@ namespace Gobblehog.Demo;
 internal static class DemoPalette
 {
     public static readonly Color Sky = Color.Hex("#BFE3F2");
+    public static readonly Color Dust = Color.Hex("#EADFC4");
     public static readonly Color GrassLight = Color.Hex("#8DCA5F");
     public static readonly Color GrassLightShade = Color.Hex("#88C65B");
     public static readonly Color GrassDark = Color.Hex("#82C058");

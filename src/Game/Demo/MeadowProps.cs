@@ -69,6 +69,9 @@ internal static class MeadowProps
         var dir = (to - from) / length;
         var turn = MathF.Atan2(dir.X, dir.Z) * MathEx.Rad2Deg;
         var t = Node("Fence", parent, from, Euler(0, turn, 0)).Transform;
+        var solid = t.GameObject.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0, 0.5f, length / 2);
+        solid.Size = new Vector3(0.25f, 1f, length + 0.18f);
         var box = Mesh.Get(PrimitiveType.Box);
         var spanLength = length / spans;
         for (var i = 0; i <= spans; i++)

@@ -95,6 +95,8 @@ public static class MeadowScene
         MeadowProps.MudPuddle(world, new(-3.5f, 0, 4.5f), 0.8f);
         MeadowProps.HayBale(world, new(-7, 0, 9), 30);
         MeadowProps.HayBale(world, new(-8.6f, 0, 10.2f), 75);
+        // A short fence across the pig's first steps: it walks along it and around its end.
+        MeadowProps.Fence(world, new(3.2f, 0, -4f), new(3.2f, 0, 4f));
 
         var trees = 0;
         for (var tries = 0; trees < 9 && tries < 200; tries++)

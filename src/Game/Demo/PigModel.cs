@@ -53,6 +53,37 @@ public static class PigModel
         walker.Head = head;
         walker.Tail = tail;
         walker.Legs = legs;
+
+        // A solid body, so fences and trees hold the pig back.
+        root.AddComponent<PhysicsBody>();
+        var hull = root.AddComponent<CapsuleCollider>();
+        hull.Direction = CapsuleDirection.Z;
+        hull.Radius = 0.5f;
+        // Long enough to keep the snout out of the fence rails.
+        hull.Height = 2.2f;
+        hull.Center = new Vector3(0, 0.6f, 0.1f);
+
+        var feet = Node("Dust", root.Transform, new(0, 0.05f, -0.2f));
+        var dust = feet.AddComponent<ParticleEmitter>();
+        dust.PlayOnAwake = false;
+        dust.EmissionRate = 0;
+        dust.Shape = EmitterShape.Hemisphere;
+        dust.ShapeRadius = 0.35f;
+        dust.StartSpeed = new FloatRange(0.5f, 1.3f);
+        dust.StartLifetime = new FloatRange(0.35f, 0.6f);
+        dust.StartSize = new FloatRange(0.1f, 0.18f);
+        dust.EndSizeFactor = 2.2f;
+        dust.StartColor = DemoPalette.Dust;
+        dust.EndColor = DemoPalette.Dust.WithAlpha(0);
+        dust.Gravity = new Vector3(0, -1.5f, 0);
+        dust.Drag = 2.5f;
+        dust.MaxParticles = 80;
+
+        var effects = root.AddComponent<PigEffects>();
+        effects.Walker = walker;
+        effects.BouncePart = body;
+        effects.Dust = dust;
+        effects.Voice = root.AddComponent<AudioSource>();
         return walker;
     }
 }

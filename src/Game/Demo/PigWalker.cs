@@ -28,6 +28,7 @@ public sealed class PigWalker : Behaviour
     public float Walked { get; private set; }
     public bool IsWalking => _pace > 0.05f;
 
+    private PhysicsBody? _body;
     private Vector2 _anchor;
     private bool _dragging;
     private float _pace;
@@ -50,6 +51,9 @@ public sealed class PigWalker : Behaviour
             var p = Transform.Position + step;
             p.X = Math.Clamp(p.X, -Bounds, Bounds);
             p.Z = Math.Clamp(p.Z, -Bounds, Bounds);
+            // Solid things in the way hold the pig back; it slides along them.
+            _body ??= GetComponent<PhysicsBody>();
+            if (_body is not null) p = Transform.Position + PhysicsWorld.Of(GameEngine.Current).ResolveMove(_body, p - Transform.Position);
             Walked += Vector3.Distance(p, Transform.Position);
             Transform.Position = p;
         }

@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using Gobblehog.Engine;
+using Raylib_cs;
+
+namespace Gobblehog.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's voices through Raylib's audio device. Each clip is loaded once as a sound; each voice is an
+/// alias of it, so a clip can sound several times at once. Without a device every call does nothing.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private struct Voice
+    {
+        public Sound Sound;
+        public bool Loop, Paused, Live;
+    }
+
+    private readonly Dictionary<int, Sound> _clips = new();
+    private Voice[] _voices = new Voice[32];
+    private readonly Stack<int> _free = new();
+    private int _next;
+    private bool _disposed;
+
+    public RaylibAudioBackend()
+    {
+        Raylib.InitAudioDevice();
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable) Log.Info("No sound device was found; the game plays silently");
+    }
+
+    public bool IsAvailable { get; private set; }
+
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
+    {
+        if (!IsAvailable || clip.Samples.Length == 0) return -1;
+        var source = SoundOf(clip);
+        if (!Raylib.IsSoundValid(source)) return -1;
+        var sound = Raylib.LoadSoundAlias(source);
+        var id = _free.Count > 0 ? _free.Pop() : _next++;
+        if (id >= _voices.Length) Array.Resize(ref _voices, _voices.Length * 2);
+        _voices[id] = new Voice { Sound = sound, Loop = loop, Live = true };
+        Apply(sound, volume, pitch, pan);
+        Raylib.PlaySound(sound);
+        return id;
+    }
+
+    public void SetVoice(int voice, float volume, float pitch, float pan)
+    {
+        if (Live(voice)) Apply(_voices[voice].Sound, volume, pitch, pan);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!Live(voice)) return;
+        _voices[voice].Paused = true;
+        Raylib.PauseSound(_voices[voice].Sound);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!Live(voice)) return;
+        _voices[voice].Paused = false;
+        Raylib.ResumeSound(_voices[voice].Sound);
+    }
+
+    public void Stop(int voice)
+    {
+        if (!Live(voice)) return;
+        Raylib.StopSound(_voices[voice].Sound);
+        Release(voice);
+    }
+
+    public void Update()
+    {
+        if (!IsAvailable) return;
+        for (var i = 0; i < _next; i++)
+        {
+            ref var v = ref _voices[i];
+            if (!v.Live || v.Paused || Raylib.IsSoundPlaying(v.Sound)) continue;
+            // Raylib sounds do not loop by themselves: start a looping voice again as soon as it ends.
+            if (v.Loop) Raylib.PlaySound(v.Sound);
+            else Release(i);
+        }
+    }
+
+    private bool Live(int voice) => IsAvailable && voice >= 0 && voice < _next && _voices[voice].Live;
+
+    private void Release(int voice)
+    {
+        Raylib.UnloadSoundAlias(_voices[voice].Sound);
+        _voices[voice] = default;
+        _free.Push(voice);
+    }
+
+    private static void Apply(Sound sound, float volume, float pitch, float pan)
+    {
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0, 1));
+        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.05f, 4f));
+        // Raylib weighs the left channel by its pan value: 1 is hard left, 0 hard right.
+        Raylib.SetSoundPan(sound, Math.Clamp(0.5f - pan * 0.5f, 0, 1));
+    }
+
+    /// <summary>The clip as a Raylib sound, made from its samples as 16-bit mono PCM the first time.</summary>
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip.Id, out var sound)) return sound;
+        var samples = clip.Samples;
+        var data = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
+        try
+        {
+            for (var i = 0; i < samples.Length; i++) data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        finally { NativeMemory.Free(data); }
+        _clips[clip.Id] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (!IsAvailable) return;
+        for (var i = 0; i < _next; i++)
+            if (_voices[i].Live) { Raylib.StopSound(_voices[i].Sound); Raylib.UnloadSoundAlias(_voices[i].Sound); }
+        foreach (var s in _clips.Values) Raylib.UnloadSound(s);
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+        IsAvailable = false;
+    }
+}
