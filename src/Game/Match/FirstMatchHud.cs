@@ -32,7 +32,8 @@ public sealed class FirstMatchHud : Behaviour
         _progress = top.ProgressBar("Progress", 0f).Bottom(28, 80, 40, 40).Get<ProgressBar>();
         _gain = canvas.Label("Gain", "", 72, UiStyle.Default.Accent, bold: true).At(AnchorPreset.TopCenter, 400, 100, 0, -300).Text;
         if (_gain is not null) { _gain.OutlineWidth = 6; _gain.OutlineColor = UiStyle.Default.Ink; }
-        var banner = canvas.Panel("Banner").Center(860, 300);
+        // Below the middle, so the pig the win view turns to stays in sight.
+        var banner = canvas.Panel("Banner").Center(860, 300, 0, -560);
         _banner = banner.Title("Text", "", 96, UiStyle.Default.Primary).Fill(40, 40, 40, 40).Text;
         _bannerRoot = banner.GameObject;
         _bannerRoot.SetActive(false);
