@@ -14,7 +14,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public Sound Sound;
         public bool Loop, Paused, Live;
+        public int Generation;
     }
+
+    // A handle is a slot and the slot's generation, so a handle kept after its voice ended never reaches the next one.
+    private const int SlotBits = 16;
+    private const int SlotMask = (1 << SlotBits) - 1;
 
     private readonly Dictionary<int, Sound> _clips = new();
     private Voice[] _voices = new Voice[32];
@@ -37,38 +42,40 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var source = SoundOf(clip);
         if (!Raylib.IsSoundValid(source)) return -1;
         var sound = Raylib.LoadSoundAlias(source);
-        var id = _free.Count > 0 ? _free.Pop() : _next++;
-        if (id >= _voices.Length) Array.Resize(ref _voices, _voices.Length * 2);
-        _voices[id] = new Voice { Sound = sound, Loop = loop, Live = true };
+        if (_free.Count == 0 && _next > SlotMask) return -1;
+        var slot = _free.Count > 0 ? _free.Pop() : _next++;
+        if (slot >= _voices.Length) Array.Resize(ref _voices, _voices.Length * 2);
+        var generation = (_voices[slot].Generation + 1) & 0x7FFF;
+        _voices[slot] = new Voice { Sound = sound, Loop = loop, Live = true, Generation = generation };
         Apply(sound, volume, pitch, pan);
         Raylib.PlaySound(sound);
-        return id;
+        return (generation << SlotBits) | slot;
     }
 
     public void SetVoice(int voice, float volume, float pitch, float pan)
     {
-        if (Live(voice)) Apply(_voices[voice].Sound, volume, pitch, pan);
+        if (Live(voice, out var slot)) Apply(_voices[slot].Sound, volume, pitch, pan);
     }
 
     public void Pause(int voice)
     {
-        if (!Live(voice)) return;
-        _voices[voice].Paused = true;
-        Raylib.PauseSound(_voices[voice].Sound);
+        if (!Live(voice, out var slot)) return;
+        _voices[slot].Paused = true;
+        Raylib.PauseSound(_voices[slot].Sound);
     }
 
     public void Resume(int voice)
     {
-        if (!Live(voice)) return;
-        _voices[voice].Paused = false;
-        Raylib.ResumeSound(_voices[voice].Sound);
+        if (!Live(voice, out var slot)) return;
+        _voices[slot].Paused = false;
+        Raylib.ResumeSound(_voices[slot].Sound);
     }
 
     public void Stop(int voice)
     {
-        if (!Live(voice)) return;
-        Raylib.StopSound(_voices[voice].Sound);
-        Release(voice);
+        if (!Live(voice, out var slot)) return;
+        Raylib.StopSound(_voices[slot].Sound);
+        Release(slot);
     }
 
     public void Update()
@@ -84,13 +91,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private bool Live(int voice) => IsAvailable && voice >= 0 && voice < _next && _voices[voice].Live;
-
-    private void Release(int voice)
+    private bool Live(int voice, out int slot)
     {
-        Raylib.UnloadSoundAlias(_voices[voice].Sound);
-        _voices[voice] = default;
-        _free.Push(voice);
+        slot = voice & SlotMask;
+        return IsAvailable && voice >= 0 && slot < _next && _voices[slot].Live && _voices[slot].Generation == voice >> SlotBits;
+    }
+
+    private void Release(int slot)
+    {
+        Raylib.UnloadSoundAlias(_voices[slot].Sound);
+        _voices[slot].Live = false;
+        _voices[slot].Sound = default;
+        _free.Push(slot);
     }
 
     private static void Apply(Sound sound, float volume, float pitch, float pan)

@@ -4,7 +4,7 @@ namespace Gobblehog.Engine;
 public sealed class AnimationSystem : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly List<Animator> _animators = new();
+    private readonly IndexedRegistry<Animator> _animators = new();
 
     private AnimationSystem(GameEngine engine) => _engine = engine;
 
@@ -12,22 +12,8 @@ public sealed class AnimationSystem : IEngineSystem
 
     public int Count => _animators.Count;
 
-    internal void Add(Animator a)
-    {
-        if (a.registryIndex >= 0) return;
-        a.registryIndex = _animators.Count;
-        _animators.Add(a);
-    }
-
-    internal void Remove(Animator a)
-    {
-        var i = a.registryIndex;
-        if (i < 0) return;
-        var last = _animators.Count - 1;
-        if (i != last) { _animators[i] = _animators[last]; _animators[i].registryIndex = i; }
-        _animators.RemoveAt(last);
-        a.registryIndex = -1;
-    }
+    internal void Add(Animator a) => _animators.Add(a);
+    internal void Remove(Animator a) => _animators.Remove(a);
 
     void IEngineSystem.AfterRoutines()
     {

@@ -7,7 +7,7 @@ namespace Gobblehog.Engine;
 /// pose (cross-faded from the previous one) is laid over the parts' rest poses. Parameters steer the states and
 /// their transitions. Runs on game time unless <see cref="UnscaledTime"/> is set.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IIndexedMember
 {
     private AnimatorController? _controller;
     private readonly Dictionary<string, (Transform Part, Vector3 Position, Quaternion Rotation, Vector3 Scale)> _bindings = new(StringComparer.Ordinal);
@@ -22,7 +22,7 @@ public sealed class Animator : Behaviour
     private int _state = -1, _fromState = -1;
     private float _time, _fromTime, _fade, _fadeLength;
     private HashSet<string>? _reportedMissing;
-    internal int registryIndex = -1;
+    int IIndexedMember.RegistryIndex { get; set; } = -1;
 
     public AnimatorController? Controller
     {

@@ -7,14 +7,14 @@ namespace Gobblehog.Engine;
 /// time (the game clock does not slow it). Spatial sources (blend above 0) fade with distance from the listener
 /// and pan to its side.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, IIndexedMember
 {
     private float _volume = 1f, _pitch = 1f, _time;
     private bool _playing, _paused, _startedOnce;
     private int _voice = -1;
     private readonly List<(int Voice, float Left, float Volume)> _oneShots = new();
     private float _sentVolume = -1, _sentPitch = -1, _sentPan = -2;
-    internal int registryIndex = -1;
+    int IIndexedMember.RegistryIndex { get; set; } = -1;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get => _volume; set => _volume = Math.Clamp(value, 0, 1); }

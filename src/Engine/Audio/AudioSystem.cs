@@ -7,7 +7,7 @@ namespace Gobblehog.Engine;
 public sealed class AudioSystem : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly List<AudioSource> _sources = new();
+    private readonly IndexedRegistry<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
@@ -25,7 +25,7 @@ public sealed class AudioSystem : IEngineSystem
         get => _backend;
         set
         {
-            foreach (var s in _sources) s.Stop();
+            for (var i = 0; i < _sources.Count; i++) _sources[i].Stop();
             _backend = value ?? new NullAudioBackend();
         }
     }
@@ -36,22 +36,8 @@ public sealed class AudioSystem : IEngineSystem
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
     public int SourceCount => _sources.Count;
 
-    internal void AddSource(AudioSource s)
-    {
-        if (s.registryIndex >= 0) return;
-        s.registryIndex = _sources.Count;
-        _sources.Add(s);
-    }
-
-    internal void RemoveSource(AudioSource s)
-    {
-        var i = s.registryIndex;
-        if (i < 0) return;
-        var last = _sources.Count - 1;
-        if (i != last) { _sources[i] = _sources[last]; _sources[i].registryIndex = i; }
-        _sources.RemoveAt(last);
-        s.registryIndex = -1;
-    }
+    internal void AddSource(AudioSource s) => _sources.Add(s);
+    internal void RemoveSource(AudioSource s) => _sources.Remove(s);
 
     internal void AddListener(AudioListener l)
     {

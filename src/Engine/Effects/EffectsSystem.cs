@@ -4,7 +4,7 @@ namespace Gobblehog.Engine;
 public sealed class EffectsSystem : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly IndexedRegistry<ParticleEmitter> _emitters = new();
 
     private EffectsSystem(GameEngine engine) => _engine = engine;
 
@@ -18,27 +18,13 @@ public sealed class EffectsSystem : IEngineSystem
         get
         {
             var n = 0;
-            foreach (var e in _emitters) n += e.ParticleCount;
+            for (var i = 0; i < _emitters.Count; i++) n += _emitters[i].ParticleCount;
             return n;
         }
     }
 
-    internal void Add(ParticleEmitter e)
-    {
-        if (e.registryIndex >= 0) return;
-        e.registryIndex = _emitters.Count;
-        _emitters.Add(e);
-    }
-
-    internal void Remove(ParticleEmitter e)
-    {
-        var i = e.registryIndex;
-        if (i < 0) return;
-        var last = _emitters.Count - 1;
-        if (i != last) { _emitters[i] = _emitters[last]; _emitters[i].registryIndex = i; }
-        _emitters.RemoveAt(last);
-        e.registryIndex = -1;
-    }
+    internal void Add(ParticleEmitter e) => _emitters.Add(e);
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     void IEngineSystem.AfterLateUpdate()
     {

@@ -7,7 +7,7 @@ namespace Gobblehog.Engine;
 /// distance the emitter moves. Each particle lives for a while, flies at its speed (pulled by gravity and slowed by
 /// drag) and changes size and colour over its life. The renderer draws the particles as copies of <see cref="Mesh"/>.
 /// </summary>
-public class ParticleEmitter : Behaviour, IInstanceBatch
+public class ParticleEmitter : Behaviour, IInstanceBatch, IIndexedMember
 {
     private struct Particle
     {
@@ -26,7 +26,7 @@ public class ParticleEmitter : Behaviour, IInstanceBatch
     private Random? _random;
     private Bounds _bounds;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    internal int registryIndex = -1;
+    int IIndexedMember.RegistryIndex { get; set; } = -1;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
