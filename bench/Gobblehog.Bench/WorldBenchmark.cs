@@ -60,11 +60,20 @@ public sealed class WorldBenchmark : IBenchmark
             StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
             for (var i = 0; i < WarmupFrames; i++) engine.Step(1f / 60f);
 
+            // The machine is shared: the figure is the median of five blocks of frames, so a burst of other work
+            // in one block does not decide it.
             var bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < measuredFrames; i++) engine.Step(1f / 60f);
-            clock.Stop();
-            ms = clock.Elapsed.TotalMilliseconds / measuredFrames;
+            var blocks = new double[5];
+            var perBlock = Math.Max(1, measuredFrames / blocks.Length);
+            for (var b = 0; b < blocks.Length; b++)
+            {
+                var clock = Stopwatch.StartNew();
+                for (var i = 0; i < perBlock; i++) engine.Step(1f / 60f);
+                blocks[b] = clock.Elapsed.TotalMilliseconds / perBlock;
+            }
+            measuredFrames = perBlock * blocks.Length;
+            Array.Sort(blocks);
+            ms = blocks[blocks.Length / 2];
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)measuredFrames;
             var colliders = Physics.World.ColliderCount;
             Console.WriteLine($"| {foods,5} | {pigs,4} | {side,4:0}x{side:0} | {colliders,9} | {ms,10:0.000} | {bytes,13:0} |");

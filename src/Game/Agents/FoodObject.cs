@@ -34,6 +34,11 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     public Transform? rotatingTr;
     public List<FoodConsumer>? currentConsumers;
 
+    private const int AWAKE_CHECK_FRAMES = 15;
+    private int _awakeCheckIn = s_stagger++ % AWAKE_CHECK_FRAMES;
+    private bool _awake = true;
+    [ThreadStatic] private static int s_stagger;
+
     /// <summary>Only walkers and spinners have work every frame; still food stays off the managed-update list.</summary>
     public bool NeedsManagedUpdate => navAgent is not null || isCoin || isBooster;
 
@@ -65,7 +70,14 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
 
     public override void ManagedUpdate()
     {
-        if (navAgent is not null && !isNavigatingByWaypoins && KeepAwake())
+        // Whether the player is near enough to see it is asked every few frames, spread over the field.
+        if (--_awakeCheckIn <= 0)
+        {
+            _awakeCheckIn = AWAKE_CHECK_FRAMES;
+            _awake = KeepAwake();
+        }
+        if (!_awake) return;
+        if (navAgent is not null && !isNavigatingByWaypoins)
         {
             navChangeTimer -= Time.DeltaTime;
             if (navChangeTimer <= 0) Wander();
@@ -75,8 +87,8 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     }
 
     /// <summary>
-    /// Walkers far from the player's view stand still until it comes near, so the cost of the world follows what
-    /// is around the player rather than the size of the ground.
+    /// Walkers and spinners far from the player's view rest until it comes near, so the cost of the world follows
+    /// what is around the player rather than the size of the ground.
     /// </summary>
     private bool KeepAwake()
     {
@@ -86,7 +98,7 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
         var view = camera.camera is { } cam && cam.IsAlive ? cam.OrthographicSize : 10f;
         var reach = AWAKE_DISTANCE + 2f * view;
         var awake = Vector3.DistanceSquared(rig.Position, Transform.Position) <= reach * reach;
-        if (navAgent!.IsStopped == awake) navAgent.IsStopped = !awake;
+        if (navAgent is not null && navAgent.IsStopped == awake) navAgent.IsStopped = !awake;
         return awake;
     }
 

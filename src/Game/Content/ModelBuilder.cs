@@ -31,20 +31,45 @@ public static class ModelBuilder
         return go;
     }
 
-    /// <summary>A flat ring of small boxes lying on the ground, read as a circle from above.</summary>
-    public static GameObject Ring(Transform parent, string name, Color color, float radius, float thickness, int pieces, float height = 0.03f)
+    private static readonly Dictionary<(int, int), Mesh> RingMeshes = new();
+
+    /// <summary>A flat ring lying on the ground, one mesh: read as a circle from above, cheap to move.</summary>
+    public static GameObject Ring(Transform parent, string name, Color color, float radius, float thickness, int segments, float height = 0.03f)
     {
-        var ring = Node(parent, name, new Vector3(0, height, 0));
-        var material = Material.Of(color);
-        var length = 2f * MathF.PI * radius / pieces * 1.08f;
-        for (var i = 0; i < pieces; i++)
+        var inner = Math.Clamp((radius - thickness / 2) / (radius + thickness / 2), 0f, 0.99f);
+        var outer = radius + thickness / 2;
+        var go = Node(parent, name, new Vector3(0, height, 0));
+        go.Transform.LocalScale = new Vector3(outer, 1, outer);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = RingMesh(inner, segments);
+        r.Material = Material.Of(color);
+        r.CastShadows = false;
+        return go;
+    }
+
+    /// <summary>An annulus of outer radius 1 in the XZ plane facing +Y, with the engine's winding.</summary>
+    public static Mesh RingMesh(float innerRatio, int segments)
+    {
+        var key = ((int)MathF.Round(innerRatio * 1000), segments);
+        lock (RingMeshes)
         {
-            var a = 360f * i / pieces;
-            var rad = a * MathEx.Deg2Rad;
-            Part(ring.Transform, "Arc", PrimitiveType.Box, material,
-                new Vector3(MathF.Sin(rad) * radius, 0, MathF.Cos(rad) * radius),
-                new Vector3(length, 0.04f, thickness), new Vector3(0, a, 0));
+            if (RingMeshes.TryGetValue(key, out var cached)) return cached;
+            var vertices = new List<Vector3>();
+            var indices = new List<int>();
+            for (var i = 0; i < segments; i++)
+            {
+                float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+                var o0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+                var o1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+                var b = vertices.Count;
+                vertices.Add(o0); vertices.Add(o1); vertices.Add(o1 * innerRatio); vertices.Add(o0 * innerRatio);
+                // Like the plane: the plain cross product of each triangle points down, so the face looks up.
+                indices.AddRange(new[] { b, b + 1, b + 2, b, b + 2, b + 3 });
+            }
+            var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray();
+            var mesh = new Mesh("Ring", vertices.ToArray(), normals, indices.ToArray());
+            RingMeshes[key] = mesh;
+            return mesh;
         }
-        return ring;
     }
 }

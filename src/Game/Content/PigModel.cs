@@ -74,8 +74,8 @@ public static class PigModel
         var hole = Node(parent, "BlackHole", new Vector3(0, 0.02f, 0));
         var h = hole.Transform;
         Part(h, "Core", PrimitiveType.Cylinder, new Material(Palette.BlackHole) { Unlit = true }, Vector3.Zero, new Vector3(2f, 0.02f, 2f), segments: 16);
-        Ring(h, "Rim", Palette.BlackHoleRim, 1f, 0.12f, 16, 0.02f);
-        Ring(h, "Swirl", Palette.BlackHoleRim, 0.55f, 0.08f, 10, 0.03f);
+        Ring(h, "Rim", Palette.BlackHoleRim, 0.94f, 0.12f, 24, 0.02f);
+        Ring(h, "Swirl", Palette.BlackHoleRim, 0.55f, 0.08f, 18, 0.03f);
         return hole;
     }
 }

@@ -39,8 +39,8 @@ public static class PigSounds
 
     private static AudioSource Source(AgentSound sound, AudioClip clip, float volume)
     {
-        var go = new GameObject(clip.Name, sound.Transform);
-        var source = go.AddComponent<AudioSource>();
+        // All on the sounds object itself: sources need no transforms of their own.
+        var source = sound.GameObject.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Volume = volume;
         return source;

@@ -96,8 +96,8 @@ public static class PigTemplates
         solid.Center = new Vector3(0, 0.6f, 0);
         bodyHolder.physCollider = solid;
 
-        holder.playerRingTransform = ModelBuilder.Ring(root.Transform, "PlayerRing", Palette.PlayerRing, 1.05f, 0.14f, 16).Transform;
-        holder.enemyRingTransform = ModelBuilder.Ring(root.Transform, "EnemyRing", Palette.EnemyRing, 1.05f, 0.1f, 16).Transform;
+        holder.playerRingTransform = ModelBuilder.Ring(root.Transform, "PlayerRing", Palette.PlayerRing, 1.05f, 0.14f, 32).Transform;
+        holder.enemyRingTransform = ModelBuilder.Ring(root.Transform, "EnemyRing", Palette.EnemyRing, 1.05f, 0.1f, 32).Transform;
         holder.shieldTransform = PigModel.Shield(root.Transform).Transform;
         holder.blackHoleTransform = PigModel.BlackHole(root.Transform).Transform;
         holder.crown = crown.Transform;

@@ -25,6 +25,11 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     private int[] _live = Array.Empty<int>();
     private float _factorSum;
     private readonly List<BotFood> _bots = new();
+    // Food is spread over a few dozen parent objects: removing an eaten one from its parent's child list then
+    // costs what one bucket holds, not what the whole field holds.
+    private const int Buckets = 64;
+    private Transform[]? _buckets;
+    private int _nextBucket;
 
     public IReadOnlyList<BotFood> Bots => _bots;
     public int BotsAlive
@@ -98,7 +103,7 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
             if (_clearRadius > 0 && fromClearing < _clearRadius + kind.Footprint) continue;
             if (Physics.CheckBox(centre, kind.ColliderSize * 0.5f + new Vector3(0.15f, 0, 0.15f), rotation)) continue;
             if (hidden && InPlayerView(new Bounds(centre, kind.ColliderSize + new Vector3(1f)))) continue;
-            var go = Templates.Instantiate(kind.Name, foodParent, at, rotation);
+            var go = Templates.Instantiate(kind.Name, NextBucket(), at, rotation);
             var food = go?.GetComponent<FoodObject>();
             if (food is null) return null;
             food.spawnId = Math.Max(unit, 0);
@@ -110,6 +115,18 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
             return food;
         }
         return null;
+    }
+
+    private Transform? NextBucket()
+    {
+        if (foodParent is null) return null;
+        if (_buckets is null)
+        {
+            _buckets = new Transform[Buckets];
+            for (var i = 0; i < Buckets; i++) _buckets[i] = new GameObject("Food " + i, foodParent).Transform;
+        }
+        _nextBucket = (_nextBucket + 1) % Buckets;
+        return _buckets[_nextBucket];
     }
 
     private static bool InPlayerView(Bounds bounds) => PlayerSystems.Camera is { } camera && camera.CanSeeBounds(bounds);
