@@ -33,30 +33,33 @@ public static class PigTemplates
 
     private static GameObject BuildPlayerActor()
     {
-        var go = new GameObject(PlayerActor);
-        var holder = go.AddComponent<PlayerActorHolder>();
-        holder.movement = go.AddComponent<PlayerMovement>();
-        holder.obstacle = go.AddComponent<SpawnObstacle>();
-        holder.obstacle.obstacleType = SpawnObstacle.ObstacleType.Agent;
-        var food = go.AddComponent<PlayerFood>();
-        food.foodType = FoodType.Player;
-        holder.food = food;
-        holder.playerCamera = go.AddComponent<PlayerCamera>();
-        return go;
+        var holder = BuildActor<PlayerActorHolder, PlayerMovement, PlayerFood>(PlayerActor, FoodType.Player);
+        holder.playerCamera = holder.GameObject.AddComponent<PlayerCamera>();
+        return holder.GameObject;
     }
 
     private static GameObject BuildBotActor()
     {
-        var go = new GameObject(BotActor);
-        var holder = go.AddComponent<AiActorHolder>();
-        holder.movement = go.AddComponent<BotMovement>();
+        var holder = BuildActor<AiActorHolder, BotMovement, BotFood>(BotActor, FoodType.AIPlayer);
+        holder.nickname = holder.GameObject.AddComponent<BotNickname>();
+        return holder.GameObject;
+    }
+
+    /// <summary>The logic half every pig shares: holder, movement, spawn obstacle and eater.</summary>
+    private static THolder BuildActor<THolder, TMovement, TFood>(string name, FoodType type)
+        where THolder : AbstractActorHolder, new()
+        where TMovement : MovementModule, new()
+        where TFood : FoodConsumer, new()
+    {
+        var go = new GameObject(name);
+        var holder = go.AddComponent<THolder>();
+        holder.movement = go.AddComponent<TMovement>();
         holder.obstacle = go.AddComponent<SpawnObstacle>();
         holder.obstacle.obstacleType = SpawnObstacle.ObstacleType.Agent;
-        var food = go.AddComponent<BotFood>();
-        food.foodType = FoodType.AIPlayer;
+        var food = go.AddComponent<TFood>();
+        food.foodType = type;
         holder.food = food;
-        holder.nickname = go.AddComponent<BotNickname>();
-        return go;
+        return holder;
     }
 
     private static GameObject BuildAgent(string name, Color coat, Color coatDark, Color snout)
