@@ -8,7 +8,6 @@ public sealed class TweenSystem : IEngineSystem
 {
     private readonly GameEngine _engine;
     private readonly List<Tween> _tweens = new();
-    private readonly List<Tween> _found = new();
     private readonly Predicate<Tween> _leftOrKilled;
 
     private TweenSystem(GameEngine engine)
@@ -67,30 +66,38 @@ public sealed class TweenSystem : IEngineSystem
         _tweens.RemoveAll(_leftOrKilled);
     }
 
-    private List<Tween> Find(object? targetOrId)
+    private enum Operation { Kill, KillAndComplete, Complete, CompleteQuietly, Pause, Play }
+
+    // Killed tweens stay in the list until the next pass compacts it, so indices hold while callbacks run;
+    // tweens those callbacks create come after the count taken here.
+    private int Apply(object? targetOrId, Operation operation)
     {
-        _found.Clear();
-        if (targetOrId is null) return _found;
-        foreach (var t in _tweens)
-            if (!t.killed && t.owner == this && t.Involves(targetOrId)) _found.Add(t);
-        return _found;
+        if (targetOrId is null) return 0;
+        var n = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count && i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.killed || t.owner != this || !t.Involves(targetOrId)) continue;
+            n++;
+            switch (operation)
+            {
+                case Operation.Kill: t.Kill(); break;
+                case Operation.KillAndComplete: t.Kill(complete: true); break;
+                case Operation.Complete: t.Complete(); break;
+                case Operation.CompleteQuietly: t.Complete(withCallbacks: false); break;
+                case Operation.Pause: t.Pause(); break;
+                default: t.Play(); break;
+            }
+        }
+        return n;
     }
 
     /// <summary>Kills the tweens with this target or id (sequences holding a tween on the target included); with <paramref name="complete"/> they jump to their end first.</summary>
-    public int Kill(object? targetOrId, bool complete = false)
-    {
-        var list = Find(targetOrId).ToArray();
-        foreach (var t in list) t.Kill(complete);
-        return list.Length;
-    }
+    public int Kill(object? targetOrId, bool complete = false) => Apply(targetOrId, complete ? Operation.KillAndComplete : Operation.Kill);
 
     /// <summary>Sends the tweens with this target or id to their end; see <see cref="Tween.Complete"/>.</summary>
-    public int Complete(object? targetOrId, bool withCallbacks = true)
-    {
-        var list = Find(targetOrId).ToArray();
-        foreach (var t in list) t.Complete(withCallbacks);
-        return list.Length;
-    }
+    public int Complete(object? targetOrId, bool withCallbacks = true) => Apply(targetOrId, withCallbacks ? Operation.Complete : Operation.CompleteQuietly);
 
     /// <summary>Whether a live tween has this target or id (paused ones count unless <paramref name="alsoCheckIfPlaying"/>).</summary>
     public bool IsTweening(object? targetOrId, bool alsoCheckIfPlaying = false)
@@ -101,25 +108,16 @@ public sealed class TweenSystem : IEngineSystem
         return false;
     }
 
-    public int Pause(object? targetOrId)
-    {
-        var list = Find(targetOrId);
-        foreach (var t in list) t.Pause();
-        return list.Count;
-    }
-
-    public int Play(object? targetOrId)
-    {
-        var list = Find(targetOrId);
-        foreach (var t in list) t.Play();
-        return list.Count;
-    }
+    public int Pause(object? targetOrId) => Apply(targetOrId, Operation.Pause);
+    public int Play(object? targetOrId) => Apply(targetOrId, Operation.Play);
 
     /// <summary>Fills <paramref name="results"/> with the live tweens of this target or id.</summary>
     public int TweensOf(object? targetOrId, List<Tween> results)
     {
         results.Clear();
-        results.AddRange(Find(targetOrId));
+        if (targetOrId is null) return 0;
+        foreach (var t in _tweens)
+            if (!t.killed && t.owner == this && t.Involves(targetOrId)) results.Add(t);
         return results.Count;
     }
 
