@@ -529,12 +529,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
         public readonly float Limit => All is null ? Best : MaxDistance;
 
+        // The grid holds a copy of each collider's bounds, so this test needs no look-up.
+        public readonly bool MayHit(Vector3 min, Vector3 max) => ShapeMath.RayAabb(Origin, Direction, min, max, Radius, Limit);
+
         public bool Visit(int id)
         {
             if ((!Triggers && World.IsTriggerProxy(id)) || (Mask & World.LayerBit(id)) == 0) return true;
             ref readonly var s = ref World._shapes[id];
             var limit = Limit;
-            if (!ShapeMath.RayAabb(Origin, Direction, s.Min, s.Max, Radius, limit)) return true;
             RaycastHit hit;
             if (Radius <= 0)
             {
