@@ -416,7 +416,8 @@ public sealed class PhysicsWorld : IEngineSystem
         public bool Visit(int id)
         {
             if (!Triggers && World.IsTriggerProxy(id)) return true;
-            if ((Mask & World.LayerBit(id)) == 0 || !ShapeMath.Overlap(Query, World._shapes[id])) return true;
+            // The grid has tested the bounds already.
+            if ((Mask & World.LayerBit(id)) == 0 || !ShapeMath.OverlapBoundsMet(Query, World._shapes[id])) return true;
             var c = World._colliders[id]!;
             Count++;
             if (Array is null) { List?.Add(c); return true; }

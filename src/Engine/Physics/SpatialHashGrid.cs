@@ -45,14 +45,15 @@ internal sealed class SpatialHashGrid
         public int Count;
     }
 
-    /// <summary>An entry's membership of one cell, with a copy of its box so queries need not look the entry up.</summary>
+    /// <summary>
+    /// An entry's membership of one cell, with a copy of its box so queries need not look the entry up; 32 bytes,
+    /// two to a cache line. The entry's first cell, which a box query needs to report it once, follows from Min.
+    /// </summary>
     private struct Node
     {
         public int Entry;
         public int Next;
         public Vector3 Min, Max;
-        /// <summary>The entry's first cell, so a box query reports it from one cell only.</summary>
-        public int X0, Z0;
     }
 
     private sealed class Level
@@ -153,7 +154,7 @@ internal sealed class SpatialHashGrid
             {
                 ref var slot = ref Claim(l, Key(x, z));
                 var node = NewNode();
-                _nodes[node] = new Node { Entry = id, Next = slot.Head, Min = min, Max = max, X0 = x0, Z0 = z0 };
+                _nodes[node] = new Node { Entry = id, Next = slot.Head, Min = min, Max = max };
                 slot.Head = node;
                 slot.Count++;
                 SetHead(l, x, z, node);
@@ -422,9 +423,10 @@ internal sealed class SpatialHashGrid
                     {
                         ref var node = ref _nodes[n];
                         n = node.Next;
-                        // An entry in several cells is reported from the first of them the query covers.
-                        if ((node.X0 < x0 ? x0 : node.X0) != x || (node.Z0 < z0 ? z0 : node.Z0) != z) continue;
                         if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y || node.Min.Z > max.Z || node.Max.Z < min.Z) continue;
+                        // An entry in several cells is reported from the first of them the query covers.
+                        var nx = Cell(node.Min.X, l); var nz = Cell(node.Min.Z, l);
+                        if ((nx < x0 ? x0 : nx) != x || (nz < z0 ? z0 : nz) != z) continue;
                         if (!visitor.Visit(node.Entry)) return;
                     }
                 }
