@@ -28,4 +28,17 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 dotnet build Gobblehog.sln -c Release -warnaserror -nologo -v q
-dotnet test Gobblehog.sln -c Release --no-build -nologo -v q "$@"
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
+dotnet test Gobblehog.sln -c Release --no-build -nologo -v q "$@" 2>&1 | tee "$log" || status=$?
+# One plain closing line over every test assembly.
+awk '/^(Passed|Failed)!/ {
+       for (i = 1; i <= NF; i++) {
+         if ($i == "Failed:") f += $(i + 1) + 0
+         if ($i == "Passed:") p += $(i + 1) + 0
+         if ($i == "Skipped:") s += $(i + 1) + 0
+       }
+     }
+     END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+exit "$status"

@@ -16,6 +16,12 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const int Queries = 20_000;
     /// <summary>Colliders per square world unit (1 000 on a 200 × 200 ground).</summary>
     private const float Density = 1000f / (200f * 200f);
+    /// <summary>
+    /// How far query points keep from the edge of the ground: half the largest building, so every query has a full
+    /// neighbourhood around it. Without it the smallest world, where much of the ground is near an edge, finds less
+    /// per query than the larger ones and the rows would not measure the same work.
+    /// </summary>
+    private const float EdgeMargin = 30f;
 
     public string Name => "physics";
     public string Description => "trigger pass and overlap / ray queries at 1k, 5k and 20k colliders";
@@ -24,7 +30,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         public int Colliders;
         public float Side;
-        public double PassMs, OverlapUs, LocalOverlapUs, RayUs, LocalRayUs, SphereCastUs, LocalSphereCastUs, FoundPerQuery;
+        public double PassMs, OverlapUs, LocalOverlapUs, RayUs, LocalRayUs, SphereCastUs, LocalSphereCastUs, FoundPerQuery, LocalFoundPerQuery;
         public long AllocPerFrame;
         public int Pairs;
     }
@@ -40,11 +46,11 @@ public sealed class PhysicsBenchmark : IBenchmark
         Console.WriteLine();
         Console.WriteLine($"Physics, {Bodies} moving bodies with triggers, {Frames} physics steps, {Queries} queries of each kind");
         Console.WriteLine("Queries: overlap = sphere of radius 2, ray = 200 units straight down, sphere cast = radius 0.5 over 20 units.");
-        Console.WriteLine("\"anywhere\": points scattered over the whole ground; \"district\": the same points folded into one 200 × 200 area.");
-        Console.WriteLine("| colliders | ground side | trigger pass ms/step | overlap µs anywhere / district | found/query | ray µs anywhere / district | sphere cast µs anywhere / district | trigger pairs | alloc B/step |");
+        Console.WriteLine($"\"anywhere\": points scattered over the whole ground ({EdgeMargin:0} units clear of its edge); \"district\": the same points folded into one 200 × 200 area.");
+        Console.WriteLine("| colliders | ground side | trigger pass ms/step | overlap µs anywhere / district | found/query anywhere / district | ray µs anywhere / district | sphere cast µs anywhere / district | trigger pairs | alloc B/step |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            Console.WriteLine($"| {r.Colliders} | {r.Side:0} | {r.PassMs:0.000} | {r.OverlapUs:0.00} / {r.LocalOverlapUs:0.00} | {r.FoundPerQuery:0.0} | {r.RayUs:0.00} / {r.LocalRayUs:0.00} | {r.SphereCastUs:0.00} / {r.LocalSphereCastUs:0.00} | {r.Pairs} | {r.AllocPerFrame} |");
+            Console.WriteLine($"| {r.Colliders} | {r.Side:0} | {r.PassMs:0.000} | {r.OverlapUs:0.00} / {r.LocalOverlapUs:0.00} | {r.FoundPerQuery:0.00} / {r.LocalFoundPerQuery:0.00} | {r.RayUs:0.00} / {r.LocalRayUs:0.00} | {r.SphereCastUs:0.00} / {r.LocalSphereCastUs:0.00} | {r.Pairs} | {r.AllocPerFrame} |");
         var b = results[0];
         foreach (var r in results.Skip(1))
             Console.WriteLine($"growth {b.Colliders} → {r.Colliders} ({r.Colliders / (float)b.Colliders:0}×): trigger pass {r.PassMs / b.PassMs:0.00}×; " +
@@ -54,11 +60,13 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static Result Best(List<Result> runs) => new()
     {
-        Colliders = runs[0].Colliders, Side = runs[0].Side, Pairs = runs[0].Pairs, FoundPerQuery = runs[0].FoundPerQuery,
+        Colliders = runs[0].Colliders, Side = runs[0].Side, Pairs = runs[0].Pairs, FoundPerQuery = runs[0].FoundPerQuery, LocalFoundPerQuery = runs[0].LocalFoundPerQuery,
         PassMs = runs.Min(r => r.PassMs), OverlapUs = runs.Min(r => r.OverlapUs), LocalOverlapUs = runs.Min(r => r.LocalOverlapUs),
         RayUs = runs.Min(r => r.RayUs), LocalRayUs = runs.Min(r => r.LocalRayUs),
         SphereCastUs = runs.Min(r => r.SphereCastUs), LocalSphereCastUs = runs.Min(r => r.LocalSphereCastUs), AllocPerFrame = runs.Min(r => r.AllocPerFrame),
     };
+
+    private static float Frac(double v) => (float)(v - Math.Floor(v));
 
     private static Result Measure(int count)
     {
@@ -72,12 +80,15 @@ public sealed class PhysicsBenchmark : IBenchmark
             var go = new GameObject("c" + i);
             go.Transform.Position = RandomPoint();
             go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rnd.NextSingle() * MathF.Tau);
-            // Mostly small things, some props, a few houses and buildings.
-            var roll = rnd.NextSingle();
-            var size = roll < 0.5f ? 0.2f + rnd.NextSingle() * 0.4f
-                : roll < 0.85f ? 1f + rnd.NextSingle() * 2f
-                : roll < 0.97f ? 4f + rnd.NextSingle() * 6f
-                : 15f + rnd.NextSingle() * 45f;
+            // Mostly small things, some props, a few houses and buildings. The size classes and the sizes within them
+            // follow evenly spread sequences rather than dice, so every world gets the same mix: with dice the few
+            // dozen buildings of the smallest world come out larger or smaller by luck and change what a query finds.
+            var roll = Frac(i * 0.6180339887);
+            var within = Frac(i * 0.7548776662);
+            var size = roll < 0.5f ? 0.2f + within * 0.4f
+                : roll < 0.85f ? 1f + within * 2f
+                : roll < 0.97f ? 4f + within * 6f
+                : 15f + within * 45f;
             switch (i % 3)
             {
                 case 0: go.AddComponent<SphereCollider>().Radius = size / 2; break;
@@ -125,7 +136,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         var allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - alloc0) / Frames;
 
         var points = new Vector3[Queries];
-        for (var i = 0; i < Queries; i++) points[i] = RandomPoint(0.5f);
+        var inner = side - 2 * EdgeMargin;
+        for (var i = 0; i < Queries; i++) points[i] = new Vector3((rnd.NextSingle() - 0.5f) * inner, 0.5f, (rnd.NextSingle() - 0.5f) * inner);
         // The same points folded into one 200 × 200 district, as a match asks them around the pigs near the player.
         var district = new Vector3[Queries];
         for (var i = 0; i < Queries; i++) district[i] = new Vector3(points[i].X % 100f, 0.5f, points[i].Z % 100f);
@@ -148,7 +160,9 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
         var overlapUs = Time(points, Overlap);
         var foundPerQuery = found / (double)(Queries + 2000);
+        found = 0;
         var overlapLocalUs = Time(district, Overlap);
+        var localFoundPerQuery = found / (double)(Queries + 2000);
         var rayUs = Time(points, Ray);
         var rayLocalUs = Time(district, Ray);
         var castUs = Time(points, Cast);
@@ -158,7 +172,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         {
             Colliders = count + Bodies, Side = side, PassMs = passMs, OverlapUs = overlapUs, LocalOverlapUs = overlapLocalUs,
             RayUs = rayUs, LocalRayUs = rayLocalUs, SphereCastUs = castUs, LocalSphereCastUs = castLocalUs,
-            FoundPerQuery = foundPerQuery, AllocPerFrame = allocPerFrame, Pairs = world.TriggerPairCount,
+            FoundPerQuery = foundPerQuery, LocalFoundPerQuery = localFoundPerQuery, AllocPerFrame = allocPerFrame, Pairs = world.TriggerPairCount,
         };
     }
 }

@@ -416,7 +416,8 @@ public sealed class PhysicsWorld : IEngineSystem
         public bool Visit(int id)
         {
             if (!Triggers && World.IsTriggerProxy(id)) return true;
-            if ((Mask & World.LayerBit(id)) == 0 || !ShapeMath.Overlap(Query, World._shapes[id])) return true;
+            // The grid has tested the bounds already.
+            if ((Mask & World.LayerBit(id)) == 0 || !ShapeMath.OverlapBoundsMet(Query, World._shapes[id])) return true;
             var c = World._colliders[id]!;
             Count++;
             if (Array is null) { List?.Add(c); return true; }
@@ -529,12 +530,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
         public readonly float Limit => All is null ? Best : MaxDistance;
 
+        // The grid holds a copy of each collider's bounds, so this test needs no look-up.
+        public readonly bool MayHit(Vector3 min, Vector3 max) => ShapeMath.RayAabb(Origin, Direction, min, max, Radius, Limit);
+
         public bool Visit(int id)
         {
             if ((!Triggers && World.IsTriggerProxy(id)) || (Mask & World.LayerBit(id)) == 0) return true;
             ref readonly var s = ref World._shapes[id];
             var limit = Limit;
-            if (!ShapeMath.RayAabb(Origin, Direction, s.Min, s.Max, Radius, limit)) return true;
             RaycastHit hit;
             if (Radius <= 0)
             {

@@ -105,6 +105,12 @@ internal static class ShapeMath
     {
         if (a.Min.X > b.Max.X || a.Max.X < b.Min.X || a.Min.Y > b.Max.Y || a.Max.Y < b.Min.Y || a.Min.Z > b.Max.Z || a.Max.Z < b.Min.Z)
             return false;
+        return OverlapBoundsMet(a, b);
+    }
+
+    /// <summary><see cref="Overlap"/> for shapes whose bounds are already known to meet.</summary>
+    public static bool OverlapBoundsMet(in WorldShape a, in WorldShape b)
+    {
         switch (a.Kind)
         {
             case ShapeKind.Sphere:

@@ -12,6 +12,9 @@ internal interface IGridVisitor
 internal interface IRayGridVisitor : IGridVisitor
 {
     float Limit { get; }
+
+    /// <summary>Whether an entry with these bounds can be hit at all; false skips it without looking it up.</summary>
+    bool MayHit(Vector3 min, Vector3 max);
 }
 
 /// <summary>
@@ -32,7 +35,6 @@ internal sealed class SpatialHashGrid
     {
         public Vector3 Min, Max;
         public int Level, X0, Z0, X1, Z1;
-        public int Stamp;
         public bool Live;
     }
 
@@ -43,14 +45,15 @@ internal sealed class SpatialHashGrid
         public int Count;
     }
 
-    /// <summary>An entry's membership of one cell, with a copy of its box so queries need not look the entry up.</summary>
+    /// <summary>
+    /// An entry's membership of one cell, with a copy of its box so queries need not look the entry up; 32 bytes,
+    /// two to a cache line. The entry's first cell, which a box query needs to report it once, follows from Min.
+    /// </summary>
     private struct Node
     {
         public int Entry;
         public int Next;
         public Vector3 Min, Max;
-        /// <summary>The entry's first cell, so a box query reports it from one cell only.</summary>
-        public int X0, Z0;
     }
 
     private sealed class Level
@@ -62,28 +65,26 @@ internal sealed class SpatialHashGrid
         public int Used;
         public int Count;
         public int MinX = int.MaxValue, MinZ = int.MaxValue, MaxX = int.MinValue, MaxZ = int.MinValue;
-        // One bit per cell over the occupied area: queries skip empty cells without a table look-up.
-        public ulong[] Bits = Array.Empty<ulong>();
-        public int BitMinX, BitMinZ, BitWidth, BitHeight;
-        public bool BitsValid = true;
-
-        public bool MaybeOccupied(int x, int z)
-        {
-            if (!BitsValid) return true;
-            var ix = (uint)(x - BitMinX); var iz = (uint)(z - BitMinZ);
-            if (ix >= (uint)BitWidth || iz >= (uint)BitHeight) return false;
-            var bit = (long)iz * BitWidth + ix;
-            return ((Bits[bit >> 6] >> (int)(bit & 63)) & 1) != 0;
-        }
+        // The first member of each cell over the occupied area, row by row (-1 when empty): queries read neighbouring
+        // cells from neighbouring memory instead of probing the table once per cell.
+        public int[] Heads = Array.Empty<int>();
+        public int GridMinX, GridMinZ, GridWidth, GridHeight;
+        public bool GridValid = true;
     }
 
-    /// <summary>Cells a level's bitmap may cover before the level falls back to probing its table for every cell.</summary>
-    private const long MaxBitmapCells = 1L << 22;
+    /// <summary>Cells a level's head grid may cover before the level falls back to probing its table for every cell.</summary>
+    private const long MaxGridCells = 1L << 20;
 
     private Entry[] _entries = new Entry[64];
+    // Ray walks mark the entries they have seen here, apart from the entries so the mark costs no cold cache line.
+    private int[] _stamps = new int[64];
     private Node[] _nodes = new Node[256];
+    /// <summary>The pool the nodes are copied into when they are laid out again by cell.</summary>
+    private Node[] _spareNodes = Array.Empty<Node>();
     private int _nodeCount;
     private int _freeNode = -1;
+    /// <summary>Nodes made since the pool was last laid out cell by cell.</summary>
+    private int _scattered;
     private int _stamp;
     private int _next;
     private readonly Stack<int> _free = new();
@@ -111,7 +112,11 @@ internal sealed class SpatialHashGrid
     public int Add(Vector3 min, Vector3 max)
     {
         var id = _free.Count > 0 ? _free.Pop() : _next++;
-        if (id >= _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        if (id >= _entries.Length)
+        {
+            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _stamps, _entries.Length);
+        }
         _entries[id] = new Entry { Live = true, Level = -1 };
         Count++;
         Update(id, min, max);
@@ -149,15 +154,70 @@ internal sealed class SpatialHashGrid
             {
                 ref var slot = ref Claim(l, Key(x, z));
                 var node = NewNode();
-                _nodes[node] = new Node { Entry = id, Next = slot.Head, Min = min, Max = max, X0 = x0, Z0 = z0 };
+                _nodes[node] = new Node { Entry = id, Next = slot.Head, Min = min, Max = max };
                 slot.Head = node;
-                if (slot.Count++ == 0) SetBit(l, x, z, true);
+                slot.Count++;
+                SetHead(l, x, z, node);
             }
         l.Count++;
         if (x0 < l.MinX) l.MinX = x0;
         if (z0 < l.MinZ) l.MinZ = z0;
         if (x1 > l.MaxX) l.MaxX = x1;
         if (z1 > l.MaxZ) l.MaxZ = z1;
+        // Nodes made one by one end up anywhere in the pool, so a query would miss the cache on each of them: once
+        // enough have been made, lay the pool out again cell by cell. The threshold grows with the pool, so the
+        // copying costs a constant per node made.
+        if (_scattered > 256 + _nodeCount / 4) LayOutByCell();
+    }
+
+    /// <summary>
+    /// Copies every cell's nodes next to each other, cells in row order where the level has a bitmap, so a query
+    /// reads its cells' members from a few neighbouring cache lines. Member order within a cell is kept.
+    /// </summary>
+    private void LayOutByCell()
+    {
+        if (_spareNodes.Length < _nodes.Length) _spareNodes = new Node[_nodes.Length];
+        var dst = _spareNodes;
+        var count = 0;
+        foreach (var l in _levels)
+        {
+            if (l.Count == 0) continue;
+            if (l.GridValid)
+            {
+                var heads = l.Heads;
+                for (var i = 0; i < heads.Length; i++)
+                {
+                    if (heads[i] < 0) continue;
+                    var s = Find(l, Key(i % l.GridWidth + l.GridMinX, i / l.GridWidth + l.GridMinZ));
+                    count = MoveList(ref l.Slots[s], dst, count);
+                    heads[i] = l.Slots[s].Head;
+                }
+            }
+            else
+            {
+                var slots = l.Slots;
+                for (var i = 0; i < slots.Length; i++)
+                    if (slots[i].Key != EmptyKey && slots[i].Count > 0) count = MoveList(ref slots[i], dst, count);
+            }
+        }
+        _spareNodes = _nodes;
+        _nodes = dst;
+        _nodeCount = count;
+        _freeNode = -1;
+        _scattered = 0;
+    }
+
+    private int MoveList(ref Slot slot, Node[] dst, int count)
+    {
+        var prev = -1;
+        for (var n = slot.Head; n >= 0; n = _nodes[n].Next)
+        {
+            dst[count] = _nodes[n];
+            if (prev < 0) slot.Head = count; else dst[prev].Next = count;
+            prev = count++;
+        }
+        if (prev >= 0) dst[prev].Next = -1;
+        return count;
     }
 
     /// <summary>Copies a moved entry's box into its nodes when it stays in the same cells.</summary>
@@ -192,9 +252,14 @@ internal sealed class SpatialHashGrid
                 for (var n = slot.Head; n >= 0; prev = n, n = _nodes[n].Next)
                 {
                     if (_nodes[n].Entry != id) continue;
-                    if (prev < 0) slot.Head = _nodes[n].Next; else _nodes[prev].Next = _nodes[n].Next;
+                    if (prev < 0)
+                    {
+                        slot.Head = _nodes[n].Next;
+                        SetHead(l, x, z, slot.Head);
+                    }
+                    else _nodes[prev].Next = _nodes[n].Next;
                     FreeNode(n);
-                    if (--slot.Count == 0) SetBit(l, x, z, false);
+                    slot.Count--;
                     break;
                 }
             }
@@ -202,44 +267,55 @@ internal sealed class SpatialHashGrid
         e.Level = -1;
     }
 
-    private static void SetBit(Level l, int x, int z, bool on)
+    private static void SetHead(Level l, int x, int z, int head)
     {
-        if (!l.BitsValid) return;
-        var ix = (uint)(x - l.BitMinX); var iz = (uint)(z - l.BitMinZ);
-        if (ix >= (uint)l.BitWidth || iz >= (uint)l.BitHeight)
+        if (!l.GridValid) return;
+        var ix = (uint)(x - l.GridMinX); var iz = (uint)(z - l.GridMinZ);
+        if (ix >= (uint)l.GridWidth || iz >= (uint)l.GridHeight)
         {
-            if (!on) return;
-            GrowBits(l, x, z);
-            if (!l.BitsValid) return;
-            ix = (uint)(x - l.BitMinX); iz = (uint)(z - l.BitMinZ);
+            if (head < 0) return;
+            GrowGrid(l, x, z);
+            if (!l.GridValid) return;
+            ix = (uint)(x - l.GridMinX); iz = (uint)(z - l.GridMinZ);
         }
-        var bit = (long)iz * l.BitWidth + ix;
-        if (on) l.Bits[bit >> 6] |= 1UL << (int)(bit & 63);
-        else l.Bits[bit >> 6] &= ~(1UL << (int)(bit & 63));
+        l.Heads[(int)iz * l.GridWidth + (int)ix] = head;
     }
 
-    /// <summary>Widens a level's bitmap to take in cell (x, z) with a margin, refilled from the table.</summary>
-    private static void GrowBits(Level l, int x, int z)
+    /// <summary>Widens a level's head grid to take in cell (x, z) with a margin, refilled from the table.</summary>
+    private static void GrowGrid(Level l, int x, int z)
     {
-        var minX = Math.Min(x, l.BitWidth > 0 ? l.BitMinX : x) - 16;
-        var minZ = Math.Min(z, l.BitHeight > 0 ? l.BitMinZ : z) - 16;
-        var maxX = Math.Max(x, l.BitWidth > 0 ? l.BitMinX + l.BitWidth - 1 : x) + 16;
-        var maxZ = Math.Max(z, l.BitHeight > 0 ? l.BitMinZ + l.BitHeight - 1 : z) + 16;
+        var minX = Math.Min(x, l.GridWidth > 0 ? l.GridMinX : x) - 16;
+        var minZ = Math.Min(z, l.GridHeight > 0 ? l.GridMinZ : z) - 16;
+        var maxX = Math.Max(x, l.GridWidth > 0 ? l.GridMinX + l.GridWidth - 1 : x) + 16;
+        var maxZ = Math.Max(z, l.GridHeight > 0 ? l.GridMinZ + l.GridHeight - 1 : z) + 16;
         var w = (long)maxX - minX + 1; var h = (long)maxZ - minZ + 1;
-        if (w * h > MaxBitmapCells) { l.BitsValid = false; l.Bits = Array.Empty<ulong>(); return; }
-        l.BitMinX = minX; l.BitMinZ = minZ; l.BitWidth = (int)w; l.BitHeight = (int)h;
-        l.Bits = new ulong[(w * h + 63) / 64];
+        if (w * h > MaxGridCells) { l.GridValid = false; l.Heads = Array.Empty<int>(); return; }
+        l.GridMinX = minX; l.GridMinZ = minZ; l.GridWidth = (int)w; l.GridHeight = (int)h;
+        l.Heads = new int[w * h];
+        Array.Fill(l.Heads, -1);
         foreach (var s in l.Slots)
         {
             if (s.Key == EmptyKey || s.Count == 0) continue;
             var cx = (int)(s.Key >> 32); var cz = (int)(uint)s.Key;
-            var bit = (long)(cz - minZ) * w + (cx - minX);
-            l.Bits[bit >> 6] |= 1UL << (int)(bit & 63);
+            l.Heads[(cz - minZ) * w + (cx - minX)] = s.Head;
         }
+    }
+
+    /// <summary>The first member of cell (x, z), or -1 when it has none.</summary>
+    private static int HeadOf(Level l, int x, int z)
+    {
+        if (l.GridValid)
+        {
+            var ix = (uint)(x - l.GridMinX); var iz = (uint)(z - l.GridMinZ);
+            return ix < (uint)l.GridWidth && iz < (uint)l.GridHeight ? l.Heads[(int)iz * l.GridWidth + (int)ix] : -1;
+        }
+        var s = Find(l, Key(x, z));
+        return s < 0 ? -1 : l.Slots[s].Head;
     }
 
     private int NewNode()
     {
+        _scattered++;
         if (_freeNode >= 0)
         {
             var n = _freeNode;
@@ -325,7 +401,7 @@ internal sealed class SpatialHashGrid
     {
         if (++_stamp == int.MaxValue)
         {
-            for (var i = 0; i < _entries.Length; i++) _entries[i].Stamp = 0;
+            Array.Clear(_stamps);
             _stamp = 1;
         }
         return _stamp;
@@ -343,16 +419,14 @@ internal sealed class SpatialHashGrid
             for (var x = x0; x <= x1; x++)
                 for (var z = z0; z <= z1; z++)
                 {
-                    if (!l.MaybeOccupied(x, z)) continue;
-                    var s = Find(l, Key(x, z));
-                    if (s < 0) continue;
-                    for (var n = l.Slots[s].Head; n >= 0;)
+                    for (var n = HeadOf(l, x, z); n >= 0;)
                     {
                         ref var node = ref _nodes[n];
                         n = node.Next;
-                        // An entry in several cells is reported from the first of them the query covers.
-                        if ((node.X0 < x0 ? x0 : node.X0) != x || (node.Z0 < z0 ? z0 : node.Z0) != z) continue;
                         if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y || node.Min.Z > max.Z || node.Max.Z < min.Z) continue;
+                        // An entry in several cells is reported from the first of them the query covers.
+                        var nx = Cell(node.Min.X, l); var nz = Cell(node.Min.Z, l);
+                        if ((nx < x0 ? x0 : nx) != x || (nz < z0 ? z0 : nz) != z) continue;
                         if (!visitor.Visit(node.Entry)) return;
                     }
                 }
@@ -407,15 +481,14 @@ internal sealed class SpatialHashGrid
                     // Neighbourhoods of consecutive cells overlap: skip the part already visited.
                     if (!first && Math.Abs(x - lastX) <= ring && Math.Abs(z - lastZ) <= ring) continue;
                     if ((x != cx || z != cz) && !NearLine(x, z, cs, o, normal, inflate)) continue;
-                    if (!l.MaybeOccupied(x, z)) continue;
-                    var s = Find(l, Key(x, z));
-                    if (s < 0) continue;
-                    for (var n = l.Slots[s].Head; n >= 0; n = _nodes[n].Next)
+                    for (var n = HeadOf(l, x, z); n >= 0;)
                     {
-                        var id = _nodes[n].Entry;
-                        ref var e = ref _entries[id];
-                        if (e.Stamp == stamp) continue;
-                        e.Stamp = stamp;
+                        ref var node = ref _nodes[n];
+                        n = node.Next;
+                        if (!visitor.MayHit(node.Min, node.Max)) continue;
+                        var id = node.Entry;
+                        if (_stamps[id] == stamp) continue;
+                        _stamps[id] = stamp;
                         if (!visitor.Visit(id)) return false;
                     }
                 }

@@ -7,13 +7,14 @@ internal enum ShapeKind : byte { Sphere, Box, Capsule }
 /// <summary>A collider's shape in world space, with its axis-aligned bounds.</summary>
 internal struct WorldShape
 {
+    // What an exact test reads comes first (a sphere's fields, then a box's, then a capsule's), the bounds last:
+    // the grid keeps its own copy of them, so a query of the stored shapes mostly reads only the first cache line.
     public ShapeKind Kind;
+    public float Radius;
     /// <summary>Sphere and box centre; capsule midpoint.</summary>
     public Vector3 Center;
-    public Quaternion Rotation;
-    public Vector3 AxisX, AxisY, AxisZ;
     public Vector3 HalfExtents;
-    public float Radius;
+    public Vector3 AxisX, AxisY, AxisZ;
     /// <summary>Capsule segment ends.</summary>
     public Vector3 P0, P1;
     public Vector3 Min, Max;
@@ -21,7 +22,7 @@ internal struct WorldShape
     public static WorldShape Sphere(Vector3 center, float radius)
     {
         var r = new Vector3(radius);
-        return new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius, Rotation = Quaternion.Identity, Min = center - r, Max = center + r };
+        return new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius, Min = center - r, Max = center + r };
     }
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
@@ -32,7 +33,7 @@ internal struct WorldShape
         var e = Vector3.Abs(ax) * halfExtents.X + Vector3.Abs(ay) * halfExtents.Y + Vector3.Abs(az) * halfExtents.Z;
         return new WorldShape
         {
-            Kind = ShapeKind.Box, Center = center, Rotation = rotation, AxisX = ax, AxisY = ay, AxisZ = az,
+            Kind = ShapeKind.Box, Center = center, AxisX = ax, AxisY = ay, AxisZ = az,
             HalfExtents = halfExtents, Min = center - e, Max = center + e,
         };
     }
@@ -42,7 +43,7 @@ internal struct WorldShape
         var r = new Vector3(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Capsule, Center = (p0 + p1) * 0.5f, P0 = p0, P1 = p1, Radius = radius, Rotation = Quaternion.Identity,
+            Kind = ShapeKind.Capsule, Center = (p0 + p1) * 0.5f, P0 = p0, P1 = p1, Radius = radius,
             Min = Vector3.Min(p0, p1) - r, Max = Vector3.Max(p0, p1) + r,
         };
     }

@@ -180,18 +180,37 @@ public class QueryTests : EngineFixture
             c.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rnd.NextSingle() * 6.28f);
             all.Add(c);
         }
-        for (var q = 0; q < 200; q++)
+        Check();
+        // Moves, removals and one collider far out (too far for the cells to be kept in a grid) re-file entries
+        // after the grid has laid its cells out: it must still find the same as a brute-force search.
+        for (var i = 0; i < 250; i++)
+            all[rnd.Next(all.Count)].Transform.Position += new Vector3(rnd.NextSingle() * 60 - 30, 0, rnd.NextSingle() * 60 - 30);
+        for (var i = 0; i < 100; i++)
         {
-            var center = new Vector3(rnd.NextSingle() * 440 - 220, rnd.NextSingle() * 4, rnd.NextSingle() * 440 - 220);
-            var radius = rnd.NextSingle() * 20;
-            var expected = all.Where(c => ShapeMath.Overlap(WorldShape.Sphere(center, radius), c.Shape)).Select(c => c.Name).OrderBy(n => n);
-            Assert.Equal(expected, World.OverlapSphere(center, radius).Select(c => c.Name).OrderBy(n => n));
+            var k = rnd.Next(all.Count);
+            all[k].Enabled = false;
+            all.RemoveAt(k);
+        }
+        all.Add(Make<SphereCollider>("far", new Vector3(300_000, 0, 0), setup: s => s.Radius = 0.4f));
+        Check();
+        Assert.Single(World.OverlapSphere(new Vector3(300_000, 0, 0), 1f));
 
-            var dir = Vector3.Normalize(new Vector3(rnd.NextSingle() - 0.5f, 0, rnd.NextSingle() - 0.5f));
-            var best = all.Select(c => ShapeMath.Raycast(c.Shape, center, dir, 1000, out var d, out _) ? d : float.MaxValue).Min();
-            var found = World.Raycast(center, dir, out var hit, 1000);
-            Assert.Equal(best < float.MaxValue, found);
-            if (found) Assert.Equal(best, hit.Distance, 3);
+        void Check()
+        {
+            for (var q = 0; q < 200; q++)
+            {
+                var center = new Vector3(rnd.NextSingle() * 440 - 220, rnd.NextSingle() * 4, rnd.NextSingle() * 440 - 220);
+                var radius = rnd.NextSingle() * 20;
+                var expected = all.Where(c => ShapeMath.Overlap(WorldShape.Sphere(center, radius), c.Shape)).Select(c => c.Name).OrderBy(n => n);
+                Assert.Equal(expected, World.OverlapSphere(center, radius).Select(c => c.Name).OrderBy(n => n));
+
+                var dir = Vector3.Normalize(new Vector3(rnd.NextSingle() - 0.5f, 0, rnd.NextSingle() - 0.5f));
+                var best = all.Select(c => ShapeMath.Raycast(c.Shape, center, dir, 1000, out var d, out _) ? d : float.MaxValue).Min();
+                var found = World.Raycast(center, dir, out var hit, 1000);
+                Assert.Equal(best < float.MaxValue, found);
+                // A tolerance, not rounding to decimals: two distances a hair apart can round apart.
+                if (found) Assert.Equal(best, hit.Distance, 1e-3f);
+            }
         }
     }
 
