@@ -35,6 +35,25 @@ internal sealed class Lifecycle
         }
     }
 
+    private enum Notice { Awake, Enable, Disable, Start, Destroy }
+
+    // Objects are woken, enabled and torn down while the world plays: no delegate is made per notice.
+    private void Call(Component c, Notice notice)
+    {
+        try
+        {
+            switch (notice)
+            {
+                case Notice.Awake: c.Awake(); break;
+                case Notice.Enable: ((Behaviour)c).OnEnable(); break;
+                case Notice.Disable: ((Behaviour)c).OnDisable(); break;
+                case Notice.Start: ((Behaviour)c).Start(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { _engine.ReportCallbackError(e, c); }
+    }
+
     public void Added(Component c)
     {
         if (_deferDepth > 0) { _deferred.Add(c); return; }
@@ -51,7 +70,7 @@ internal sealed class Lifecycle
             b.allSlot = _all.Count;
             _all.Add(b);
         }
-        _engine.SafeCall(c.Awake, c);
+        Call(c, Notice.Awake);
         if (c is Behaviour bb && bb.Enabled && !bb.destroyed && bb.GameObject.ActiveInHierarchy && !bb.enableNotified)
             NotifyEnable(bb);
     }
@@ -96,7 +115,7 @@ internal sealed class Lifecycle
         if ((b.callbacks & CallbackMask.Update) != 0) b.updateSlot = _update.Add(b);
         if ((b.callbacks & CallbackMask.LateUpdate) != 0) b.lateSlot = _late.Add(b);
         if ((b.callbacks & CallbackMask.FixedUpdate) != 0) b.fixedSlot = _fixed.Add(b);
-        _engine.SafeCall(b.OnEnable, b);
+        Call(b, Notice.Enable);
         if (!b.started) _startQueue.Add(b);
     }
 
@@ -106,7 +125,7 @@ internal sealed class Lifecycle
         _update.Remove(ref b.updateSlot);
         _late.Remove(ref b.lateSlot);
         _fixed.Remove(ref b.fixedSlot);
-        _engine.SafeCall(b.OnDisable, b);
+        Call(b, Notice.Disable);
     }
 
     /// <summary>Tears a component down: disable notice, destroy notice, routines stopped.</summary>
@@ -118,7 +137,7 @@ internal sealed class Lifecycle
             _engine.Routines.StopAllOf(b);
             RemoveFromAll(b);
         }
-        if (c.awoken) _engine.SafeCall(c.OnDestroy, c);
+        if (c.awoken) Call(c, Notice.Destroy);
         c.destroyed = true;
     }
 
@@ -151,7 +170,7 @@ internal sealed class Lifecycle
                 var b = _startBuffer[i];
                 if (b.started || !b.IsActiveAndEnabled) continue;
                 b.started = true;
-                _engine.SafeCall(b.Start, b);
+                Call(b, Notice.Start);
             }
             _startBuffer.Clear();
         }

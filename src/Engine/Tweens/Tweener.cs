@@ -36,6 +36,21 @@ public sealed class Tweener<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Plays again from the value the property has now to <paramref name="value"/>, as a new tween would: one kept
+    /// tween (auto-kill off) re-used for repeated moves of the same property.
+    /// </summary>
+    public Tweener<T> PlayTo(T value)
+    {
+        if (killed) return this;
+        _end = value;
+        _hasFrom = false;
+        started = false;
+        ResetProgress();
+        playing = true;
+        return this;
+    }
+
     internal override void Startup()
     {
         if (!_hasFrom) _start = _getter();

@@ -27,6 +27,7 @@ public abstract class FoodConsumer : BaseFood
     protected float baseInitTimer;
     protected float extraScale;
     protected float extraScaleModifier = 1f;
+    private Tweener<Vector3>? _scalePop;
 
     /// <summary>Raised by bots with each new extra scale.</summary>
     public Action<float>? OnScaleChanged;
@@ -52,8 +53,18 @@ public abstract class FoodConsumer : BaseFood
             scalingObject.LocalScale = new Vector3(target);
             return;
         }
+        // Every meal and every decay pass pops the scale: one kept tween is played again each time. Other tweens
+        // of the scale stop, as a new pop would stop them.
+        var pop = _scalePop;
+        if (pop is null || !pop.IsActive || pop.Target != scalingObject)
+        {
+            Tweens.Kill(scalingObject);
+            _scalePop = scalingObject.DoScale(new Vector3(target), SCALE_TWEEN_TIME).SetEase(Ease.OutBack).SetAutoKill(false);
+            return;
+        }
+        pop.SetTarget(null);
         Tweens.Kill(scalingObject);
-        scalingObject.DoScale(new Vector3(target), SCALE_TWEEN_TIME).SetEase(Ease.OutBack);
+        pop.SetTarget(scalingObject).PlayTo(new Vector3(target));
     }
 
     public virtual void SetExtraScaleModifier(float value)

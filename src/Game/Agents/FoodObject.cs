@@ -138,8 +138,19 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     public override void BeConsumed()
     {
         IsBeingConsumed = true;
-        Destroy(GameObject);
-        AgentServices.World?.NoticeFoodObjectIsEaten(this);
+        var world = AgentServices.World;
+        if (world is null || !world.TakeBackEatenFood(this)) Destroy(GameObject);
+        world?.NoticeFoodObjectIsEaten(this);
+    }
+
+    /// <summary>Forgets the meal that took it, before the world puts the object out again.</summary>
+    public void ResetEaten()
+    {
+        Tweens.Kill(this);
+        Tweens.Kill(GameObject);
+        IsBeingConsumed = false;
+        currentConsumers?.Clear();
+        navChangeTimer = 0;
     }
 
     public void WarpByTwister(Vector3 position, Vector3 oldPosition)

@@ -30,6 +30,12 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     private const int Buckets = 64;
     private Transform[]? _buckets;
     private int _nextBucket;
+    // Eaten food waits here, switched off, until it is put out again as a new food of its kind: meals then cost no
+    // new objects. Slot 0 holds boosters, slot i + 1 the unit i. An object waits a few frames, so every pig has
+    // let go of it first.
+    private const int KeptPerKind = 8;
+    private const int KeepFrames = 3;
+    private Queue<(FoodObject food, int frame)>[] _eaten = Array.Empty<Queue<(FoodObject, int)>>();
 
     public IReadOnlyList<BotFood> Bots => _bots;
     public int BotsAlive
@@ -55,6 +61,8 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         _units.Clear();
         _units.AddRange(FarmFoods.All);
         _live = new int[_units.Count];
+        _eaten = new Queue<(FoodObject, int)>[_units.Count + 1];
+        for (var i = 0; i < _eaten.Length; i++) _eaten[i] = new Queue<(FoodObject, int)>(KeptPerKind);
         _factorSum = 0;
         foreach (var u in _units) _factorSum += u.SpawnFactor;
         for (var i = 0; i < boosterAmount; i++) Place(FarmFoods.Booster, -1, hidden: false);
@@ -103,8 +111,14 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
             if (_clearRadius > 0 && fromClearing < _clearRadius + kind.Footprint) continue;
             if (Physics.CheckBox(centre, kind.ColliderSize * 0.5f + new Vector3(0.15f, 0, 0.15f), rotation)) continue;
             if (hidden && InPlayerView(new Bounds(centre, kind.ColliderSize + new Vector3(1f)))) continue;
-            var go = Templates.Instantiate(kind.Name, NextBucket(), at, rotation);
-            var food = go?.GetComponent<FoodObject>();
+            var food = TakeEaten(unit);
+            if (food is not null)
+            {
+                food.ResetEaten();
+                food.Transform.SetPositionAndRotation(at, rotation);
+                food.GameObject.SetActive(true);
+            }
+            else food = Templates.Instantiate(kind.Name, NextBucket(), at, rotation)?.GetComponent<FoodObject>();
             if (food is null) return null;
             food.spawnId = Math.Max(unit, 0);
             food.mass = kind.Mass;
@@ -127,6 +141,28 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         }
         _nextBucket = (_nextBucket + 1) % Buckets;
         return _buckets[_nextBucket];
+    }
+
+    private FoodObject? TakeEaten(int unit)
+    {
+        if (unit + 1 >= _eaten.Length) return null;
+        var queue = _eaten[unit + 1];
+        if (queue.Count == 0 || Time.FrameCount - queue.Peek().frame < KeepFrames) return null;
+        return queue.Dequeue().food;
+    }
+
+    public bool TakeBackEatenFood(FoodObject food)
+    {
+        var slot = food.isBooster ? 0 : food.spawnId + 1;
+        var bucket = food.Transform.Parent;
+        // Only what this world placed, and only a few of each kind.
+        if (slot <= 0 && !food.isBooster) return false;
+        if (slot >= _eaten.Length || bucket is null || foodParent is null || bucket.Parent != foodParent) return false;
+        var queue = _eaten[slot];
+        if (queue.Count >= KeptPerKind) return false;
+        food.GameObject.SetActive(false);
+        queue.Enqueue((food, Time.FrameCount));
+        return true;
     }
 
     private static bool InPlayerView(Bounds bounds) => PlayerSystems.Camera is { } camera && camera.CanSeeBounds(bounds);

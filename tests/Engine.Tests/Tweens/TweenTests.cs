@@ -52,6 +52,32 @@ public class TweenTests : EngineFixture
         Assert.Equal(1, completed);
     }
 
+    [Fact]
+    public void A_kept_tween_played_to_a_new_end_starts_from_the_value_now_and_counts_as_tweening_again()
+    {
+        var starts = 0;
+        var t = ValueTo(10, 1).SetAutoKill(false).SetTarget(this).OnStart(() => starts++);
+        Frames(12, 0.1f);
+        Assert.Equal(10f, _value);
+        Assert.True(t.IsActive);
+        Assert.False(Tweens.IsTweening(this));
+
+        _value = 4;
+        t.PlayTo(0);
+        Assert.True(Tweens.IsTweening(this));
+        Frames(5, 0.1f);
+        Assert.Equal(2f, _value, 3);
+        Frames(6, 0.1f);
+        Assert.Equal(0f, _value);
+        Assert.Equal(2, starts);
+        Assert.False(Tweens.IsTweening(this));
+
+        t.Kill();
+        t.PlayTo(5);
+        Frames(3, 0.1f);
+        Assert.Equal(0f, _value);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, new[] { 0.5f, 1f, 0.5f, 1f })]
     [InlineData(LoopType.Yoyo, new[] { 0.5f, 1f, 0.5f, 0f })]

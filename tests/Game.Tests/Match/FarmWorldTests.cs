@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Game.Tests.Agents;
 using Gobblehog.Match;
@@ -59,6 +60,35 @@ public class FarmWorldTests : AgentWorldFixture
         // Replacements never pop up in front of the player.
         foreach (var f in now.Where(f => !before.Contains(f)))
             Assert.False(MainCamera.IsVisible(f.foodCollider!.Bounds), $"{f.Name} appeared in view");
+    }
+
+    [Fact]
+    public void AnEatenFoodIsPutOutAgainLaterAsAFreshFoodOfItsKind()
+    {
+        var world = MakeWorld(40, 1, 0, side: 60);
+        world.foodParent = new GameObject("Food").Transform;
+        world.Populate(new Vector3(30, 0, 30), 0f);
+        var first = EngineObject.FindObjectsOfType<FoodObject>().Single(f => f.isBooster);
+        var firstPlace = first.Transform.Position;
+        first.AddConsumer(new GameObject("pig").AddComponent<PlayerFood>());
+        first.BeConsumed();
+        // Out of the world at once, but kept; too fresh to come back as its own replacement.
+        Assert.True(first.IsAlive);
+        Assert.False(first.GameObject.ActiveInHierarchy);
+        var second = EngineObject.FindObjectsOfType<FoodObject>().Single(f => f.isBooster);
+        Assert.NotSame(first, second);
+
+        Frames(4);
+        second.BeConsumed();
+        Frames(1);
+        var third = EngineObject.FindObjectsOfType<FoodObject>().Single(f => f.isBooster);
+        Assert.Same(first, third);
+        Assert.False(third.IsBeingConsumed);
+        Assert.Empty(third.currentConsumers!);
+        Assert.Equal(FarmFoods.Booster.Mass, third.mass);
+        Assert.True(third.foodCollider!.IsActiveAndEnabled);
+        Assert.NotEqual(firstPlace, third.Transform.Position);
+        Assert.Equal(41 + 2, world.FoodsPlaced);
     }
 
     [Fact]

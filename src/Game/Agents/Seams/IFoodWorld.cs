@@ -4,5 +4,7 @@ namespace Gobblehog.Agents;
 public interface IFoodWorld
 {
     void NoticeFoodObjectIsEaten(FoodObject food);
+    /// <summary>Called as a food is eaten: true if the world keeps the object to put it out again, false to destroy it.</summary>
+    bool TakeBackEatenFood(FoodObject food) => false;
     void NoticeBotIsEaten(BotFood bot);
 }

@@ -80,7 +80,8 @@ public static class StaticData
         get
         {
             var stored = Prefs.GetInt(CURRENT_GAME_MODE_KEY, (int)GameMode.Classic);
-            if (Enum.IsDefined(typeof(GameMode), stored)) return (GameMode)stored;
+            // Read several times a frame by every pig: a plain range test, as Enum.IsDefined would box.
+            if (stored is >= (int)GameMode.BattleRoyale and <= (int)GameMode.TimeMode) return (GameMode)stored;
             Log.Error($"Stored {CURRENT_GAME_MODE_KEY} is {stored}, not a game mode; playing Classic");
             return GameMode.Classic;
         }
