@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Gobblehog.Engine;
 
@@ -410,6 +412,11 @@ public sealed class PhysicsWorld : IEngineSystem
         public int Mask;
         public bool Triggers;
         public Collider[]? Array;
+        /// <summary>
+        /// Whether <see cref="Array"/> is exactly a Collider[]; then stores skip the element type check, which reads
+        /// each found collider's object and so misses the cache once per result in a large world.
+        /// </summary>
+        public bool PlainArray;
         public List<Collider>? List;
         public int Count;
 
@@ -421,7 +428,9 @@ public sealed class PhysicsWorld : IEngineSystem
             var c = World._colliders[id]!;
             Count++;
             if (Array is null) { List?.Add(c); return true; }
-            Array[Count - 1] = c;
+            // Count never passes the array's length: the query ends when the array is full.
+            if (PlainArray) Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Array), Count - 1) = c;
+            else Array[Count - 1] = c;
             return Count < Array.Length;
         }
     }
@@ -430,7 +439,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         AutoSync();
         if (array is { Length: 0 }) return 0;
-        var v = new OverlapVisitor { World = this, Query = shape, Mask = mask, Triggers = HitTriggers(q), Array = array, List = list };
+        var v = new OverlapVisitor { World = this, Query = shape, Mask = mask, Triggers = HitTriggers(q), Array = array, PlainArray = array?.GetType() == typeof(Collider[]), List = list };
         _grid.Query(shape.Min, shape.Max, ref v);
         return v.Count;
     }

@@ -38,6 +38,18 @@ public class QueryTests : EngineFixture
     }
 
     [Fact]
+    public void A_buffer_typed_for_one_kind_of_collider_takes_that_kind_and_refuses_others()
+    {
+        Make<SphereCollider>("ball", Vector3.Zero);
+        var balls = new SphereCollider[4];
+        Assert.Equal(1, World.OverlapSphereNonAlloc(Vector3.Zero, 1f, balls));
+        Assert.Equal("ball", balls[0].Name);
+
+        Make<BoxCollider>("crate", new Vector3(0.5f, 0, 0));
+        Assert.Throws<ArrayTypeMismatchException>(() => World.OverlapSphereNonAlloc(Vector3.Zero, 1f, new SphereCollider[4]));
+    }
+
+    [Fact]
     public void A_zero_radius_sphere_finds_the_colliders_that_contain_a_point()
     {
         Make<BoxCollider>("crate", Vector3.Zero, setup: c => c.Size = new Vector3(2, 1, 2));
