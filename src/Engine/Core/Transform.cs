@@ -18,9 +18,13 @@ public sealed class Transform : Component
     private int _version;
     private ITransformWatcher[]? _watchers;
     private int _watcherCount;
+    // Watchers on this transform and all below it: a move only walks down where someone listens or where the
+    // cached world matrix is still clean.
+    private int _subtreeWatchers;
 
     /// <summary>Bumped whenever this transform's world pose may have changed.</summary>
-    public int Version => _version;
+    // Its own count plus its parent's: a move of an ancestor changes it without visiting every descendant.
+    public int Version => _parent is null ? _version : _version + _parent.Version;
 
     public Transform? Parent
     {
@@ -97,9 +101,14 @@ public sealed class Transform : Component
         var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
         var wasRoot = _parent is null;
         var previousScene = Root.GameObject.scene;
+        var version = Version;
+        _parent?.AddSubtreeWatchers(-_subtreeWatchers);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        parent?.AddSubtreeWatchers(_subtreeWatchers);
+        // The new chain must read above every value the old one gave (MarkDirty below adds the one).
+        _version = version - (parent?.Version ?? 0);
         if (worldPositionStays)
         {
             if (parent is null) { _localPosition = worldPos; _localRotation = worldRot; _localScale = worldScale; }
@@ -193,7 +202,16 @@ public sealed class Transform : Component
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        if (_children.Remove(child)) AddSubtreeWatchers(-child._subtreeWatchers);
+    }
+
+    private void AddSubtreeWatchers(int n)
+    {
+        if (n == 0) return;
+        for (var t = this; t is not null; t = t._parent) t._subtreeWatchers += n;
+    }
 
     /// <summary>Registers a system-side listener (colliders, navigation) for moves of this transform or its ancestors.</summary>
     internal void AddWatcher(ITransformWatcher watcher)
@@ -202,6 +220,7 @@ public sealed class Transform : Component
         for (var i = 0; i < _watcherCount; i++) if (ReferenceEquals(_watchers[i], watcher)) return;
         if (_watcherCount == _watchers.Length) Array.Resize(ref _watchers, _watcherCount * 2);
         _watchers[_watcherCount++] = watcher;
+        AddSubtreeWatchers(1);
     }
 
     internal void RemoveWatcher(ITransformWatcher watcher)
@@ -211,6 +230,7 @@ public sealed class Transform : Component
             if (!ReferenceEquals(_watchers![i], watcher)) continue;
             _watchers[i] = _watchers[--_watcherCount];
             _watchers[_watcherCount] = null!;
+            AddSubtreeWatchers(-1);
             return;
         }
     }
@@ -218,9 +238,19 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _version++;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
         for (var i = 0; i < _watcherCount; i++) _watchers![i].TransformChanged(this);
-        if (_worldDirty && _children.Count == 0) return;
+        // A dirty matrix has only dirty ones below it (a clean one cleans its parents first), so the walk stops
+        // where the matrices are dirty already and nobody below listens.
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (!c._worldDirty || c._subtreeWatchers > 0) c.MarkWorldDirty();
+        }
     }
 }

@@ -28,6 +28,43 @@ public class TransformTests : EngineFixture
         Near(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
     }
 
+    [Fact]
+    public void Moves_of_an_ancestor_reach_deep_matrices_versions_and_colliders_however_often_they_come()
+    {
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid", root).Transform;
+        var leaf = new GameObject("leaf", mid).Transform;
+        var boxOwner = new GameObject("box", mid);
+        var box = boxOwner.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        Near(Vector3.Zero, leaf.Position);
+        var seen = leaf.Version;
+
+        // Two moves before anything reads: the second finds the matrices dirty already.
+        root.Position = new Vector3(5, 0, 0);
+        root.Position = new Vector3(20, 0, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(20, 0, 0), leaf.Position);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(20, 0, 0), 0.2f));
+        Assert.False(Gobblehog.Engine.Physics.CheckSphere(new Vector3(5, 0, 0), 0.2f));
+
+        // A new chain never gives back a version the old one gave.
+        var other = new GameObject("other").Transform;
+        for (var i = 0; i < 10; i++) other.Position = new Vector3(0, i, 0);
+        seen = leaf.Version;
+        var seenMid = mid.Version;
+        mid.SetParent(other, worldPositionStays: false);
+        Assert.True(leaf.Version != seen && mid.Version != seenMid);
+        other.Position = new Vector3(-30, 0, 0);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(-30, 0, 0), 0.2f));
+
+        // With the collider gone, moves still reach the rest of the tree.
+        EngineObject.DestroyImmediate(boxOwner);
+        other.Position = new Vector3(40, 0, 0);
+        Assert.False(Gobblehog.Engine.Physics.CheckSphere(new Vector3(-30, 0, 0), 0.2f));
+        Near(new Vector3(40, 0, 0), leaf.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
