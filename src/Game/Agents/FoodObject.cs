@@ -34,10 +34,14 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     public Transform? rotatingTr;
     public List<FoodConsumer>? currentConsumers;
 
-    private const int AWAKE_CHECK_FRAMES = 15;
+    /// <summary>Frames between two looks at whether the player is near enough.</summary>
+    public const int AWAKE_CHECK_FRAMES = 15;
     private int _awakeCheckIn = s_stagger++ % AWAKE_CHECK_FRAMES;
-    private bool _awake = true;
     [ThreadStatic] private static int s_stagger;
+    /// <summary>Its place among the resting food, -1 while awake.</summary>
+    internal int restSlot = -1;
+
+    public bool IsResting => restSlot >= 0;
 
     /// <summary>Only walkers and spinners have work every frame; still food stays off the managed-update list.</summary>
     public bool NeedsManagedUpdate => navAgent is not null || isCoin || isBooster;
@@ -45,6 +49,15 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     protected override void OnEnable()
     {
         if (NeedsManagedUpdate) base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!IsResting) return;
+        RestingFood.Remove(this);
+        // The agent comes back with the object.
+        if (navAgent is not null) navAgent.Enabled = true;
     }
 
     public override void Initialize()
@@ -74,9 +87,8 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
         if (--_awakeCheckIn <= 0)
         {
             _awakeCheckIn = AWAKE_CHECK_FRAMES;
-            _awake = KeepAwake();
+            if (!InReachOfPlayer() && Rest()) return;
         }
-        if (!_awake) return;
         if (navAgent is not null && !isNavigatingByWaypoins)
         {
             navChangeTimer -= Time.DeltaTime;
@@ -90,16 +102,34 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     /// Walkers and spinners far from the player's view rest until it comes near, so the cost of the world follows
     /// what is around the player rather than the size of the ground.
     /// </summary>
-    private bool KeepAwake()
+    internal bool InReachOfPlayer()
     {
         var camera = PlayerSystems.Camera;
         var rig = camera?.rig;
         if (camera is null || rig is null || !rig.IsAlive) return true;
         var view = camera.camera is { } cam && cam.IsAlive ? cam.OrthographicSize : 10f;
         var reach = AWAKE_DISTANCE + 2f * view;
-        var awake = Vector3.DistanceSquared(rig.Position, Transform.Position) <= reach * reach;
-        if (navAgent is not null && navAgent.IsStopped == awake) navAgent.IsStopped = !awake;
-        return awake;
+        return Vector3.DistanceSquared(rig.Position, Transform.Position) <= reach * reach;
+    }
+
+    /// <summary>Leaves the managed-update list and the walking agents until the player comes near.</summary>
+    private bool Rest()
+    {
+        if (!RestingFood.Add(this)) return false;
+        ApplicationEventManager.Instance?.UnRegister(this);
+        if (navAgent is not null) navAgent.Enabled = false;
+        return true;
+    }
+
+    internal void WakeUp()
+    {
+        _awakeCheckIn = AWAKE_CHECK_FRAMES;
+        if (navAgent is not null)
+        {
+            navAgent.Enabled = true;
+            navChangeTimer = 0;
+        }
+        if (IsActiveAndEnabled) ApplicationEventManager.Instance?.Register(this);
     }
 
     private void Wander()
@@ -156,6 +186,12 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     public void WarpByTwister(Vector3 position, Vector3 oldPosition)
     {
         if (navAgent is null) return;
+        if (!navAgent.IsActiveAndEnabled)
+        {
+            // A resting walker has no agent on the ground to warp.
+            Transform.Position = position;
+            return;
+        }
         var destination = navAgent.Destination;
         if (!navAgent.Warp(position)) return;
         if (navAgent.Destination.LengthSquared() < 1e-10f) return;
