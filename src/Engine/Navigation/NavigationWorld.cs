@@ -130,7 +130,7 @@ public sealed class NavigationWorld : IEngineSystem
         public float Height;
         public int Area;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
             var s = World._surfaces[id]!;
             if ((Mask & (1 << s.Area)) == 0 || !s.Contains(X, Z)) return true;
@@ -147,7 +147,7 @@ public sealed class NavigationWorld : IEngineSystem
         public float X, Z, Inflate;
         public bool Blocked;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
             if (!World._obstacles[id]!.Contains(X, Z, Inflate)) return true;
             Blocked = true;
@@ -162,7 +162,7 @@ public sealed class NavigationWorld : IEngineSystem
         public float Inflate;
         public bool Blocked;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
             if (!World._obstacles[id]!.Crosses(A, B, Inflate)) return true;
             Blocked = true;
@@ -261,7 +261,7 @@ public sealed class NavigationWorld : IEngineSystem
         public bool Obstacles;
         public NavMeshHit Hit;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
             if (!Obstacles)
             {

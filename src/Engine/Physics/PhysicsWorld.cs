@@ -57,7 +57,8 @@ public sealed class PhysicsWorld : IEngineSystem
         c.world = this;
         if (c.id == 0) c.id = ++_nextColliderId;
         ref readonly var s = ref c.Shape;
-        c.proxy = _grid.Add(s.Min, s.Max);
+        var flags = FlagsOf(c);
+        c.proxy = _grid.Add(s.Min, s.Max, flags);
         if (c.proxy >= _colliders.Length)
         {
             var n = Math.Max(_colliders.Length * 2, c.proxy + 1);
@@ -67,7 +68,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         _colliders[c.proxy] = c;
         _shapes[c.proxy] = s;
-        _flags[c.proxy] = FlagsOf(c);
+        _flags[c.proxy] = flags;
         c.Transform.AddWatcher(c);
         c.body = FindBody(c);
         SetDynamic(c, c.body is not null);
@@ -167,8 +168,9 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static int LayerOf(Collider c) => c.GameObject.Layer & 31;
     private static int FlagsOf(Collider c) => LayerOf(c) | (c.IsTrigger ? TriggerFlag : 0);
-    private bool IsTriggerProxy(int id) => (_flags[id] & TriggerFlag) != 0;
-    private int LayerBit(int id) => 1 << (_flags[id] & 31);
+    // The grid hands each candidate's flags over with it, so a rejected candidate costs no look-up.
+    private static bool IsTriggerTag(int tag) => (tag & TriggerFlag) != 0;
+    private static int LayerBitOfTag(int tag) => 1 << (tag & 31);
 
     void IEngineSystem.LayerChanged(GameObject go)
     {
@@ -194,9 +196,10 @@ public sealed class PhysicsWorld : IEngineSystem
             c.syncPending = false;
             if (c.proxy < 0) continue;
             ref readonly var s = ref c.Shape;
-            _grid.Update(c.proxy, s.Min, s.Max);
+            var flags = FlagsOf(c);
+            _grid.Update(c.proxy, s.Min, s.Max, flags);
             _shapes[c.proxy] = s;
-            _flags[c.proxy] = FlagsOf(c);
+            _flags[c.proxy] = flags;
             c.body = FindBody(c);
             SetDynamic(c, c.body is not null);
         }
@@ -248,15 +251,15 @@ public sealed class PhysicsWorld : IEngineSystem
         public Collider Self;
         public int Stamp;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
-            if (id == Self.proxy || (!Self.IsTrigger && !World.IsTriggerProxy(id))) return true;
+            if (id == Self.proxy || (!Self.IsTrigger && !IsTriggerTag(tag))) return true;
             var c = World._colliders[id]!;
             if (c.body == Self.body) return true;
             // A pair of two bodies is found from the side with the smaller id.
             if (c.dynamicIndex >= 0 && c.body!.DetectCollisions && c.id < Self.id) return true;
             if (!ShapeMath.Overlap(World._shapes[Self.proxy], World._shapes[id])) return true;
-            if (World.GetIgnoreLayerCollision(World._flags[Self.proxy] & 31, World._flags[id] & 31)) return true;
+            if (World.GetIgnoreLayerCollision(World._flags[Self.proxy] & 31, tag & 31)) return true;
             var kind = World._triggers.Touch(Self, c, Stamp) ? EventKind.TriggerEnter : EventKind.TriggerStay;
             World._events.Add(new PhysicsEvent { Kind = kind, A = Self, B = c });
             return true;
@@ -384,13 +387,13 @@ public sealed class PhysicsWorld : IEngineSystem
         public WorldShape Shape;
         public Vector3 Push;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
-            if (World.IsTriggerProxy(id)) return true;
+            if (IsTriggerTag(tag) || (Mask & LayerBitOfTag(tag)) == 0) return true;
             var c = World._colliders[id]!;
-            if (c == Mover || (Mask & World.LayerBit(id)) == 0) return true;
+            if (c == Mover) return true;
             if (c.body is not null && c.body == Mover.body) return true;
-            if (World.GetIgnoreLayerCollision(LayerOf(Mover), World._flags[id] & 31) || c.Transform.IsChildOf(Self)) return true;
+            if (World.GetIgnoreLayerCollision(LayerOf(Mover), tag & 31) || c.Transform.IsChildOf(Self)) return true;
             if (!ShapeMath.Penetration(Shape, World._shapes[id], out var dir, out var depth) || depth <= 1e-5f) return true;
             // Only walls hold a mover back: the ground below and a roof above do not.
             var h = new Vector3(dir.X, 0, dir.Z);
@@ -420,11 +423,11 @@ public sealed class PhysicsWorld : IEngineSystem
         public List<Collider>? List;
         public int Count;
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
-            if (!Triggers && World.IsTriggerProxy(id)) return true;
+            if (!Triggers && IsTriggerTag(tag)) return true;
             // The grid has tested the bounds already.
-            if ((Mask & World.LayerBit(id)) == 0 || !ShapeMath.OverlapBoundsMet(Query, World._shapes[id])) return true;
+            if ((Mask & LayerBitOfTag(tag)) == 0 || !ShapeMath.OverlapBoundsMet(Query, World._shapes[id])) return true;
             var c = World._colliders[id]!;
             Count++;
             if (Array is null) { List?.Add(c); return true; }
@@ -542,9 +545,9 @@ public sealed class PhysicsWorld : IEngineSystem
         // The grid holds a copy of each collider's bounds, so this test needs no look-up.
         public readonly bool MayHit(Vector3 min, Vector3 max) => ShapeMath.RayAabb(Origin, Direction, min, max, Radius, Limit);
 
-        public bool Visit(int id)
+        public bool Visit(int id, int tag)
         {
-            if ((!Triggers && World.IsTriggerProxy(id)) || (Mask & World.LayerBit(id)) == 0) return true;
+            if ((!Triggers && IsTriggerTag(tag)) || (Mask & LayerBitOfTag(tag)) == 0) return true;
             ref readonly var s = ref World._shapes[id];
             var limit = Limit;
             RaycastHit hit;

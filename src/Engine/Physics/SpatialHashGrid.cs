@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Gobblehog.Engine;
 
-/// <summary>Called for each entry a grid query finds; return false to end the query.</summary>
+/// <summary>Called for each entry a grid query finds, with the tag it was stored with; return false to end the query.</summary>
 internal interface IGridVisitor
 {
-    bool Visit(int id);
+    bool Visit(int id, int tag);
 }
 
 /// <summary>A grid visitor for ray walks: cells beyond <see cref="Limit"/> are not visited.</summary>
@@ -35,6 +35,7 @@ internal sealed class SpatialHashGrid
     {
         public Vector3 Min, Max;
         public int Level, X0, Z0, X1, Z1;
+        public int Tag;
         public bool Live;
     }
 
@@ -46,15 +47,24 @@ internal sealed class SpatialHashGrid
     }
 
     /// <summary>
-    /// An entry's membership of one cell, with a copy of its box so queries need not look the entry up; 32 bytes,
-    /// two to a cache line. The entry's first cell, which a box query needs to report it once, follows from Min.
+    /// An entry's membership of one cell, with a copy of its box and tag so queries need not look the entry up; 32
+    /// bytes, two to a cache line. The entry's first cell, which a box query needs to report it once, follows from Min.
     /// </summary>
     private struct Node
     {
-        public int Entry;
+        /// <summary>The entry's id in the low bits, its tag above <see cref="TagShift"/>.</summary>
+        public int Member;
         public int Next;
         public Vector3 Min, Max;
+
+        public readonly int Entry => Member & IdMask;
+        public readonly int Tag => Member >>> TagShift;
     }
+
+    private const int TagShift = 26;
+    private const int IdMask = (1 << TagShift) - 1;
+    /// <summary>The largest tag an entry can carry.</summary>
+    public const int MaxTag = (1 << (32 - TagShift)) - 1;
 
     private sealed class Level
     {
@@ -109,9 +119,16 @@ internal sealed class SpatialHashGrid
         return s;
     }
 
-    public int Add(Vector3 min, Vector3 max)
+    public int Add(Vector3 min, Vector3 max) => Add(min, max, 0);
+
+    public void Update(int id, Vector3 min, Vector3 max) => Update(id, min, max, 0);
+
+    /// <summary>Adds an entry with a small tag (0 to <see cref="MaxTag"/>) that queries hand over with it.</summary>
+    public int Add(Vector3 min, Vector3 max, int tag)
     {
+        if ((uint)tag > MaxTag) throw new ArgumentOutOfRangeException(nameof(tag));
         var id = _free.Count > 0 ? _free.Pop() : _next++;
+        if (id > IdMask) throw new InvalidOperationException("The grid holds as many entries as it can");
         if (id >= _entries.Length)
         {
             Array.Resize(ref _entries, _entries.Length * 2);
@@ -119,7 +136,7 @@ internal sealed class SpatialHashGrid
         }
         _entries[id] = new Entry { Live = true, Level = -1 };
         Count++;
-        Update(id, min, max);
+        Update(id, min, max, tag);
         return id;
     }
 
@@ -133,10 +150,11 @@ internal sealed class SpatialHashGrid
         Count--;
     }
 
-    public void Update(int id, Vector3 min, Vector3 max)
+    public void Update(int id, Vector3 min, Vector3 max, int tag)
     {
+        if ((uint)tag > MaxTag) throw new ArgumentOutOfRangeException(nameof(tag));
         ref var e = ref _entries[id];
-        e.Min = min; e.Max = max;
+        e.Min = min; e.Max = max; e.Tag = tag;
         var size = MathF.Max(max.X - min.X, max.Z - min.Z);
         var level = 0;
         while (level < LevelCount - 1 && _levels[level].CellSize < size) level++;
@@ -154,7 +172,7 @@ internal sealed class SpatialHashGrid
             {
                 ref var slot = ref Claim(l, Key(x, z));
                 var node = NewNode();
-                _nodes[node] = new Node { Entry = id, Next = slot.Head, Min = min, Max = max };
+                _nodes[node] = new Node { Member = id | tag << TagShift, Next = slot.Head, Min = min, Max = max };
                 slot.Head = node;
                 slot.Count++;
                 SetHead(l, x, z, node);
@@ -220,7 +238,7 @@ internal sealed class SpatialHashGrid
         return count;
     }
 
-    /// <summary>Copies a moved entry's box into its nodes when it stays in the same cells.</summary>
+    /// <summary>Copies a moved entry's box and tag into its nodes when it stays in the same cells.</summary>
     private void RefreshNodes(int id, ref Entry e, Level l)
     {
         for (var x = e.X0; x <= e.X1; x++)
@@ -231,6 +249,7 @@ internal sealed class SpatialHashGrid
                 for (var n = l.Slots[s].Head; n >= 0; n = _nodes[n].Next)
                 {
                     if (_nodes[n].Entry != id) continue;
+                    _nodes[n].Member = id | e.Tag << TagShift;
                     _nodes[n].Min = e.Min;
                     _nodes[n].Max = e.Max;
                     break;
@@ -329,7 +348,7 @@ internal sealed class SpatialHashGrid
     private void FreeNode(int n)
     {
         _nodes[n].Next = _freeNode;
-        _nodes[n].Entry = -1;
+        _nodes[n].Member = -1;
         _freeNode = n;
     }
 
@@ -427,7 +446,7 @@ internal sealed class SpatialHashGrid
                         // An entry in several cells is reported from the first of them the query covers.
                         var nx = Cell(node.Min.X, l); var nz = Cell(node.Min.Z, l);
                         if ((nx < x0 ? x0 : nx) != x || (nz < z0 ? z0 : nz) != z) continue;
-                        if (!visitor.Visit(node.Entry)) return;
+                        if (!visitor.Visit(node.Entry, node.Tag)) return;
                     }
                 }
         }
@@ -489,7 +508,7 @@ internal sealed class SpatialHashGrid
                         var id = node.Entry;
                         if (_stamps[id] == stamp) continue;
                         _stamps[id] = stamp;
-                        if (!visitor.Visit(id)) return false;
+                        if (!visitor.Visit(id, node.Tag)) return false;
                     }
                 }
             lastX = cx; lastZ = cz; first = false;

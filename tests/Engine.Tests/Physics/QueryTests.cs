@@ -19,8 +19,8 @@ public class QueryTests : EngineFixture
     public void Overlap_queries_filter_by_layer_mask_and_trigger_switch()
     {
         Make<SphereCollider>("ground", Vector3.Zero, layer: 0);
-        Make<SphereCollider>("road", new Vector3(0.5f, 0, 0), layer: 9);
-        Make<BoxCollider>("zone", new Vector3(-0.5f, 0, 0), layer: 9, c => c.IsTrigger = true);
+        var road = Make<SphereCollider>("road", new Vector3(0.5f, 0, 0), layer: 9);
+        var zone = Make<BoxCollider>("zone", new Vector3(-0.5f, 0, 0), layer: 9, c => c.IsTrigger = true);
         Make<SphereCollider>("far", new Vector3(5, 0, 0), layer: 9);
 
         string Names(Collider[] cs) => string.Join(",", cs.Select(c => c.Name).OrderBy(n => n));
@@ -35,6 +35,12 @@ public class QueryTests : EngineFixture
         Assert.Equal(2, World.OverlapSphereNonAlloc(Vector3.Zero, 1f, buffer, q: QueryTriggerInteraction.Collide));
         Assert.All(buffer, Assert.NotNull);
         Assert.False(World.CheckSphere(new Vector3(0, 0, 10), 1f));
+
+        // Colliders that change layer or trigger switch without moving are filtered by what they are now.
+        road.GameObject.Layer = 0;
+        zone.IsTrigger = false;
+        Assert.Equal("zone", Names(World.OverlapSphere(Vector3.Zero, 1f, 1 << 9, QueryTriggerInteraction.Ignore)));
+        Assert.Equal("ground,road", Names(World.OverlapSphere(Vector3.Zero, 1f, 1 << 0)));
     }
 
     [Fact]
