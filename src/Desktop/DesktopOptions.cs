@@ -76,7 +76,7 @@ public sealed class DesktopOptions
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The base directory specification ignores relative values.
+        // XDG base-directory rules ignore relative values.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "gobblehog");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "gobblehog");
