@@ -15,12 +15,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     /// <summary>Below this many copies a batch is drawn one mesh at a time.</summary>
     private const int InstancingThreshold = 4;
+    /// <summary>How far a hidden renderer's silhouette is lightened toward white.</summary>
+    private const float SilhouetteWhitening = 0.35f;
 
     private readonly LitShaders _shaders = new();
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _visible = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<MeshRenderer> _inSight = new();
+    private readonly Engine.Material _silhouette = new(Engine.Color.White) { Unlit = true };
     // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.
     private readonly Comparison<MeshRenderer> _batchOrder = BatchOrder;
     private readonly Comparison<MeshRenderer> _backToFront;
@@ -83,10 +87,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         VisibleCount = _visible.Count;
         _opaque.Clear();
         _transparent.Clear();
+        _inSight.Clear();
         foreach (var r in _visible)
         {
             if (r.Mesh!.TriangleCount == 0) continue;
-            (r.Material!.Color.A < 0.999f ? _transparent : _opaque).Add(r);
+            if (r.Material!.Color.A < 0.999f) _transparent.Add(r);
+            else (r.AlwaysVisible ? _inSight : _opaque).Add(r);
         }
         _opaque.Sort(_batchOrder);
         _eye = camera.Transform.Position;
@@ -99,6 +105,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _shaders.SetFrame(engine.Render, camera);
 
         DrawBatches(_opaque);
+        if (_inSight.Count > 0) DrawInSight();
         DrawInstanceBatches(engine.Render, camera);
         if (_transparent.Count > 0)
         {
@@ -109,6 +116,28 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.EndMode3D();
     }
+
+    /// <summary>
+    /// Renderers that must stay in sight, after the rest of the opaque scene: first their silhouette over
+    /// everything, then the renderers themselves where nothing is in front, so the silhouette is left only
+    /// where something hides them.
+    /// </summary>
+    private void DrawInSight()
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        foreach (var r in _inSight)
+        {
+            _silhouette.Color = SilhouetteOf(r.Material!.Color);
+            DrawOne(r, _silhouette);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        foreach (var r in _inSight) DrawOne(r);
+    }
+
+    /// <summary>A paler, unlit tone of the surface's own colour: reads as the same thing seen through a wall.</summary>
+    private static Engine.Color SilhouetteOf(Engine.Color c) => Engine.Color.Lerp(c, Engine.Color.White, SilhouetteWhitening) with { A = 1f };
 
     private void DrawBatches(List<MeshRenderer> sorted)
     {
@@ -156,10 +185,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void DrawOne(MeshRenderer r)
+    private void DrawOne(MeshRenderer r) => DrawOne(r, r.Material!);
+
+    private void DrawOne(MeshRenderer r, Engine.Material material)
     {
         var mesh = r.Mesh!;
-        _shaders.SetSurface(false, r.Material!);
+        _shaders.SetSurface(false, material);
         Raylib.DrawMesh(_meshes.Get(mesh), _shaders.Single, Matrix4x4.Transpose(r.Transform.LocalToWorld));
         DrawCalls++;
         Triangles += mesh.TriangleCount;

@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Behaviour
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Stays in sight behind other objects: where something opaque hides it, the renderer shows its silhouette
+    /// (the player's pig behind a barn).
+    /// </summary>
+    public bool AlwaysVisible { get; set; }
+
     /// <summary>World-space box around the mesh; kept until the mesh or the transform's world pose changes.</summary>
     public Bounds Bounds
     {

@@ -71,6 +71,7 @@ public static class FirstMatchScene
         director.camera = camera;
         director.hud = hud;
         director.pigsParent = pigs;
+        director.stage = settings.Stage;
     }
 
     /// <summary>
@@ -82,6 +83,7 @@ public static class FirstMatchScene
         public Camera? camera;
         public FirstMatchHud? hud;
         public Transform? pigsParent;
+        public string? stage;
         private FarmWorld? _world;
         private GameEngine? _engine;
         private Vector3 _start, _last;
@@ -102,6 +104,8 @@ public static class FirstMatchScene
                 _world.SpawnBot(new Vector3(centre.X + centre.X * ring * MathF.Cos(a), 0, centre.Z + centre.Z * ring * MathF.Sin(a)));
             }
             _world.Populate(_start, StartClearing);
+            if (stage is not null && !MatchStages.Apply(stage, _start, _world.foodParent))
+                Log.Warning($"Unknown stage '{stage}'; the match starts as usual");
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
