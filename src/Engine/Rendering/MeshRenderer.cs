@@ -1,16 +1,29 @@
-using System.Numerics;
-
 namespace Gobblehog.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, ITransformWatcher
 {
     internal int registryIndex = -1;
+    /// <summary>Entry in the render settings' culling grid, or -1.</summary>
+    internal int cullId = -1;
+    /// <summary>Waiting in the moved list for its grid entry to follow.</summary>
+    internal bool cullMoved;
     private Bounds _worldBounds;
-    private Mesh? _boundsMesh;
-    private int _boundsVersion = -1;
+    private bool _boundsValid;
+    private bool _watching;
+    private Mesh? _mesh;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            Moved();
+        }
+    }
+
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
 
@@ -20,24 +33,40 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public bool AlwaysVisible { get; set; }
 
-    /// <summary>World-space box around the mesh; kept until the mesh or the transform's world pose changes.</summary>
+    /// <summary>World-space box around the mesh; kept until the mesh or the world pose changes.</summary>
     public Bounds Bounds
     {
         get
         {
-            var mesh = Mesh;
-            if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
-            var version = Transform.Version;
-            if (version != _boundsVersion || !ReferenceEquals(mesh, _boundsMesh))
-            {
-                _worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorld);
-                _boundsVersion = version;
-                _boundsMesh = mesh;
-            }
+            // Only an enabled renderer hears of moves; a disabled one works its box out each time.
+            if (_boundsValid && _watching) return _worldBounds;
+            var mesh = _mesh;
+            _worldBounds = mesh is null ? new Bounds(Transform.Position, System.Numerics.Vector3.Zero) : mesh.Bounds.Transformed(Transform.LocalToWorld);
+            _boundsValid = true;
             return _worldBounds;
         }
     }
 
-    protected internal override void OnEnable() => GameObject.engine.Render.Register(this);
-    protected internal override void OnDisable() => GameObject.engine.Render.Unregister(this);
+    void ITransformWatcher.TransformChanged(Transform transform) => Moved();
+
+    private void Moved()
+    {
+        _boundsValid = false;
+        if (registryIndex >= 0) GameObject.engine.Render.MarkMoved(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Transform.AddWatcher(this);
+        _watching = true;
+        _boundsValid = false;
+        GameObject.engine.Render.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameObject.engine.Render.Unregister(this);
+        Transform.RemoveWatcher(this);
+        _watching = false;
+    }
 }
