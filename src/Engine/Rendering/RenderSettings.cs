@@ -16,6 +16,11 @@ public sealed class RenderSettings
     /// <summary>Distance from the camera where fog starts; 0 turns fog off.</summary>
     public float FogStart { get; set; }
     public float FogEnd { get; set; } = 200f;
+    /// <summary>
+    /// The one flat colour in which <see cref="MeshRenderer.AlwaysVisible"/> renderers show through what hides them:
+    /// one colour, so the parts merge into a single shape whatever order they are drawn in.
+    /// </summary>
+    public Color SilhouetteColor { get; set; } = new(0.95f, 0.92f, 0.9f);
 
     public int RendererCount => _renderers.Count;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;

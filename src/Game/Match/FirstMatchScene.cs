@@ -32,6 +32,8 @@ public static class FirstMatchScene
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
         engine.Render.FogColor = Color.Hex("#BFE3F5");
         engine.Render.FogStart = 0f;
+        // The player's pig seen through a barn: a pale tone of its own pink.
+        engine.Render.SilhouetteColor = Color.Lerp(Palette.PigPink, Color.White, 0.45f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathEx.FromEuler(55, 35, 0);
         sun.Color = new Color(1f, 0.95f, 0.85f);
