@@ -11,6 +11,9 @@ internal sealed class CullingGrid
 {
     private readonly SpatialHashGrid _grid = new();
     private MeshRenderer?[] _byEntry = new MeshRenderer?[256];
+    // Each entry is filed under a box a little larger than the renderer's, so a renderer that moves a little stays
+    // inside it and its entry is left alone; the exact test at query time uses the renderer's own box.
+    private Bounds[] _filed = new Bounds[256];
     private readonly List<MeshRenderer> _moved = new();
     // Height span of everything ever entered: the view is cut to it, so a camera looking down at the ground
     // visits the ground's footprint of the view rather than the whole depth of its frustum.
@@ -21,13 +24,29 @@ internal sealed class CullingGrid
 
     public void Add(MeshRenderer r)
     {
-        var b = r.Bounds;
+        var b = Loose(r.Bounds);
         var id = _grid.Add(b.Min, b.Max);
-        if (id >= _byEntry.Length) Array.Resize(ref _byEntry, Math.Max(id + 1, _byEntry.Length * 2));
+        if (id >= _byEntry.Length)
+        {
+            Array.Resize(ref _byEntry, Math.Max(id + 1, _byEntry.Length * 2));
+            Array.Resize(ref _filed, _byEntry.Length);
+        }
         _byEntry[id] = r;
+        _filed[id] = b;
         r.cullId = id;
         r.cullMoved = false;
         Span(b);
+    }
+
+    /// <summary>The box an entry is filed under: the renderer's, widened by a quarter of its size and a little more.</summary>
+    private static Bounds Loose(in Bounds b) => new() { Center = b.Center, Extents = b.Extents * 1.25f + new Vector3(LooseMargin) };
+
+    private const float LooseMargin = 0.25f;
+
+    private static bool Holds(in Bounds outer, in Bounds inner)
+    {
+        var d = Vector3.Abs(inner.Center - outer.Center) + inner.Extents;
+        return d.X <= outer.Extents.X && d.Y <= outer.Extents.Y && d.Z <= outer.Extents.Z;
     }
 
     public void Remove(MeshRenderer r)
@@ -56,8 +75,11 @@ internal sealed class CullingGrid
             if (!r.cullMoved) continue;
             r.cullMoved = false;
             var b = r.Bounds;
-            _grid.Update(r.cullId, b.Min, b.Max);
-            Span(b);
+            ref var filed = ref _filed[r.cullId];
+            if (Holds(filed, b)) continue;
+            filed = Loose(b);
+            _grid.Update(r.cullId, filed.Min, filed.Max);
+            Span(filed);
         }
         _moved.Clear();
     }
