@@ -79,13 +79,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
             if (outlineWidth > 0) Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 0, outlineWidth, C(outlineColor));
             return;
         }
-        if (_batch.Valid && gpu is null && (color.A >= 0.999f || outlineWidth <= 0))
+        if (_batch.Valid && gpu is null)
         {
-            // Batched: the outline as a ring, the fill inside it.
-            if (outlineWidth > 0) UiBatchShader.RoundedQuad(rect, radius, outlineWidth, ring: true, C(outlineColor));
-            if (color.A > 0) UiBatchShader.RoundedQuad(rect, radius, outlineWidth, ring: false, C(color));
+            // Batched, fill and outline in one quad.
+            UiBatchShader.RoundedQuad(rect, radius, C(color), outlineWidth, C(outlineColor));
             return;
         }
+        // Textured rounded shapes take the shader of their own.
         if (_batch.Valid) UiBatchShader.End();
         _rounded.Begin(rect, _height, radius, outlineWidth, outlineColor);
         // One pixel of margin lets the smooth edge fade out inside the quad.
