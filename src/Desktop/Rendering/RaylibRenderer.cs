@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gobblehog.Engine;
 using Raylib_cs;
@@ -37,6 +38,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public int DrawCalls => _draws.DrawCalls;
     public int Triangles => _draws.Triangles;
 
+    /// <summary>Milliseconds of each part of the last frame drawn.</summary>
+    public FrameTimings LastFrame { get; private set; }
+
     /// <summary>Copies of a mesh share one draw (the default); off, every copy is drawn on its own.</summary>
     public bool Instancing { get => _draws.Grouping; set => _draws.Grouping = value; }
 
@@ -58,27 +62,37 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(GameEngine engine)
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _draws.BeginFrame();
         VisibleCount = 0;
         var camera = Camera.Main;
+        long culled = start;
         if (camera is null) Raylib.ClearBackground(new RlColor(20, 20, 24, 255));
         else
         {
             Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+            engine.Render.CollectVisible(camera, _visible);
+            culled = Stopwatch.GetTimestamp();
             DrawScene(engine, camera);
         }
+        var submitted = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         for (var i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(engine, w, h);
         var shot = _screenshotPath ?? (engine.QuitRequested ? ScreenshotOnQuit : null);
         if (shot is not null) SaveScreenshot(shot);
         _screenshotPath = null;
+        var overlaid = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var shown = Stopwatch.GetTimestamp();
+        LastFrame = new FrameTimings(Ms(start, culled), Ms(culled, submitted), Ms(submitted, overlaid), Ms(overlaid, shown));
     }
 
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    /// <summary>Draws what <see cref="RenderSettings.CollectVisible"/> left in the visible list.</summary>
     private void DrawScene(GameEngine engine, Camera camera)
     {
-        engine.Render.CollectVisible(camera, _visible);
         VisibleCount = _visible.Count;
         _transparent.Clear();
         _inSight.Clear();
