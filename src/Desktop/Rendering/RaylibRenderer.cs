@@ -19,6 +19,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly List<MeshRenderer> _visible = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<MeshRenderer> _inSight = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<MeshRenderer> _nearby = new();
     // Cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
     private readonly Comparison<MeshRenderer> _backToFront;
     private Vector3 _eye;
@@ -62,16 +64,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(GameEngine engine)
     {
-        var start = Stopwatch.GetTimestamp();
+        var begin = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _draws.BeginFrame();
         VisibleCount = 0;
         var camera = Camera.Main;
-        long culled = start;
-        if (camera is null) Raylib.ClearBackground(new RlColor(20, 20, 24, 255));
-        else
+        Raylib.ClearBackground(camera is null ? new RlColor(20, 20, 24, 255) : ToRaylib(camera.BackgroundColor));
+        var start = Stopwatch.GetTimestamp();
+        var culled = start;
+        if (camera is not null)
         {
-            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
             engine.Render.CollectVisible(camera, _visible);
             culled = Stopwatch.GetTimestamp();
             DrawScene(engine, camera);
@@ -85,7 +87,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var overlaid = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
-        LastFrame = new FrameTimings(Ms(start, culled), Ms(culled, submitted), Ms(submitted, overlaid), Ms(overlaid, shown));
+        // Beginning the frame and clearing it count with showing it: both are the window's share.
+        LastFrame = new FrameTimings(Ms(start, culled), Ms(culled, submitted), Ms(submitted, overlaid), Ms(overlaid, shown) + Ms(begin, start));
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
@@ -94,32 +97,32 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawScene(GameEngine engine, Camera camera)
     {
         VisibleCount = _visible.Count;
+        _opaque.Clear();
         _transparent.Clear();
         _inSight.Clear();
-        // Opaque renderers and opaque particles first, one draw per mesh.
         foreach (var r in _visible)
         {
             if (r.Mesh!.TriangleCount == 0) continue;
-            var material = r.Material!;
-            if (material.Color.A < 0.999f) _transparent.Add(r);
-            else if (r.AlwaysVisible) _inSight.Add(r);
-            else _draws.Add(r.Mesh, new InstanceData(r.Transform.LocalToWorld, material.Color, material.Emission, material.Unlit));
+            if (r.Material!.Color.A < 0.999f) _transparent.Add(r);
+            else (r.AlwaysVisible ? _inSight : _opaque).Add(r);
         }
+        // What must stay in sight but has nothing in front of it is drawn like the rest.
+        var hidden = _inSight.Count > 0 && MayBeHidden(camera);
+        if (!hidden) _opaque.AddRange(_inSight);
+
+        // Opaque renderers and opaque particles first, one draw per mesh.
+        foreach (var r in _opaque) Add(r);
         AddBatchCopies(engine.Render, camera, seeThrough: false);
         _draws.CloseGroup(DrawPass.Opaque);
 
-        // What must stay in sight: its silhouette over everything, then itself where nothing is in front, so the
-        // silhouette is left only where something hides it.
-        if (_inSight.Count > 0)
+        // What must stay in sight and may be hidden: its silhouette over everything, then itself where nothing is
+        // in front, so the silhouette is left only where something hides it.
+        if (hidden)
         {
             var silhouette = engine.Render.SilhouetteColor with { A = 1f };
             foreach (var r in _inSight) _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, silhouette, 0, unlit: true));
             _draws.CloseGroup(DrawPass.Overlay);
-            foreach (var r in _inSight)
-            {
-                var m = r.Material!;
-                _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, m.Color, m.Emission, m.Unlit));
-            }
+            foreach (var r in _inSight) Add(r);
             _draws.CloseGroup(DrawPass.Opaque);
         }
 
@@ -131,11 +134,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             _eye = camera.Transform.Position;
             _transparent.Sort(_backToFront);
-            foreach (var r in _transparent)
-            {
-                var m = r.Material!;
-                _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, m.Color, m.Emission, m.Unlit));
-            }
+            foreach (var r in _transparent) Add(r);
             _draws.CloseGroup(DrawPass.Blended, sortByMesh: false);
         }
 
@@ -147,6 +146,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _draws.Submit();
         _shaders.End();
         Raylib.EndMode3D();
+    }
+
+    private void Add(MeshRenderer r)
+    {
+        var m = r.Material!;
+        _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, m.Color, m.Emission, m.Unlit));
+    }
+
+    /// <summary>
+    /// Whether an opaque renderer stands in front of any part of what must stay in sight. First the view in front of
+    /// the whole group, through to its far side, sorts out the few renderers near it on screen; those are then held
+    /// against the view in front of each part.
+    /// </summary>
+    private bool MayBeHidden(Camera camera)
+    {
+        var viewProjection = camera.ViewProjection;
+        var group = _inSight[0].Bounds;
+        for (var i = 1; i < _inSight.Count; i++) group.Encapsulate(_inSight[i].Bounds);
+        if (!Frustum.InFrontOf(viewProjection, group, out var around, throughTarget: true)) return true;
+        _nearby.Clear();
+        foreach (var r in _opaque) if (around.Intersects(r.Bounds)) _nearby.Add(r);
+        if (_nearby.Count == 0) return false;
+        foreach (var part in _inSight)
+        {
+            if (!Frustum.InFrontOf(viewProjection, part.Bounds, out var inFront)) return true;
+            foreach (var r in _nearby) if (inFront.Intersects(r.Bounds)) return true;
+        }
+        return false;
     }
 
     /// <summary>The copies of the instanced batches (particles, trails) in view: opaque or see-through ones.</summary>

@@ -81,6 +81,46 @@ public readonly struct Frustum
         }
     }
 
+    /// <summary>
+    /// The part of a view that lies in front of <paramref name="target"/>: its rectangle on screen, from the near
+    /// plane to the target's nearest point, or to its farthest with <paramref name="throughTarget"/>. Whatever
+    /// meets the first may hide some of the target; whatever misses the second cannot. False when the target
+    /// reaches behind the camera, where no such volume can be built.
+    /// </summary>
+    public static bool InFrontOf(in Matrix4x4 viewProjection, in Bounds target, out Frustum volume, bool throughTarget = false)
+    {
+        volume = default;
+        var lo = new Vector3(float.PositiveInfinity);
+        var hi = new Vector3(float.NegativeInfinity);
+        var min = target.Min;
+        var max = target.Max;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector4((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z, 1);
+            var clip = Vector4.Transform(corner, viewProjection);
+            if (clip.W <= 1e-6f) return false;
+            var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+            lo = Vector3.Min(lo, ndc);
+            hi = Vector3.Max(hi, ndc);
+        }
+        lo = Vector3.Max(lo, new Vector3(-1));
+        hi = Vector3.Min(hi, new Vector3(1));
+        if (lo.X >= hi.X || lo.Y >= hi.Y) return false;
+        // From the near plane (-1) to the nearest (or farthest) corner's depth.
+        var near = -1f;
+        var far = MathF.Max(throughTarget ? hi.Z : lo.Z, near + 1e-6f);
+        var centre = new Vector3((lo.X + hi.X) / 2, (lo.Y + hi.Y) / 2, (near + far) / 2);
+        var half = new Vector3((hi.X - lo.X) / 2, (hi.Y - lo.Y) / 2, (far - near) / 2);
+        // Maps that box of clip space onto the whole of it (row-vector form, w kept).
+        var crop = new Matrix4x4(
+            1 / half.X, 0, 0, 0,
+            0, 1 / half.Y, 0, 0,
+            0, 0, 1 / half.Z, 0,
+            -centre.X / half.X, -centre.Y / half.Y, -centre.Z / half.Z, 1);
+        volume = new Frustum(viewProjection * crop);
+        return true;
+    }
+
     private static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
 
     /// <summary>The box around the whole volume.</summary>
