@@ -5,7 +5,8 @@ namespace Gobblehog.Engine;
 /// <summary>
 /// The enabled renderers in a spatial grid over the ground, so a camera visits only the cells its view touches:
 /// culling costs what is in view, not what the world holds. Static renderers are entered once; a renderer that
-/// moves is queued by its transform and its entry follows before the next query.
+/// moves is queued by its transform and its entry follows before the next query. The grid is filled on the first
+/// query, so a world nobody draws (headless runs) pays nothing for it.
 /// </summary>
 internal sealed class CullingGrid
 {
@@ -20,10 +21,14 @@ internal sealed class CullingGrid
     private float _minY = float.PositiveInfinity, _maxY = float.NegativeInfinity;
     private readonly Vector3[] _corners = new Vector3[8];
 
+    private bool _active;
+
     public int Count => _grid.Count;
 
     public void Add(MeshRenderer r)
     {
+        if (!_active) return;
+        r.Watch(true);
         var b = Loose(r.Bounds);
         var id = _grid.Add(b.Min, b.Max);
         if (id >= _byEntry.Length)
@@ -51,6 +56,7 @@ internal sealed class CullingGrid
 
     public void Remove(MeshRenderer r)
     {
+        r.Watch(false);
         if (r.cullId < 0) return;
         _grid.Remove(r.cullId);
         _byEntry[r.cullId] = null;
@@ -91,8 +97,13 @@ internal sealed class CullingGrid
     }
 
     /// <summary>Adds to <paramref name="visible"/> the renderers with a mesh and a material whose boxes meet the view.</summary>
-    public void Collect(Camera camera, List<MeshRenderer> visible)
+    public void Collect(Camera camera, List<MeshRenderer> visible, IReadOnlyList<MeshRenderer> registered)
     {
+        if (!_active)
+        {
+            _active = true;
+            for (var i = 0; i < registered.Count; i++) Add(registered[i]);
+        }
         Flush();
         if (_grid.Count == 0) return;
         var viewProjection = camera.ViewProjection;

@@ -38,7 +38,7 @@ public sealed class MeshRenderer : Behaviour, ITransformWatcher
     {
         get
         {
-            // Only an enabled renderer hears of moves; a disabled one works its box out each time.
+            // Only a renderer in the culling grid hears of moves; any other works its box out each time.
             if (_boundsValid && _watching) return _worldBounds;
             var mesh = _mesh;
             _worldBounds = mesh is null ? new Bounds(Transform.Position, System.Numerics.Vector3.Zero) : mesh.Bounds.Transformed(Transform.LocalToWorld);
@@ -55,18 +55,15 @@ public sealed class MeshRenderer : Behaviour, ITransformWatcher
         if (registryIndex >= 0) GameObject.engine.Render.MarkMoved(this);
     }
 
-    protected internal override void OnEnable()
+    /// <summary>Starts hearing of the transform's moves (while the renderer is in the culling grid).</summary>
+    internal void Watch(bool on)
     {
-        Transform.AddWatcher(this);
-        _watching = true;
+        if (on == _watching) return;
+        if (on) Transform.AddWatcher(this); else Transform.RemoveWatcher(this);
+        _watching = on;
         _boundsValid = false;
-        GameObject.engine.Render.Register(this);
     }
 
-    protected internal override void OnDisable()
-    {
-        GameObject.engine.Render.Unregister(this);
-        Transform.RemoveWatcher(this);
-        _watching = false;
-    }
+    protected internal override void OnEnable() => GameObject.engine.Render.Register(this);
+    protected internal override void OnDisable() => GameObject.engine.Render.Unregister(this);
 }

@@ -62,7 +62,7 @@ public sealed class RenderSettings
     public void CollectVisible(Camera camera, List<MeshRenderer> visible)
     {
         visible.Clear();
-        _culling.Collect(camera, visible);
+        _culling.Collect(camera, visible, _renderers);
     }
 
     /// <summary>Light direction and colour for shading; a soft default from above when the scene has none.</summary>
