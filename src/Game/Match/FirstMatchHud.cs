@@ -18,6 +18,8 @@ public sealed class FirstMatchHud : Behaviour
     private float _gainShownFor;
     private int _shownMass = int.MinValue;
 
+    /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
+    public Canvas? Canvas { get; private set; }
     public int FoodsEaten { get; private set; }
     public int BotsEaten { get; private set; }
     public string? BannerText => _bannerRoot is not null && _bannerRoot.ActiveSelf ? _banner?.Value : null;
@@ -26,6 +28,7 @@ public sealed class FirstMatchHud : Behaviour
     {
         var canvas = UiNode.Canvas("Match HUD", sortOrder: 10);
         canvas.Transform.SetParent(Transform, false);
+        Canvas = canvas.Get<Canvas>();
         var top = canvas.Panel("Top", radius: 40).Top(60, 210, 60, 60);
         _level = top.Label("Level", "", 44, align: TextAnchor.MiddleLeft, bold: true).Top(22, 60, 48, 48).Text;
         _mass = top.Label("Mass", "", 44, align: TextAnchor.MiddleRight, bold: true).Top(22, 60, 48, 48).Text;

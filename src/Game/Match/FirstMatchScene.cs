@@ -105,7 +105,7 @@ public static class FirstMatchScene
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
-            else controls.AddComponent<MatchInput>();
+            else controls.AddComponent<MatchInput>().canvas = hud?.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
