@@ -42,9 +42,9 @@ public static class GameBoot
 
     /// <summary>
     /// The run's figures that follow from the simulation alone (the same for a seed however the run was shown),
-    /// then the game's own; a host adds its timing and drawing figures before calling this.
+    /// then the host's (<paramref name="hostFigures"/>: timing, drawing), then the game's own.
     /// </summary>
-    public static void FillReport(GameEngine engine, int steps)
+    public static void FillReport(GameEngine engine, int steps, Action<RunReport>? hostFigures = null)
     {
         var r = engine.Report;
         r.Set("frames", steps);
@@ -54,6 +54,7 @@ public static class GameBoot
         r.Set("seed", engine.Options.Seed);
         if (engine.Options.Autoplay) r.Set("autoplay", true);
         r.Set("world_hash", WorldHash(engine));
+        hostFigures?.Invoke(r);
         // The game's own figures (mode, level, mass...) come last.
         r.Collect();
     }

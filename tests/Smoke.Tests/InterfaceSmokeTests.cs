@@ -96,4 +96,42 @@ public sealed class InterfaceSmokeTests : IDisposable
             "[info] UI sample: the world got a press at (270, 415)",
         }, lines);
     }
+
+    [Fact]
+    public void Clicks_and_keys_quicker_than_a_frame_still_count_once()
+    {
+        using var game = DesktopGame.Start(_display.Name, Args("--frames", "900"));
+        var xdo = new XDoTool(_display.Name);
+        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        Thread.Sleep(1500);
+
+        void Tap(int x, int y)
+        {
+            xdo.MoveInWindow(window, x, y);
+            Thread.Sleep(150);
+            xdo.Tap();
+            Thread.Sleep(250);
+        }
+
+        Tap(270, 415);
+        Tap(377, 822);
+        Tap(270, 276);
+        foreach (var k in new[] { "h", "o", "g", "Return" })
+        {
+            xdo.TapKey(k);
+            Thread.Sleep(100);
+        }
+        Tap(162, 822);
+
+        var run = game.Wait(TimeSpan.FromSeconds(40));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Log.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("UI sample:")).ToList();
+        Assert.Equal(new[]
+        {
+            "[info] UI sample: tile 1 (Gold coin) selected",
+            "[info] UI sample: Buy clicked, bought Gold coin",
+            "[info] UI sample: name entered 'hog'",
+            "[info] UI sample: Close clicked",
+        }, lines);
+    }
 }
