@@ -30,7 +30,9 @@ internal static unsafe class X11
         {
             var attempt = Task.Run(() =>
             {
-                var d = XOpenDisplay(IntPtr.Zero);
+                // Xlib prints its own reason on a refusal; the game says it in one line of its own.
+                IntPtr d;
+                using (StandardError.Silenced()) d = XOpenDisplay(IntPtr.Zero);
                 if (d == IntPtr.Zero) return false;
                 XCloseDisplay(d);
                 return true;
@@ -41,6 +43,40 @@ internal static unsafe class X11
         catch (AggregateException e) when (e.InnerException is DllNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
+        }
+    }
+
+    /// <summary>Points the process's standard error at /dev/null until disposed.</summary>
+    private static class StandardError
+    {
+        [DllImport("libc", SetLastError = true)] private static extern int dup(int fd);
+        [DllImport("libc", SetLastError = true)] private static extern int dup2(int from, int to);
+        [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
+        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        private static extern int open(string path, int flags);
+
+        public static IDisposable Silenced()
+        {
+            var saved = dup(2);
+            var sink = open("/dev/null", 1);
+            if (saved < 0 || sink < 0 || dup2(sink, 2) < 0)
+            {
+                if (sink >= 0) close(sink);
+                if (saved >= 0) close(saved);
+                return new Restore(-1);
+            }
+            close(sink);
+            return new Restore(saved);
+        }
+
+        private sealed class Restore(int saved) : IDisposable
+        {
+            public void Dispose()
+            {
+                if (saved < 0) return;
+                dup2(saved, 2);
+                close(saved);
+            }
         }
     }
 }

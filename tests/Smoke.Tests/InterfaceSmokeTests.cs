@@ -98,6 +98,19 @@ public sealed class InterfaceSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_small_window_without_a_sound_card_keeps_the_log_short()
+    {
+        var run = DesktopGame.Run(_display.Name, Args("--frames", "60", "--width", "180", "--height", "320"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Small text sizes once made Raylib warn about tall glyphs; a missing sound card made ALSA write dozens of lines.
+        Assert.DoesNotContain(lines, l => l.Contains("FONT:", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+        // One line of ours where there is no device, none where there is.
+        Assert.True(lines.Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)) <= 1, run.ToString());
+    }
+
+    [Fact]
     public void Clicks_and_keys_quicker_than_a_frame_still_count_once()
     {
         using var game = DesktopGame.Start(_display.Name, Args("--frames", "900"));

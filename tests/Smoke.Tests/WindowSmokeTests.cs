@@ -149,12 +149,55 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_window_run_and_a_headless_run_of_the_same_seed_play_the_same_match()
+    {
+        var window = DesktopGame.Run(_display.Name, Args("--frames", "300", "--autoplay"));
+        var headless = DesktopGame.Run(null, Args("--frames", "300", "--autoplay", "--headless"));
+        Assert.True(window.ExitCode == 0, window.ToString());
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+
+        // Everything but how long frames took, how many were drawn, and which kind of run it was.
+        var howShown = new[] { "avg_frame_ms", "drawn_frames", "headless" };
+        var w = window.Report();
+        var h = headless.Report();
+        var compared = 0;
+        foreach (var figure in h.EnumerateObject())
+        {
+            if (howShown.Contains(figure.Name)) continue;
+            Assert.True(w.TryGetProperty(figure.Name, out var other), $"the window run does not report {figure.Name}");
+            Assert.True(figure.Value.GetRawText() == other.GetRawText(), $"{figure.Name}: headless {figure.Value}, window {other}");
+            compared++;
+        }
+        Assert.Contains("world_hash", h.EnumerateObject().Select(f => f.Name));
+        Assert.True(h.GetProperty("pig_walked").GetDouble() > 1, headless.ToString());
+        Assert.False(h.GetProperty("headless").GetBoolean() == w.GetProperty("headless").GetBoolean());
+        Assert.True(compared > 10, $"only {compared} figures compared");
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_fails_with_a_clear_message()
     {
         var run = DesktopGame.Run(null, Args("--frames", "5"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("could not be opened", run.Log);
+        Assert.Equal("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_refuses_the_connection_is_named_in_one_line_without_a_crash()
+    {
+        var cookie = Path.Combine(_temp, "cookie");
+        XvfbDisplay.WriteCookieFile(cookie);
+        using var refusing = XvfbDisplay.RequiringCookie(cookie);
+        var run = DesktopGame.Run(refusing.Name, Args("--frames", "5"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, run.ToString());
+        Assert.Contains("could not be opened", lines[0]);
+        Assert.Contains(refusing.Name, lines[0]);
+        Assert.Contains("--headless", lines[0]);
         Assert.Equal("", run.Output.Trim());
     }
 
