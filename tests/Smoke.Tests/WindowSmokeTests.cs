@@ -201,6 +201,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("", run.Output.Trim());
     }
 
+    [Fact]
+    public void Help_gives_every_flag_a_line_of_its_own()
+    {
+        var run = DesktopGame.Run(null, "--help");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample" })
+        {
+            var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
+            Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
+            Assert.True(line.Length > flag.Length + 20, $"{flag} is not described: '{line}'");
+        }
+        // And every flag listed is one the game takes.
+        Assert.Equal(0, DesktopGame.Run(null, "--headless", "--frames", "1", "--data-dir", Path.Combine(_temp, "d"), "--seed", "1",
+            "--autoplay", "--width", "300", "--height", "500", "--ui-sample").ExitCode);
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot")]
