@@ -38,7 +38,8 @@ public sealed class SaveProblemNotice : Behaviour
         var canvas = UiNode.Canvas("Save notice", sortOrder: 50);
         canvas.Transform.SetParent(Transform, false);
         var style = UiStyle.Default;
-        var banner = canvas.Panel("Banner", style.Secondary, radius: 36).Bottom(90, 170, 90, 90)
+        // A fixed width, so a landscape window does not stretch it across the screen.
+        var banner = canvas.Panel("Banner", style.Secondary, radius: 36).At(AnchorPreset.BottomCenter, 900, 170, 0, 90)
             .Group(interactable: false, blocksRaycasts: false);
         banner.Image!.OutlineColor = style.SecondaryShade;
         banner.Label("Message", MESSAGE, 52, style.TextOnColor, bold: true).Top(22, 70, 40, 40);
