@@ -45,15 +45,22 @@ public sealed class DesktopOptions
                     throw new FormatException($"{arg} needs a whole number of at least {min}, not '{text}'");
                 return n;
             }
+            string FullPath()
+            {
+                var text = Value();
+                if (text.Trim().Length == 0 || text.Contains('\0'))
+                    throw new FormatException($"{arg} needs a path, not '{text}'");
+                return Path.GetFullPath(text);
+            }
             try
             {
                 switch (arg)
                 {
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = Number(1); break;
-                    case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value()); break;
+                    case "--screenshot": o.ScreenshotPath = FullPath(); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
-                    case "--data-dir": o.DataDirectory = Path.GetFullPath(Value()); break;
+                    case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
                     case "--demo": o.Demo = true; break;

@@ -22,6 +22,8 @@ public sealed class GameEngine : IDisposable
     public SceneSystem Scenes { get; }
     public RoutineRunner Routines { get; }
     public SettingsStore Settings { get; }
+    /// <summary>Whether the player's progress reaches the disk (settings and record files report here).</summary>
+    public SaveStatus Saving { get; } = new();
     public ResourceCache Resources { get; }
     public InputState Input { get; }
     public TemplateLibrary Templates { get; }
@@ -53,7 +55,7 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneSystem(this);
-        Settings = new SettingsStore(Options.DataDirectory);
+        Settings = new SettingsStore(Options.DataDirectory, Saving);
         Resources = new ResourceCache(Options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Input = new InputState(input ?? new NullInputBackend());
         Templates = new TemplateLibrary(this);
@@ -125,7 +127,7 @@ public sealed class GameEngine : IDisposable
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Lifecycle.Compact();
-        Settings.FlushIfDirty();
+        Settings.FlushIfDirty(Time.RealtimeSinceStartup);
         for (var i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
     }
 
