@@ -26,6 +26,8 @@ public sealed class NavigationWorld : IEngineSystem
 
     public static NavigationWorld Of(GameEngine engine) => engine.GetSystem<NavigationWorld>() ?? engine.AddSystem(new NavigationWorld(engine));
 
+    int IEngineSystem.Order => SystemOrder.Navigation;
+
     /// <summary>Side of a path-finding cell in world units; long searches use coarser cells.</summary>
     public float CellSize { get; set; } = 0.5f;
     /// <summary>Path-finding cells that may be expanded per frame before remaining requests wait for the next frame.</summary>

@@ -42,6 +42,8 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>The physics of an engine, added to it on first use.</summary>
     public static PhysicsWorld Of(GameEngine engine) => engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld(engine));
 
+    int IEngineSystem.Order => SystemOrder.Physics;
+
     /// <summary>Whether queries sync moved colliders first. Off, they see poses as of the last physics step or <see cref="SyncTransforms"/>.</summary>
     public bool AutoSyncTransforms { get; set; } = true;
     /// <summary>Whether queries report triggers when they do not say otherwise.</summary>

@@ -34,6 +34,8 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The interface system of an engine, added the first time it is asked for.</summary>
     public static UiSystem Of(GameEngine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem(engine));
 
+    int IEngineSystem.Order => SystemOrder.Interface;
+
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
     /// <summary>Inline icons of texts that have no sheet of their own.</summary>
     public SpriteSheet Icons { get => _icons ??= UiIcons.Sheet; set => _icons = value; }
