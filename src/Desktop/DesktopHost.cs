@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Gobblehog.Demo;
 using Gobblehog.Desktop.Audio;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
@@ -66,7 +65,7 @@ public sealed class DesktopHost
                 Autoplay = _options.Autoplay,
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
-            }, _input, _options.Headless ? null : AttachBackends, _options.Demo ? DemoScenes.BuildList : null);
+            }, _input, _options.Headless ? null : AttachBackends);
             report = engine.Report;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);

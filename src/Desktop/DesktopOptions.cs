@@ -17,7 +17,6 @@ public sealed class DesktopOptions
           --width W           initial window width in pixels (default 540)
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
-          --demo              open the engine demo meadow instead of a match
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -30,8 +29,6 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
-    /// <summary>Opens the engine's demo meadow (fences, dust, bounces and sounds) instead of a match.</summary>
-    public bool Demo { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -57,18 +54,24 @@ public sealed class DesktopOptions
                     throw new FormatException($"{arg} needs a whole number of at least {min}, not '{text}'");
                 return n;
             }
+            string FullPath()
+            {
+                var text = Value();
+                if (text.Trim().Length == 0 || text.Contains('\0'))
+                    throw new FormatException($"{arg} needs a path, not '{text}'");
+                return Path.GetFullPath(text);
+            }
             try
             {
                 switch (arg)
                 {
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = Number(1); break;
-                    case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value()); break;
+                    case "--screenshot": o.ScreenshotPath = FullPath(); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
-                    case "--data-dir": o.DataDirectory = Path.GetFullPath(Value()); break;
+                    case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
-                    case "--demo": o.Demo = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;

@@ -27,10 +27,7 @@ public static class GameBoot
         try
         {
             attachBackends?.Invoke(engine);
-            FoundationStartup.Run(engine);
-            Log.Info(FoundationStartup.DescribeLevels());
-            engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
-            engine.Scenes.LoadScene(0);
+            Boot(engine, scenes);
             return engine;
         }
         catch
@@ -38,6 +35,15 @@ public static class GameBoot
             engine.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The same start for an engine made elsewhere (a test's, with its backends already in).</summary>
+    public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null)
+    {
+        FoundationStartup.Run(engine);
+        Log.Info(FoundationStartup.DescribeLevels());
+        engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
+        engine.Scenes.LoadScene(0);
     }
 
     /// <summary>
