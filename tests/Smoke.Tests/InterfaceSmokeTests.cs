@@ -21,6 +21,42 @@ public sealed class InterfaceSmokeTests : IDisposable
     private string[] Args(params string[] extra) =>
         new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--ui-sample" }.Concat(extra).ToArray();
 
+    /// <summary>Starts the game with the sample window and waits until it is on the display and running.</summary>
+    private (DesktopGame.Running game, XDoTool xdo, string window) StartSample(int frames)
+    {
+        var game = DesktopGame.Start(_display.Name, Args("--frames", frames.ToString()));
+        var xdo = new XDoTool(_display.Name);
+        try
+        {
+            var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+            Thread.Sleep(1500);
+            return (game, xdo, window);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A click held for several frames, as a player clicks, or a quick one down and up at once.</summary>
+    private static void ClickAt(XDoTool xdo, string window, int x, int y, bool quick)
+    {
+        xdo.MoveInWindow(window, x, y);
+        Thread.Sleep(150);
+        if (quick) xdo.Tap();
+        else
+        {
+            xdo.ButtonDown();
+            Thread.Sleep(150);
+            xdo.ButtonUp();
+        }
+        Thread.Sleep(250);
+    }
+
+    private static List<string> SampleLines(DesktopGame.Finished run) =>
+        run.Log.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("UI sample:")).ToList();
+
     [Fact]
     public void The_sample_window_is_drawn_over_the_scene()
     {
@@ -50,21 +86,10 @@ public sealed class InterfaceSmokeTests : IDisposable
     [Fact]
     public void Clicks_and_typing_in_the_real_window_reach_the_right_elements()
     {
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "5000"));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
-        Thread.Sleep(1500);
+        var (game, xdo, window) = StartSample(5000);
+        using var _ = game;
 
-        void Click(int x, int y)
-        {
-            xdo.MoveInWindow(window, x, y);
-            Thread.Sleep(150);
-            xdo.ButtonDown();
-            // Held for several frames: a press and release within one frame is not seen.
-            Thread.Sleep(150);
-            xdo.ButtonUp();
-            Thread.Sleep(250);
-        }
+        void Click(int x, int y) => ClickAt(xdo, window, x, y, quick: false);
         void Key(string key)
         {
             xdo.KeyDown(key);
@@ -86,7 +111,6 @@ public sealed class InterfaceSmokeTests : IDisposable
 
         var run = game.Wait(TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());
-        var lines = run.Log.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("UI sample:")).ToList();
         Assert.Equal(new[]
         {
             "[info] UI sample: tile 1 (Gold coin) selected",
@@ -94,7 +118,7 @@ public sealed class InterfaceSmokeTests : IDisposable
             "[info] UI sample: name entered 'hog'",
             "[info] UI sample: Close clicked",
             "[info] UI sample: the world got a press at (270, 415)",
-        }, lines);
+        }, SampleLines(run));
     }
 
     [Fact]
@@ -113,18 +137,10 @@ public sealed class InterfaceSmokeTests : IDisposable
     [Fact]
     public void Clicks_and_keys_quicker_than_a_frame_still_count_once()
     {
-        using var game = DesktopGame.Start(_display.Name, Args("--frames", "900"));
-        var xdo = new XDoTool(_display.Name);
-        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
-        Thread.Sleep(1500);
+        var (game, xdo, window) = StartSample(900);
+        using var _ = game;
 
-        void Tap(int x, int y)
-        {
-            xdo.MoveInWindow(window, x, y);
-            Thread.Sleep(150);
-            xdo.Tap();
-            Thread.Sleep(250);
-        }
+        void Tap(int x, int y) => ClickAt(xdo, window, x, y, quick: true);
 
         Tap(270, 415);
         Tap(377, 822);
@@ -138,13 +154,12 @@ public sealed class InterfaceSmokeTests : IDisposable
 
         var run = game.Wait(TimeSpan.FromSeconds(40));
         Assert.True(run.ExitCode == 0, run.ToString());
-        var lines = run.Log.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("UI sample:")).ToList();
         Assert.Equal(new[]
         {
             "[info] UI sample: tile 1 (Gold coin) selected",
             "[info] UI sample: Buy clicked, bought Gold coin",
             "[info] UI sample: name entered 'hog'",
             "[info] UI sample: Close clicked",
-        }, lines);
+        }, SampleLines(run));
     }
 }
