@@ -21,6 +21,15 @@ public sealed class InterfaceSmokeTests : IDisposable
     private string[] Args(params string[] extra) =>
         new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--ui-sample" }.Concat(extra).ToArray();
 
+    /// <summary>What the sample logs when a tile is chosen and bought, a name typed and the window closed.</summary>
+    private static readonly string[] ShopRound =
+    {
+        "[info] UI sample: tile 1 (Gold coin) selected",
+        "[info] UI sample: Buy clicked, bought Gold coin",
+        "[info] UI sample: name entered 'hog'",
+        "[info] UI sample: Close clicked",
+    };
+
     /// <summary>Starts the game with the sample window and waits until it is on the display and running.</summary>
     private (DesktopGame.Running game, XDoTool xdo, string window) StartSample(int frames)
     {
@@ -111,14 +120,7 @@ public sealed class InterfaceSmokeTests : IDisposable
 
         var run = game.Wait(TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal(new[]
-        {
-            "[info] UI sample: tile 1 (Gold coin) selected",
-            "[info] UI sample: Buy clicked, bought Gold coin",
-            "[info] UI sample: name entered 'hog'",
-            "[info] UI sample: Close clicked",
-            "[info] UI sample: the world got a press at (270, 415)",
-        }, SampleLines(run));
+        Assert.Equal(ShopRound.Append("[info] UI sample: the world got a press at (270, 415)"), SampleLines(run));
     }
 
     [Fact]
@@ -154,12 +156,6 @@ public sealed class InterfaceSmokeTests : IDisposable
 
         var run = game.Wait(TimeSpan.FromSeconds(40));
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal(new[]
-        {
-            "[info] UI sample: tile 1 (Gold coin) selected",
-            "[info] UI sample: Buy clicked, bought Gold coin",
-            "[info] UI sample: name entered 'hog'",
-            "[info] UI sample: Close clicked",
-        }, SampleLines(run));
+        Assert.Equal(ShopRound, SampleLines(run));
     }
 }
