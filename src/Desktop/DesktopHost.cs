@@ -145,29 +145,21 @@ public sealed class DesktopHost
         var steps = 0;
         var drawn = 0;
         var costTicks = 0L;
+        var stepClock = new FixedStepClock(GameBoot.StepSeconds, MaxStepsPerDrawnFrame);
         // The first drawn frame shows one step; after that real time decides.
-        double behind = GameBoot.StepSeconds;
-        var last = clock.Elapsed.TotalSeconds;
+        var last = clock.Elapsed.TotalSeconds - GameBoot.StepSeconds;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
             if (engine.QuitRequested) break;
 
             var start = clock.Elapsed.TotalSeconds;
-            behind += start - last;
+            var due = stepClock.Advance(start - last);
             last = start;
             // Every press since the last drawing waits here for the next step, even if this frame runs none.
             _input!.Sample();
             engine.ScreenWidth = Raylib.GetScreenWidth();
             engine.ScreenHeight = Raylib.GetScreenHeight();
-
-            var due = (int)((behind + 1e-9) / GameBoot.StepSeconds);
-            if (due > MaxStepsPerDrawnFrame)
-            {
-                due = MaxStepsPerDrawnFrame;
-                behind = 0;
-            }
-            else behind -= due * (double)GameBoot.StepSeconds;
 
             var t0 = clock.ElapsedTicks;
             for (var i = 0; i < due && !engine.QuitRequested; i++)
