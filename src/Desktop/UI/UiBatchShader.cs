@@ -114,7 +114,8 @@ internal sealed class UiBatchShader : IDisposable
         if (outlineWidth <= 0) outline = default;
         float rgb = outline.R * 65536 + outline.G * 256 + outline.B;
         float alpha = outline.A * 4;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        // No texture of its own: the shape is drawn without sampling, so it joins whatever draw is open (text
+        // included) instead of starting one.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(radius, MathF.Max(0, outlineWidth), -1);
         Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
@@ -125,7 +126,6 @@ internal sealed class UiBatchShader : IDisposable
         // Back to "facing the viewer", for whatever Raylib draws next.
         Rlgl.Normal3f(0, 0, 1);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void Dispose() { if (Valid) Raylib.UnloadShader(_shader); }
