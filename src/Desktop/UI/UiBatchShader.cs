@@ -107,10 +107,25 @@ internal sealed class UiBatchShader : IDisposable
     /// A rounded rectangle (screen pixels) filled with <paramref name="fill"/>, with an outline of
     /// <paramref name="outlineWidth"/> pixels inside its edge, as one quad.
     /// </summary>
-    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline)
+    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline) =>
+        RoundedQuad(r, radius, fill, outlineWidth, outline, Quad(r));
+
+    /// <summary>The quad a rounded rectangle is drawn on: one pixel of margin lets its smooth edge fade out inside.</summary>
+    public static Gobblehog.Engine.Rect Quad(Gobblehog.Engine.Rect r) => r.Inflate(1, 1);
+
+    /// <summary>
+    /// Only the <paramref name="part"/> of that quad (screen pixels): the shape is worked out for the whole
+    /// rectangle, but only the part is filled, for shapes mostly hidden by what is drawn over them.
+    /// </summary>
+    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline, Gobblehog.Engine.Rect part)
     {
-        // One pixel of margin lets the smooth edge fade out inside the quad.
-        float x0 = r.XMin - 1, y0 = r.YMin - 1, x1 = r.XMax + 1, y1 = r.YMax + 1;
+        var whole = Quad(r);
+        var clipped = part.Intersect(whole);
+        if (clipped.Width <= 0 || clipped.Height <= 0) return;
+        // Corner coordinates of the part's edges within the whole quad (-1..1).
+        float U(float x) => -1 + 2 * (x - whole.XMin) / whole.Width;
+        float V(float y) => -1 + 2 * (y - whole.YMin) / whole.Height;
+        float x0 = clipped.XMin, y0 = clipped.YMin, x1 = clipped.XMax, y1 = clipped.YMax;
         if (outlineWidth <= 0) outline = default;
         float rgb = outline.R * 65536 + outline.G * 256 + outline.B;
         float alpha = outline.A * 4;
@@ -119,10 +134,10 @@ internal sealed class UiBatchShader : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(radius, MathF.Max(0, outlineWidth), -1);
         Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
-        Rlgl.TexCoord2f(-1, -1 + alpha); Rlgl.Vertex3f(x0, y0, rgb);
-        Rlgl.TexCoord2f(-1, 1 + alpha); Rlgl.Vertex3f(x0, y1, rgb);
-        Rlgl.TexCoord2f(1, 1 + alpha); Rlgl.Vertex3f(x1, y1, rgb);
-        Rlgl.TexCoord2f(1, -1 + alpha); Rlgl.Vertex3f(x1, y0, rgb);
+        Rlgl.TexCoord2f(U(x0), V(y0) + alpha); Rlgl.Vertex3f(x0, y0, rgb);
+        Rlgl.TexCoord2f(U(x0), V(y1) + alpha); Rlgl.Vertex3f(x0, y1, rgb);
+        Rlgl.TexCoord2f(U(x1), V(y1) + alpha); Rlgl.Vertex3f(x1, y1, rgb);
+        Rlgl.TexCoord2f(U(x1), V(y0) + alpha); Rlgl.Vertex3f(x1, y0, rgb);
         // Back to "facing the viewer", for whatever Raylib draws next.
         Rlgl.Normal3f(0, 0, 1);
         Rlgl.End();
