@@ -56,6 +56,7 @@ public sealed class DesktopHost
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = _seed,
             Autoplay = _options.Autoplay,
+            Development = _options.Dev,
             ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
             ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
         }, _options.Headless ? new NullInputBackend() : new RaylibInput());
@@ -67,6 +68,7 @@ public sealed class DesktopHost
             // The scheduler and time manager must exist before the first scene loads.
             FoundationStartup.Run(engine);
             Log.Info(FoundationStartup.DescribeLevels());
+            if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
             LoadFirstScene(engine);
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (frames, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);

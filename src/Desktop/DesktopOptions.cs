@@ -6,7 +6,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo] [--dev] [--use-life]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -20,6 +20,10 @@ public sealed class DesktopOptions
     public bool UiSample { get; private set; }
     /// <summary>Opens the engine's demo meadow (fences, dust, bounces and sounds) instead of a match.</summary>
     public bool Demo { get; private set; }
+    /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
+    public bool UseLife { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -57,6 +61,8 @@ public sealed class DesktopOptions
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
                     case "--demo": o.Demo = true; break;
+                    case "--dev": o.Dev = true; break;
+                    case "--use-life": o.UseLife = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;

@@ -10,8 +10,8 @@ namespace Gobblehog.Agents;
 /// </summary>
 public class ArrowHints : Behaviour
 {
-    /// <summary>How far inside the screen's edge the arrow stays, in canvas units.</summary>
-    public const float EDGE_INSET = 90f;
+    /// <summary>How far inside the screen's edges the arrow stays, in canvas units: clear of the top bar and the buttons.</summary>
+    public float insetSide = 90f, insetTop = 360f, insetBottom = 140f;
 
     private sealed class Cache { public ArrowHints? instance; }
     private static readonly EngineLocal<Cache> s_cache = new(() => new Cache());
@@ -80,14 +80,16 @@ public class ArrowHints : Behaviour
     private void PlaceAtEdge(Vector2 direction)
     {
         if (m_arrow is null || !m_arrow.IsAlive) return;
-        // Screen rotation turns clockwise for positive angles (y down), the arrow counter-clockwise.
-        m_arrow.Rotation = -ArrowAngle;
+        // Interface rotations turn counter-clockwise, as the angle does.
+        m_arrow.Rotation = ArrowAngle;
         var parent = m_arrow.ParentRect;
         if (parent is null) return;
-        var half = parent.Size * 0.5f - new Vector2(EDGE_INSET);
-        if (half.X <= 0 || half.Y <= 0) return;
+        var size = parent.Size;
+        var halfX = size.X * 0.5f - insetSide;
+        var halfY = size.Y * 0.5f - (direction.Y > 0 ? insetTop : insetBottom);
+        if (halfX <= 0 || halfY <= 0) return;
         var d = Vector2.Normalize(direction);
-        var scale = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
+        var scale = MathF.Min(MathF.Abs(d.X) > 1e-6f ? halfX / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? halfY / MathF.Abs(d.Y) : float.MaxValue);
         m_arrow.AnchoredPosition = d * scale;
     }
 

@@ -13,6 +13,8 @@ public class PlayerCloner : Behaviour
 {
     public const float COOLDOWN = 10f;
     public const string CLONE_NAME = "Player Clone";
+    /// <summary>The most of the player's move in one frame that the clone is carried along.</summary>
+    public const float MAX_CARRY = 3f;
 
     public bool usePlayerFollow = true;
     public float cloneFollowRadius = 4f;
@@ -25,6 +27,9 @@ public class PlayerCloner : Behaviour
     public Action? OnFinishImpulse;
     /// <summary>The template the clone's body is built from: the same as the player's.</summary>
     public string cloneAgentTemplate = "Pig";
+
+    private Vector3 _lastPlayerPosition;
+    private bool _hasLastPlayerPosition;
 
     public bool IsCloneControlable { get; private set; }
     public float Cooldown { get; private set; }
@@ -112,6 +117,7 @@ public class PlayerCloner : Behaviour
         if (copy.NavAgent is not { } nav || !nav.Warp(at)) copy.Transform.Position = at;
         cloneAgent = copy.NavAgent;
         cloneAgentImpulse = impulseValue;
+        _hasLastPlayerPosition = false;
 
         food.Initialize();
         food.SetExtraScale(StaticData.Player.deltaScaleForExtraMass * food.ExtraMass(), true);
@@ -133,18 +139,26 @@ public class PlayerCloner : Behaviour
         {
             var player = PlayerSystems.Food?.playerAgent;
             if (player is null || !player.IsAlive) return;
-            var goal = player.Transform.Position + new Vector3(MathF.Cos(Time.GameTime) * cloneFollowRadius, 0, MathF.Sin(Time.GameTime) * cloneFollowRadius);
-            var toGoal = goal - t.Position;
+            var playerPosition = player.Transform.Position;
+            // The clone is carried along with the player's own walk, so it circles a walking player too; a jump
+            // (a teleport, the world wrapping) is not carried.
+            var carried = _hasLastPlayerPosition ? playerPosition - _lastPlayerPosition : Vector3.Zero;
+            carried.Y = 0;
+            if (carried.LengthSquared() > MAX_CARRY * MAX_CARRY) carried = Vector3.Zero;
+            _lastPlayerPosition = playerPosition;
+            _hasLastPlayerPosition = true;
+            var goal = playerPosition + new Vector3(MathF.Cos(Time.GameTime) * cloneFollowRadius, 0, MathF.Sin(Time.GameTime) * cloneFollowRadius);
+            var toGoal = goal - (t.Position + carried);
             toGoal.Y = 0;
             var distance = toGoal.Length();
-            if (distance < 1e-4f) return;
+            if (distance < 1e-4f) { clone.Move(carried); return; }
             var forward = Vector3.Lerp(t.Forward, toGoal / distance, MathEx.Clamp01(dt * 10f));
             if (forward.LengthSquared() > 1e-8f) t.Forward = forward;
             // The same units as the player's steering; never past the goal, so the clone settles instead of dancing.
             var fullSpeed = StaticData.Player.cloneMovementSpeed * PlayerMovement.SPEED_SCALE;
             var step = MathF.Min(fullSpeed * dt, distance);
-            clone.Move(t.Forward * step);
-            ShowPace(step / (fullSpeed * dt));
+            clone.Move(carried + t.Forward * step);
+            ShowPace(MathF.Min(1f, (step + carried.Length()) / (fullSpeed * dt)));
         }
         else if (cloneAgentImpulse > 0)
         {

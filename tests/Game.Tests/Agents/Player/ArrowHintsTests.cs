@@ -8,13 +8,14 @@ namespace Gobblehog.Game.Tests.Agents.Player;
 public class ArrowHintsTests : GameFixture
 {
     private readonly ArrowHints _hints;
+    private readonly Camera _camera;
     private readonly RectTransform _arrow;
 
     public ArrowHintsTests()
     {
         // A camera looking straight down on the ground, the screen's up along +Z, seeing about 20 x 36 units.
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
+        var camera = _camera = cam.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 18;
         cam.Transform.Position = new Vector3(0, 50, 0);
@@ -42,7 +43,7 @@ public class ArrowHintsTests : GameFixture
     [InlineData(40, 40, -45)]
     public void TheArrowPointsToTheNearestBotOutOfView(float x, float z, float degrees)
     {
-        Bot(new Vector3(x, 0, z));
+        var nearest = Bot(new Vector3(x, 0, z));
         Bot(new Vector3(x * 3, 0, z * 3)); // further along another way: never chosen
         Bot(new Vector3(-x * 4 + 200, 0, -z * 4 - 200));
         Frames(1);
@@ -50,11 +51,23 @@ public class ArrowHintsTests : GameFixture
         var angle = _hints.ArrowAngle;
         var diff = MathF.Abs(((angle - degrees) % 360 + 540) % 360 - 180);
         Assert.True(diff < 0.5f, $"arrow at {angle}, expected {degrees}");
-        Assert.Equal(-angle, _arrow.Rotation, 2);
+        Assert.Equal(angle, _arrow.Rotation, 2);
         // Out at the edge of the screen, in the bot's direction.
         var p = _arrow.AnchoredPosition;
         Assert.True(p.Length() > 100f);
         Assert.True(Vector2.Dot(Vector2.Normalize(p), Vector2.Normalize(new Vector2(x, z))) > 0.99f);
+
+        // As drawn: the arrow's tip (the top of its picture) lies toward the bot's place on the screen.
+        var rect = _arrow.Rect;
+        var turned = _arrow.Rotation;
+        _arrow.Rotation = 0;
+        var ends = new[] { new Vector2(rect.Center.X, rect.Min.Y), new Vector2(rect.Center.X, rect.Max.Y) };
+        var top = _arrow.LocalToScreenPoint(ends[0]).Y < _arrow.LocalToScreenPoint(ends[1]).Y ? ends[0] : ends[1];
+        _arrow.Rotation = turned;
+        var tip = Vector2.Normalize(_arrow.LocalToScreenPoint(top) - _arrow.ScreenCenter);
+        var bot = _camera.WorldToScreenPoint(nearest.Position);
+        var toBot = Vector2.Normalize(new Vector2(bot.X - _camera.PixelWidth / 2f, bot.Y - _camera.PixelHeight / 2f));
+        Assert.True(Vector2.Dot(tip, toBot) > 0.99f, $"tip {tip}, bot {toBot}");
     }
 
     [Fact]

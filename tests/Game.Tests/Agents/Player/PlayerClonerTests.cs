@@ -78,11 +78,14 @@ public class PlayerClonerTests : AgentWorldFixture
         Assert.True(cloner.CloneExists);
     }
 
-    [Fact]
-    public void TheCloneSettlesOnAnOrbitAtItsRadiusAroundThePlayer()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void TheCloneSettlesOnAnOrbitAtItsRadiusAroundThePlayerStandingOrWalking(float steer)
     {
         var (_, cloner, agent) = Player(100);
         cloner.MakeNewClone();
+        PlayerSystems.Movement!.SteerDirection = new Vector2(steer, 0);
         Frames(300);
         var clone = PlayerSystems.CloneFood!.playerAgent!.Transform;
         float min = float.MaxValue, max = 0;
