@@ -13,6 +13,7 @@ public abstract class SoundModule : Behaviour
     protected AudioSource?[]? auto_audioSources;
     private ISoundMute? _subscribedMute;
     private bool _subscribedClock;
+    private bool _started;
 
     public bool IsMuted { get; private set; }
 
@@ -21,13 +22,29 @@ public abstract class SoundModule : Behaviour
     protected override void Start()
     {
         selfMute = Time.TimeScale == 0;
+        Subscribe();
+        _started = true;
+        OnStartHook();
+        ApplyNextFrame();
+    }
+
+    // Switched off and on again (the sounds object of a pig that becomes the player's), it listens again.
+    protected override void OnEnable()
+    {
+        if (!_started) return;
+        selfMute = Time.TimeScale == 0;
+        Subscribe();
+        ApplyNextFrame();
+    }
+
+    private void Subscribe()
+    {
+        if (_subscribedClock) return;
         _subscribedMute = AgentServices.Sound;
         if (_subscribedMute is not null) _subscribedMute.SoundMuteChanged += OnMuteNotice;
         TimeUtility.OnStop += OnClockStop;
         TimeUtility.OnPlay += OnClockPlay;
         _subscribedClock = true;
-        OnStartHook();
-        ApplyNextFrame();
     }
 
     protected virtual void OnStartHook() { }

@@ -11,7 +11,7 @@ namespace Gobblehog.Agents;
 public class ArrowHints : Behaviour
 {
     /// <summary>How far inside the screen's edges the arrow stays, in canvas units: clear of the top bar and the buttons.</summary>
-    public float insetSide = 90f, insetTop = 360f, insetBottom = 140f;
+    public float insetSide = 90f, insetTop = 360f, insetBottom = 300f;
 
     private sealed class Cache { public ArrowHints? instance; }
     private static readonly EngineLocal<Cache> s_cache = new(() => new Cache());
