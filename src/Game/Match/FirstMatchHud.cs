@@ -8,7 +8,7 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The first match's heads-up display: level, mass and progress to the target mass, the gain of each meal, and a
-/// banner at the end. It also tallies the player's meals, taking each gain as the match screen will.
+/// banner at the end. Meals in the same frame show as one gain of their sum.
 /// </summary>
 public sealed class FirstMatchHud : Behaviour
 {
@@ -17,9 +17,9 @@ public sealed class FirstMatchHud : Behaviour
     private GameObject? _bannerRoot;
     private float _gainShownFor;
     private int _shownMass = int.MinValue;
+    private PlayerFood? _pig;
+    private int _gainFrame = -1, _gainSum;
 
-    public int FoodsEaten { get; private set; }
-    public int BotsEaten { get; private set; }
     public string? BannerText => _bannerRoot is not null && _bannerRoot.ActiveSelf ? _banner?.Value : null;
 
     protected override void Awake()
@@ -42,14 +42,8 @@ public sealed class FirstMatchHud : Behaviour
     protected override void LateUpdate()
     {
         var pig = PlayerSystems.Food;
+        if (pig != _pig) Follow(pig);
         if (pig is null) return;
-        if (pig.lastConsumedFood is { } meal)
-        {
-            if (meal.isBot) BotsEaten++; else FoodsEaten++;
-            if (_gain is not null) _gain.Value = "+" + meal.nutrition.ToString(CultureInfo.InvariantCulture);
-            _gainShownFor = 0.8f;
-            pig.lastConsumedFood = null;
-        }
         if (_gainShownFor > 0)
         {
             _gainShownFor -= Time.UnscaledDeltaTime;
@@ -62,6 +56,27 @@ public sealed class FirstMatchHud : Behaviour
         if (_mass is not null) _mass.Value = string.Create(CultureInfo.InvariantCulture, $"Mass {pig.mass} / {target}");
         if (_progress is not null) _progress.Value = target > 0 ? (float)pig.mass / target : 0f;
     }
+
+    private void Follow(PlayerFood? pig)
+    {
+        if (_pig is not null) _pig.OnMeal -= ShowGain;
+        _pig = pig;
+        if (pig is not null) pig.OnMeal += ShowGain;
+    }
+
+    private void ShowGain(PlayerFood.ConsumeInfo meal)
+    {
+        var frame = Time.FrameCount;
+        _gainSum = frame == _gainFrame ? _gainSum + meal.nutrition : meal.nutrition;
+        _gainFrame = frame;
+        if (_gain is not null) _gain.Value = "+" + _gainSum.ToString(CultureInfo.InvariantCulture);
+        _gainShownFor = 0.8f;
+    }
+
+    /// <summary>The gain shown now, or empty.</summary>
+    public string GainText => _gain?.Value ?? "";
+
+    protected override void OnDestroy() => Follow(null);
 
     public void ShowBanner(string text)
     {

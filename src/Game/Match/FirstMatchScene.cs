@@ -82,7 +82,6 @@ public static class FirstMatchScene
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
-        director.hud = hud;
         director.pigsParent = pigs;
     }
 
@@ -93,12 +92,13 @@ public static class FirstMatchScene
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
-        public FirstMatchHud? hud;
         public Transform? pigsParent;
         private FarmWorld? _world;
         private GameEngine? _engine;
         private Vector3 _start, _last;
         private float _walked;
+        private PlayerFood? _pig;
+        private int _foodsEaten;
 
         protected override void Start()
         {
@@ -107,6 +107,8 @@ public static class FirstMatchScene
             BoosterController.Instance?.Init(StaticData.CurrentGameMode);
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
+            _pig = player.food as PlayerFood;
+            if (_pig is not null) _pig.OnMeal += CountMeal;
             var size = _world.groundSize;
             var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
@@ -149,9 +151,15 @@ public static class FirstMatchScene
             }
         }
 
+        private void CountMeal(PlayerFood.ConsumeInfo meal)
+        {
+            if (!meal.isBot) _foodsEaten++;
+        }
+
         protected override void OnDestroy()
         {
             if (_engine is not null) _engine.Report.Collecting -= Report;
+            if (_pig is not null) _pig.OnMeal -= CountMeal;
         }
 
         private void Report(RunReport report)
@@ -161,7 +169,7 @@ public static class FirstMatchScene
             report.Set("mode", StaticData.CurrentGameMode.ToString());
             report.Set("level", StaticData.Levels.CurrentIndex + 1);
             report.Set("player_mass", pig?.mass ?? 0);
-            report.Set("foods_eaten", hud is not null && hud.IsAlive ? hud.FoodsEaten : 0);
+            report.Set("foods_eaten", _foodsEaten);
             report.Set("bots_alive", _world is not null && _world.IsAlive ? _world.BotsAlive : 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);
