@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
-using Gobblehog.World;
 
 namespace Gobblehog.Agents;
 
