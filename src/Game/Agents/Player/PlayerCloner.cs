@@ -91,10 +91,8 @@ public class PlayerCloner : Behaviour
 
         var movement = actor.AddComponent<PlayerMovement>();
         movement.isClone = true;
-        movement.agent = copy.NavAgent;
-        movement.animator = copy.Animator;
-        // Its own trail and speed factor, so boosters taken by the clone act on the clone.
-        movement.traceCreator = copy.Tracer;
+        // With its own trail and speed factor, so boosters taken by the clone act on the clone.
+        PigLinking.LinkMovement(movement, copy);
 
         var trigger = copy.ObstacleCollider;
         var obstacle = actor.AddComponent<SpawnObstacle>();
@@ -104,12 +102,7 @@ public class PlayerCloner : Behaviour
         var food = actor.AddComponent<PlayerFood>();
         food.isClone = true;
         food.foodType = FoodType.Player;
-        food.playerAgent = copy;
-        food.foodCollider = trigger;
-        food.consumerBody = copy.Body;
-        food.physCollider = copy.PhysCollider;
-        food.coinEmitter = copy.Effects;
-        food.scalingObject = copy.Transform;
+        PigLinking.LinkEater(food, copy);
         food.mass = food.nutrition = share;
 
         var at = playerAgent.Transform.Position + playerAgent.Transform.Forward * playerAgent.Transform.LocalScale.Z;
