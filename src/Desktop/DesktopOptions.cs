@@ -5,12 +5,25 @@ namespace Gobblehog.Desktop;
 /// <summary>The command line of the desktop game.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--dev] [--use-life]";
+    public const string Usage = """
+        Usage: Gobblehog [options]
+          --help, -h          show this help and quit
+          --headless          no window: the world runs in steps of 1/60 s as fast as it can
+          --frames N          quit after N steps of 1/60 s and print the run's figures as one JSON line
+          --screenshot PATH   save the last drawn frame as a PNG (needs the window)
+          --seed N            seed of the world's random source: the same seed plays the same match
+          --data-dir DIR      where settings and records are kept (default $XDG_DATA_HOME/gobblehog, else ~/.local/share/gobblehog)
+          --autoplay          a scripted player steers the pig
+          --width W           initial window width in pixels (default 540)
+          --height H          initial window height in pixels (default 960)
+          --ui-sample         show the interface sample window over the match; its clicks are logged
+          --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
+          --use-life          development: spend one life at the start, as a lost match does, to try the refill
+        """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
-    /// <summary>Quit after this many frames; 0 runs until the player quits.</summary>
+    /// <summary>Quit after this many simulation steps; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }

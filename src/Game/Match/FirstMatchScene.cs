@@ -82,6 +82,7 @@ public static class FirstMatchScene
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
+        director.hud = hud;
         director.pigsParent = pigs;
     }
 
@@ -92,6 +93,8 @@ public static class FirstMatchScene
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
+        /// <summary>The match screen: the joystick measures drags on its canvas.</summary>
+        public FirstMatchHud? hud;
         public Transform? pigsParent;
         private FarmWorld? _world;
         private GameEngine? _engine;
@@ -121,7 +124,7 @@ public static class FirstMatchScene
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
-            else controls.AddComponent<MatchInput>();
+            else controls.AddComponent<MatchInput>().canvas = hud?.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
