@@ -17,6 +17,8 @@ public sealed class DesktopOptions
           --width W           initial window width in pixels (default 540)
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
+          --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
+          --use-life          development: spend one life at the start, as a lost match does, to try the refill
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -29,6 +31,10 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
+    /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
+    public bool UseLife { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -72,6 +78,8 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--dev": o.Dev = true; break;
+                    case "--use-life": o.UseLife = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;
