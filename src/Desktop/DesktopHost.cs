@@ -56,6 +56,7 @@ public sealed class DesktopHost
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = _seed,
             Autoplay = _options.Autoplay,
+            Language = _options.Language,
             ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
             ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
         }, _options.Headless ? new NullInputBackend() : new RaylibInput());

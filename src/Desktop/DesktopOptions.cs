@@ -6,7 +6,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo] [--language LANG]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
+    /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -59,6 +61,12 @@ public sealed class DesktopOptions
                     case "--demo": o.Demo = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
+                    case "--language":
+                        var language = Value();
+                        if (VTools.DeviceLanguage.FromName(language) is null)
+                            throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
+                        o.Language = language;
+                        break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }
