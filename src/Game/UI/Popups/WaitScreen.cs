@@ -29,10 +29,8 @@ public sealed class WaitScreen : Singleton<WaitScreen>
 
     private GameObject Overlay => waitScreenGo ??= GameObject;
 
-    protected override void Awake()
-    {
-        if (Overlay != GameObject) Overlay.SetActive(false);
-    }
+    // Starts hidden; the scheduler's routines show it, so it may be its own object.
+    protected override void Awake() => Overlay.SetActive(false);
 
     public Routine Show(bool forced = false) => CorouWaiter.Start(ShowRoutine(), null);
 
@@ -53,7 +51,7 @@ public sealed class WaitScreen : Singleton<WaitScreen>
     {
         if (!PlayerPrefsUtility.Get(PreferenceKeys.ShowInitialLoadingThisRun, false)) PlayerPrefsUtility.Set(PreferenceKeys.ShowInitialLoadingThisRun, true);
         isLoadingProgress = false;
-        if (Overlay != GameObject) Overlay.SetActive(false);
+        Overlay.SetActive(false);
         if (animator is not null) animator.Enabled = false;
         yield break;
     }

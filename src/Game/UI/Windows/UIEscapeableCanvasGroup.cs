@@ -20,7 +20,8 @@ public class UIEscapeableCanvasGroup : UICanvasGroup, IEscapeable
 
     public CanvasScaler? CanvasScaler => _canvasScaler ??= GetComponentInParent<CanvasScaler>();
 
-    public EscapeHandler Escape
+    /// <summary>The window's back-key handler (several window classes have an escape method named Escape).</summary>
+    public EscapeHandler EscapeHandler
     {
         get
         {
@@ -34,7 +35,7 @@ public class UIEscapeableCanvasGroup : UICanvasGroup, IEscapeable
     /// <summary>Puts the window's handler back on top unless it is there already.</summary>
     public void ReconnectToEscape()
     {
-        if (!Escape.IsConnected) Escape.Connect();
+        if (!EscapeHandler.IsConnected) EscapeHandler.Connect();
     }
 
     protected override void CustomReactions(ShowHideEvent showHideEvent)
@@ -44,7 +45,7 @@ public class UIEscapeableCanvasGroup : UICanvasGroup, IEscapeable
         {
             case ShowHideEvent.BeforeShow:
                 if (CanvasScaler is { } scaler) scaler.MatchWidthOrHeight = canvasMatch;
-                var handler = Escape;
+                var handler = EscapeHandler;
                 handler.Connect();
                 handler.OnEscape.Clear();
                 handler.OnEscape.Subscribe(() => OnEscape.Invoke());
@@ -56,7 +57,7 @@ public class UIEscapeableCanvasGroup : UICanvasGroup, IEscapeable
                 });
                 break;
             case ShowHideEvent.BeforeHide:
-                Escape.Disconnect();
+                EscapeHandler.Disconnect();
                 break;
         }
     }
