@@ -117,7 +117,7 @@ public partial class PlayerFood : FoodConsumer
                 helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
                 Sound?.Play(AgentSound.Sound.Booster);
             }
-            lastConsumedFood = new ConsumeInfo { isBot = false, nutrition = fo.nutrition, helperMessage = helperText };
+            lastConsumedFood = new ConsumeInfo { isBot = false, isBooster = fo.isBooster, nutrition = fo.nutrition, helperMessage = helperText };
         }
         else if (food is BotFood)
         {

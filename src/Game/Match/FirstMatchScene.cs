@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
@@ -52,9 +53,8 @@ public static class FirstMatchScene
         var food = new GameObject("Food").Transform;
         var pigs = new GameObject("Pigs").Transform;
 
-        var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
-        var screens = new FirstMatchScreens(hud);
-        AgentServices.Screens = screens;
+        var windows = MatchWindows.Build();
+        AgentServices.Screens = windows;
 
         var worldObject = new GameObject("Farm World");
         var world = worldObject.AddComponent<FarmWorld>();
@@ -69,18 +69,18 @@ public static class FirstMatchScene
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
-        director.hud = hud;
+        director.windows = windows;
         director.pigsParent = pigs;
     }
 
     /// <summary>
-    /// Fills the farm once every object of the scene is awake (so placements see each other's colliders), leaves
-    /// the game on the back key, and reports the match's figures at the end of a timed run.
+    /// Fills the farm once every object of the scene is awake (so placements see each other's colliders), opens
+    /// the match screen, and reports the match's figures at the end of a timed run.
     /// </summary>
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
-        public FirstMatchHud? hud;
+        public MatchWindows? windows;
         public Transform? pigsParent;
         private FarmWorld? _world;
         private GameEngine? _engine;
@@ -111,13 +111,12 @@ public static class FirstMatchScene
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            windows?.ShowGameplay();
             StaticData.isLevelCompleted = false;
         }
 
         protected override void Update()
         {
-            // Back on the first screen leaves the game, as on a phone.
-            if (Input.BackPressed) Application.Quit();
             if (PlayerSystems.Movement is { } movement)
             {
                 var p = movement.CurrentPosition;
@@ -138,7 +137,11 @@ public static class FirstMatchScene
             report.Set("mode", StaticData.CurrentGameMode.ToString());
             report.Set("level", StaticData.Levels.CurrentIndex + 1);
             report.Set("player_mass", pig?.mass ?? 0);
-            report.Set("foods_eaten", hud is not null && hud.IsAlive ? hud.FoodsEaten : 0);
+            report.Set("foods_eaten", windows is not null && windows.Hud.IsAlive ? windows.Hud.FoodsEaten : 0);
+            var view = UIViewContainer.Instance;
+            report.Set("screen", view.NowShownScreen?.Name ?? "");
+            report.Set("popups", view.PopupsStack.Count);
+            report.Set("pause_shown", windows?.PauseShownCount ?? 0);
             report.Set("bots_alive", _world is not null && _world.IsAlive ? _world.BotsAlive : 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);

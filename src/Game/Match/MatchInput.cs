@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 
 namespace Gobblehog.Match;
 
@@ -16,7 +17,8 @@ public sealed class MatchInput : Behaviour
         PlayerMovement.PixelTranslateVector = new Vector2(1080f / Math.Max(1, Screen.Width), 1920f / Math.Max(1, Screen.Height));
         var movement = PlayerSystems.Movement;
         if (movement is null) return;
-        if (Input.GetPointerDown()) movement.IsControlled = true;
+        // A press on a button or a popup is not a steer.
+        if (Input.GetPointerDown() && !UiSystem.Of(GameEngine.Current).IsPointerTaken) movement.IsControlled = true;
         else if (Input.GetPointerUp() && movement.IsControlled) movement.IsControlled = false;
 
         var x = (Key(KeyCode.Right) || Key(KeyCode.D) ? 1f : 0f) - (Key(KeyCode.Left) || Key(KeyCode.A) ? 1f : 0f);
