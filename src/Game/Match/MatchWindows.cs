@@ -15,6 +15,8 @@ public sealed class MatchWindows : IMatchScreens
     /// <summary>How long the "Eaten!" banner stays before play goes on, in real seconds.</summary>
     public const float ResumeDelay = 2f;
     public const int CanvasOrder = 10;
+    /// <summary>Popups draw over every screen and overlay of the game, and take the pointer first.</summary>
+    public const int PopupCanvasOrder = 500;
 
     private bool _resurrectionUsed;
     private MatchBannerUI? _eaten;
@@ -35,9 +37,10 @@ public sealed class MatchWindows : IMatchScreens
     public static MatchWindows Build()
     {
         var view = UIViewContainer.Instance;
-        var canvas = UiNode.Canvas("Match UI", CanvasOrder);
+        var screens = UiNode.Canvas("Match screens", CanvasOrder);
+        var canvas = UiNode.Canvas("Match popups", PopupCanvasOrder);
 
-        var hud = canvas.Window("Gameplay").GameObject.AddComponent<FirstMatchHud>();
+        var hud = screens.Window("Gameplay").GameObject.AddComponent<FirstMatchHud>();
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
         view.Register(WindowType.Gameplay, hud);
