@@ -204,4 +204,14 @@ public sealed class WindowManagerTests : WindowFixture
         game.ForceUpdate();
         Assert.Equal(1, updates);
     }
+
+    [Theory]
+    [InlineData(typeof(Gobblehog.Match.FirstMatchHud), "Escape")]
+    [InlineData(typeof(Gobblehog.Match.PauseUI), "ButtonClose")]
+    [InlineData(typeof(Gobblehog.Match.MatchBannerUI), "Close")]
+    [InlineData(typeof(NotedScreen), "Escape")]
+    public void Each_window_class_declares_its_escape_methods(Type window, string methods)
+    {
+        Assert.Equal(methods.Split(','), EscapeMethods.NamesOf(window));
+    }
 }
