@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Gobblehog.Demo;
 using Gobblehog.Desktop.Audio;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
@@ -94,7 +93,7 @@ public sealed class DesktopHost
     /// <summary>The game's scenes; the first one in the list opens.</summary>
     private void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(_options.Demo ? DemoScenes.BuildList : FirstMatchScene.BuildList);
+        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
     }
 

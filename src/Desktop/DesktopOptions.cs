@@ -6,7 +6,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo] [--language LANG]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--language LANG]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -18,8 +18,6 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
-    /// <summary>Opens the engine's demo meadow (fences, dust, bounces and sounds) instead of a match.</summary>
-    public bool Demo { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -47,18 +45,24 @@ public sealed class DesktopOptions
                     throw new FormatException($"{arg} needs a whole number of at least {min}, not '{text}'");
                 return n;
             }
+            string FullPath()
+            {
+                var text = Value();
+                if (text.Trim().Length == 0 || text.Contains('\0'))
+                    throw new FormatException($"{arg} needs a path, not '{text}'");
+                return Path.GetFullPath(text);
+            }
             try
             {
                 switch (arg)
                 {
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = Number(1); break;
-                    case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value()); break;
+                    case "--screenshot": o.ScreenshotPath = FullPath(); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
-                    case "--data-dir": o.DataDirectory = Path.GetFullPath(Value()); break;
+                    case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
-                    case "--demo": o.Demo = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--language":

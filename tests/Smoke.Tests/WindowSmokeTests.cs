@@ -185,6 +185,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_used_is_explained_once_and_the_game_still_runs()
+    {
+        var file = Path.Combine(_temp, "a-file");
+        File.WriteAllText(file, "");
+        var run = DesktopGame.Run(null, "--headless", "--frames", "120", "--data-dir", Path.Combine(file, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(120, run.Report().GetProperty("frames").GetInt32());
+        var problems = run.Log.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warn]", StringComparison.Ordinal)).ToArray();
+        var line = Assert.Single(problems);
+        Assert.Contains($"{file} is a file, not a folder", line);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_fails_with_a_clear_message()
     {
         var run = DesktopGame.Run(null, Args("--frames", "5"));
@@ -198,6 +212,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--screenshot")]
     [InlineData("--fly")]
+    [InlineData("--data-dir", "")]
     public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
     {
         var run = DesktopGame.Run(null, args);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gobblehog.Engine;
-using Gobblehog.World;
 
 namespace Gobblehog.Agents;
 

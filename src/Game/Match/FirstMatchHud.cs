@@ -9,9 +9,9 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first match's screen: level, mass and progress to the target mass, the gain of each meal, a toast for a
-/// booster, and the pause button (the back key pauses too). It also tallies the player's meals, taking each
-/// gain as the match screen will.
+/// The first match's screen: level, mass and progress to the target mass, the gain of each meal (meals in the
+/// same frame show as one gain of their sum), a toast for a booster, and the pause button (the back key pauses
+/// too).
 /// </summary>
 public sealed class FirstMatchHud : UIScreen
 {
@@ -20,9 +20,8 @@ public sealed class FirstMatchHud : UIScreen
     private float _gainShownFor;
     private int _shownMass = int.MinValue;
     private string _levelFormat = "", _massFormat = "";
-
-    public int FoodsEaten { get; private set; }
-    public int BotsEaten { get; private set; }
+    private PlayerFood? _pig;
+    private int _gainFrame = -1, _gainSum;
 
     protected override void Awake()
     {
@@ -51,16 +50,8 @@ public sealed class FirstMatchHud : UIScreen
     protected override void LateUpdate()
     {
         var pig = PlayerSystems.Food;
+        if (pig != _pig) Follow(pig);
         if (pig is null) return;
-        if (pig.lastConsumedFood is { } meal)
-        {
-            if (meal.isBot) BotsEaten++; else FoodsEaten++;
-            if (_gain is not null) _gain.Value = "+" + meal.nutrition.ToString(CultureInfo.InvariantCulture);
-            _gainShownFor = 0.8f;
-            if (meal.isBooster)
-                ToastMessage.ShowCustom(VLocalizationManager.Text(meal.helperMessage.Length > 0 ? meal.helperMessage : TextKeys.BoosterPicked));
-            pig.lastConsumedFood = null;
-        }
         if (_gainShownFor > 0)
         {
             _gainShownFor -= Time.UnscaledDeltaTime;
@@ -73,6 +64,29 @@ public sealed class FirstMatchHud : UIScreen
         if (_mass is not null) _mass.Value = Format(_massFormat, pig.mass, target);
         if (_progress is not null) _progress.Value = target > 0 ? (float)pig.mass / target : 0f;
     }
+
+    private void Follow(PlayerFood? pig)
+    {
+        if (_pig is not null) _pig.OnMeal -= ShowGain;
+        _pig = pig;
+        if (pig is not null) pig.OnMeal += ShowGain;
+    }
+
+    private void ShowGain(PlayerFood.ConsumeInfo meal)
+    {
+        var frame = Time.FrameCount;
+        _gainSum = frame == _gainFrame ? _gainSum + meal.nutrition : meal.nutrition;
+        _gainFrame = frame;
+        if (_gain is not null) _gain.Value = "+" + _gainSum.ToString(CultureInfo.InvariantCulture);
+        _gainShownFor = 0.8f;
+        if (meal.isBooster)
+            ToastMessage.ShowCustom(VLocalizationManager.Text(meal.helperMessage.Length > 0 ? meal.helperMessage : TextKeys.BoosterPicked));
+    }
+
+    /// <summary>The gain shown now, or empty.</summary>
+    public string GainText => _gain?.Value ?? "";
+
+    protected override void OnDestroy() => Follow(null);
 
     /// <summary>A text format from the tables; a broken one shows its numbers rather than failing the frame.</summary>
     private static string Format(string format, params object[] values)

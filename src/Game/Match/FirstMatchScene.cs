@@ -86,6 +86,8 @@ public static class FirstMatchScene
         private GameEngine? _engine;
         private Vector3 _start, _last;
         private float _walked;
+        private PlayerFood? _pig;
+        private int _foodsEaten;
 
         protected override void Start()
         {
@@ -93,6 +95,8 @@ public static class FirstMatchScene
             _world = GetComponent<FarmWorld>()!;
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
+            _pig = player.food as PlayerFood;
+            if (_pig is not null) _pig.OnMeal += CountMeal;
             var size = _world.groundSize;
             var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
@@ -125,9 +129,15 @@ public static class FirstMatchScene
             }
         }
 
+        private void CountMeal(PlayerFood.ConsumeInfo meal)
+        {
+            if (!meal.isBot) _foodsEaten++;
+        }
+
         protected override void OnDestroy()
         {
             if (_engine is not null) _engine.Report.Collecting -= Report;
+            if (_pig is not null) _pig.OnMeal -= CountMeal;
         }
 
         private void Report(RunReport report)
@@ -137,7 +147,7 @@ public static class FirstMatchScene
             report.Set("mode", StaticData.CurrentGameMode.ToString());
             report.Set("level", StaticData.Levels.CurrentIndex + 1);
             report.Set("player_mass", pig?.mass ?? 0);
-            report.Set("foods_eaten", windows is not null && windows.Hud.IsAlive ? windows.Hud.FoodsEaten : 0);
+            report.Set("foods_eaten", _foodsEaten);
             var view = UIViewContainer.Instance;
             report.Set("screen", view.NowShownScreen?.Name ?? "");
             report.Set("popups", view.PopupsStack.Count);

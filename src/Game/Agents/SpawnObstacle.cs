@@ -1,6 +1,6 @@
 using Gobblehog.Engine;
 
-namespace Gobblehog.World;
+namespace Gobblehog.Agents;
 
 /// <summary>A collider that newly placed things may not overlap; placements choose which types block them.</summary>
 public partial class SpawnObstacle : Component
