@@ -77,8 +77,13 @@ public sealed class MatchWindowsTests : IDisposable
         Start("en");
         var view = UIViewContainer.Instance;
         var toast = EngineObject.FindObjectOfType<CustomToast>()!;
-        PlayerSystems.Food!.lastConsumedFood = new PlayerFood.ConsumeInfo { isBooster = true, nutrition = 2 };
-        Frames(2);
+        var pig = PlayerSystems.Food!;
+        var booster = _engine!.Templates.Instantiate(Gobblehog.Content.FarmFoods.BoosterName, position: pig.playerAgent!.Transform.Position)!
+            .GetComponent<FoodObject>()!;
+        booster.mass = 1;
+        booster.Initialize();
+        Frames(3);
+        Assert.False(booster.IsAlive);
         Assert.True(toast.IsShowing);
         Assert.Equal("Booster!", toast.text!.Value);
 

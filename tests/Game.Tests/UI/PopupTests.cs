@@ -3,7 +3,6 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
-using Gobblehog.Services;
 using VTools;
 
 namespace Gobblehog.Game.Tests.UI;

@@ -1,4 +1,4 @@
-using Gobblehog.Progression;
+using Gobblehog.Foundation;
 
 namespace VTools;
 

@@ -1,5 +1,4 @@
 using Gobblehog.Engine;
-using Gobblehog.Services;
 using VTools;
 
 namespace Common.UI;

@@ -1,6 +1,6 @@
 using Gobblehog.Engine;
 
-namespace Gobblehog.Services;
+namespace Common.UI;
 
 /// <summary>
 /// Where the game asks for a rewarded video. The advertising service plugs in through <see cref="Service"/>;

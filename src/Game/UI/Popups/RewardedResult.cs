@@ -1,4 +1,4 @@
-namespace Gobblehog.Services;
+namespace Common.UI;
 
 /// <summary>How a rewarded video ended: watched to the end, skipped, or not shown at all.</summary>
 public enum RewardedResult

@@ -1,4 +1,4 @@
-namespace Gobblehog.Progression;
+namespace Gobblehog.Foundation;
 
 /// <summary>The kinds of daily quest; the value is also the quest's id.</summary>
 public enum DailyQuestType : byte

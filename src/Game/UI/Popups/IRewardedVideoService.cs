@@ -1,4 +1,4 @@
-namespace Gobblehog.Services;
+namespace Common.UI;
 
 /// <summary>Shows one rewarded video and reports exactly once how it ended.</summary>
 public interface IRewardedVideoService

@@ -3,7 +3,7 @@ using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using VTools;
 
-namespace Gobblehog.Services;
+namespace Common.UI;
 
 /// <summary>
 /// The desktop's stand-in for a rewarded video: a panel labelled as a reward offer that counts down a few
