@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --ui-sample         show the interface sample window over the match; its clicks are logged
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -38,6 +39,8 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
+    /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -82,6 +85,12 @@ public sealed class DesktopOptions
                     case "--use-life": o.UseLife = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
+                    case "--language":
+                        var language = Value();
+                        if (VTools.DeviceLanguage.FromName(language) is null)
+                            throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
+                        o.Language = language;
+                        break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }
