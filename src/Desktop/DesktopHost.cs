@@ -93,7 +93,7 @@ public sealed class DesktopHost
     /// <summary>The game's scenes; the first one in the list opens.</summary>
     private void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(_options.Demo ? DemoScenes.BuildList : FirstMatchScene.BuildList);
+        engine.Scenes.SetBuildList(_options.Demo ? DemoScenes.BuildList : FirstMatchScene.BuildListFor(_options.Biome));
         engine.Scenes.LoadScene(0);
     }
 

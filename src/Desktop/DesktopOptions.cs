@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
 
@@ -6,7 +7,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo] [--biome farm|park|city|beach|suburb|christmas]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -20,6 +21,8 @@ public sealed class DesktopOptions
     public bool UiSample { get; private set; }
     /// <summary>Opens the engine's demo meadow (fences, dust, bounces and sounds) instead of a match.</summary>
     public bool Demo { get; private set; }
+    /// <summary>The biome of the match's ground.</summary>
+    public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -57,6 +60,11 @@ public sealed class DesktopOptions
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
                     case "--demo": o.Demo = true; break;
+                    case "--biome":
+                        var name = Value();
+                        if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");
+                        o.Biome = biome;
+                        break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;

@@ -9,5 +9,6 @@ public static class GameTemplates
     {
         PigTemplates.Register(library);
         FoodTemplates.Register(library);
+        GroundTemplates.Register(library);
     }
 }

@@ -4,12 +4,14 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first playable match: a farm of tiles full of food, the player's pig in the middle, wandering bots around
-/// it, the camera following the pig, and a classic win at the level's target mass.
+/// The first playable match: a generated ground of the chosen biome full of food, the player's pig in the middle,
+/// wandering bots around it, the camera following the pig, the world wrapping around it, and a classic win at the
+/// level's target mass.
 /// </summary>
 public static class FirstMatchScene
 {
@@ -19,12 +21,15 @@ public static class FirstMatchScene
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
+    /// <summary>The first match on the ground of another biome.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom) =>
+        new[] { Definition(FirstMatchSettings.Default with { Biom = biom }) };
+
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
 
     public static void Build(Scene scene, FirstMatchSettings settings)
     {
-        var groundSize = settings.GroundSize;
         var engine = GameEngine.Current;
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
         StaticData.isLevelCompleted = true;
@@ -47,10 +52,16 @@ public static class FirstMatchScene
         camera.BackgroundColor = Color.Hex("#BFE3F5");
         cameraObject.AddComponent<AudioListener>();
 
-        var random = engine.Random;
-        FarmGround.Build(groundSize, random);
-        var food = new GameObject("Food").Transform;
-        var pigs = new GameObject("Pigs").Transform;
+        // Everything that wraps lives under one root, which the twister shifts by whole ground sizes.
+        var worldRoot = new GameObject("World");
+        var ground = new GameObject("Ground", worldRoot.Transform).AddComponent<GroundAligner>();
+        ground.Apply(GroundSetupFor(settings));
+        var twister = new GameObject("World Twister").AddComponent<WorldTwister>();
+        twister.world = worldRoot;
+        ground.Generate(settings.Biom);
+        var groundSize = new Vector2(ground.size.X, ground.size.Z);
+        var food = new GameObject("Food", worldRoot.Transform).Transform;
+        var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
         var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
         var screens = new FirstMatchScreens(hud);
@@ -71,6 +82,26 @@ public static class FirstMatchScene
         director.camera = camera;
         director.hud = hud;
         director.pigsParent = pigs;
+        director.ground = ground;
+        director.twister = twister;
+        director.biom = settings.Biom;
+    }
+
+    /// <summary>The authored generator of the mode, its grid resized when the settings ask for another ground.</summary>
+    private static GroundSetup GroundSetupFor(FirstMatchSettings settings)
+    {
+        var config = GroundConfig.Current;
+        var authored = StaticData.CurrentGameMode == GameMode.BattleRoyale ? config.battleRoyale : config.classic;
+        if (settings.GroundSize is not { } wanted) return authored;
+        // A city needs eleven lines each way.
+        var columns = Math.Max(11, (int)MathF.Round(wanted.X / TileKit.T));
+        var rows = Math.Max(11, (int)MathF.Round(wanted.Y / TileKit.T));
+        return new GroundSetup
+        {
+            farmZoneSetup = authored.farmZoneSetup, parkZoneSetup = authored.parkZoneSetup, cityZoneSetup = authored.cityZoneSetup,
+            xmasZoneSetup = authored.xmasZoneSetup, beachZoneSetup = authored.beachZoneSetup, suburbanZoneSetup = authored.suburbanZoneSetup,
+            minWaterDistance = authored.minWaterDistance, maxWidth = columns, tilesTotal = columns * rows,
+        };
     }
 
     /// <summary>
@@ -82,6 +113,9 @@ public static class FirstMatchScene
         public Camera? camera;
         public FirstMatchHud? hud;
         public Transform? pigsParent;
+        public GroundAligner? ground;
+        public WorldTwister? twister;
+        public FoodSpawner.Biom biom;
         private FarmWorld? _world;
         private GameEngine? _engine;
         private Vector3 _start, _last;
@@ -93,6 +127,8 @@ public static class FirstMatchScene
             _world = GetComponent<FarmWorld>()!;
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
+            if (twister is not null && ground is not null)
+                twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
             var size = _world.groundSize;
             var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
@@ -104,7 +140,7 @@ public static class FirstMatchScene
             _world.Populate(_start, StartClearing);
 
             var controls = new GameObject("Controls");
-            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
+            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
             else controls.AddComponent<MatchInput>();
 
             _engine.Report.Collecting += Report;
@@ -112,7 +148,17 @@ public static class FirstMatchScene
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
             StaticData.isLevelCompleted = false;
+            WorldTwister.Activate(true);
         }
+
+        private static void PlayerAgents(List<NavAgent> agents)
+        {
+            if (PlayerSystems.Movement?.agent is { } agent) agents.Add(agent);
+            if (PlayerSystems.CloneMovement?.agent is { } clone) agents.Add(clone);
+        }
+
+        /// <summary>The player's position on the endless ground: where it is within the world, whose root the twister shifts.</summary>
+        private Vector3 Unwrapped(Vector3 p) => twister?.world is { IsAlive: true } root ? p - root.Transform.Position : p;
 
         protected override void Update()
         {
@@ -120,7 +166,7 @@ public static class FirstMatchScene
             if (Input.BackPressed) Application.Quit();
             if (PlayerSystems.Movement is { } movement)
             {
-                var p = movement.CurrentPosition;
+                var p = Unwrapped(movement.CurrentPosition);
                 _walked += Vector3.Distance(p, _last);
                 _last = p;
             }
@@ -144,6 +190,14 @@ public static class FirstMatchScene
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
+            report.Set("biome", BiomNames.Name(biom));
+            report.Set("ground_size", ground is not null && ground.IsAlive ? ground.size.X : 0);
+            if (twister is not null && twister.IsAlive)
+            {
+                report.Set("world_shifts", twister.WorldShifts);
+                report.Set("wrapped_objects", twister.Count);
+                report.Set("out_of_reach", twister.OutOfReach());
+            }
         }
     }
 
