@@ -13,9 +13,9 @@ public sealed class AutoPilot : Behaviour
 {
     public const float DecisionPeriod = 0.15f;
     /// <summary>How strongly the roaming heading counts against the pull of the best meal.</summary>
-    public const float RoamWeight = 0.6f;
+    public const float RoamWeight = 2f;
     /// <summary>Radians per second the roaming heading turns.</summary>
-    public const float RoamTurn = 0.03f;
+    public const float RoamTurn = 0.004f;
     private float _roamAngle = float.NaN;
 
     private readonly List<Collider> _near = new();

@@ -23,7 +23,7 @@ public static class FirstMatchScene
 
     /// <summary>The first match on the ground of another biome.</summary>
     public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom) =>
-        new[] { Definition(FirstMatchSettings.Default with { Biom = biom }) };
+        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
@@ -61,6 +61,12 @@ public static class FirstMatchScene
         ground.Generate(settings.Biom);
         var groundSize = new Vector2(ground.size.X, ground.size.Z);
         var food = new GameObject("Food", worldRoot.Transform).Transform;
+        if (settings.CheatFood)
+        {
+            // Not in the world: nothing touches it, only the space key feeds it to the player.
+            new GameObject("Cheat Food").AddComponent<TheCheatFood>();
+            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): the space key feeds the player a cheat meal");
+        }
         var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
         var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();

@@ -10,5 +10,11 @@ namespace Gobblehog.Match;
 public sealed record FirstMatchSettings(int FoodAmount, int BoosterAmount = 4, int? BotsAmount = null,
     FoodSpawner.Biom Biom = FoodSpawner.Biom.Farm, Vector2? GroundSize = null)
 {
+    /// <summary>Development only: the space key feeds the player a cheat meal. Off in every normal run.</summary>
+    public bool CheatFood { get; init; }
+
+    /// <summary>The environment variable that turns the cheat meal on for a development run ("1").</summary>
+    public const string CheatVariable = "GOBBLEHOG_CHEATS";
+
     public static FirstMatchSettings Default { get; } = new(1100);
 }

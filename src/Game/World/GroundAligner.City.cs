@@ -21,7 +21,13 @@ public partial class GroundAligner
         var offsets = new List<int>(draws);
         for (var i = 0; i < draws; i++) offsets.Add(keyed[i].offset);
         offsets.Sort();
-        var lines = new List<int>(draws + 1);
+        return RoadLinesFromOffsets(last, offsets, r);
+    }
+
+    /// <summary>The road lines for drawn inner offsets (ascending): with r below 0.5 the seam road is line 0, else the last line.</summary>
+    public static List<int> RoadLinesFromOffsets(int last, IReadOnlyList<int> offsets, double r)
+    {
+        var lines = new List<int>(offsets.Count + 1);
         if (r < 0.5)
         {
             lines.Add(0);
@@ -81,6 +87,7 @@ public partial class GroundAligner
             else template = isRoadColumn[Mod(c + 1, w)] || isRoadColumn[Mod(c - 1, w)] ? city.templateRoadCrosswalk : city.templateRoadNormal;
 
             var go = CreatePiece(template);
+            _tileTemplates.Add(template);
             tile = Measure(go);
             if (template == city.templateRoadCrossroads && go.GetComponentInChildren<Crossroads>(includeInactive: true) is { } crossing)
                 crossroads.Add(crossing);
@@ -120,8 +127,11 @@ public partial class GroundAligner
         };
     }
 
-    /// <summary>The plots of one block and the ring of pedestrian waypoints around and between them.</summary>
-    private void FillBlock(List<int> tiles, Vector3 tile)
+    /// <summary>
+    /// The plots of one block (its sidewalk tile indices) and the ring of pedestrian waypoints around and between
+    /// them; blocks fewer than three tiles wide or deep get nothing.
+    /// </summary>
+    public void FillBlock(List<int> tiles, Vector3 tile)
     {
         tiles.Sort();
         var w = maxWidth;

@@ -50,6 +50,9 @@ public partial class GroundAligner : Behaviour
     /// <summary>Block number of each tile of the last city (-1 for roads).</summary>
     public IReadOnlyList<int> BlockOfTile => _blockOf;
 
+    /// <summary>The template of each tile of the last ground, by tile index.</summary>
+    public IReadOnlyList<string> TileTemplates => _tileTemplates;
+    private readonly List<string> _tileTemplates = new();
     private readonly List<int> _roadRows = new();
     private readonly List<int> _roadColumns = new();
     private int[] _blockOf = Array.Empty<int>();
@@ -110,6 +113,7 @@ public partial class GroundAligner : Behaviour
         foundationsBounds.Clear();
         _waterTiles.Clear();
         _dryTiles.Clear();
+        _tileTemplates.Clear();
         _roadRows.Clear();
         _roadColumns.Clear();
         _blockOf = Array.Empty<int>();
@@ -191,6 +195,7 @@ public partial class GroundAligner : Behaviour
                 break;
             }
             var go = CreatePiece(template);
+            _tileTemplates.Add(template);
             tile = Measure(go);
             go.Transform.LocalPosition = new Vector3(tile.X * (t % w), -tile.Y, tile.Z * (t / w));
             Register(go.Transform);

@@ -136,8 +136,11 @@ public partial class WorldTwister : Behaviour, IWorldTwister
         Twist();
     }
 
-    /// <summary>Registered objects farther than half a ground size from the centre (after a pass there are none).</summary>
-    public int OutOfReach()
+    /// <summary>
+    /// Registered objects farther than half a ground size (plus <paramref name="slack"/>, what moves in the rest of a
+    /// frame after the pass) from the centre: an object the wrap has lost.
+    /// </summary>
+    public int OutOfReach(float slack = 1f)
     {
         var c = CenterPosition;
         var n = 0;
@@ -145,7 +148,7 @@ public partial class WorldTwister : Behaviour, IWorldTwister
         {
             if (!entry.transform.IsAlive) continue;
             var p = entry.transform.Position;
-            if (MathF.Abs(p.X - c.X) > halfSizeX + 0.01f || MathF.Abs(p.Z - c.Z) > halfSizeZ + 0.01f) n++;
+            if (MathF.Abs(p.X - c.X) > halfSizeX + slack || MathF.Abs(p.Z - c.Z) > halfSizeZ + slack) n++;
         }
         return n;
     }
