@@ -133,11 +133,13 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         return null;
     }
 
-    // Ground pieces answer placement tests only: the water, the roads and the plots keep food off them.
+    // Ground pieces answer placement tests only: water and roads keep food off them (the farm's food may stand on
+    // the city's empty plots until buildings go there).
     private static readonly int GroundMask = (1 << GroundLayers.Ground) | (1 << GroundLayers.CityRoads) | (1 << GroundLayers.CityFoundation);
+    private static readonly int KeptMask = (1 << GroundLayers.Ground) | (1 << GroundLayers.CityRoads);
 
     private static bool OnKeptGround(Vector3 at, Vector3 halfFootprint, Quaternion rotation) =>
-        Physics.CheckBox(at, new Vector3(halfFootprint.X, 0.5f, halfFootprint.Z), rotation, GroundMask);
+        Physics.CheckBox(at, new Vector3(halfFootprint.X, 0.5f, halfFootprint.Z), rotation, KeptMask);
 
     /// <summary>A point of the ground's size around the player (the ground's middle before the world wraps).</summary>
     private Vector3 RandomSpot(Random random)
