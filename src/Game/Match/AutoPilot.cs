@@ -13,7 +13,7 @@ public sealed class AutoPilot : Behaviour
 {
     public const float DecisionPeriod = 0.15f;
     /// <summary>How strongly the roaming heading counts against the pull of the best meal.</summary>
-    public const float RoamWeight = 2f;
+    public const float RoamWeight = 3f;
     /// <summary>Radians per second the roaming heading turns.</summary>
     public const float RoamTurn = 0.004f;
     private float _roamAngle = float.NaN;

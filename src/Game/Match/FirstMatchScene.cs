@@ -202,7 +202,8 @@ public static class FirstMatchScene
             {
                 report.Set("world_shifts", twister.WorldShifts);
                 report.Set("wrapped_objects", twister.Count);
-                report.Set("out_of_reach", twister.OutOfReach());
+                // Only while the world still wraps: once the level is over, nothing is kept around the pig.
+                if (!StaticData.isLevelCompleted) report.Set("out_of_reach", twister.OutOfReach());
             }
         }
     }

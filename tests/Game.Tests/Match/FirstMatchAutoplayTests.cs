@@ -47,6 +47,8 @@ public class FirstMatchAutoplayTests : IDisposable
         FoundationStartup.Run(engine);
         engine.Scenes.SetBuildList(FirstMatchScene.BuildListFor(FoodSpawner.Biom.City));
         engine.Scenes.LoadScene(0);
+        // The match stays in play for the whole walk: no win ends it.
+        StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
         engine.Step(1f / 60f);
         var twister = WorldTwister.Instance!;
         var world = EngineObject.FindObjectOfType<FarmWorld>()!;
