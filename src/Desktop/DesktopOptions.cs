@@ -6,12 +6,24 @@ namespace Gobblehog.Desktop;
 /// <summary>The command line of the desktop game.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo] [--biome farm|park|city|beach|suburb|christmas]";
+    public const string Usage = """
+        Usage: Gobblehog [options]
+          --help, -h          show this help and quit
+          --headless          no window: the world runs in steps of 1/60 s as fast as it can
+          --frames N          quit after N steps of 1/60 s and print the run's figures as one JSON line
+          --screenshot PATH   save the last drawn frame as a PNG (needs the window)
+          --seed N            seed of the world's random source: the same seed plays the same match
+          --data-dir DIR      where settings and records are kept (default $XDG_DATA_HOME/gobblehog, else ~/.local/share/gobblehog)
+          --autoplay          a scripted player steers the pig
+          --width W           initial window width in pixels (default 540)
+          --height H          initial window height in pixels (default 960)
+          --ui-sample         show the interface sample window over the match; its clicks are logged
+          --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
+        """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
-    /// <summary>Quit after this many frames; 0 runs until the player quits.</summary>
+    /// <summary>Quit after this many simulation steps; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }
@@ -19,8 +31,6 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
-    /// <summary>Opens the engine's demo meadow (fences, dust, bounces and sounds) instead of a match.</summary>
-    public bool Demo { get; private set; }
     /// <summary>The biome of the match's ground.</summary>
     public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
     public int Width { get; private set; } = 540;
@@ -48,18 +58,24 @@ public sealed class DesktopOptions
                     throw new FormatException($"{arg} needs a whole number of at least {min}, not '{text}'");
                 return n;
             }
+            string FullPath()
+            {
+                var text = Value();
+                if (text.Trim().Length == 0 || text.Contains('\0'))
+                    throw new FormatException($"{arg} needs a path, not '{text}'");
+                return Path.GetFullPath(text);
+            }
             try
             {
                 switch (arg)
                 {
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = Number(1); break;
-                    case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value()); break;
+                    case "--screenshot": o.ScreenshotPath = FullPath(); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
-                    case "--data-dir": o.DataDirectory = Path.GetFullPath(Value()); break;
+                    case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
-                    case "--demo": o.Demo = true; break;
                     case "--biome":
                         var name = Value();
                         if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");

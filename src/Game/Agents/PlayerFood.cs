@@ -1,7 +1,6 @@
 using System.Collections;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
-using Gobblehog.World;
 
 namespace Gobblehog.Agents;
 
@@ -19,6 +18,8 @@ public partial class PlayerFood : FoodConsumer
 
     public bool isClone;
     public ConsumeInfo? lastConsumedFood;
+    /// <summary>Raised with every gain that <see cref="lastConsumedFood"/> records, so several meals in one frame are each seen.</summary>
+    public event Action<ConsumeInfo>? OnMeal;
     /// <summary>The spawner plays the agent's "Win" animation on this.</summary>
     public Action? OnConditionDone;
     /// <summary>The spawner plays the agent's "Win2" animation on this.</summary>
@@ -117,17 +118,17 @@ public partial class PlayerFood : FoodConsumer
                 helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
                 Sound?.Play(AgentSound.Sound.Booster);
             }
-            lastConsumedFood = new ConsumeInfo { isBot = false, nutrition = fo.nutrition, helperMessage = helperText };
+            RecordMeal(new ConsumeInfo { isBot = false, nutrition = fo.nutrition, helperMessage = helperText });
         }
         else if (food is BotFood)
         {
             CountConsumedEnemy();
             if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticePlayerKill();
-            lastConsumedFood = new ConsumeInfo
+            RecordMeal(new ConsumeInfo
             {
                 isBot = true,
                 nutrition = mode == GameMode.BattleRoyale ? StaticData.BattleRoyale.pigNutrition : food.nutrition,
-            };
+            });
         }
 
         SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), true);
@@ -157,6 +158,12 @@ public partial class PlayerFood : FoodConsumer
             StaticData.isLevelCompleted = true;
             StartRoutine(ScaleWin());
         }
+    }
+
+    private void RecordMeal(ConsumeInfo meal)
+    {
+        lastConsumedFood = meal;
+        OnMeal?.Invoke(meal);
     }
 
     private static void CountConsumedEnemy()

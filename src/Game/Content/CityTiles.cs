@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.World;
 using static Gobblehog.Content.TileKit;

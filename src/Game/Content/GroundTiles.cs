@@ -1,3 +1,4 @@
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.World;
 using static Gobblehog.Content.TileKit;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Bots;
 using Gobblehog.Engine;
-using Gobblehog.World;
 
 namespace Gobblehog.Content;
 

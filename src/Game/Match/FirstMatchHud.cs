@@ -8,25 +8,34 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The first match's heads-up display: level, mass and progress to the target mass, the gain of each meal, and a
-/// banner at the end. It also tallies the player's meals, taking each gain as the match screen will.
+/// banner at the end. Meals in the same frame show as one gain of their sum.
 /// </summary>
 public sealed class FirstMatchHud : Behaviour
 {
+    /// <summary>Widest the top bar grows, in canvas units: a landscape window keeps it the portrait size, centred.</summary>
+    public const float MaxTopBarWidth = 960f;
+    private const float TopBarMargin = 60f;
+
     private Text? _level, _mass, _gain, _banner;
+    private RectTransform? _topBar;
     private ProgressBar? _progress;
     private GameObject? _bannerRoot;
     private float _gainShownFor;
     private int _shownMass = int.MinValue;
+    private PlayerFood? _pig;
+    private int _gainFrame = -1, _gainSum;
 
-    public int FoodsEaten { get; private set; }
-    public int BotsEaten { get; private set; }
+    /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
+    public Canvas? Canvas { get; private set; }
     public string? BannerText => _bannerRoot is not null && _bannerRoot.ActiveSelf ? _banner?.Value : null;
 
     protected override void Awake()
     {
         var canvas = UiNode.Canvas("Match HUD", sortOrder: 10);
         canvas.Transform.SetParent(Transform, false);
-        var top = canvas.Panel("Top", radius: 40).Top(60, 210, 60, 60);
+        Canvas = canvas.Get<Canvas>();
+        var top = canvas.Panel("Top", radius: 40).Top(60, 210, TopBarMargin, TopBarMargin);
+        _topBar = top.Rect;
         _level = top.Label("Level", "", 44, align: TextAnchor.MiddleLeft, bold: true).Top(22, 60, 48, 48).Text;
         _mass = top.Label("Mass", "", 44, align: TextAnchor.MiddleRight, bold: true).Top(22, 60, 48, 48).Text;
         _progress = top.ProgressBar("Progress", 0f).Bottom(28, 80, 40, 40).Get<ProgressBar>();
@@ -41,15 +50,10 @@ public sealed class FirstMatchHud : Behaviour
 
     protected override void LateUpdate()
     {
+        FitTopBar();
         var pig = PlayerSystems.Food;
+        if (pig != _pig) Follow(pig);
         if (pig is null) return;
-        if (pig.lastConsumedFood is { } meal)
-        {
-            if (meal.isBot) BotsEaten++; else FoodsEaten++;
-            if (_gain is not null) _gain.Value = "+" + meal.nutrition.ToString(CultureInfo.InvariantCulture);
-            _gainShownFor = 0.8f;
-            pig.lastConsumedFood = null;
-        }
         if (_gainShownFor > 0)
         {
             _gainShownFor -= Time.UnscaledDeltaTime;
@@ -62,6 +66,36 @@ public sealed class FirstMatchHud : Behaviour
         if (_mass is not null) _mass.Value = string.Create(CultureInfo.InvariantCulture, $"Mass {pig.mass} / {target}");
         if (_progress is not null) _progress.Value = target > 0 ? (float)pig.mass / target : 0f;
     }
+
+    private void FitTopBar()
+    {
+        if (_topBar is null || Canvas is null) return;
+        var margin = MathF.Max(TopBarMargin, (Canvas.Size.X - MaxTopBarWidth) / 2f);
+        if (_topBar.OffsetMin.X == margin) return;
+        _topBar.OffsetMin = new System.Numerics.Vector2(margin, _topBar.OffsetMin.Y);
+        _topBar.OffsetMax = new System.Numerics.Vector2(-margin, _topBar.OffsetMax.Y);
+    }
+
+    private void Follow(PlayerFood? pig)
+    {
+        if (_pig is not null) _pig.OnMeal -= ShowGain;
+        _pig = pig;
+        if (pig is not null) pig.OnMeal += ShowGain;
+    }
+
+    private void ShowGain(PlayerFood.ConsumeInfo meal)
+    {
+        var frame = Time.FrameCount;
+        _gainSum = frame == _gainFrame ? _gainSum + meal.nutrition : meal.nutrition;
+        _gainFrame = frame;
+        if (_gain is not null) _gain.Value = "+" + _gainSum.ToString(CultureInfo.InvariantCulture);
+        _gainShownFor = 0.8f;
+    }
+
+    /// <summary>The gain shown now, or empty.</summary>
+    public string GainText => _gain?.Value ?? "";
+
+    protected override void OnDestroy() => Follow(null);
 
     public void ShowBanner(string text)
     {

@@ -117,6 +117,7 @@ public static class FirstMatchScene
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
+        /// <summary>The match screen: the joystick measures drags on its canvas.</summary>
         public FirstMatchHud? hud;
         public Transform? pigsParent;
         public GroundAligner? ground;
@@ -126,6 +127,8 @@ public static class FirstMatchScene
         private GameEngine? _engine;
         private Vector3 _start, _last;
         private float _walked;
+        private PlayerFood? _pig;
+        private int _foodsEaten;
 
         protected override void Start()
         {
@@ -135,6 +138,8 @@ public static class FirstMatchScene
             _start = _last = player.movement!.CurrentPosition;
             if (twister is not null && ground is not null)
                 twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
+            _pig = player.food as PlayerFood;
+            if (_pig is not null) _pig.OnMeal += CountMeal;
             var size = _world.groundSize;
             var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
@@ -147,7 +152,7 @@ public static class FirstMatchScene
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
-            else controls.AddComponent<MatchInput>();
+            else controls.AddComponent<MatchInput>().canvas = hud?.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
@@ -178,9 +183,15 @@ public static class FirstMatchScene
             }
         }
 
+        private void CountMeal(PlayerFood.ConsumeInfo meal)
+        {
+            if (!meal.isBot) _foodsEaten++;
+        }
+
         protected override void OnDestroy()
         {
             if (_engine is not null) _engine.Report.Collecting -= Report;
+            if (_pig is not null) _pig.OnMeal -= CountMeal;
         }
 
         private void Report(RunReport report)
@@ -190,7 +201,7 @@ public static class FirstMatchScene
             report.Set("mode", StaticData.CurrentGameMode.ToString());
             report.Set("level", StaticData.Levels.CurrentIndex + 1);
             report.Set("player_mass", pig?.mass ?? 0);
-            report.Set("foods_eaten", hud is not null && hud.IsAlive ? hud.FoodsEaten : 0);
+            report.Set("foods_eaten", _foodsEaten);
             report.Set("bots_alive", _world is not null && _world.IsAlive ? _world.BotsAlive : 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);

@@ -1,6 +1,10 @@
+using Gobblehog.Agents;
+using Gobblehog.Foundation;
+
 namespace Gobblehog.World;
 
-public partial class FoodSpawner
+/// <summary>The world of one match (the spawner proper is still to come; today it holds the placement filters).</summary>
+public partial class FoodSpawner : FoodSpawnerBase
 {
     /// <summary>Ordinary food, pens, waypoints, cars, traffic lights, buildings and props: every obstacle but None blocks.</summary>
     public static readonly SpawnObstacle.TypeFilter NO_SPAWN_FILTER_BASIC = t => t != SpawnObstacle.ObstacleType.None;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 

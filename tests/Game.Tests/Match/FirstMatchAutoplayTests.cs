@@ -14,11 +14,8 @@ public class FirstMatchAutoplayTests : IDisposable
     [Fact]
     public void AnAutoplayedHeadlessMatchGrowsThePlayerAndReportsItsFigures()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Autoplay = true, RethrowCallbackErrors = true });
-        FoundationStartup.Run(engine);
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
-        engine.Scenes.LoadScene(0);
-        engine.Step(1f / 60f);
+        using var engine = GameBoot.Start(Options(7, _dataDir));
+        engine.Step(GameBoot.StepSeconds);
 
         var pig = PlayerSystems.Food!;
         var start = pig.mass;
@@ -26,7 +23,7 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.Equal(5, FindBots().Count);
 
         // Forty-five seconds of scripted play.
-        for (var i = 0; i < 60 * 45; i++) engine.Step(1f / 60f);
+        for (var i = 0; i < 60 * 45; i++) engine.Step(GameBoot.StepSeconds);
 
         Assert.True(pig.mass >= start * 2, $"after 45 s of autoplay the pig should have at least doubled, mass {pig.mass}");
         var scale = pig.scalingObject!.LocalScale.X;
@@ -43,10 +40,7 @@ public class FirstMatchAutoplayTests : IDisposable
     [Fact]
     public void AnAutoplayedCityRunWalksFarOverTheWrappingGroundAndLosesNothingAtItsSeams()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 4, Autoplay = true, RethrowCallbackErrors = true });
-        FoundationStartup.Run(engine);
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildListFor(FoodSpawner.Biom.City));
-        engine.Scenes.LoadScene(0);
+        using var engine = GameBoot.Start(Options(4, _dataDir), scenes: FirstMatchScene.BuildListFor(FoodSpawner.Biom.City));
         // The match stays in play for the whole walk: no win ends it.
         StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
         engine.Step(1f / 60f);
@@ -86,10 +80,7 @@ public class FirstMatchAutoplayTests : IDisposable
     [InlineData(FoodSpawner.Biom.Xmas, "christmas")]
     public void AMatchStandsOnTheGroundOfItsBiomeWithoutADevelopmentCheat(FoodSpawner.Biom biom, string name)
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true });
-        FoundationStartup.Run(engine);
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildListFor(biom));
-        engine.Scenes.LoadScene(0);
+        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, scenes: FirstMatchScene.BuildListFor(biom));
         engine.Step(1f / 60f);
         var ground = EngineObject.FindObjectOfType<GroundAligner>()!;
         Assert.Equal(ground.tilesTotal, ground.TileCount);
@@ -107,16 +98,38 @@ public class FirstMatchAutoplayTests : IDisposable
     public void TheCheatMealIsThereOnlyWhenADevelopmentRunAsksForIt()
     {
         var input = new SimulatedInput();
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, input);
-        FoundationStartup.Run(engine);
-        engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(FirstMatchSettings.Default with { CheatFood = true }) });
-        engine.Scenes.LoadScene(0);
+        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, input,
+            scenes: new[] { FirstMatchScene.Definition(FirstMatchSettings.Default with { CheatFood = true }) });
         engine.Step(1f / 60f);
         var mass = PlayerSystems.Food!.mass;
         input.SetKey(KeyCode.Space, true);
         engine.Step(1f / 60f);
         Assert.True(PlayerSystems.Food.mass > mass, "the space key fed the pig its cheat meal");
     }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameRunTwiceInOneProcess()
+    {
+        // Both worlds on this thread, one after the other: nothing the first leaves behind may change the second.
+        var first = AutoplayReport(11, Path.Combine(_dataDir, "first"));
+        var second = AutoplayReport(11, Path.Combine(_dataDir, "second"));
+
+        Assert.Equal(first, second);
+        Assert.Contains("\"world_hash\"", first);
+        Assert.NotEqual(first, AutoplayReport(12, Path.Combine(_dataDir, "third")));
+    }
+
+    private static string AutoplayReport(int seed, string dataDir)
+    {
+        using var engine = GameBoot.Start(Options(seed, dataDir));
+        const int steps = 60 * 20;
+        for (var i = 0; i < steps; i++) engine.Step(GameBoot.StepSeconds);
+        GameBoot.FillReport(engine, steps);
+        return engine.Report.ToJson();
+    }
+
+    private static EngineOptions Options(int seed, string dataDir) =>
+        new() { DataDirectory = dataDir, Seed = seed, Autoplay = true, RethrowCallbackErrors = true };
 
     private static List<BotFood> FindBots() => EngineObject.FindObjectsOfType<BotFood>().ToList();
 

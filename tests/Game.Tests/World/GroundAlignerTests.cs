@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Content;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.World;
 

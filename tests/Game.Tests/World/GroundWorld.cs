@@ -1,4 +1,5 @@
 using Gobblehog.Content;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramble;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Game.Tests.Agents;
 using Gobblehog.World;

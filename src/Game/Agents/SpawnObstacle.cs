@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gobblehog.Engine;
 
-namespace Gobblehog.World;
+namespace Gobblehog.Agents;
 
 /// <summary>
 /// A collider that newly placed things may not overlap; placements choose which types block them. An obstacle

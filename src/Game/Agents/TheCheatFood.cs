@@ -1,7 +1,6 @@
-using Gobblehog.Agents;
 using Gobblehog.Engine;
 
-namespace Gobblehog.World;
+namespace Gobblehog.Agents;
 
 /// <summary>A debug food that the player's pig swallows, without any test, each time the space key goes down.</summary>
 public class TheCheatFood : BaseFood

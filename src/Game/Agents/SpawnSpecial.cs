@@ -1,6 +1,6 @@
 using Gobblehog.Engine;
 
-namespace Gobblehog.World;
+namespace Gobblehog.Agents;
 
 /// <summary>
 /// A spawn marker: a place where food of a certain placement rule stands. Markers keep a live registry of
