@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.World;
 
 namespace Gobblehog.Content;
 
@@ -62,4 +63,15 @@ public static class GroundPalette
     public static readonly Color SnowTrack = Color.Hex("#C9D7E6");
     public static readonly Color Ice = Color.Hex("#A9DDF0");
     public static readonly Color IceLight = Color.Hex("#D4F0FA");
+
+    /// <summary>The biome's dominant ground colour, for the land beyond the wrapping ground.</summary>
+    public static Color Backdrop(FoodSpawner.Biom biom) => biom switch
+    {
+        FoodSpawner.Biom.Park => Lawn,
+        FoodSpawner.Biom.City => Pavement,
+        FoodSpawner.Biom.Beach => Sand,
+        FoodSpawner.Biom.Suburban => SuburbLawn,
+        FoodSpawner.Biom.Xmas => Snow,
+        _ => Palette.Grass,
+    };
 }

@@ -77,12 +77,12 @@ public static class GroundTiles
         var tile = ParkLawn(false);
         tile.Name = "ParkFlowerBed";
         var t = tile.Transform;
-        Disc(t, "Edge", G.Stone, D / 2, D / 2, 2.5f, 0.008f, 0.6f, 14);
-        Disc(t, "Bed", G.Bed, D / 2, D / 2, 2.2f, 0.014f, 0.6f, 14);
+        Disc(t, "Edge", G.Stone, D / 2, D / 2, 2.5f, 0.012f, 0.6f, 14);
+        Disc(t, "Bed", G.Bed, D / 2, D / 2, 2.2f, 0.016f, 0.6f, 14);
         for (var i = 0; i < 7; i++)
         {
             var petal = Palette.FlowerPetals[i % Palette.FlowerPetals.Length];
-            Disc(t, "Bloom", petal, D / 2 + Range(-1.5f, 1.5f), D / 2 + Range(-0.8f, 0.8f), Range(0.25f, 0.4f), 0.02f, 1f, 6);
+            Disc(t, "Bloom", petal, D / 2 + Range(-1.5f, 1.5f), D / 2 + Range(-0.8f, 0.8f), Range(0.25f, 0.4f), 0.022f, 1f, 6);
         }
         return tile;
     }
@@ -92,11 +92,11 @@ public static class GroundTiles
         var tile = ParkLawn(false);
         tile.Name = "ParkPond";
         var t = tile.Transform;
-        Disc(t, "Rim", G.Stone, D / 2, D / 2, 3.0f, 0.008f, 1f, 16);
-        Disc(t, "Water", G.Water, D / 2, D / 2, 2.65f, 0.014f, 1f, 16);
-        Disc(t, "Pad", G.LilyPad, D / 2 + 1f, D / 2 - 0.7f, 0.4f, 0.02f, 1f, 7);
-        Disc(t, "Pad", G.LilyPad, D / 2 - 0.9f, D / 2 + 1.1f, 0.32f, 0.02f, 1f, 7);
-        Disc(t, "Shine", G.WaterLight, D / 2 - 0.5f, D / 2 - 0.4f, 0.6f, 0.02f, 0.5f, 8);
+        Disc(t, "Rim", G.Stone, D / 2, D / 2, 3.0f, 0.012f, 1f, 16);
+        Disc(t, "Water", G.Water, D / 2, D / 2, 2.65f, 0.016f, 1f, 16);
+        Disc(t, "Pad", G.LilyPad, D / 2 + 1f, D / 2 - 0.7f, 0.4f, 0.022f, 1f, 7);
+        Disc(t, "Pad", G.LilyPad, D / 2 - 0.9f, D / 2 + 1.1f, 0.32f, 0.022f, 1f, 7);
+        Disc(t, "Shine", G.WaterLight, D / 2 - 0.5f, D / 2 - 0.4f, 0.6f, 0.022f, 0.5f, 8);
         WaterObstacle(t, D / 2, D / 2, 5.6f, 5.6f);
         return tile;
     }
@@ -148,16 +148,19 @@ public static class GroundTiles
 
     // ---- suburb ----
 
-    public static GameObject SuburbLawn()
+    /// <summary>Mown lawn whose bands run on from tile to tile; every suburb tile starts from it.</summary>
+    public static GameObject SuburbLawn() => SuburbLawn("SuburbLawn");
+
+    private static GameObject SuburbLawn(string name)
     {
-        var tile = Tile("SuburbLawn", G.SuburbLawn);
-        for (var i = 0; i < 3; i++) Flat(tile.Transform, "Mown", G.SuburbLawnLight, D / 2, 1.15f + i * 2.35f, D, 1.15f, yaw: 0f);
+        var tile = Tile(name, G.SuburbLawn);
+        for (var i = 0; i < 3; i++) Flat(tile.Transform, "Mown", G.SuburbLawnLight, D / 2, 1.15f + i * 2.35f, D, 1.15f);
         return tile;
     }
 
     public static GameObject SuburbDriveway()
     {
-        var tile = Tile("SuburbDriveway", G.SuburbLawn);
+        var tile = SuburbLawn("SuburbDriveway");
         var t = tile.Transform;
         Flat(t, "Drive", G.Driveway, D / 2, D / 2, 2.8f, D, 0.015f);
         Flat(t, "Seam", G.DrivewayDark, D / 2, D / 2, 2.8f, 0.08f, 0.02f);
@@ -167,7 +170,7 @@ public static class GroundTiles
 
     public static GameObject SuburbPatio()
     {
-        var tile = Tile("SuburbPatio", G.SuburbLawnLight);
+        var tile = SuburbLawn("SuburbPatio");
         var t = tile.Transform;
         for (var i = 0; i < 4; i++) Flat(t, "Paver", G.Paver, 1.1f + i * 1.6f, 1.2f + (i % 2) * 0.5f, 1.1f, 1.1f, 0.015f);
         return tile;
@@ -175,12 +178,12 @@ public static class GroundTiles
 
     public static GameObject SuburbPond()
     {
-        var tile = Tile("SuburbPond", G.SuburbLawn);
+        var tile = SuburbLawn("SuburbPond");
         var t = tile.Transform;
-        Disc(t, "Rim", G.Stone, 3.0f, 3.3f, 2.3f, 0.008f, 0.8f, 14);
-        Disc(t, "Rim", G.Stone, 4.4f, 4.1f, 1.6f, 0.008f, 0.9f, 12);
-        Disc(t, "Water", G.Water, 3.0f, 3.3f, 2.0f, 0.014f, 0.8f, 14);
-        Disc(t, "Water", G.Water, 4.4f, 4.1f, 1.3f, 0.014f, 0.9f, 12);
+        Disc(t, "Rim", G.Stone, 3.0f, 3.3f, 2.3f, 0.012f, 0.8f, 14);
+        Disc(t, "Rim", G.Stone, 4.4f, 4.1f, 1.6f, 0.012f, 0.9f, 12);
+        Disc(t, "Water", G.Water, 3.0f, 3.3f, 2.0f, 0.016f, 0.8f, 14);
+        Disc(t, "Water", G.Water, 4.4f, 4.1f, 1.3f, 0.016f, 0.9f, 12);
         WaterObstacle(t, 3.6f, 3.6f, 5.2f, 4.4f);
         Reeds(t, 5.4f, 2.6f);
         Marker(t, SpawnSpecial.Type.Reed, 1.6f, 4.6f);

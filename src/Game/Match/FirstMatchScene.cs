@@ -59,6 +59,7 @@ public static class FirstMatchScene
         var twister = new GameObject("World Twister").AddComponent<WorldTwister>();
         twister.world = worldRoot;
         ground.Generate(settings.Biom);
+        GroundBackdrop.Create(GroundPalette.Backdrop(settings.Biom));
         var groundSize = new Vector2(ground.size.X, ground.size.Z);
         var food = new GameObject("Food", worldRoot.Transform).Transform;
         if (settings.CheatFood)
