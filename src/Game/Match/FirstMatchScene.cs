@@ -103,12 +103,7 @@ public static class FirstMatchScene
         // A city needs eleven lines each way.
         var columns = Math.Max(11, (int)MathF.Round(wanted.X / TileKit.T));
         var rows = Math.Max(11, (int)MathF.Round(wanted.Y / TileKit.T));
-        return new GroundSetup
-        {
-            farmZoneSetup = authored.farmZoneSetup, parkZoneSetup = authored.parkZoneSetup, cityZoneSetup = authored.cityZoneSetup,
-            xmasZoneSetup = authored.xmasZoneSetup, beachZoneSetup = authored.beachZoneSetup, suburbanZoneSetup = authored.suburbanZoneSetup,
-            minWaterDistance = authored.minWaterDistance, maxWidth = columns, tilesTotal = columns * rows,
-        };
+        return authored.Resized(columns, rows);
     }
 
     /// <summary>

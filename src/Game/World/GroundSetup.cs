@@ -17,6 +17,15 @@ public sealed class GroundSetup
     public int maxWidth = 20;
     public int minWaterDistance = 3;
 
+    /// <summary>The same pieces on a grid of another size.</summary>
+    public GroundSetup Resized(int columns, int rows)
+    {
+        var copy = (GroundSetup)MemberwiseClone();
+        copy.maxWidth = columns;
+        copy.tilesTotal = columns * rows;
+        return copy;
+    }
+
     /// <summary>Mends impossible grid values (each mend is logged): a city needs at least 11 lines each way.</summary>
     public void Validate(string resourcePath, string name)
     {

@@ -63,14 +63,19 @@ public class WorldTwisterTests : GameFixture
         var agent = agentObject.AddComponent<NavAgent>();
         var walker = new GameObject("Walker", _root.Transform);
         var walkerAgent = walker.AddComponent<NavAgent>();
+        var dust = new GameObject("Dust", agentObject.Transform).AddComponent<ParticleEmitter>();
+        dust.PlayOnAwake = false;
         var warps = new List<(Vector3 now, Vector3 before)>();
         var twistable = new RecordingTwistable(warps);
         _twister.Initialize(agentObject, new Vector3(200, 0, 200), list => list.Add(agent));
         _twister.RegisterTwister(walker.Transform, twistable);
         Frames(1);
+        dust.Emit(3);
+        Frames(1);
         walker.Transform.Position = new Vector3(290, 0, 10);
         agent.Warp(new Vector3(301, 0, 0));
         agent.SetDestination(new Vector3(320, 0, 0));
+        var puffs = dust.Instances.ToArray().Select(i => i.Position).ToArray();
 
         _twister.Twist();
         Assert.Equal(new Vector3(-200, 0, 0), _root.Transform.Position);
@@ -83,6 +88,10 @@ public class WorldTwisterTests : GameFixture
         Assert.Equal(290f, before.X, 3);
         Assert.False(agent.HasPath);
         Assert.Equal(101f, agent.Transform.Position.X, 3);
+        // Dust already out in the world moves with it, so it does not hang where the pig was a ground ago.
+        var moved = dust.Instances.ToArray().Select(i => i.Position).ToArray();
+        Assert.Equal(3, moved.Length);
+        for (var i = 0; i < moved.Length; i++) Assert.Equal(puffs[i].X - 200f, moved[i].X, 3);
     }
 
     [Fact]
