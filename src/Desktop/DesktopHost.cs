@@ -64,10 +64,13 @@ public sealed class DesktopHost
                 AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
                 Seed = _seed,
                 Autoplay = _options.Autoplay,
+                Development = _options.Dev,
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
             }, _input, _options.Headless ? null : AttachBackends, FirstMatchScene.BuildListFor(_options.Biome));
             report = engine.Report;
+            // Read when the match starts, at the first step.
+            if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;

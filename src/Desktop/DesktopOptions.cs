@@ -19,6 +19,8 @@ public sealed class DesktopOptions
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
           --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
+          --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
+          --use-life          development: spend one life at the start, as a lost match does, to try the refill
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -33,6 +35,10 @@ public sealed class DesktopOptions
     public bool UiSample { get; private set; }
     /// <summary>The biome of the match's ground.</summary>
     public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
+    /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
+    public bool UseLife { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -81,6 +87,8 @@ public sealed class DesktopOptions
                         if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");
                         o.Biome = biome;
                         break;
+                    case "--dev": o.Dev = true; break;
+                    case "--use-life": o.UseLife = true; break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;

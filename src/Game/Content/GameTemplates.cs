@@ -10,5 +10,6 @@ public static class GameTemplates
         PigTemplates.Register(library);
         FoodTemplates.Register(library);
         GroundTemplates.Register(library);
+        BoosterTemplates.Register(library);
     }
 }

@@ -211,6 +211,7 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         AgentServices.Twister?.Register(agent.Transform, actor.movement as INavMeshTwistable);
         bot.Initialize();
         _bots.Add(bot);
+        ArrowHints.Instance?.Track(agent.Transform);
         return bot;
     }
 

@@ -19,6 +19,12 @@ public static class FirstMatchScene
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
 
+    private sealed class Flags { public bool spendLifeAtStart; }
+    private static readonly EngineLocal<Flags> s_flags = new(() => new Flags());
+
+    /// <summary>Development: the match starts by spending a life, as a lost one does (to try the refill).</summary>
+    public static bool SpendLifeAtStart { get => s_flags.Value.spendLifeAtStart; set => s_flags.Value.spendLifeAtStart = value; }
+
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
     /// <summary>The first match on the ground of another biome.</summary>
@@ -70,7 +76,14 @@ public static class FirstMatchScene
         }
         var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
+        new GameObject("Lives").AddComponent<Lives>();
+        AgentServices.Clone = new PlayerCloneService();
+        AgentServices.Boosters = new GameObject("Boosters").AddComponent<BoosterController>();
+        new GameObject("Arrow Hints").AddComponent<ArrowHints>().m_testCamera = camera;
+
         var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
+        hud.GameObject.AddComponent<PlayerHud>();
+        if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
         var screens = new FirstMatchScreens(hud);
         AgentServices.Screens = screens;
 
@@ -130,6 +143,7 @@ public static class FirstMatchScene
         {
             _engine = GameEngine.Current;
             _world = GetComponent<FarmWorld>()!;
+            BoosterController.Instance?.Init(StaticData.CurrentGameMode);
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
             if (twister is not null && ground is not null)
@@ -156,6 +170,15 @@ public static class FirstMatchScene
             player.playerCamera!.IsFollowMode = true;
             StaticData.isLevelCompleted = false;
             WorldTwister.Activate(true);
+            if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
+        }
+
+        private static void SpendLife()
+        {
+            var lives = Lives.Instance;
+            if (lives is null) return;
+            lives.UseLife();
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
         }
 
         private static void PlayerAgents(List<NavAgent> agents)
@@ -212,6 +235,12 @@ public static class FirstMatchScene
                 // Only while the world still wraps: once the level is over, nothing is kept around the pig.
                 if (!StaticData.isLevelCompleted) report.Set("out_of_reach", twister.OutOfReach());
             }
+            if (Lives.Instance is { } lives)
+            {
+                report.Set("lives", lives.Available);
+                report.Set("lives_timer", lives.TimerSec);
+            }
+            report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
         }
     }
 
@@ -223,6 +252,7 @@ public static class FirstMatchScene
         var agent = Templates.Instantiate(agentName, parent)?.GetComponent<AbstractAgentHolder>()
             ?? Templates.Instantiate(PigTemplates.PlayerAgent, parent)!.GetComponent<AbstractAgentHolder>()!;
         PigLinking.LinkPlayer(actor, agent, camera, initialize: false);
+        if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
         if (actor.food is PlayerFood food)
         {
             food.OnConditionDone += () => agent.Animator?.Play("Win");
