@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
 
@@ -17,6 +18,7 @@ public sealed class DesktopOptions
           --width W           initial window width in pixels (default 540)
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
+          --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
@@ -32,6 +34,8 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
+    /// <summary>The biome of the match's ground.</summary>
+    public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
     /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
     public bool Dev { get; private set; }
     /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
@@ -81,6 +85,11 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--biome":
+                        var name = Value();
+                        if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");
+                        o.Biome = biome;
+                        break;
                     case "--dev": o.Dev = true; break;
                     case "--use-life": o.UseLife = true; break;
                     case "--width": o.Width = Number(64); break;

@@ -77,7 +77,8 @@ public partial class PlayerFood : FoodConsumer
     {
         if (StaticData.isLevelCompleted) return;
         base.ManagedUpdate();
-        if (Input.GetKeyDown(KeyCode.Space)) EatCheatFood();
+        // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
+        if (Input.GetKeyDown(KeyCode.F9)) EatCheatFood();
         DecayPass(ref chanceToLoseMass, InitialMass, DecayConstant, StaticData.Player.deltaScaleForExtraMass);
     }
 

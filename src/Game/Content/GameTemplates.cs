@@ -9,6 +9,7 @@ public static class GameTemplates
     {
         PigTemplates.Register(library);
         FoodTemplates.Register(library);
+        GroundTemplates.Register(library);
         BoosterTemplates.Register(library);
     }
 }

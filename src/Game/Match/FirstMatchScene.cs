@@ -5,14 +5,16 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 
 using VTools;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first playable match: a farm of tiles full of food, the player's pig in the middle, wandering bots around
-/// it, the camera following the pig, and a classic win at the level's target mass.
+/// The first playable match: a generated ground of the chosen biome full of food, the player's pig in the middle,
+/// wandering bots around it, the camera following the pig, the world wrapping around it, and a classic win at the
+/// level's target mass.
 /// </summary>
 public static class FirstMatchScene
 {
@@ -28,12 +30,15 @@ public static class FirstMatchScene
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
+    /// <summary>The first match on the ground of another biome.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom) =>
+        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
+
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
 
     public static void Build(Scene scene, FirstMatchSettings settings)
     {
-        var groundSize = settings.GroundSize;
         var engine = GameEngine.Current;
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
         StaticData.isLevelCompleted = true;
@@ -56,10 +61,23 @@ public static class FirstMatchScene
         camera.BackgroundColor = Color.Hex("#BFE3F5");
         cameraObject.AddComponent<AudioListener>();
 
-        var random = engine.Random;
-        FarmGround.Build(groundSize, random);
-        var food = new GameObject("Food").Transform;
-        var pigs = new GameObject("Pigs").Transform;
+        // Everything that wraps lives under one root, which the twister shifts by whole ground sizes.
+        var worldRoot = new GameObject("World");
+        var ground = new GameObject("Ground", worldRoot.Transform).AddComponent<GroundAligner>();
+        ground.Apply(GroundSetupFor(settings));
+        var twister = new GameObject("World Twister").AddComponent<WorldTwister>();
+        twister.world = worldRoot;
+        ground.Generate(settings.Biom);
+        GroundBackdrop.Create(GroundPalette.Backdrop(settings.Biom));
+        var groundSize = new Vector2(ground.size.X, ground.size.Z);
+        var food = new GameObject("Food", worldRoot.Transform).Transform;
+        if (settings.CheatFood)
+        {
+            // Not in the world: nothing touches it, only the space key feeds it to the player.
+            new GameObject("Cheat Food").AddComponent<TheCheatFood>();
+            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): the space key feeds the player a cheat meal");
+        }
+        var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
         new GameObject("Lives").AddComponent<Lives>();
         AgentServices.Clone = new PlayerCloneService();
@@ -87,6 +105,21 @@ public static class FirstMatchScene
         director.camera = camera;
         director.windows = windows;
         director.pigsParent = pigs;
+        director.ground = ground;
+        director.twister = twister;
+        director.biom = settings.Biom;
+    }
+
+    /// <summary>The authored generator of the mode, its grid resized when the settings ask for another ground.</summary>
+    private static GroundSetup GroundSetupFor(FirstMatchSettings settings)
+    {
+        var config = GroundConfig.Current;
+        var authored = StaticData.CurrentGameMode == GameMode.BattleRoyale ? config.battleRoyale : config.classic;
+        if (settings.GroundSize is not { } wanted) return authored;
+        // A city needs eleven lines each way.
+        var columns = Math.Max(11, (int)MathF.Round(wanted.X / TileKit.T));
+        var rows = Math.Max(11, (int)MathF.Round(wanted.Y / TileKit.T));
+        return authored.Resized(columns, rows);
     }
 
     /// <summary>
@@ -98,6 +131,9 @@ public static class FirstMatchScene
         public Camera? camera;
         public MatchWindows? windows;
         public Transform? pigsParent;
+        public GroundAligner? ground;
+        public WorldTwister? twister;
+        public FoodSpawner.Biom biom;
         private FarmWorld? _world;
         private GameEngine? _engine;
         private Vector3 _start, _last;
@@ -112,6 +148,8 @@ public static class FirstMatchScene
             BoosterController.Instance?.Init(StaticData.CurrentGameMode);
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
+            if (twister is not null && ground is not null)
+                twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
             _pig = player.food as PlayerFood;
             if (_pig is not null) _pig.OnMeal += CountMeal;
             var size = _world.groundSize;
@@ -125,7 +163,7 @@ public static class FirstMatchScene
             _world.Populate(_start, StartClearing);
 
             var controls = new GameObject("Controls");
-            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
+            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
             else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
 
             _engine.Report.Collecting += Report;
@@ -134,6 +172,7 @@ public static class FirstMatchScene
             player.playerCamera!.IsFollowMode = true;
             windows?.ShowGameplay();
             StaticData.isLevelCompleted = false;
+            WorldTwister.Activate(true);
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
 
@@ -145,11 +184,20 @@ public static class FirstMatchScene
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
         }
 
+        private static void PlayerAgents(List<NavAgent> agents)
+        {
+            if (PlayerSystems.Movement?.agent is { } agent) agents.Add(agent);
+            if (PlayerSystems.CloneMovement?.agent is { } clone) agents.Add(clone);
+        }
+
+        /// <summary>The player's position on the endless ground: where it is within the world, whose root the twister shifts.</summary>
+        private Vector3 Unwrapped(Vector3 p) => twister?.world is { IsAlive: true } root ? p - root.Transform.Position : p;
+
         protected override void Update()
         {
             if (PlayerSystems.Movement is { } movement)
             {
-                var p = movement.CurrentPosition;
+                var p = Unwrapped(movement.CurrentPosition);
                 _walked += Vector3.Distance(p, _last);
                 _last = p;
             }
@@ -183,6 +231,15 @@ public static class FirstMatchScene
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
+            report.Set("biome", BiomNames.Name(biom));
+            report.Set("ground_size", ground is not null && ground.IsAlive ? ground.size.X : 0);
+            if (twister is not null && twister.IsAlive)
+            {
+                report.Set("world_shifts", twister.WorldShifts);
+                report.Set("wrapped_objects", twister.Count);
+                // Only while the world still wraps: once the level is over, nothing is kept around the pig.
+                if (!StaticData.isLevelCompleted) report.Set("out_of_reach", twister.OutOfReach());
+            }
             if (Lives.Instance is { } lives)
             {
                 report.Set("lives", lives.Available);

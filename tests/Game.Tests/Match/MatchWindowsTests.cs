@@ -19,7 +19,7 @@ public sealed class MatchWindowsTests : IDisposable
     {
         _engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Language = language, RethrowCallbackErrors = true }, _input);
         FoundationStartup.Run(_engine);
-        _engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(new FirstMatchSettings(new Vector2(40, 40), 60, 1, 1)) });
+        _engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(new FirstMatchSettings(60, 1, 1, GroundSize: new Vector2(40, 40))) });
         _engine.Scenes.LoadScene(0);
         Frames(2);
         return _engine;
