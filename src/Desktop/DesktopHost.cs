@@ -92,7 +92,7 @@ public sealed class DesktopHost
     /// <summary>The game's scenes; the first one in the list opens.</summary>
     private void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
+        engine.Scenes.SetBuildList(_options.Staging is { } staging ? StagingScene.BuildList(staging) : FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
     }
 

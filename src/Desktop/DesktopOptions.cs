@@ -6,7 +6,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--staging NAME]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
+    /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
+    public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -61,6 +63,11 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--staging":
+                        o.Staging = Value();
+                        if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)
+                            throw new FormatException($"--staging needs one of {string.Join(", ", Gobblehog.Match.StagingScene.Names)}, not '{o.Staging}'");
+                        break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;
