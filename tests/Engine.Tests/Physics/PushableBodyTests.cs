@@ -206,6 +206,21 @@ public class PushableBodyTests : EngineFixture
         Assert.Equal(World.GroundHeight, crate.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_body_resting_on_another_falls_when_the_one_below_is_shoved_away()
+    {
+        var lower = Crate("lower", Vector3.Zero, Vector3.One);
+        var upper = Crate("upper", new Vector3(0, 1, 0), new Vector3(0.6f, 0.6f, 0.6f));
+        Frames(60);
+        Assert.True(lower.IsSleeping && upper.IsSleeping);
+
+        lower.AddImpulse(new Vector3(0, 0, 7));
+        Frames(120);
+        Assert.True(lower.Transform.Position.Z > 3f);
+        Assert.Equal(0f, upper.Transform.Position.Y, 3);
+        Assert.True(upper.IsSleeping);
+    }
+
     private sealed class Recorder : Behaviour, ITriggerHandler
     {
         public readonly List<string> Events = new();
