@@ -5,12 +5,26 @@ namespace Gobblehog.Desktop;
 /// <summary>The command line of the desktop game.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--staging NAME]";
+    public const string Usage = """
+        Usage: Gobblehog [options]
+          --help, -h          show this help and quit
+          --headless          no window: the world runs in steps of 1/60 s as fast as it can
+          --frames N          quit after N steps of 1/60 s and print the run's figures as one JSON line
+          --screenshot PATH   save the last drawn frame as a PNG (needs the window)
+          --seed N            seed of the world's random source: the same seed plays the same match
+          --data-dir DIR      where settings and records are kept (default $XDG_DATA_HOME/gobblehog, else ~/.local/share/gobblehog)
+          --autoplay          a scripted player steers the pig
+          --width W           initial window width in pixels (default 540)
+          --height H          initial window height in pixels (default 960)
+          --ui-sample         show the interface sample window over the match; its clicks are logged
+          --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
+          --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
+        """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
-    /// <summary>Quit after this many frames; 0 runs until the player quits.</summary>
+    /// <summary>Quit after this many simulation steps; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }
@@ -18,6 +32,10 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
+    /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
+    public bool UseLife { get; private set; }
     /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
     public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
@@ -63,6 +81,8 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--dev": o.Dev = true; break;
+                    case "--use-life": o.UseLife = true; break;
                     case "--staging":
                         o.Staging = Value();
                         if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)

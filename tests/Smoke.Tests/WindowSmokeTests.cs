@@ -149,6 +149,32 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_window_run_and_a_headless_run_of_the_same_seed_play_the_same_match()
+    {
+        var window = DesktopGame.Run(_display.Name, Args("--frames", "300", "--autoplay"));
+        var headless = DesktopGame.Run(null, Args("--frames", "300", "--autoplay", "--headless"));
+        Assert.True(window.ExitCode == 0, window.ToString());
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+
+        // Everything but how long frames took, how many were drawn, and which kind of run it was.
+        var howShown = new[] { "avg_frame_ms", "drawn_frames", "headless" };
+        var w = window.Report();
+        var h = headless.Report();
+        var compared = 0;
+        foreach (var figure in h.EnumerateObject())
+        {
+            if (howShown.Contains(figure.Name)) continue;
+            Assert.True(w.TryGetProperty(figure.Name, out var other), $"the window run does not report {figure.Name}");
+            Assert.True(figure.Value.GetRawText() == other.GetRawText(), $"{figure.Name}: headless {figure.Value}, window {other}");
+            compared++;
+        }
+        Assert.Contains("world_hash", h.EnumerateObject().Select(f => f.Name));
+        Assert.True(h.GetProperty("pig_walked").GetDouble() > 1, headless.ToString());
+        Assert.False(h.GetProperty("headless").GetBoolean() == w.GetProperty("headless").GetBoolean());
+        Assert.True(compared > 10, $"only {compared} figures compared");
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_used_is_explained_once_and_the_game_still_runs()
     {
         var file = Path.Combine(_temp, "a-file");
@@ -170,6 +196,41 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("could not be opened", run.Log);
         Assert.Equal("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_refuses_the_connection_is_named_in_one_line_without_a_crash()
+    {
+        var cookie = Path.Combine(_temp, "cookie");
+        XvfbDisplay.WriteCookieFile(cookie);
+        using var refusing = XvfbDisplay.RequiringCookie(cookie);
+        var run = DesktopGame.Run(refusing.Name, Args("--frames", "5"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, run.ToString());
+        Assert.Contains("could not be opened", lines[0]);
+        Assert.Contains(refusing.Name, lines[0]);
+        Assert.Contains("--headless", lines[0]);
+        Assert.Equal("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void Help_gives_every_flag_a_line_of_its_own()
+    {
+        var run = DesktopGame.Run(null, "--help");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample" })
+        {
+            var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
+            Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
+            Assert.True(line.Length > flag.Length + 20, $"{flag} is not described: '{line}'");
+        }
+        // And every flag listed is one the game takes.
+        Assert.Equal(0, DesktopGame.Run(null, "--headless", "--frames", "1", "--data-dir", Path.Combine(_temp, "d"), "--seed", "1",
+            "--autoplay", "--width", "300", "--height", "500", "--ui-sample").ExitCode);
     }
 
     [Theory]

@@ -40,7 +40,11 @@ internal sealed unsafe class RaylibFontCache : IDisposable
             return entry.font;
         }
         var file = FileOf(font);
-        var f = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, px, UiCodepoints.All, UiCodepoints.All.Length);
+        Font f;
+        // At small sizes Raylib warns about every accented capital taller than the nominal size, once per atlas;
+        // they draw fine, and a font that truly fails is reported below.
+        using (RaylibLog.Only(TraceLogLevel.Error))
+            f = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, px, UiCodepoints.All, UiCodepoints.All.Length);
         if (file is not null)
         {
             if (!Raylib.IsFontValid(f)) { Log.Error($"Font {file} could not be loaded at {px} px"); f = Raylib.GetFontDefault(); }

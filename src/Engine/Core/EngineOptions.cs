@@ -9,6 +9,8 @@ public sealed class EngineOptions
     public int Seed { get; init; }
     /// <summary>A scripted player drives the game instead of the pointer (demos and end-to-end tests).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>A development run: debug panels and keys are on.</summary>
+    public bool Development { get; init; }
     /// <summary>Exceptions from callbacks propagate instead of being logged (tests).</summary>
     public bool RethrowCallbackErrors { get; init; }
     public float FixedDeltaTime { get; init; } = 0.02f;

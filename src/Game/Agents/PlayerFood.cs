@@ -285,10 +285,14 @@ public partial class PlayerFood : FoodConsumer
         BotFood.PlayerKiller = null;
     }
 
-    /// <summary>Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.</summary>
+    /// <summary>
+    /// Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.
+    /// A pig lighter than two start masses gives nothing (the callback is not called): a split never creates mass.
+    /// </summary>
     public void GiveMassForClone(Action<int> callback)
     {
         var initial = StaticData.Player.initialMass;
+        if (mass < 2 * initial) return;
         var share = Math.Max((int)(mass * 0.45f), initial);
         var keep = Math.Max(mass - share, initial);
         mass = nutrition = keep;

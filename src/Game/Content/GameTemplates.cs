@@ -9,6 +9,7 @@ public static class GameTemplates
     {
         PigTemplates.Register(library);
         FoodTemplates.Register(library);
+        BoosterTemplates.Register(library);
         EffectTemplates.Register(library);
         Stagings.Register(library);
     }

@@ -191,6 +191,7 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         agent.Transform.Position = place ?? FreeSpotOutOfView(GameEngine.Current.Random);
         bot.Initialize();
         _bots.Add(bot);
+        ArrowHints.Instance?.Track(agent.Transform);
         return bot;
     }
 

@@ -12,7 +12,12 @@ namespace Gobblehog.Match;
 /// </summary>
 public sealed class FirstMatchHud : Behaviour
 {
+    /// <summary>Widest the top bar grows, in canvas units: a landscape window keeps it the portrait size, centred.</summary>
+    public const float MaxTopBarWidth = 960f;
+    private const float TopBarMargin = 60f;
+
     private Text? _level, _mass, _gain, _banner;
+    private RectTransform? _topBar;
     private ProgressBar? _progress;
     private GameObject? _bannerRoot;
     private float _gainShownFor;
@@ -20,13 +25,17 @@ public sealed class FirstMatchHud : Behaviour
     private PlayerFood? _pig;
     private int _gainFrame = -1, _gainSum;
 
+    /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
+    public Canvas? Canvas { get; private set; }
     public string? BannerText => _bannerRoot is not null && _bannerRoot.ActiveSelf ? _banner?.Value : null;
 
     protected override void Awake()
     {
         var canvas = UiNode.Canvas("Match HUD", sortOrder: 10);
         canvas.Transform.SetParent(Transform, false);
-        var top = canvas.Panel("Top", radius: 40).Top(60, 210, 60, 60);
+        Canvas = canvas.Get<Canvas>();
+        var top = canvas.Panel("Top", radius: 40).Top(60, 210, TopBarMargin, TopBarMargin);
+        _topBar = top.Rect;
         _level = top.Label("Level", "", 44, align: TextAnchor.MiddleLeft, bold: true).Top(22, 60, 48, 48).Text;
         _mass = top.Label("Mass", "", 44, align: TextAnchor.MiddleRight, bold: true).Top(22, 60, 48, 48).Text;
         _progress = top.ProgressBar("Progress", 0f).Bottom(28, 80, 40, 40).Get<ProgressBar>();
@@ -41,6 +50,7 @@ public sealed class FirstMatchHud : Behaviour
 
     protected override void LateUpdate()
     {
+        FitTopBar();
         var pig = PlayerSystems.Food;
         if (pig != _pig) Follow(pig);
         if (pig is null) return;
@@ -55,6 +65,15 @@ public sealed class FirstMatchHud : Behaviour
         if (_level is not null) _level.Value = "Level " + (StaticData.Levels.CurrentIndex + 1).ToString(CultureInfo.InvariantCulture);
         if (_mass is not null) _mass.Value = string.Create(CultureInfo.InvariantCulture, $"Mass {pig.mass} / {target}");
         if (_progress is not null) _progress.Value = target > 0 ? (float)pig.mass / target : 0f;
+    }
+
+    private void FitTopBar()
+    {
+        if (_topBar is null || Canvas is null) return;
+        var margin = MathF.Max(TopBarMargin, (Canvas.Size.X - MaxTopBarWidth) / 2f);
+        if (_topBar.OffsetMin.X == margin) return;
+        _topBar.OffsetMin = new System.Numerics.Vector2(margin, _topBar.OffsetMin.Y);
+        _topBar.OffsetMax = new System.Numerics.Vector2(-margin, _topBar.OffsetMax.Y);
     }
 
     private void Follow(PlayerFood? pig)

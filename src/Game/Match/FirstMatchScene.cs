@@ -17,6 +17,12 @@ public static class FirstMatchScene
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
 
+    private sealed class Flags { public bool spendLifeAtStart; }
+    private static readonly EngineLocal<Flags> s_flags = new(() => new Flags());
+
+    /// <summary>Development: the match starts by spending a life, as a lost one does (to try the refill).</summary>
+    public static bool SpendLifeAtStart { get => s_flags.Value.spendLifeAtStart; set => s_flags.Value.spendLifeAtStart = value; }
+
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
@@ -54,7 +60,14 @@ public static class FirstMatchScene
         var food = new GameObject("Food").Transform;
         var pigs = new GameObject("Pigs").Transform;
 
+        new GameObject("Lives").AddComponent<Lives>();
+        AgentServices.Clone = new PlayerCloneService();
+        AgentServices.Boosters = new GameObject("Boosters").AddComponent<BoosterController>();
+        new GameObject("Arrow Hints").AddComponent<ArrowHints>().m_testCamera = camera;
+
         var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
+        hud.GameObject.AddComponent<PlayerHud>();
+        if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
         var screens = new FirstMatchScreens(hud);
         AgentServices.Screens = screens;
 
@@ -71,6 +84,7 @@ public static class FirstMatchScene
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
+        director.hud = hud;
         director.pigsParent = pigs;
     }
 
@@ -81,6 +95,8 @@ public static class FirstMatchScene
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
+        /// <summary>The match screen: the joystick measures drags on its canvas.</summary>
+        public FirstMatchHud? hud;
         public Transform? pigsParent;
         private FarmWorld? _world;
         private GameEngine? _engine;
@@ -93,6 +109,7 @@ public static class FirstMatchScene
         {
             _engine = GameEngine.Current;
             _world = GetComponent<FarmWorld>()!;
+            BoosterController.Instance?.Init(StaticData.CurrentGameMode);
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
             _pig = player.food as PlayerFood;
@@ -109,13 +126,22 @@ public static class FirstMatchScene
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
-            else controls.AddComponent<MatchInput>();
+            else controls.AddComponent<MatchInput>().canvas = hud?.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
             StaticData.isLevelCompleted = false;
+            if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
+        }
+
+        private static void SpendLife()
+        {
+            var lives = Lives.Instance;
+            if (lives is null) return;
+            lives.UseLife();
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
         }
 
         protected override void Update()
@@ -154,6 +180,12 @@ public static class FirstMatchScene
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
+            if (Lives.Instance is { } lives)
+            {
+                report.Set("lives", lives.Available);
+                report.Set("lives_timer", lives.TimerSec);
+            }
+            report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
         }
     }
 
@@ -165,6 +197,7 @@ public static class FirstMatchScene
         var agent = Templates.Instantiate(agentName, parent)?.GetComponent<AbstractAgentHolder>()
             ?? Templates.Instantiate(PigTemplates.PlayerAgent, parent)!.GetComponent<AbstractAgentHolder>()!;
         PigLinking.LinkPlayer(actor, agent, camera, initialize: false);
+        if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
         if (actor.food is PlayerFood food)
         {
             food.OnConditionDone += () => agent.Animator?.Play("Win");

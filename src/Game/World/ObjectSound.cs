@@ -1,12 +1,14 @@
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 
 namespace Gobblehog.World;
 
 /// <summary>
 /// The sounds of a world object (a cow's moo, a car's horn): one of its sources at random on demand, and all of
-/// them paused while the object's sounds are muted, by the caller or by the menus' force-mute.
+/// them paused while the object's sounds are muted: by the sound setting or the stopped clock as every sound
+/// module is, or by the menus' force-mute.
 /// </summary>
-public class ObjectSound : Behaviour
+public class ObjectSound : SoundModule
 {
     private sealed class Flags { public bool muteForce; }
     private static readonly EngineLocal<Flags> s_flags = new(() => new Flags());
@@ -22,7 +24,7 @@ public class ObjectSound : Behaviour
         set => s_flags.Value.muteForce = value;
     }
 
-    public bool IsMuted { get; private set; }
+    protected override AudioSource?[] GetAudioSources() => sources;
 
     public void PlayRandom()
     {
@@ -31,16 +33,15 @@ public class ObjectSound : Behaviour
         if (source is { IsAlive: true }) source.Play();
     }
 
-    public virtual void ManageMute(bool isMuted)
+    public override void ManageMute(bool isMuted)
     {
-        var muted = isMuted || MuteForce;
-        IsMuted = muted;
+        base.ManageMute(isMuted || MuteForce);
+        var muted = IsMuted;
         if (_pausedByMute.Length != sources.Length) Array.Resize(ref _pausedByMute, sources.Length);
         for (var i = 0; i < sources.Length; i++)
         {
             var source = sources[i];
             if (source is not { IsAlive: true }) continue;
-            source.Mute = muted;
             if (muted)
             {
                 if (!source.IsPlaying) continue;

@@ -12,11 +12,8 @@ public class FirstMatchAutoplayTests : IDisposable
     [Fact]
     public void AnAutoplayedHeadlessMatchGrowsThePlayerAndReportsItsFigures()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Autoplay = true, RethrowCallbackErrors = true });
-        FoundationStartup.Run(engine);
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
-        engine.Scenes.LoadScene(0);
-        engine.Step(1f / 60f);
+        using var engine = GameBoot.Start(Options(7, _dataDir));
+        engine.Step(GameBoot.StepSeconds);
 
         var pig = PlayerSystems.Food!;
         var start = pig.mass;
@@ -24,7 +21,7 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.Equal(5, FindBots().Count);
 
         // Forty-five seconds of scripted play.
-        for (var i = 0; i < 60 * 45; i++) engine.Step(1f / 60f);
+        for (var i = 0; i < 60 * 45; i++) engine.Step(GameBoot.StepSeconds);
 
         Assert.True(pig.mass >= start * 2, $"after 45 s of autoplay the pig should have at least doubled, mass {pig.mass}");
         var scale = pig.scalingObject!.LocalScale.X;
@@ -37,6 +34,30 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.True((long)engine.Report.Get("foods_eaten")! > 10);
         Assert.Equal(5L, engine.Report.Get("bots_alive"));
     }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameRunTwiceInOneProcess()
+    {
+        // Both worlds on this thread, one after the other: nothing the first leaves behind may change the second.
+        var first = AutoplayReport(11, Path.Combine(_dataDir, "first"));
+        var second = AutoplayReport(11, Path.Combine(_dataDir, "second"));
+
+        Assert.Equal(first, second);
+        Assert.Contains("\"world_hash\"", first);
+        Assert.NotEqual(first, AutoplayReport(12, Path.Combine(_dataDir, "third")));
+    }
+
+    private static string AutoplayReport(int seed, string dataDir)
+    {
+        using var engine = GameBoot.Start(Options(seed, dataDir));
+        const int steps = 60 * 20;
+        for (var i = 0; i < steps; i++) engine.Step(GameBoot.StepSeconds);
+        GameBoot.FillReport(engine, steps);
+        return engine.Report.ToJson();
+    }
+
+    private static EngineOptions Options(int seed, string dataDir) =>
+        new() { DataDirectory = dataDir, Seed = seed, Autoplay = true, RethrowCallbackErrors = true };
 
     private static List<BotFood> FindBots() => EngineObject.FindObjectsOfType<BotFood>().ToList();
 

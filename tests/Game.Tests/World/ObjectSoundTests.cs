@@ -16,7 +16,8 @@ public class ObjectSoundTests : GameFixture
         _bell = _cow.sources[1]!;
         _loop = _cow.sources[2]!;
         _loop.Loop = true;
-        Frames(1);
+        // The module's own first look at the sound setting comes a frame after its start.
+        Frames(3);
     }
 
     [Fact]
