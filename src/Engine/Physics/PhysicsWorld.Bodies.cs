@@ -104,7 +104,10 @@ public sealed partial class PhysicsWorld
         for (var i = _awake.Count - 1; i >= 0; i--)
         {
             if (i >= _awake.Count) continue;
-            StepBody(_awake[i], dt);
+            var b = _awake[i];
+            // Made kinematic since: code moves it now.
+            if (!b.Simulated) { RemoveAwake(b); b.tilt = default; continue; }
+            StepBody(b, dt);
         }
     }
 

@@ -69,6 +69,15 @@ public class PushableBodyTests : EngineFixture
         Assert.True(crate.IsSleeping);
         Assert.Equal(Vector3.Zero, crate.Velocity);
         Assert.Equal(0, World.AwakeBodyCount);
+
+        // Made kinematic, code alone moves it: no shove, gravity or friction.
+        crate.AddImpulse(new Vector3(6, 0, 0));
+        crate.IsKinematic = true;
+        crate.Transform.Position += new Vector3(0, 2, 0);
+        Frames(30);
+        Assert.False(crate.IsAwake || crate.IsSleeping);
+        Assert.Equal(2f, crate.Transform.Position.Y, 4);
+        Assert.Equal(0, World.AwakeBodyCount);
     }
 
     [Fact]
