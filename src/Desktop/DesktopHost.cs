@@ -65,6 +65,7 @@ public sealed class DesktopHost
                 Seed = _seed,
                 Autoplay = _options.Autoplay,
                 Development = _options.Dev,
+                Language = _options.Language,
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
             }, _input, _options.Headless ? null : AttachBackends, _options.Staging is { } staging ? StagingScene.BuildList(staging) : null);

@@ -20,6 +20,7 @@ public sealed class DesktopOptions
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
+          --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -41,6 +42,8 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
+    /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -90,6 +93,12 @@ public sealed class DesktopOptions
                         break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
+                    case "--language":
+                        var language = Value();
+                        if (VTools.DeviceLanguage.FromName(language) is null)
+                            throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
+                        o.Language = language;
+                        break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }

@@ -18,6 +18,8 @@ public sealed class EngineOptions
     public float MaximumDeltaTime { get; init; } = 1f / 3f;
     /// <summary>Frames an asynchronous scene load takes to reach its activation point.</summary>
     public int SceneLoadFrames { get; init; } = 3;
+    /// <summary>The device's language (a locale such as "ru_RU.UTF-8", a code or a name); null reads the environment's locale.</summary>
+    public string? Language { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 }

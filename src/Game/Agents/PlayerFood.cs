@@ -118,7 +118,7 @@ public partial class PlayerFood : FoodConsumer
                 helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
                 Sound?.Play(AgentSound.Sound.Booster);
             }
-            RecordMeal(new ConsumeInfo { isBot = false, nutrition = fo.nutrition, helperMessage = helperText });
+            RecordMeal(new ConsumeInfo { isBot = false, isBooster = fo.isBooster, nutrition = fo.nutrition, helperMessage = helperText });
         }
         else if (food is BotFood)
         {

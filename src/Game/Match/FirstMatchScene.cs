@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+
+using VTools;
 
 namespace Gobblehog.Match;
 
@@ -65,11 +68,11 @@ public static class FirstMatchScene
         AgentServices.Boosters = new GameObject("Boosters").AddComponent<BoosterController>();
         new GameObject("Arrow Hints").AddComponent<ArrowHints>().m_testCamera = camera;
 
-        var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
-        hud.GameObject.AddComponent<PlayerHud>();
+        var windows = MatchWindows.Build();
+        BoosterNames.Localize = key => VLocalizationManager.Instance.HasKey(key) ? VLocalizationManager.Text(key) : null;
+        AgentServices.Screens = windows;
+        new GameObject("Player HUD").AddComponent<PlayerHud>();
         if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
-        var screens = new FirstMatchScreens(hud);
-        AgentServices.Screens = screens;
 
         var worldObject = new GameObject("Farm World");
         var world = worldObject.AddComponent<FarmWorld>();
@@ -84,19 +87,18 @@ public static class FirstMatchScene
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
-        director.hud = hud;
+        director.windows = windows;
         director.pigsParent = pigs;
     }
 
     /// <summary>
-    /// Fills the farm once every object of the scene is awake (so placements see each other's colliders), leaves
-    /// the game on the back key, and reports the match's figures at the end of a timed run.
+    /// Fills the farm once every object of the scene is awake (so placements see each other's colliders), opens
+    /// the match screen, and reports the match's figures at the end of a timed run.
     /// </summary>
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
-        /// <summary>The match screen: the joystick measures drags on its canvas.</summary>
-        public FirstMatchHud? hud;
+        public MatchWindows? windows;
         public Transform? pigsParent;
         private FarmWorld? _world;
         private GameEngine? _engine;
@@ -126,12 +128,13 @@ public static class FirstMatchScene
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
-            else controls.AddComponent<MatchInput>().canvas = hud?.Canvas;
+            else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            windows?.ShowGameplay();
             StaticData.isLevelCompleted = false;
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
@@ -146,8 +149,6 @@ public static class FirstMatchScene
 
         protected override void Update()
         {
-            // Back on the first screen leaves the game, as on a phone.
-            if (Input.BackPressed) Application.Quit();
             if (PlayerSystems.Movement is { } movement)
             {
                 var p = movement.CurrentPosition;
@@ -175,6 +176,10 @@ public static class FirstMatchScene
             report.Set("level", StaticData.Levels.CurrentIndex + 1);
             report.Set("player_mass", pig?.mass ?? 0);
             report.Set("foods_eaten", _foodsEaten);
+            var view = UIViewContainer.Instance;
+            report.Set("screen", view.NowShownScreen?.Name ?? "");
+            report.Set("popups", view.PopupsStack.Count);
+            report.Set("pause_shown", windows?.PauseShownCount ?? 0);
             report.Set("bots_alive", _world is not null && _world.IsAlive ? _world.BotsAlive : 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);

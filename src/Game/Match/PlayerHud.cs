@@ -4,27 +4,25 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Common.UI;
+using VTools;
 
 namespace Gobblehog.Match;
 
 /// <summary>
 /// The player's part of the heads-up display until the match screen exists: the clone button, the lives with the
-/// time to the next one, the name of a booster as it is taken, the arrow to the nearest bot and the night's tint.
+/// time to the next one, the name of a booster as it is taken (a toast), the arrow to the nearest bot and the night's tint.
 /// </summary>
 public sealed class PlayerHud : Behaviour
 {
-    public const float NOTICE_TIME = 1.6f;
-
     private Button? _cloneButton;
-    private Text? _cloneLabel, _livesCount, _livesTimer, _notice;
-    private float _noticeFor;
+    private Text? _cloneLabel, _livesCount, _livesTimer;
     private BoosterController? _boosters;
     private int _shownLives = -1, _shownTimer = -1, _shownCooldown = -1;
     private bool _shownCanClone;
 
     public RectTransform? Arrow { get; private set; }
     public NightVolume? Night { get; private set; }
-    public string? NoticeText => _notice is not null && _noticeFor > 0 ? _notice.Value : null;
     public Button? CloneButton => _cloneButton;
 
     protected override void Awake()
@@ -40,18 +38,15 @@ public sealed class PlayerHud : Behaviour
         var canvas = UiNode.Canvas("Player HUD", sortOrder: 11);
         canvas.Transform.SetParent(Transform, false);
 
-        var lives = canvas.Panel("Lives", radius: 30).At(AnchorPreset.TopRight, 300, 110, -60, -290);
+        var lives = canvas.Panel("Lives", radius: 30).At(AnchorPreset.TopLeft, 340, 110, 60, -290);
         lives.Picture("Heart", UiIcons.Heart).At(AnchorPreset.MiddleLeft, 84, 84, 60, 0);
         _livesCount = lives.Label("Count", "", 56, UiStyle.Default.Ink, TextAnchor.MiddleLeft, bold: true).At(AnchorPreset.MiddleLeft, 70, 80, 145, 0).Text;
-        _livesTimer = lives.Label("Timer", "", 34, UiStyle.Default.Ink, TextAnchor.MiddleRight).At(AnchorPreset.MiddleRight, 120, 80, -70, 0).Text;
+        _livesTimer = lives.Label("Timer", "", 34, UiStyle.Default.Ink, TextAnchor.MiddleRight).At(AnchorPreset.MiddleRight, 120, 80, -24, 0).Text;
 
-        var clone = canvas.Button("Clone", "Clone", () => PlayerSystems.Cloner?.MakeNewClone(), ButtonKind.Primary, 52)
+        var clone = canvas.Button("Clone", VLocalizationManager.Text(TextKeys.HudClone), () => PlayerSystems.Cloner?.MakeNewClone(), ButtonKind.Primary, 52)
             .At(AnchorPreset.BottomRight, 280, 140, -170, 160);
         _cloneButton = clone.Get<Button>();
         _cloneLabel = clone.LabelText;
-
-        _notice = canvas.Label("Booster", "", 84, UiStyle.Default.Accent, bold: true).At(AnchorPreset.TopCenter, 900, 120, 0, -420).Text;
-        if (_notice is not null) { _notice.OutlineWidth = 7; _notice.OutlineColor = UiStyle.Default.Ink; }
 
         var arrow = canvas.Picture("Arrow", ArrowSprite.Value).Center(110, 110);
         arrow.Image!.RaycastTarget = false;
@@ -78,18 +73,12 @@ public sealed class PlayerHud : Behaviour
 
     private void OnBoosterTaken(GameObject actor, BoosterInfo booster)
     {
-        if (actor.GetComponent<PlayerFood>() is null || _notice is null) return;
-        _notice.Value = BoosterNames.Get(booster.keyName);
-        _noticeFor = NOTICE_TIME;
+        if (actor.GetComponent<PlayerFood>() is null) return;
+        ToastMessage.ShowCustom(BoosterNames.Get(booster.keyName));
     }
 
     protected override void LateUpdate()
     {
-        if (_noticeFor > 0)
-        {
-            _noticeFor -= Time.UnscaledDeltaTime;
-            if (_noticeFor <= 0 && _notice is not null) _notice.Value = "";
-        }
         // The space bar is the clone button's key, as a desktop player expects.
         if (Input.GetKeyDown(KeyCode.Space) && !StaticData.isLevelCompleted) PlayerSystems.Cloner?.MakeNewClone();
         RefreshLives();
@@ -107,7 +96,7 @@ public sealed class PlayerHud : Behaviour
         _shownTimer = timer;
         if (_livesCount is not null) _livesCount.Value = lives.Unlimited ? "∞" : available.ToString(CultureInfo.InvariantCulture);
         if (_livesTimer is not null)
-            _livesTimer.Value = timer < 0 ? "Full" : string.Create(CultureInfo.InvariantCulture, $"{timer / 60}:{timer % 60:00}");
+            _livesTimer.Value = timer < 0 ? VLocalizationManager.Text(TextKeys.HudLivesFull) : string.Create(CultureInfo.InvariantCulture, $"{timer / 60}:{timer % 60:00}");
     }
 
     private void RefreshClone()
@@ -121,7 +110,7 @@ public sealed class PlayerHud : Behaviour
         _shownCooldown = cooldown;
         if (_cloneButton is not null) _cloneButton.Interactable = can;
         if (_cloneLabel is not null)
-            _cloneLabel.Value = cooldown > 0 && !(cloner?.CloneExists ?? false) ? string.Create(CultureInfo.InvariantCulture, $"Clone {cooldown}") : "Clone";
+            _cloneLabel.Value = cooldown > 0 && !(cloner?.CloneExists ?? false) ? $"{VLocalizationManager.Text(TextKeys.HudClone)} {cooldown.ToString(CultureInfo.InvariantCulture)}" : VLocalizationManager.Text(TextKeys.HudClone);
     }
 
     /// <summary>A fat white arrow pointing up, with a dark rim.</summary>
