@@ -60,6 +60,8 @@ public static class FirstMatchScene
         camera.NearClip = 0.5f;
         camera.BackgroundColor = Color.Hex("#BFE3F5");
         cameraObject.AddComponent<AudioListener>();
+        // Out of sight below the ground until a loading, evolution or menu screen shows one of them.
+        engine.Templates.Instantiate(Stagings.Template);
 
         // Everything that wraps lives under one root, which the twister shifts by whole ground sizes.
         var worldRoot = new GameObject("World");
