@@ -46,7 +46,7 @@ public sealed class WorldBenchmark : IBenchmark
     private static double Measure(int foods, int pigs, int measuredFrames = MeasuredFrames)
     {
         var side = MathF.Sqrt(foods / FoodPerSquareUnit);
-        var settings = new FirstMatchSettings(new Vector2(side, side), foods, BoosterAmount: 4, BotsAmount: pigs - 1);
+        var settings = new FirstMatchSettings(foods, BoosterAmount: 4, BotsAmount: pigs - 1, GroundSize: new Vector2(side, side));
         var data = Path.Combine(Path.GetTempPath(), "gobblehog-bench", Guid.NewGuid().ToString("N"));
         double ms;
         try

@@ -4,6 +4,7 @@ using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
+using Gobblehog.Match;
 using Raylib_cs;
 
 namespace Gobblehog.Desktop;
@@ -63,10 +64,15 @@ public sealed class DesktopHost
                 AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
                 Seed = _seed,
                 Autoplay = _options.Autoplay,
+                Development = _options.Dev,
+                Language = _options.Language,
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
-            }, _input, _options.Headless ? null : AttachBackends);
+            }, _input, _options.Headless ? null : AttachBackends,
+                _options.Staging is { } staging ? StagingScene.BuildList(staging) : FirstMatchScene.BuildListFor(_options.Biome));
             report = engine.Report;
+            // Read when the match starts, at the first step.
+            if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
 
@@ -17,6 +18,11 @@ public sealed class DesktopOptions
           --width W           initial window width in pixels (default 540)
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
+          --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
+          --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
+          --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
+          --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -29,9 +35,19 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
+    /// <summary>The biome of the match's ground.</summary>
+    public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
+    /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
+    public bool UseLife { get; private set; }
+    /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
+    public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
+    /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -72,8 +88,26 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--biome":
+                        var name = Value();
+                        if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");
+                        o.Biome = biome;
+                        break;
+                    case "--dev": o.Dev = true; break;
+                    case "--use-life": o.UseLife = true; break;
+                    case "--staging":
+                        o.Staging = Value();
+                        if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)
+                            throw new FormatException($"--staging needs one of {string.Join(", ", Gobblehog.Match.StagingScene.Names)}, not '{o.Staging}'");
+                        break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
+                    case "--language":
+                        var language = Value();
+                        if (VTools.DeviceLanguage.FromName(language) is null)
+                            throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
+                        o.Language = language;
+                        break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }

@@ -116,7 +116,10 @@ public sealed class InterfaceSmokeTests : IDisposable
         Thread.Sleep(500);
         // With the window closed, a press on the same spot reaches the world beneath.
         Click(270, 415);
+        // Leave through the pause popup the back key opens: its quit button is below the middle.
         Key("Escape");
+        Thread.Sleep(800);
+        Click(270, 592);
 
         var run = game.Wait(TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -113,22 +113,58 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.NotEqual(sky, image[x, y]);
     }
 
-    [Fact]
-    public void Escape_is_the_back_key_and_leaves_the_game()
+    private static void PressEscape(XDoTool xdo)
     {
-        var shot = Path.Combine(_temp, "back.png");
-        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
-        using var _ = game;
-        xdo.MoveInWindow(window, 270, 480);
-        Thread.Sleep(1000);
         xdo.KeyDown("Escape");
         Thread.Sleep(150);
         xdo.KeyUp("Escape");
+    }
+
+    [Fact]
+    public void Escape_over_the_pause_popup_closes_only_the_popup()
+    {
+        var (game, xdo, window) = StartWindow("--frames", "420");
+        using var _ = game;
+        xdo.MoveInWindow(window, 270, 480);
+        Thread.Sleep(1500);
+        // The back key over the match opens the pause popup...
+        PressEscape(xdo);
+        Thread.Sleep(1000);
+        // ...and over the popup it closes the popup, and nothing else.
+        PressEscape(xdo);
+
+        var run = game.Wait(TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = run.Report();
+        // The game ran on to its frame count rather than quitting.
+        Assert.Equal(420, report.GetProperty("frames").GetInt32());
+        Assert.Equal(1, report.GetProperty("pause_shown").GetInt32());
+        Assert.Equal(0, report.GetProperty("popups").GetInt32());
+        Assert.Equal("Gameplay", report.GetProperty("screen").GetString());
+    }
+
+    [Fact]
+    public void Quit_on_the_pause_popup_leaves_the_game()
+    {
+        var shot = Path.Combine(_temp, "quit.png");
+        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
+        using var _ = game;
+        xdo.MoveInWindow(window, 270, 480);
+        Thread.Sleep(1500);
+        PressEscape(xdo);
+        Thread.Sleep(1000);
+        // The quit button sits in the lower half of the popup's panel.
+        xdo.MoveInWindow(window, 270, 592);
+        Thread.Sleep(200);
+        xdo.ButtonDown();
+        Thread.Sleep(150);
+        xdo.ButtonUp();
 
         var run = game.Wait(TimeSpan.FromSeconds(20));
         Assert.True(run.ExitCode == 0, run.ToString());
-        var frames = run.Report().GetProperty("frames").GetInt32();
-        Assert.InRange(frames, 1, 2999);
+        var report = run.Report();
+        Assert.InRange(report.GetProperty("frames").GetInt32(), 1, 2999);
+        Assert.Equal(1, report.GetProperty("popups").GetInt32());
         // The frame in which the game quit is the last one, and its picture is kept.
         Assert.True(File.Exists(shot), run.ToString());
     }

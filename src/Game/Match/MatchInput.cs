@@ -19,7 +19,8 @@ public sealed class MatchInput : Behaviour
         PlayerMovement.PixelTranslateVector = PixelToCanvas(canvas);
         var movement = PlayerSystems.Movement;
         if (movement is null) return;
-        if (Input.GetPointerDown()) movement.IsControlled = true;
+        // A press on a button (the clone button) or a popup is not a steer.
+        if (Input.GetPointerDown() && !UiSystem.Of(GameEngine.Current).IsPointerTaken) movement.IsControlled = true;
         // Not "released this step": a click that was over before the step began must let go too.
         if (movement.IsControlled && !Input.GetPointer()) movement.IsControlled = false;
 

@@ -12,7 +12,7 @@ public class FirstMatchCountingTests : GameFixture
     public void SeveralMealsInOneFrameAreEachCountedAndShownAsOneGain()
     {
         // An empty farm: the only food is what the test puts under the pig.
-        GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(new Vector2(40, 40), 0, BoosterAmount: 0, BotsAmount: 0)) });
+        GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))) });
         Frames(2);
         var pig = PlayerSystems.Food!;
         var at = pig.playerAgent!.Transform.Position;

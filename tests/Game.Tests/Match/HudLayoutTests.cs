@@ -14,7 +14,7 @@ public class HudLayoutTests : GameFixture
     {
         Engine.ScreenWidth = width;
         Engine.ScreenHeight = height;
-        var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
+        var hud = UiNode.Canvas("Match screens").Window("Gameplay").GameObject.AddComponent<FirstMatchHud>();
         Frames(2);
         UiSystem.Of(Engine).UpdateLayout();
 
