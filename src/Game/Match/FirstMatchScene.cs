@@ -109,7 +109,7 @@ public static class FirstMatchScene
         director.camera = camera;
         director.windows = windows;
         director.pigsParent = pigs;
-        director.stage = settings.Stage;
+        director.setup = settings.Setup;
         director.ground = ground;
         director.twister = twister;
         director.biom = settings.Biom;
@@ -136,7 +136,7 @@ public static class FirstMatchScene
         public Camera? camera;
         public MatchWindows? windows;
         public Transform? pigsParent;
-        public string? stage;
+        public string? setup;
         public GroundAligner? ground;
         public WorldTwister? twister;
         public FoodSpawner.Biom biom;
@@ -167,8 +167,8 @@ public static class FirstMatchScene
                 _world.SpawnBot(new Vector3(centre.X + centre.X * ring * MathF.Cos(a), 0, centre.Z + centre.Z * ring * MathF.Sin(a)));
             }
             _world.Populate(_start, StartClearing);
-            if (stage is not null && !MatchStages.Apply(stage, _start, _world.foodParent))
-                Log.Warning($"Unknown stage '{stage}'; the match starts as usual");
+            if (setup is not null && !MatchSetups.Apply(setup, _start, _world.foodParent))
+                Log.Warning($"Unknown set-up '{setup}'; the match starts as usual");
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();

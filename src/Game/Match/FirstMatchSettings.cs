@@ -6,10 +6,10 @@ namespace Gobblehog.Match;
 /// <summary>
 /// A first match's world: its biome, the food and bots on it (the level's bot count when none is given), for
 /// the benchmark's worlds a ground of another size than the authored one, and a fixed set-up laid over it (one of
-/// <see cref="MatchStages.Names"/>, or none).
+/// <see cref="MatchSetups.Names"/>, or none).
 /// </summary>
 public sealed record FirstMatchSettings(int FoodAmount, int BoosterAmount = 4, int? BotsAmount = null,
-    FoodSpawner.Biom Biom = FoodSpawner.Biom.Farm, Vector2? GroundSize = null, string? Stage = null)
+    FoodSpawner.Biom Biom = FoodSpawner.Biom.Farm, Vector2? GroundSize = null, string? Setup = null)
 {
     /// <summary>Development only: F9 feeds the player a cheat meal. Off in every normal run.</summary>
     public bool CheatFood { get; init; }

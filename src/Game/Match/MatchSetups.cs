@@ -8,14 +8,14 @@ namespace Gobblehog.Match;
 /// <summary>
 /// Fixed set-ups laid over a fresh match, to look at one situation again and again (screenshots, checks by eye).
 /// </summary>
-public static class MatchStages
+public static class MatchSetups
 {
     /// <summary>A barn stands between the camera and the player's pig.</summary>
     public const string PigBehindBarn = "pig-behind-barn";
 
     public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn };
 
-    /// <summary>Lays the stage around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
+    /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
     {
         switch (name)

@@ -6,12 +6,12 @@ using Gobblehog.Match;
 
 namespace Gobblehog.Game.Tests.Match;
 
-public class MatchStagesTests : GameFixture
+public class MatchSetupsTests : GameFixture
 {
-    private void StartMatch(string? stage)
+    private void StartMatch(string? setup)
     {
         FoundationStartup.Run(Engine);
-        Engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(FirstMatchSettings.Default with { Stage = stage }) });
+        Engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(FirstMatchSettings.Default with { Setup = setup }) });
         Engine.Scenes.LoadScene(0);
         Frames(3);
     }
@@ -19,7 +19,7 @@ public class MatchStagesTests : GameFixture
     [Fact]
     public void Behind_the_barn_the_camera_looks_at_the_pig_through_the_barn_and_only_the_players_body_stays_in_sight()
     {
-        StartMatch(MatchStages.PigBehindBarn);
+        StartMatch(MatchSetups.PigBehindBarn);
         var camera = Camera.Main!;
         var pig = PlayerSystems.Food!;
         var torso = pig.playerAgent!.Transform.FindDeep("Torso")!.GetComponent<MeshRenderer>()!;
@@ -41,10 +41,10 @@ public class MatchStagesTests : GameFixture
     }
 
     [Fact]
-    public void An_unknown_stage_is_logged_and_the_match_starts_as_usual()
+    public void An_unknown_setup_is_logged_and_the_match_starts_as_usual()
     {
-        StartMatch("no-such-stage");
-        Assert.True(WasLoggedContaining(LogLevel.Warning, "Unknown stage 'no-such-stage'"));
+        StartMatch("no-such-setup");
+        Assert.True(WasLoggedContaining(LogLevel.Warning, "Unknown set-up 'no-such-setup'"));
         Assert.NotNull(PlayerSystems.Food);
         Assert.False(StaticData.isLevelCompleted);
     }
