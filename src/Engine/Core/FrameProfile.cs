@@ -1,18 +1,22 @@
 namespace Gobblehog.Engine;
 
 /// <summary>
-/// The medians of a run's frames: milliseconds of simulation, culling, draw submission, interface and
-/// presentation, and the draw calls and triangles of a frame. Memory stays bounded however long the run.
+/// The medians of a run: milliseconds of a simulation step; of culling, draw submission, interface and presentation
+/// in a drawn frame, and the time from one drawn frame to the next; the draw calls and triangles of a drawn frame.
+/// Memory stays bounded however long the run.
 /// </summary>
 public sealed class FrameProfile
 {
     private readonly SampleSeries _simulation = new(), _culling = new(), _submission = new(), _interface = new(), _presentation = new();
-    private readonly SampleSeries _drawCalls = new(), _triangles = new();
+    private readonly SampleSeries _frame = new(), _drawCalls = new(), _triangles = new();
 
     public int DrawnFrames { get; private set; }
 
-    /// <summary>Simulation time spent before the frame was drawn (zero, one or several fixed steps).</summary>
+    /// <summary>One simulation step.</summary>
     public void AddSimulation(double ms) => _simulation.Add(ms);
+
+    /// <summary>Time from the start of one drawn frame to the start of the next (waits for a frame cap included).</summary>
+    public void AddFrameInterval(double ms) => _frame.Add(ms);
 
     /// <summary>One drawn frame: milliseconds of culling, 3D draw submission, interface and presentation.</summary>
     public void AddDrawn(double cullingMs, double submissionMs, double interfaceMs, double presentationMs, int drawCalls, int triangles)
@@ -34,6 +38,7 @@ public sealed class FrameProfile
         report.Set("profile_submission_ms", _submission.Median());
         report.Set("profile_interface_ms", _interface.Median());
         report.Set("profile_presentation_ms", _presentation.Median());
+        report.Set("profile_frame_ms", _frame.Median());
         report.Set("profile_draw_calls", (long)Math.Round(_drawCalls.Median()));
         report.Set("profile_triangles", (long)Math.Round(_triangles.Median()));
     }

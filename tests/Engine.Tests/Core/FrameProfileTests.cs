@@ -11,6 +11,7 @@ public class FrameProfileTests
         for (var i = 0; i < culling.Length; i++)
         {
             profile.AddSimulation(1 + i);
+            profile.AddFrameInterval(10 - i);
             profile.AddDrawn(culling[i], 2 * (i + 1), 0.5, 4 + i, 20 + i, 1000 * (i + 1));
         }
         var report = new RunReport();
@@ -21,6 +22,7 @@ public class FrameProfileTests
         Assert.Equal(6.0, (double)report.Get("profile_submission_ms")!, 6);
         Assert.Equal(0.5, (double)report.Get("profile_interface_ms")!, 6);
         Assert.Equal(6.0, (double)report.Get("profile_presentation_ms")!, 6);
+        Assert.Equal(8.0, (double)report.Get("profile_frame_ms")!, 6);
         Assert.Equal(22L, report.Get("profile_draw_calls"));
         Assert.Equal(3000L, report.Get("profile_triangles"));
         Assert.Equal(5, profile.DrawnFrames);
