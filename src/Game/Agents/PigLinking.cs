@@ -35,8 +35,8 @@ public static class PigLinking
         if (initialize) actor.food?.Initialize();
     }
 
-    /// <summary>The player's pig shows through whatever stands between it and the camera; bots do not.</summary>
-    private static void KeepInSight(AbstractAgentHolder agent, bool on)
+    /// <summary>The player's pigs (its clone too) show through whatever stands between them and the camera; bots do not.</summary>
+    internal static void KeepInSight(AbstractAgentHolder agent, bool on)
     {
         // The body only (the rings and the shield lie around it); accessories of every skin included, so a skin
         // change later keeps the silhouette.
