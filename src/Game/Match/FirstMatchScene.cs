@@ -30,9 +30,9 @@ public static class FirstMatchScene
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
-    /// <summary>The first match on the ground of another biome.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom) =>
-        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
+    /// <summary>The first match on the ground of another biome, with a fixed set-up laid over it or none.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom, string? setup = null) =>
+        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, Setup = setup, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
