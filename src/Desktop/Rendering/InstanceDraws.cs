@@ -120,7 +120,8 @@ public sealed unsafe class InstanceDraws : IDisposable
                 Attribute(LitShaders.ModelLocation + column, offset + column * 16);
             Attribute(LitShaders.ColorLocation, offset + 64);
             Attribute(LitShaders.SurfaceLocation, offset + 80);
-            Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, draw.Count);
+            if (MeshCache.Indexed(gpu)) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, draw.Count);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, draw.Count);
             for (var slot = LitShaders.ModelLocation; slot <= LitShaders.SurfaceLocation; slot++) Rlgl.DisableVertexAttribute((uint)slot);
             DrawCalls++;
             Triangles += draw.Mesh.TriangleCount * draw.Count;
