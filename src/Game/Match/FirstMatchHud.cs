@@ -27,6 +27,7 @@ public sealed class FirstMatchHud : UIScreen
     private int _shownMass = int.MinValue;
     private string _levelFormat = "", _massFormat = "";
     private PlayerFood? _pig;
+    private ApplicationPauseManager? _pauses;
     private int _gainFrame = -1, _gainSum;
 
     public CoinCounter? Coins { get; private set; }
@@ -51,6 +52,21 @@ public sealed class FirstMatchHud : UIScreen
         if (_gain is not null) { _gain.OutlineWidth = 6; _gain.OutlineColor = UiStyle.Default.Ink; }
         _levelFormat = VLocalizationManager.Text(LocalizationData.levelLabelKey);
         _massFormat = VLocalizationManager.Text(TextKeys.HudMass);
+    }
+
+    protected override void Start()
+    {
+        _pauses = ApplicationPauseManager.Instance;
+        _pauses.OnPause += PauseOnLeave;
+    }
+
+    /// <summary>A Classic level pauses while the player is away (the window lost focus or was minimised).</summary>
+    private void PauseOnLeave()
+    {
+        var view = UIViewContainer.Instance;
+        if (StaticData.CurrentGameMode != GameMode.Classic || StaticData.isLevelCompleted) return;
+        if (!view.TestNowShownScreen(WindowType.Gameplay) || view.TestNowShownPopup(WindowType.Resurrection)) return;
+        ButtonPause();
     }
 
     /// <summary>Opens the pause popup.</summary>
@@ -110,7 +126,11 @@ public sealed class FirstMatchHud : UIScreen
     /// <summary>The gain shown now, or empty.</summary>
     public string GainText => _gain?.Value ?? "";
 
-    protected override void OnDestroy() => Follow(null);
+    protected override void OnDestroy()
+    {
+        Follow(null);
+        if (_pauses is not null) _pauses.OnPause -= PauseOnLeave;
+    }
 
     /// <summary>A text format from the tables; a broken one shows its numbers rather than failing the frame.</summary>
     private static string Format(string format, params object[] values)
