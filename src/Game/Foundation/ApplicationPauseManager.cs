@@ -29,20 +29,7 @@ public sealed class ApplicationPauseManager : Behaviour
     public bool IsPaused => _paused;
 
     /// <summary>The manager of the loaded scenes, else a new one kept across scene loads.</summary>
-    public static ApplicationPauseManager Instance
-    {
-        get
-        {
-            var slot = s_slot.Value;
-            if (slot.instance is { IsAlive: true } alive) return alive;
-            slot.instance = FindObjectOfType<ApplicationPauseManager>(includeInactive: true);
-            if (slot.instance is not null) return slot.instance;
-            var go = new GameObject(nameof(ApplicationPauseManager));
-            DontDestroyOnLoad(go);
-            slot.instance = go.AddComponent<ApplicationPauseManager>();
-            return slot.instance;
-        }
-    }
+    public static ApplicationPauseManager Instance => PersistentManager.Get(ref s_slot.Value.instance);
 
     /// <summary>Creates the manager for the running engine; run once at start-up.</summary>
     public static ApplicationPauseManager Init() => Instance;

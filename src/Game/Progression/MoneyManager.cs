@@ -56,20 +56,7 @@ public sealed class MoneyManager : Behaviour
     public event Action<bool>? OnVisualIncome;
 
     /// <summary>The manager of the loaded scenes, else a new one kept across scene loads.</summary>
-    public static MoneyManager Instance
-    {
-        get
-        {
-            var slot = s_slot.Value;
-            if (slot.instance is { IsAlive: true } alive) return alive;
-            slot.instance = FindObjectOfType<MoneyManager>(includeInactive: true);
-            if (slot.instance is not null) return slot.instance;
-            var go = new GameObject(nameof(MoneyManager));
-            DontDestroyOnLoad(go);
-            slot.instance = go.AddComponent<MoneyManager>();
-            return slot.instance;
-        }
-    }
+    public static MoneyManager Instance => PersistentManager.Get(ref s_slot.Value.instance);
 
     /// <summary>Creates the manager at start-up, so the balance is read and the meals are watched from the first match.</summary>
     public static MoneyManager Init() => Instance;

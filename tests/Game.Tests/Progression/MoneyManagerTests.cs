@@ -228,15 +228,6 @@ public class MoneyManagerTests : WindowFixture
         public void Show(Action<RewardedResult> finished) => finished(result);
     }
 
-    private CustomToast ToastView()
-    {
-        var view = Canvas.Child("Toast");
-        var toast = view.GameObject.AddComponent<CustomToast>();
-        toast.canvasGroup = view.GameObject.AddComponent<CanvasGroup>();
-        toast.text = view.Label("Text", "").Text;
-        return toast;
-    }
-
     [Theory]
     [InlineData(RewardedResult.Success, 100, false)]
     [InlineData(RewardedResult.Skipped, 0, false)]
