@@ -189,8 +189,11 @@ public sealed class MoneyManager : Behaviour
             onFailure: () => ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed)));
 
     /// <summary>A price the balance cannot pay: offer a video whose reward is the rewarded-video coins.</summary>
-    public void OfferNotEnoughCoinsAds() =>
+    public void OfferNotEnoughCoinsAds()
+    {
+        NotEnoughCoinsDialog.Ensure();
         DialogSystem.Instance.ShowDialog(DialogCase.NotEnoughCoins, RegisterRewardForAds, TextKeys.DialogNotEnoughCoins);
+    }
 
     public void Save() => PlayerPrefsUtility.Set(PREFS_CODE, Currency);
 

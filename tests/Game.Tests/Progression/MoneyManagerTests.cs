@@ -270,6 +270,35 @@ public class MoneyManagerTests : WindowFixture
     }
 
     [Fact]
+    public void Without_an_authored_dialog_the_offer_builds_one_once_and_it_works()
+    {
+        Wire();
+        RewardedVideos.Service = new FakeVideo(RewardedResult.Success);
+        Money.OfferNotEnoughCoinsAds();
+        Frames(20);
+        var dialog = NotEnoughCoinsDialog.Ensure();
+        Assert.True(dialog.IsShown);
+        Assert.Equal(VLocalizationManager.Text(TextKeys.DialogNotEnoughCoins), dialog.mainText!.Value);
+        Button(dialog, "No").Click();
+        Frames(20);
+        Assert.False(dialog.IsShown);
+        Assert.Equal(0, Money.Currency);
+
+        Money.OfferNotEnoughCoinsAds();
+        Frames(20);
+        Assert.Same(dialog, NotEnoughCoinsDialog.Ensure());
+        Assert.Single(DialogSystem.Instance.caseSettings);
+        Button(dialog, "Watch").Click();
+        Frames(20);
+        Assert.False(dialog.IsShown);
+        Assert.Equal(BalanceData.Instance.coinsForRewardedVideo, Money.Currency);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
+
+    private static Gobblehog.Engine.UI.Button Button(UIDialog dialog, string name) =>
+        dialog.Transform.FindDeep(name)!.GameObject.GetComponent<Gobblehog.Engine.UI.Button>()!;
+
+    [Fact]
     public void Texts_can_name_the_coins_a_video_pays()
     {
         _ = Money;
