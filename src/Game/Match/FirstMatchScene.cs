@@ -5,6 +5,7 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using Gobblehog.World;
 
 using VTools;
@@ -178,6 +179,8 @@ public static class FirstMatchScene
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
+            MoneyManager.Instance.ResetLevelCurrency();
             windows?.ShowGameplay();
             StaticData.isLevelCompleted = false;
             WorldTwister.Activate(true);
