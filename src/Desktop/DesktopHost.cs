@@ -92,7 +92,9 @@ public sealed class DesktopHost
     /// <summary>The game's scenes; the first one in the list opens.</summary>
     private void LoadFirstScene(GameEngine engine)
     {
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
+        engine.Scenes.SetBuildList(_options.FoodLineup is { } lineup
+            ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
+            : FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
     }
 

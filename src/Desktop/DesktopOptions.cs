@@ -1,4 +1,6 @@
 using System.Globalization;
+using Gobblehog.Match;
+using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
 
@@ -6,7 +8,7 @@ namespace Gobblehog.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample]";
+        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--food-lineup BIOME[-small|-big]]";
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
@@ -18,6 +20,8 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
+    /// <summary>Development view of one biome's food in rows instead of a match.</summary>
+    public (FoodSpawner.Biom Biom, FoodLineupScene.Range Range)? FoodLineup { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -61,6 +65,12 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--food-lineup":
+                        var lineup = Value();
+                        if (!FoodLineupScene.TryParse(lineup, out var biom, out var range))
+                            throw new FormatException($"--food-lineup needs a biome such as 'city' or 'city-small', not '{lineup}'");
+                        o.FoodLineup = (biom, range);
+                        break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--help" or "-h": o.Help = true; break;

@@ -21,7 +21,7 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     public Transform? pigsParent;
     public int botsAmount = 5;
 
-    private readonly List<FarmFood> _units = new();
+    private readonly List<FoodKind> _units = new();
     private int[] _live = Array.Empty<int>();
     private float _factorSum;
     private readonly List<BotFood> _bots = new();
@@ -97,7 +97,7 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         Place(_units[unit], unit, hidden);
     }
 
-    private FoodObject? Place(FarmFood kind, int unit, bool hidden)
+    private FoodObject? Place(FoodKind kind, int unit, bool hidden)
     {
         var random = GameEngine.Current.Random;
         var margin = kind.Footprint + 1f;
