@@ -29,10 +29,11 @@ public static class BeachFoods
         Of("Umbrella", 25, 3, 4, FoodType.Environment, new(2.4f, 2.4f, 2.4f), SmallThingsModels.Umbrella),
         Of("SandCastle", 45, 4, 2, FoodType.Environment, new(3.6f, 3.2f, 3.6f), BuildingModels.SandCastle),
         Of("IceCreamStand", 60, 5, 1.5f, FoodType.Environment, new(2.4f, 3.1f, 2.4f), SmallThingsModels.IceCreamStand),
-        Of("Palm", 100, 8, 3, FoodType.Environment, new(3f, 5.6f, 3f), NatureModels.Palm),
+        Of("Palm", 100, 8, 3, FoodType.Environment, new(3.6f, 5.6f, 3.6f), NatureModels.Palm),
         Of("Boat", 180, 13, 0.8f, FoodType.Item, new(1.7f, 4.6f, 4.4f), VehicleModels.Boat),
         Of("BeachHut", 300, 22, 0.6f, FoodType.Environment, new(3f, 5.2f, 3.8f), BuildingModels.BeachHut),
         Of("LifeguardTower", 450, 32, 0.3f, FoodType.Environment, new(3.2f, 6.3f, 4.4f), BuildingModels.LifeguardTower),
+        Of("Yacht", 750, 52, 0.15f, FoodType.Item, new(3.6f, 9.6f, 9.4f), VehicleModels.Yacht),
         Of("Lighthouse", 1200, 80, 0.12f, FoodType.Environment, new(4.4f, 23.7f, 4.4f), BuildingModels.Lighthouse),
         FarmFoods.Coin,
     };

@@ -43,7 +43,7 @@ public static class FarmFoods
         F("Tractor", 140, 11, 1, FoodType.Item, new(2.2f, 2.9f, 3.5f), 1.45f, FarmFoodModels.Tractor),
         F("Silo", 200, 16, 0.6f, FoodType.Environment, new(3.2f, 8f, 3.2f), 4f, FarmFoodModels.Silo),
         F("Barn", 300, 22, 0.5f, FoodType.Environment, new(6f, 7f, 7f), 3.5f, FarmFoodModels.Barn),
-        F("Windmill", 450, 32, 0.3f, FoodType.Environment, new(3.6f, 8.8f, 3.6f), 4.4f, FarmFoodModels.Windmill),
+        F("Windmill", 450, 32, 0.3f, FoodType.Environment, new(7f, 8.8f, 3.6f), 4.4f, FarmFoodModels.Windmill),
         FoodKind.Of("Reed", 3, 1, 1, FoodType.Environment, new(0.6f, 1.2f, 0.6f), NatureModels.Reed) with { Special = SpawnSpecial.Type.Reed },
         FoodKind.Of("VegetableBed", 5, 1, 2, FoodType.Environment, new(1.6f, 0.5f, 1.6f), NatureModels.VegetableBed) with { Special = SpawnSpecial.Type.InsideFence, IsGarden = true },
         FoodKind.Of("Goat", 35, 3, 0.6f, FoodType.Item, new(0.6f, 1.4f, 1.2f), NatureModels.Goat) with { Special = SpawnSpecial.Type.InsideFence },

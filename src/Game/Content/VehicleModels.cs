@@ -109,6 +109,16 @@ public static class VehicleModels
         Part(t, "Flag", PrimitiveType.Box, P.SignRed, new Vector3(0, 4.45f, 0.1f), new Vector3(0.04f, 0.3f, 0.5f));
     }
 
+    /// <summary>The sailing boat twice over, with a cabin: the beach's big catch before the lighthouse.</summary>
+    public static void Yacht(Transform t)
+    {
+        var hull = Node(t, "Hull", Vector3.Zero).Transform;
+        hull.LocalScale = new Vector3(2.1f);
+        Boat(hull);
+        Part(t, "Cabin", PrimitiveType.Box, P.Icing, new Vector3(0, 2.3f, -1.6f), new Vector3(2.4f, 1.1f, 2.6f));
+        Part(t, "Portholes", PrimitiveType.Box, P.GlassDark, new Vector3(0, 2.4f, -1.6f), new Vector3(2.44f, 0.4f, 2f));
+    }
+
     public static void Sleigh(Transform t)
     {
         Part(t, "Seat", PrimitiveType.Box, P.XmasRed, new Vector3(0, 1f, -0.2f), new Vector3(1.8f, 0.9f, 2.6f));

@@ -67,6 +67,8 @@ public static class FirstMatchScene
             ?? (StaticData.CurrentGameMode == GameMode.Classic ? StaticData.Levels.CurrentInfo.botsAmount : 5);
         AgentServices.World = world;
 
+        new GameObject("Edible Cue").AddComponent<EdibleCue>();
+
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
         director.pigsParent = pigs;
