@@ -3,6 +3,7 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 
 namespace Gobblehog.Match;
 
@@ -59,7 +60,9 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         _clearCentre = clearCentre;
         _clearRadius = clearRadius;
         _units.Clear();
-        _units.AddRange(FarmFoods.All);
+        // Only what stands on free ground: reeds, pen animals and gardens need the spawner's placement rules.
+        foreach (var kind in FarmFoods.All)
+            if (kind.Special is SpawnSpecial.Type.None or SpawnSpecial.Type.Fence) _units.Add(kind);
         _live = new int[_units.Count];
         _eaten = new Queue<(FoodObject, int)>[_units.Count + 1];
         for (var i = 0; i < _eaten.Length; i++) _eaten[i] = new Queue<(FoodObject, int)>(KeptPerKind);
@@ -70,31 +73,25 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         _clearRadius = 0;
     }
 
-    /// <summary>The unit whose share of the live food lags furthest behind its configured share.</summary>
-    private int ChooseUnit()
-    {
-        var total = 0;
-        foreach (var c in _live) total += c;
-        var best = 0;
-        var bestScore = float.MaxValue;
-        for (var i = 0; i < _units.Count; i++)
-        {
-            var factor = _units[i].SpawnFactor;
-            if (_live[i] == 0)
-            {
-                if (factor > 0) return i;
-                continue;
-            }
-            var score = _factorSum * _live[i] / total - factor;
-            if (score < bestScore) { bestScore = score; best = i; }
-        }
-        return best;
-    }
+    private float[] _factors = Array.Empty<float>();
+    private int[] _waiting = Array.Empty<int>();
 
+    /// <summary>The unit furthest behind its share; one that just found no room sits out the next choices.</summary>
     private void PlaceBalanced(bool hidden)
     {
-        var unit = ChooseUnit();
-        Place(_units[unit], unit, hidden);
+        if (_factors.Length != _units.Count)
+        {
+            _factors = new float[_units.Count];
+            for (var i = 0; i < _units.Count; i++) _factors[i] = _units[i].SpawnFactor;
+            _waiting = new int[_units.Count];
+        }
+        for (var attempt = 0; attempt <= _units.Count; attempt++)
+        {
+            var unit = FoodSpawner.ChooseUnit(_factors, _factorSum, _live, _waiting);
+            for (var i = 0; i < _waiting.Length; i++) if (_waiting[i] > 0) _waiting[i]--;
+            if (_units.Count == 0 || Place(_units[unit], unit, hidden) is not null) return;
+            _waiting[unit] = _units.Count;
+        }
     }
 
     private FoodObject? Place(FoodKind kind, int unit, bool hidden)

@@ -96,7 +96,7 @@ public partial class FoodSpawner
     /// <summary>Another object of the same unit, for pen segments and garden cells.</summary>
     private FoodObject Copy(FoodObject food, Vector3 position, Quaternion rotation)
     {
-        var go = Templates.Instantiate(food.GameObject.Name, foodParent, position, rotation)!;
+        var go = Templates.Instantiate(_placingTemplate, foodParent, position, rotation)!;
         var copy = go.GetComponent<FoodObject>()!;
         copy.spawnId = food.spawnId;
         copy.mass = food.mass;

@@ -30,6 +30,8 @@ public partial class FoodSpawner
 
     private readonly List<Collider> _hits = new();
     private readonly List<Transform> _places = new();
+    // The template of the food being placed, for the further segments and cells it brings.
+    private string _placingTemplate = "";
 
     /// <summary>Centre of the placement area: the world centre, which follows the player over the wrapping world.</summary>
     public Vector3 AreaCentre => worldCentre?.Invoke() ?? (GroundSize / 2) with { Y = 0 };
@@ -117,6 +119,7 @@ public partial class FoodSpawner
         food.spawnId = isBooster ? 0 : spawnId;
         food.mass = unit.mass;
         food.nutrition = unit.nutrition;
+        _placingTemplate = unit.template;
         if (Place(food)) return food;
         foreach (var extra in extraSpawnedFoods) if (extra.IsAlive) DestroyImmediate(extra.GameObject);
         extraSpawnedFoods.Clear();

@@ -111,6 +111,8 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
     {
         var h = s_instance.Value;
         if (h.instance is not { IsAlive: true }) h.instance = this;
+        // The eaters report meals to the world of the match.
+        AgentServices.World ??= this;
     }
 
     protected override void Start() => ClearMapIds();
@@ -162,16 +164,20 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         {
             StaticData.BattleRoyale.ChangeFoodSpawnIndex();
             DefineBiom(StaticData.BattleRoyale.FoodSpawnIndex);
-            if (!ReferenceEquals(groundClassic, groundBattleRoyale)) groundClassic?.Clear();
-            currentGround = groundBattleRoyale ?? groundClassic;
         }
-        else
-        {
-            DefineBiom(StaticData.Levels.CurrentIndex);
-            if (!ReferenceEquals(groundClassic, groundBattleRoyale)) groundBattleRoyale?.Clear();
-            currentGround = groundClassic ?? groundBattleRoyale;
-        }
-        currentGround?.Generate(CurrentBiom);
+        else DefineBiom(StaticData.Levels.CurrentIndex);
+        LoadGround(CurrentBiom);
+    }
+
+    /// <summary>Makes the mode's ground current and has it built for a biome (step 0 after the biome choice).</summary>
+    public void LoadGround(Biom biom)
+    {
+        CurrentBiom = biom;
+        var arena = StaticData.CurrentGameMode == GameMode.BattleRoyale;
+        var unused = arena ? groundClassic : groundBattleRoyale;
+        currentGround = (arena ? groundBattleRoyale : groundClassic) ?? unused;
+        if (unused is not null && !ReferenceEquals(unused, currentGround)) unused.Clear();
+        currentGround?.Generate(biom);
     }
 
     /// <summary>Resets what one match keeps.</summary>
