@@ -2,7 +2,7 @@ namespace Gobblehog.Engine;
 
 /// <summary>
 /// One running world: scenes, clock, routines, settings, input and the frame loop. The window and the
-/// tests drive it the same way, one <see cref="Step"/> per frame.
+/// tests drive it the same way: <see cref="Simulate"/> advances one step, <see cref="Draw"/> shows it.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -37,6 +37,8 @@ public sealed class GameEngine : IDisposable
 
     public IRenderBackend? Renderer { get; set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Drawn frames per second the host aims for; the simulation's step does not follow it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     /// <summary>Set by a host that has a notch or rounded corners to avoid; null means the whole window.</summary>
@@ -95,11 +97,21 @@ public sealed class GameEngine : IDisposable
     /// <summary>Suspends Awake/OnEnable of new components until disposed, so builders can set fields first.</summary>
     public IDisposable DeferAwake() => Lifecycle.Defer();
 
-    /// <summary>Advances one frame by <paramref name="realDeltaSeconds"/> of real time.</summary>
-    public void Step(float realDeltaSeconds)
+    /// <summary>One simulation step followed by drawing it: the whole frame of a test or a headless run.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Simulate(deltaSeconds);
+        Draw();
+    }
+
+    /// <summary>
+    /// Advances the world by one simulation step of <paramref name="deltaSeconds"/>, without drawing. A window
+    /// runs as many fixed steps as real time calls for and then draws once; the world cannot tell the difference.
+    /// </summary>
+    public void Simulate(float deltaSeconds)
     {
         _current = this;
-        Time.BeginFrame(realDeltaSeconds);
+        Time.BeginFrame(deltaSeconds);
 
         // 1. input and focus
         Input.Poll();
@@ -131,15 +143,19 @@ public sealed class GameEngine : IDisposable
         Lifecycle.RunLateUpdate();
         foreach (var system in _systems) system.AfterLateUpdate();
 
-        // 6. drawing
-        Renderer?.RenderFrame(this);
-
-        // 7. end of frame
+        // 6. end of the step: nothing drawn depends on what is removed here
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Lifecycle.Compact();
         Settings.FlushIfDirty(Time.RealtimeSinceStartup);
         foreach (var system in _systems) system.EndFrame();
+    }
+
+    /// <summary>Draws the world as the last simulation step left it; changes nothing in it.</summary>
+    public void Draw()
+    {
+        _current = this;
+        Renderer?.RenderFrame(this);
     }
 
     public void SetFocus(bool focused)

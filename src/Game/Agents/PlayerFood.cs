@@ -77,7 +77,8 @@ public partial class PlayerFood : FoodConsumer
     {
         if (StaticData.isLevelCompleted) return;
         base.ManagedUpdate();
-        if (Input.GetKeyDown(KeyCode.Space)) EatCheatFood();
+        // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
+        if (Input.GetKeyDown(KeyCode.F9)) EatCheatFood();
         DecayPass(ref chanceToLoseMass, InitialMass, DecayConstant, StaticData.Player.deltaScaleForExtraMass);
     }
 
@@ -118,7 +119,7 @@ public partial class PlayerFood : FoodConsumer
                 helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
                 Sound?.Play(AgentSound.Sound.Booster);
             }
-            RecordMeal(new ConsumeInfo { isBot = false, nutrition = fo.nutrition, helperMessage = helperText });
+            RecordMeal(new ConsumeInfo { isBot = false, isBooster = fo.isBooster, nutrition = fo.nutrition, helperMessage = helperText });
         }
         else if (food is BotFood)
         {
@@ -285,10 +286,14 @@ public partial class PlayerFood : FoodConsumer
         BotFood.PlayerKiller = null;
     }
 
-    /// <summary>Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.</summary>
+    /// <summary>
+    /// Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.
+    /// A pig lighter than two start masses gives nothing (the callback is not called): a split never creates mass.
+    /// </summary>
     public void GiveMassForClone(Action<int> callback)
     {
         var initial = StaticData.Player.initialMass;
+        if (mass < 2 * initial) return;
         var share = Math.Max((int)(mass * 0.45f), initial);
         var keep = Math.Max(mass - share, initial);
         mass = nutrition = keep;

@@ -2,7 +2,7 @@ using Gobblehog.Engine;
 
 namespace Gobblehog.Agents;
 
-/// <summary>A debug food that the player's pig swallows, without any test, each time the space key goes down.</summary>
+/// <summary>A debug food that the player's pig swallows, without any test, each time F9 goes down (the space bar splits the pig on the desktop).</summary>
 public class TheCheatFood : BaseFood
 {
     private sealed class Cache { public TheCheatFood? instance; }

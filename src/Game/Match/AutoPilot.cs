@@ -6,12 +6,17 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// A scripted player for demos and end-to-end runs: it steers toward the nearest thing it can eat, preferring
-/// bigger meals, and away from pigs that could eat it.
+/// bigger meals, and away from pigs that could eat it, while keeping a slowly turning heading of its own, so it
+/// roams far over the endless ground instead of circling its start.
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
     public const float DecisionPeriod = 0.15f;
-    public Vector2 groundSize = new(160, 160);
+    /// <summary>How strongly the roaming heading counts against the pull of the best meal.</summary>
+    public const float RoamWeight = 3f;
+    /// <summary>Radians per second the roaming heading turns.</summary>
+    public const float RoamTurn = 0.004f;
+    private float _roamAngle = float.NaN;
 
     private readonly List<Collider> _near = new();
     private float _timer;
@@ -76,13 +81,11 @@ public sealed class AutoPilot : Behaviour
         }
         _near.Clear();
 
-        var steer = best + flee * 0.6f;
-        if (steer.LengthSquared() < 1e-4f)
-        {
-            // Nothing in reach: head for the middle of the farm, where the field is fullest.
-            var centre = new Vector2(groundSize.X / 2 - position.X, groundSize.Y / 2 - position.Z);
-            steer = centre.LengthSquared() > 25f ? centre : new Vector2(MathF.Cos(Time.GameTime * 0.3f), MathF.Sin(Time.GameTime * 0.3f));
-        }
+        if (float.IsNaN(_roamAngle)) _roamAngle = (float)(random.NextDouble() * Math.PI * 2);
+        _roamAngle += RoamTurn * DecisionPeriod;
+        var roam = new Vector2(MathF.Cos(_roamAngle), MathF.Sin(_roamAngle));
+        var steer = best + flee * 0.6f + roam * RoamWeight;
+        if (steer.LengthSquared() < 1e-4f) steer = roam;
         _steer = Vector2.Normalize(steer);
     }
 }

@@ -94,7 +94,7 @@ public static class FoodLineupScene
         _ => Palette.Grass,
     };
 
-    /// <summary>Reads "city", "city-small" or "city-big" (biome names as in the enumeration, any case).</summary>
+    /// <summary>Reads "city", "city-small" or "city-big" (biome names as on the command line).</summary>
     public static bool TryParse(string text, out FoodSpawner.Biom biom, out Range range)
     {
         range = Range.All;
@@ -106,6 +106,6 @@ public static class FoodLineupScene
             var part = text[(dash + 1)..];
             if (!Enum.TryParse(part, ignoreCase: true, out range)) { biom = default; return false; }
         }
-        return Enum.TryParse(name, ignoreCase: true, out biom) && biom != FoodSpawner.Biom.Undefined && Enum.IsDefined(biom);
+        return BiomNames.TryParse(name, out biom);
     }
 }

@@ -20,7 +20,6 @@ public sealed class WanderingBot : Behaviour
         angularSpeed = 360f,
     };
 
-    public Vector2 groundSize = new(160, 160);
     private BotMovement? _movement;
     private BotFood? _food;
     private float _timer;
@@ -47,7 +46,6 @@ public sealed class WanderingBot : Behaviour
         var angle = (float)(random.NextDouble() * Math.PI * 2);
         var from = _movement.CurrentPosition;
         var target = from + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * distance;
-        target = Vector3.Clamp(target, new Vector3(2, 0, 2), new Vector3(groundSize.X - 2, 0, groundSize.Y - 2));
         _movement.ApplyNavigationTarget(target, isStrictTarget: false, pathMoveCallback: null);
     }
 

@@ -7,28 +7,12 @@ namespace Gobblehog.World;
 
 public partial class FoodSpawner
 {
-    /// <summary>Which spawn obstacles block a placement.</summary>
-    public delegate bool ObstacleFilter(SpawnObstacle.ObstacleType type);
-
-    /// <summary>Ordinary food, pens, waypoints, cars, traffic lights, buildings and props: every obstacle but None blocks.</summary>
-    public static readonly ObstacleFilter NO_SPAWN_FILTER_BASIC = t => t != SpawnObstacle.ObstacleType.None;
-    /// <summary>Bots may stand on roads.</summary>
-    public static readonly ObstacleFilter NO_SPAWN_FILTER_ALLOW_ROAD =
-        t => t is not SpawnObstacle.ObstacleType.None and not SpawnObstacle.ObstacleType.Road;
-    /// <summary>Reeds may stand in water.</summary>
-    public static readonly ObstacleFilter NO_SPAWN_FILTER_ALLOW_WATER =
-        t => t is not SpawnObstacle.ObstacleType.None and not SpawnObstacle.ObstacleType.Water;
-    /// <summary>What goes inside a pen or a garden.</summary>
-    public static readonly ObstacleFilter NO_SPAWN_FILTER_ALLOW_FENCE_ZONE =
-        t => t is not SpawnObstacle.ObstacleType.None and not SpawnObstacle.ObstacleType.FenceZone;
-
     public const string CITY_FOUNDATION_LAYER = "CityFoundation";
     public const string CITY_ROADS_LAYER = "CityRoads";
     public const string INSIDE_FENCE_NAME = "Inside Fence";
     /// <summary>Candidates per try of a building or a street prop.</summary>
     public const int FOOTPRINT_CANDIDATES = 15;
 
-    private readonly List<Collider> _hits = new();
     private readonly List<Transform> _places = new();
     // The template of the food being placed, for the further segments and cells it brings.
     private string _placingTemplate = "";
@@ -40,34 +24,12 @@ public partial class FoodSpawner
     public Func<Vector3>? worldCentre;
 
     /// <summary>Whether a collider, put at a pose, overlaps a spawn obstacle the filter counts as blocking.</summary>
-    public bool IsBlocked(ObstacleFilter filter, Collider collider, Vector3 position, Quaternion rotation)
-    {
-        Physics.World.OverlapCollider(collider, position, rotation, _hits, Physics.AllLayers, QueryTriggerInteraction.Collide);
-        return AnyBlocking(filter, collider);
-    }
+    public static bool IsBlocked(SpawnObstacle.TypeFilter filter, Collider collider, Vector3 position, Quaternion rotation) =>
+        SpawnObstacle.TestCollision(false, filter, collider, position, rotation);
 
     /// <summary>The same for a box not yet carried by a collider.</summary>
-    public bool IsBlocked(ObstacleFilter filter, Vector3 centre, Vector3 halfExtents, Quaternion rotation)
-    {
-        Physics.World.OverlapBox(centre, halfExtents, rotation, _hits, Physics.AllLayers, QueryTriggerInteraction.Collide);
-        return AnyBlocking(filter, null);
-    }
-
-    private bool AnyBlocking(ObstacleFilter filter, Collider? self)
-    {
-        var blocked = false;
-        foreach (var hit in _hits)
-        {
-            if (ReferenceEquals(hit, self) || ReferenceEquals(hit.GameObject, self?.GameObject)) continue;
-            var obstacle = hit.GameObject.GetComponent<SpawnObstacle>();
-            if (obstacle is null || !ReferenceEquals(obstacle.obstacleCollider, hit)) continue;
-            if (obstacle.obstacleType == SpawnObstacle.ObstacleType.None || !filter(obstacle.obstacleType)) continue;
-            blocked = true;
-            break;
-        }
-        _hits.Clear();
-        return blocked;
-    }
+    public static bool IsBlocked(SpawnObstacle.TypeFilter filter, Vector3 centre, Vector3 halfExtents, Quaternion rotation) =>
+        SpawnObstacle.TestCollision(filter, centre, halfExtents, rotation);
 
     /// <summary>
     /// In every mode but Battle Royale a new thing must not pop up where the player sees it: bounds that touch the
@@ -93,9 +55,7 @@ public partial class FoodSpawner
     /// <summary>The positions of every live marker of a type.</summary>
     private List<Transform> Places(SpawnSpecial.Type type)
     {
-        _places.Clear();
-        foreach (var marker in FindObjectsOfType<SpawnSpecial>())
-            if (marker.type == type && !marker.GameObject.IsDestroyPending) _places.Add(marker.Transform);
+        SpawnSpecial.GetPlaces(type, _places);
         return _places;
     }
 
@@ -170,7 +130,7 @@ public partial class FoodSpawner
         return false;
     }
 
-    private bool MarkerSpawn(FoodObject food, SpawnSpecial.Type type, ObstacleFilter filter, bool limitByMarkers, bool takeMarker)
+    private bool MarkerSpawn(FoodObject food, SpawnSpecial.Type type, SpawnObstacle.TypeFilter filter, bool limitByMarkers, bool takeMarker)
     {
         var places = Places(type);
         if (places.Count == 0 || food.foodCollider is not { } collider) return false;

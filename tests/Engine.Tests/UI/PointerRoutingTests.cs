@@ -96,6 +96,19 @@ public class PointerRoutingTests : UiFixture
     }
 
     [Fact]
+    public void A_tap_over_before_the_step_polls_still_clicks_a_button_once()
+    {
+        var canvas = NewCanvas();
+        var clicks = 0;
+        var node = canvas.Button("Play", "Play", () => clicks++).Center(400, 160);
+        Layout();
+        MoveTo(node.Rect.ScreenCenter);
+        InputDevice.TapPointer();
+        Frames(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Presses_on_the_interface_are_taken_while_the_touch_surface_hands_them_to_the_world()
     {
         var canvas = NewCanvas();

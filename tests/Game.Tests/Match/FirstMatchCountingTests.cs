@@ -11,10 +11,8 @@ public class FirstMatchCountingTests : GameFixture
     [Fact]
     public void SeveralMealsInOneFrameAreEachCountedAndShownAsOneGain()
     {
-        FoundationStartup.Run(Engine);
         // An empty farm: the only food is what the test puts under the pig.
-        Engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(new FirstMatchSettings(new Vector2(40, 40), 0, BoosterAmount: 0, BotsAmount: 0)) });
-        Engine.Scenes.LoadScene(0);
+        GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))) });
         Frames(2);
         var pig = PlayerSystems.Food!;
         var at = pig.playerAgent!.Transform.Position;

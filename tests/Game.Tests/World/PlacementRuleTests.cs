@@ -85,7 +85,7 @@ public class PlacementRuleTests : SpawnerFixture
         Spawner.Register(fence);
         var zone = EngineObject.FindObjectsOfType<SpawnSpecial>().Single(m => m.type == SpawnSpecial.Type.InsideFence);
         var at = zone.Transform.Position;
-        Assert.True(Spawner.IsBlocked(FoodSpawner.NO_SPAWN_FILTER_BASIC, at + Vector3.UnitY * 0.3f, new Vector3(0.2f), Quaternion.Identity));
+        Assert.True(FoodSpawner.IsBlocked(FoodSpawner.NO_SPAWN_FILTER_BASIC, at + Vector3.UnitY * 0.3f, new Vector3(0.2f), Quaternion.Identity));
 
         var horse = Spawner.NewFoodObject(UnitOf("Horse"), false)!;
         Assert.Equal(at, horse.Transform.Position);
