@@ -19,7 +19,7 @@ public sealed class DesktopOptions
           --width W           initial window width in pixels (default 540)
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
-          --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
+          --biome NAME        the ground of the match: farm, park, city, beach, suburb or christmas (default: the level's)
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
@@ -39,8 +39,8 @@ public sealed class DesktopOptions
     public bool UiSample { get; private set; }
     /// <summary>Development view of one biome's food in rows instead of a match.</summary>
     public (FoodSpawner.Biom Biom, FoodLineupScene.Range Range)? FoodLineup { get; private set; }
-    /// <summary>The biome of the match's ground.</summary>
-    public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
+    /// <summary>The biome of the match's ground; without one the level's (Classic) or the mode's draw decides.</summary>
+    public FoodSpawner.Biom? Biome { get; private set; }
     /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
     public bool Dev { get; private set; }
     /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>

@@ -78,6 +78,7 @@ public partial class FoodSpawner
     {
         shutDownList?.Add(food.GameObject);
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length) totalFoodObjects[food.spawnId]++;
+        if (food.isBooster) LiveBoosters++;
         food.Initialize();
     }
 
@@ -88,15 +89,25 @@ public partial class FoodSpawner
         var units = StaticData.Food.GetLevelUnits(CurrentBiom);
         totalFoodObjects = new int[units.Count];
         m_waitChoices = new int[units.Count];
-        for (var i = 0; i < boosters; i++) Register(NewFoodObject(0, true));
-        var amount = StaticData.Food.totalFoodAmount;
-        if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {CurrentBiom}; the world stays empty");
-        else for (var i = 0; i < amount; i++) Register(NewFoodObject());
+        LiveBoosters = 0;
+        // The world is laid out before the match is shown: the view at loading time keeps nothing out.
+        _initialSpawn = true;
+        try
+        {
+            for (var i = 0; i < boosters; i++) Register(NewFoodObject(0, true));
+            var amount = FoodTarget;
+            if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {CurrentBiom}; the world stays empty");
+            else for (var i = 0; i < amount; i++) Register(NewFoodObject());
+        }
+        finally { _initialSpawn = false; }
     }
+
+    private bool _initialSpawn;
 
     public void NoticeFoodObjectIsEaten(FoodObject food)
     {
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length && totalFoodObjects[food.spawnId] > 0) totalFoodObjects[food.spawnId]--;
+        if (food.isBooster && LiveBoosters > 0) LiveBoosters--;
         Register(food.isBooster ? NewFoodObject(0, true) : NewFoodObject());
     }
 }

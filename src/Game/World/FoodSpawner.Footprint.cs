@@ -64,13 +64,12 @@ public partial class FoodSpawner
         if (plots is null || plots.Count == 0 || food.foodCollider is not { } collider) return false;
         var random = GameEngine.Current.Random;
         var extents = collider.Bounds.Extents;
-        var shift = PlotShift();
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
         {
             for (var candidate = 0; candidate < FOOTPRINT_CANDIDATES; candidate++)
             {
                 var f = plots[random.Next(plots.Count)];
-                var c = f.Center + shift;
+                var c = NearCentre(f.Center);
                 var p = new Vector3(Uniform(random, c.X - f.Extents.X + 1, c.X + f.Extents.X - 1), 0.11f,
                     Uniform(random, c.Z - f.Extents.Z + 1, c.Z + f.Extents.Z - 1));
                 var rotation = MathEx.FromEuler(0, 90f * random.Next(4), 0);
@@ -85,11 +84,17 @@ public partial class FoodSpawner
     }
 
     /// <summary>
-    /// Seam: how far the ground has moved since its plots' bounds were taken, so buildings find their plots after
-    /// the world has wrapped.
+    /// Where a point recorded when the ground was built is now: the wrap-around keeps every tile within half a
+    /// ground of the centre, moving it whole ground sizes, so plots recorded at the start are found again there.
     /// </summary>
-    public Func<Vector3>? plotShift;
-    private Vector3 PlotShift() => plotShift?.Invoke() ?? Vector3.Zero;
+    public Vector3 NearCentre(Vector3 p)
+    {
+        var size = GroundSize;
+        var c = AreaCentre;
+        if (size.X > 0) p.X -= size.X * MathF.Floor((p.X - c.X + size.X / 2) / size.X);
+        if (size.Z > 0) p.Z -= size.Z * MathF.Floor((p.Z - c.Z + size.Z / 2) / size.Z);
+        return p;
+    }
 
     /// <summary>A street prop (the city's kind without a rule): on the pavement, clear of roads and plots.</summary>
     private bool CityPropsSpawn(FoodObject food)

@@ -31,6 +31,7 @@ public partial class FoodSpawner
         AddToShutDownList(actor.GameObject);
         AddToShutDownList(agent.GameObject);
         PigLinking.LinkPlayer(actor, agent, Camera.Main, initialize: false);
+        if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
         if (actor.movement is PlayerMovement movement) movement.isClone = false;
         if (actor.food is PlayerFood food)
         {
@@ -46,19 +47,19 @@ public partial class FoodSpawner
     }
 
     /// <summary>Where the first bots stand: on an ellipse round the centre, or in the arena's rows.</summary>
-    public static List<Vector3> InitialBotPlaces(GameMode mode, Vector3 groundSize)
+    public List<Vector3> InitialBotPlaces(GameMode mode, Vector3 groundSize)
     {
         var c = new Vector3(groundSize.X / 2, 0, groundSize.Z / 2);
         var places = new List<Vector3>();
         if (mode == GameMode.BattleRoyale)
         {
             var br = StaticData.BattleRoyale;
-            var n = br.BotsAmount;
+            var n = botsAmountOverride ?? br.BotsAmount;
             var rows = Math.Max(1, br.botsSpawnRows);
             for (var i = 1; i <= n; i++) places.Add(ArenaCell(i, rows, br.botsSpawnDistanceX, br.botsSpawnDistanceZ, c));
             return places;
         }
-        var count = mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount;
+        var count = BotsWanted(mode);
         var r = StaticData.Bots.initialSpawnCircle;
         for (var i = 0; i < count; i++)
         {
@@ -88,14 +89,19 @@ public partial class FoodSpawner
         TotalBotFoods = 0;
         bots.Clear();
         var mode = StaticData.CurrentGameMode;
-        foreach (var place in InitialBotPlaces(mode, GroundSize))
+        _initialSpawn = true;
+        try
         {
-            var bot = NewBotFood(place);
-            if (bot is null) continue;
-            TotalBotFoods += 1;
-            bot.Initialize();
-            bots.Add(bot);
+            foreach (var place in InitialBotPlaces(mode, GroundSize))
+            {
+                var bot = NewBotFood(place);
+                if (bot is null) continue;
+                TotalBotFoods += 1;
+                bot.Initialize();
+                bots.Add(bot);
+            }
         }
+        finally { _initialSpawn = false; }
         if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(TotalBotFoods);
     }
 
@@ -123,6 +129,8 @@ public partial class FoodSpawner
         }
         botControl?.Invoke(actor);
         PigLinking.LinkBot(actor, agent, initialize: false);
+        AgentServices.Twister?.Register(agent.Transform, actor.movement as INavMeshTwistable);
+        ArrowHints.Instance?.Track(agent.Transform);
         if (predefinedPlace is { } place)
         {
             if (!BotBlocked(place, Quaternion.Identity))
@@ -185,15 +193,17 @@ public partial class FoodSpawner
             StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(TotalBotFoods);
             return;
         }
-        // Time Mode keeps its own number of bots, not the Classic level's.
-        var wanted = mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount;
-        if (TotalBotFoods >= wanted) return;
+        if (TotalBotFoods >= BotsWanted(mode)) return;
         var fresh = NewBotFood();
         if (fresh is null) return;
         TotalBotFoods += 1;
         fresh.Initialize();
         bots.Add(fresh);
     }
+
+    /// <summary>Bots a Classic or Time Mode world keeps; Time Mode its own number, not the Classic level's.</summary>
+    private int BotsWanted(GameMode mode) =>
+        botsAmountOverride ?? (mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount);
 
     private static float Uniform(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

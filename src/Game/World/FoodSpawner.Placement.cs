@@ -18,9 +18,17 @@ public partial class FoodSpawner
     private string _placingTemplate = "";
 
     /// <summary>Centre of the placement area: the world centre, which follows the player over the wrapping world.</summary>
-    public Vector3 AreaCentre => worldCentre?.Invoke() ?? (GroundSize / 2) with { Y = 0 };
+    public Vector3 AreaCentre
+    {
+        get
+        {
+            if (worldCentre is { } centre) return centre();
+            if (WorldTwister.Instance is { center: not null } twister) return twister.CenterPosition with { Y = 0 };
+            return (GroundSize / 2) with { Y = 0 };
+        }
+    }
 
-    /// <summary>Seam: the centre of the wrapping world (the player's camera rig once the wrap-around runs).</summary>
+    /// <summary>Another centre than the wrap-around's (tests).</summary>
     public Func<Vector3>? worldCentre;
 
     /// <summary>Whether a collider, put at a pose, overlaps a spawn obstacle the filter counts as blocking.</summary>
@@ -35,15 +43,15 @@ public partial class FoodSpawner
     /// In every mode but Battle Royale a new thing must not pop up where the player sees it: bounds that touch the
     /// player camera's view are refused.
     /// </summary>
-    public static bool HiddenFromCamera(Bounds bounds)
+    public bool HiddenFromCamera(Bounds bounds)
     {
-        if (StaticData.CurrentGameMode == GameMode.BattleRoyale) return true;
+        if (_initialSpawn || StaticData.CurrentGameMode == GameMode.BattleRoyale) return true;
         var camera = PlayerSystems.Camera?.camera;
         if (camera is null || !camera.IsAlive) return true;
         return !camera.IsVisible(bounds);
     }
 
-    private static bool HiddenFromCamera(FoodObject food) => food.foodCollider is not { } c || HiddenFromCamera(c.Bounds);
+    private bool HiddenFromCamera(FoodObject food) => food.foodCollider is not { } c || HiddenFromCamera(c.Bounds);
 
     /// <summary>Moves the food to a pose and brings the physics up to date, so the next test sees it there.</summary>
     private static void MoveTo(FoodObject food, Vector3 position, Quaternion rotation)

@@ -15,6 +15,7 @@ namespace Gobblehog.World;
 public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
 {
     public const int SHUT_DOWN_CAPACITY = 500;
+    public const int LOADING_STEPS = 5;
     public const string CITY_ACHIEVEMENT = "key_to_the_city";
     public const string CURRENT_BIOM_KEY = PreferenceKeys.CurrentBiom;
     public const string PLAYER_PIG_LEVEL_KEY = PreferenceKeys.PlayerPigLevel;
@@ -62,6 +63,15 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
     public Func<GameMode, int>? boosterSetup;
     /// <summary>Booster pick-ups while no booster system answers.</summary>
     public int defaultBoosterCount = 4;
+    /// <summary>A biome chosen by hand (the command line) instead of by the level or the mode's draw.</summary>
+    public Biom? forcedBiom;
+    /// <summary>Another amount of food than the configured one (the benchmark's worlds, tests).</summary>
+    public int? foodAmountOverride;
+    /// <summary>Another number of bots than the level's or the mode's.</summary>
+    public int? botsAmountOverride;
+
+    /// <summary>Ordinary food objects the world holds: the configured amount unless overridden.</summary>
+    public int FoodTarget => foodAmountOverride ?? StaticData.Food.totalFoodAmount;
 
     public ISpawnGround? CurrentGround => currentGround;
     public Vector3 GroundSize => currentGround?.Size ?? Vector3.Zero;
@@ -104,6 +114,12 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         }
     }
 
+    /// <summary>Live ordinary food: what the world is meant to hold, without the boosters.</summary>
+    public int LiveFoodWithoutBoosters => LiveFood - LiveBoosters;
+
+    /// <summary>Live booster pick-ups.</summary>
+    public int LiveBoosters { get; private set; }
+
     /// <summary>Food objects asked for that could not be placed, since the match began.</summary>
     public int PlacementFailures { get; private set; }
 
@@ -143,11 +159,12 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
                 InitializeSpawn();
                 StaticData.isLevelCompleted = true;
                 break;
-            case 2: SpawnPlayerInitial(); break;
-            case 3: SpawnBotsInitial(); break;
-            case 4:
-                SpawnFoodInitial();
+            case 2:
+                SpawnPlayerInitial();
+                InitializeTwister();
                 break;
+            case 3: SpawnBotsInitial(); break;
+            case 4: SpawnFoodInitial(); break;
             default: throw new ArgumentOutOfRangeException(nameof(step), step, "loading steps are 0 to 4");
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading step {step} ({StepName(step)}): {watch.Elapsed.TotalMilliseconds:0.0} ms"));
@@ -160,7 +177,8 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
 
     private void LoadGround()
     {
-        if (StaticData.CurrentGameMode == GameMode.BattleRoyale)
+        if (forcedBiom is { } forced) CurrentBiom = forced;
+        else if (StaticData.CurrentGameMode == GameMode.BattleRoyale)
         {
             StaticData.BattleRoyale.ChangeFoodSpawnIndex();
             DefineBiom(StaticData.BattleRoyale.FoodSpawnIndex);
@@ -210,11 +228,26 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         bots.Clear();
         extraSpawnedFoods.Clear();
         Array.Clear(totalFoodObjects);
+        LiveBoosters = 0;
         TotalBotFoods = 0;
+        Player = null;
         BotFood.PlayerKiller = null;
-        OnShutDown?.Invoke();
+        ArrowHints.Instance?.Clear();
+        WorldTwister.Instance?.ResetWorld();
     }
 
-    /// <summary>Seam: the arrow hints and the wrap-around reset with the world.</summary>
-    public event Action? OnShutDown;
+    /// <summary>The wrap-around follows the player's camera rig over a ground of the current size.</summary>
+    private void InitializeTwister()
+    {
+        var twister = WorldTwister.Instance;
+        if (twister is null) return;
+        var rig = PlayerSystems.Camera?.rig?.GameObject ?? Player?.movement?.agent?.GameObject;
+        twister.Initialize(rig, GroundSize, PlayerAgents);
+    }
+
+    private static void PlayerAgents(List<NavAgent> agents)
+    {
+        if (PlayerSystems.Movement?.agent is { } agent) agents.Add(agent);
+        if (PlayerSystems.CloneMovement?.agent is { } clone) agents.Add(clone);
+    }
 }

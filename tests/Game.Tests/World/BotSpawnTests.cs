@@ -32,7 +32,7 @@ public class BotSpawnTests : SpawnerFixture
     {
         StaticData.CurrentGameMode = GameMode.Classic;
         StaticData.Bots.initialSpawnCircle = 0.5f;
-        var places = FoodSpawner.InitialBotPlaces(GameMode.Classic, new Vector3(100, 0, 60));
+        var places = Spawner.InitialBotPlaces(GameMode.Classic, new Vector3(100, 0, 60));
         Assert.Equal(StaticData.Levels.CurrentInfo.botsAmount, places.Count);
         Assert.Equal(new Vector3(75, 0, 30), places[0]);
         foreach (var p in places)

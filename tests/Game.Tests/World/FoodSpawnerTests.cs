@@ -109,8 +109,6 @@ public class FoodSpawnerTests : SpawnerFixture
         Spawner.botControl = _ => { };
         Spawner.SpawnBotsInitial();
         Assert.True(Spawner.TotalBotFoods > 0);
-        var reset = 0;
-        Spawner.OnShutDown += () => reset++;
         var created = Spawner.shutDownList!.ToList();
         Spawner.ShutDown();
         Frames(1);
@@ -120,7 +118,6 @@ public class FoodSpawnerTests : SpawnerFixture
         Assert.Empty(EngineObject.FindObjectsOfType<PlayerFood>());
         Assert.Equal(0, Spawner.LiveFood);
         Assert.Equal(0, Spawner.TotalBotFoods);
-        Assert.Equal(1, reset);
         Assert.True(StaticData.isLevelCompleted);
     }
 }

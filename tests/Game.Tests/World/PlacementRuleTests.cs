@@ -224,7 +224,8 @@ public class PlacementRuleTests : SpawnerFixture
         var moved = Slab("Plot", Plots, new Vector3(130, -0.05f, 30), new Vector3(9.8f, 0.2f, 9.8f));
         Physics.SyncTransforms();
         Assert.Null(Spawner.NewFoodObject(UnitOf("Shop"), false));
-        Spawner.plotShift = () => new Vector3(100, 0, 0);
+        // The player has walked a ground's length along x: the placement area is centred there now.
+        Spawner.worldCentre = () => new Vector3(150, 0, 50);
         var shop = Spawner.NewFoodObject(UnitOf("Shop"), false)!;
         AssertWithin(shop.foodCollider!.Bounds, moved.Bounds);
     }
