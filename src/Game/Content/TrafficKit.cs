@@ -14,8 +14,11 @@ public static class TrafficKit
     public const string Drive = "Drive";
     /// <summary>Full speed of every car: one speed keeps a lane's cars from running into each other.</summary>
     public const float CarSpeed = 5.5f;
-    /// <summary>Light enough that a small pig shoves a car or knocks a light over (a pig's body weighs 1).</summary>
-    public const float CarBodyMass = 2f;
+    /// <summary>
+    /// A pig's body weighs 1: a pig shoves a car at a sixth of its own pace, enough to push it off the road on
+    /// purpose, while pigs passing by barely move it. A light is knocked over at once.
+    /// </summary>
+    public const float CarBodyMass = 5f;
     public const float LightBodyMass = 1f;
 
     /// <summary>The layer of cars and traffic lights: people walk through them rather than shove them about.</summary>

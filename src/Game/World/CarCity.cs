@@ -199,12 +199,15 @@ public partial class CarCity : CarTraffic
         if (t >= 1) _rampLength = 0;
     }
 
-    /// <summary>The rear volume is on while the car stands, waits or is still pulling away; switching it off lets followers go.</summary>
+    /// <summary>
+    /// The rear volume is on while the car stands on the road, waits or is still pulling away; switching it off
+    /// lets followers go. A car off the road holds no one up, or the queue behind it would wait for good.
+    /// </summary>
     private void UpdateRearVolume()
     {
         var volume = selfBridgeCollider;
         if (volume is null || !volume.IsAlive) return;
-        var on = !_engineOn || movementValue < CRUISE_VALUE;
+        var on = !isOffRoad && (!_engineOn || movementValue < CRUISE_VALUE);
         if (volume.Enabled == on) return;
         volume.Enabled = on;
         if (!on) RaiseTrafficStateSet();
