@@ -129,9 +129,11 @@ public sealed class CarCityTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ACarQueuedBehindOneThatIsEatenOrShovedAsideDrivesOnToTheNextInLine(bool eaten)
+    [InlineData("eaten")]
+    [InlineData("shoved aside")]
+    // Off the road where it stands: its rear volume would hold the queue for good.
+    [InlineData("tipped over")]
+    public void ACarQueuedBehindOneThatIsEatenOrShovedAsideDrivesOnToTheNextInLine(string fate)
     {
         using var w = new TrafficWorld();
         var crossroads = w.Crossing(0, out _);
@@ -144,8 +146,12 @@ public sealed class CarCityTests
         Assert.Same(middle, last.currentTraffic);
         var stoodAt = last.Transform.Position.X;
 
-        if (eaten) middle.GetComponent<FoodObject>()!.BeConsumed();
-        else middle.Transform.Position += new Vector3(0, 0, 6);
+        switch (fate)
+        {
+            case "eaten": middle.GetComponent<FoodObject>()!.BeConsumed(); break;
+            case "shoved aside": middle.Transform.Position += new Vector3(0, 0, 6); break;
+            default: middle.Transform.Rotation = MathEx.FromEuler(0, 0, 180) * middle.Transform.Rotation; break;
+        }
         Assert.True(w.Until(() => last.IsMoving, 2) >= 0);
         w.Seconds(8);
         Assert.True(last.Transform.Position.X > stoodAt + 4);
