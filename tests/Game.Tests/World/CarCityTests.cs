@@ -150,7 +150,11 @@ public sealed class CarCityTests
         {
             case "eaten": middle.GetComponent<FoodObject>()!.BeConsumed(); break;
             case "shoved aside": middle.Transform.Position += new Vector3(0, 0, 6); break;
-            default: middle.Transform.Rotation = MathEx.FromEuler(0, 0, 180) * middle.Transform.Rotation; break;
+            default:
+                // Rolled onto its side in the lane: its rear volume still lies in front of the last car.
+                var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 100f * MathF.PI / 180f);
+                middle.Transform.Rotation = Quaternion.Concatenate(middle.Transform.Rotation, roll);
+                break;
         }
         Assert.True(w.Until(() => last.IsMoving, 2) >= 0);
         w.Seconds(8);
