@@ -67,7 +67,6 @@ public partial class CarCity : CarTraffic
     internal float stoppedFor;
 
     public bool IsWaiting => _waiting > 0;
-    public string DebugZones() => string.Join(";", _zones.Select(z => $"{z.trigger.GameObject.Name}@{z.trigger.Transform.Position} w{z.waiting} x{z.crossed} pass{z.traffic.CanTheCarPass(z.trigger)} en{z.trigger.IsActiveAndEnabled}"));
     /// <summary>The engine pulls (the car is on the road and nothing holds it); the speed follows gradually.</summary>
     public bool EngineOn => _engineOn;
     public float Speed => maxVelocity * movementValue / MAX_MOVEMENT_VALUE;

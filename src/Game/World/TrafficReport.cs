@@ -70,7 +70,6 @@ public sealed class TrafficReport : Behaviour
         if (onRoad == 0) return;
         _samples++;
         var share = moving / (float)onRoad;
-        if (Environment.GetEnvironmentVariable("TRAFFIC_DEBUG") == "2") Log.Info($"DBG sample {_samples} {moving}/{onRoad}");
         if (share < _minShare) _minShare = share;
     }
 
@@ -78,9 +77,6 @@ public sealed class TrafficReport : Behaviour
     {
         var stats = TrafficStats.Current;
         if (stats.cars.Count == 0 && _samples == 0) return;
-        if (Environment.GetEnvironmentVariable("TRAFFIC_DEBUG") == "1")
-            foreach (var car in stats.cars)
-                if (car.stoppedFor > 15 || car.isOffRoad) Log.Info($"DBG car {car.GameObject.Name} at {car.Transform.Position} fwd {car.Transform.Forward} stopped {car.stoppedFor} off {car.isOffRoad} waiting {car.IsWaiting} engine {car.EngineOn} mv {car.movementValue} at {car.currentBridgeCollider?.GameObject.Name}/{car.currentTraffic?.GameObject.Name} {car.DebugZones()}");
         report.Set("cars", stats.cars.Count);
         report.Set("cars_off_road", stats.offRoads);
         report.Set("cars_ran_red", stats.ranRed);
