@@ -226,6 +226,7 @@ public static class FirstMatchScene
             report.Set("bots_alive", spawner?.TotalBotFoods ?? 0);
             report.Set("foods_alive", spawner?.LiveFoodWithoutBoosters ?? 0);
             report.Set("foods_target", spawner?.FoodTarget ?? 0);
+            report.Set("placement_failures", spawner?.PlacementFailures ?? 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);

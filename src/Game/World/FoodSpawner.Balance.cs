@@ -97,9 +97,42 @@ public partial class FoodSpawner
             for (var i = 0; i < boosters; i++) Register(NewFoodObject(0, true));
             var amount = FoodTarget;
             if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {CurrentBiom}; the world stays empty");
-            else for (var i = 0; i < amount; i++) Register(NewFoodObject());
+            else
+            {
+                var placed = PlaceBiggestFirst(units, amount);
+                for (var i = placed; i < amount; i++) Register(NewFoodObject());
+            }
         }
         finally { _initialSpawn = false; }
+    }
+
+    /// <summary>
+    /// Lays each kind's share of the world out heaviest first, while the ground is still empty: a full field has no
+    /// room left for a barn. Pen segments and garden cells count towards their kind's share. Returns the food
+    /// objects asked for; the balance fills the rest.
+    /// </summary>
+    private int PlaceBiggestFirst(List<ConfigFood.BiomUnit> units, int amount)
+    {
+        var sum = 0f;
+        foreach (var u in units) sum += Math.Max(0, u.spawnFactor);
+        if (sum <= 0) return 0;
+        var order = new int[units.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => units[b].mass.CompareTo(units[a].mass));
+        var asked = 0;
+        foreach (var id in order)
+        {
+            // Rounded up, so the balance does not ask for another big one once the field is full.
+            var share = (int)MathF.Ceiling(amount * Math.Max(0, units[id].spawnFactor) / sum);
+            while (totalFoodObjects[id] < share && asked < amount)
+            {
+                asked++;
+                var food = NewFoodObject(id, false);
+                if (food is null) break;
+                Register(food);
+            }
+        }
+        return asked;
     }
 
     private bool _initialSpawn;

@@ -14,6 +14,9 @@ public partial class FoodSpawner
     public const int FOOTPRINT_CANDIDATES = 15;
 
     private readonly List<Transform> _places = new();
+
+    /// <summary>How often each template could not be placed since the match began.</summary>
+    public readonly Dictionary<string, int> FailedTemplates = new();
     // The template of the food being placed, for the further segments and cells it brings.
     private string _placingTemplate = "";
 
@@ -95,6 +98,7 @@ public partial class FoodSpawner
         // At once, so the next placement this frame does not meet it.
         DestroyImmediate(food.GameObject);
         PlacementFailures++;
+        FailedTemplates[unit.template] = FailedTemplates.GetValueOrDefault(unit.template) + 1;
         return null;
     }
 

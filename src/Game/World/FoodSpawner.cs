@@ -196,6 +196,9 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         currentGround = (arena ? groundBattleRoyale : groundClassic) ?? unused;
         if (unused is not null && !ReferenceEquals(unused, currentGround)) unused.Clear();
         currentGround?.Generate(biom);
+        if (currentGround is { } g)
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Ground of {biom}: {g.Size.X:0} x {g.Size.Z:0}, {g.FoundationsBounds.Count} plots, {g.HumanWaypoints.Count} waypoints, {g.CrossroadSlots.Count} light slots, {SpawnSpecial.CountPlaces(SpawnSpecial.Type.CityCar)} lanes, {SpawnSpecial.CountPlaces(SpawnSpecial.Type.Reed)} reed places"));
     }
 
     /// <summary>Resets what one match keeps.</summary>
@@ -204,6 +207,7 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         templateSpawnFactors = null;
         shutDownList ??= new List<GameObject>(SHUT_DOWN_CAPACITY);
         PlacementFailures = 0;
+        FailedTemplates.Clear();
         ClearWaiting();
         if (Camera.Main is { } main)
             main.FarClip = StaticData.CurrentGameMode == GameMode.TimeMode ? GameConstants.timeModeCameraDistance : GameConstants.baseModeCameraDistance;
