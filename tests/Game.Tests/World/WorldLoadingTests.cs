@@ -33,6 +33,15 @@ public class WorldLoadingTests : IDisposable
         Assert.True(spawner.LiveFoodWithoutBoosters >= spawner.FoodTarget, $"{spawner.LiveFoodWithoutBoosters} of {spawner.FoodTarget}");
         Assert.Equal(spawner.LiveFood, EngineObject.FindObjectsOfType<FoodObject>().Count(f => !f.IsBeingConsumed));
         Assert.Equal(StaticData.Levels.CurrentInfo.botsAmount, spawner.TotalBotFoods);
+        // The pig starts in a clearing, seen.
+        var start = PlayerSystems.Movement!.CurrentPosition;
+        foreach (var f in EngineObject.FindObjectsOfType<FoodObject>())
+        {
+            var b = f.foodCollider!.Bounds;
+            var dx = MathF.Max(0, MathF.Abs(start.X - b.Center.X) - b.Extents.X);
+            var dz = MathF.Max(0, MathF.Abs(start.Z - b.Center.Z) - b.Extents.Z);
+            Assert.True(dx * dx + dz * dz >= FoodSpawner.START_CLEARING * FoodSpawner.START_CLEARING - 1e-3f, $"{f.GameObject.Name} in the start clearing");
+        }
         // Every kind of the biome is there.
         var units = StaticData.Food.GetLevelUnits(biom);
         for (var i = 0; i < units.Count; i++) Assert.True(spawner.totalFoodObjects[i] > 0, $"{biom}: no {units[i].template}");
