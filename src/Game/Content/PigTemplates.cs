@@ -11,7 +11,12 @@ public static class PigTemplates
 {
     public const string PlayerActor = "PlayerActor";
     public const string PlayerAgent = "Pig";
+    /// <summary>A careful bot's actor.</summary>
     public const string BotActor = "BotActor";
+    /// <summary>A bold bot's actor.</summary>
+    public const string BotActorBold = "BotActorBold";
+    public const string CarefulMind = "Data/Bots/MindCareful";
+    public const string BoldMind = "Data/Bots/MindBold";
     public const string BotAgent = "BotPig";
 
     /// <summary>Radius of the sphere others eat the pig by, which is also its reach.</summary>
@@ -21,7 +26,8 @@ public static class PigTemplates
     public static void Register(TemplateLibrary library)
     {
         library.Register(PlayerActor, BuildPlayerActor);
-        library.Register(BotActor, BuildBotActor);
+        library.Register(BotActor, () => BuildBotActor(BotActor, CarefulMind));
+        library.Register(BotActorBold, () => BuildBotActor(BotActorBold, BoldMind));
         library.Register(PlayerAgent, () => BuildAgent(PlayerAgent, Palette.PigPink, Palette.PigPinkDark, Palette.PigSnout));
         library.Register(BotAgent, () =>
         {
@@ -38,10 +44,15 @@ public static class PigTemplates
         return holder.GameObject;
     }
 
-    private static GameObject BuildBotActor()
+    private static GameObject BuildBotActor(string name, string mind)
     {
-        var holder = BuildActor<AiActorHolder, BotMovement, BotFood>(BotActor, FoodType.AIPlayer);
+        var holder = BuildActor<AiActorHolder, BotMovement, BotFood>(name, FoodType.AIPlayer);
         holder.nickname = holder.GameObject.AddComponent<BotNickname>();
+        var control = holder.GameObject.AddComponent<BotControl>();
+        control.movementModule = holder.movement as BotMovement;
+        control.foodModule = holder.food as BotFood;
+        control.UseMind(BotMinds.Load(mind));
+        holder.control = control;
         return holder.GameObject;
     }
 

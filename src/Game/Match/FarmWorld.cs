@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
@@ -24,7 +25,9 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     private readonly List<FarmFood> _units = new();
     private int[] _live = Array.Empty<int>();
     private float _factorSum;
-    private readonly List<BotFood> _bots = new();
+    private BotStats? _stats;
+    // The live bots are the registry's list, so thinning after an absence and replacing eaten bots agree.
+    private List<BotFood> _bots => (_stats ??= GetComponent<BotStats>() ?? GameObject.AddComponent<BotStats>()).foods;
     // Food is spread over a few dozen parent objects: removing an eaten one from its parent's child list then
     // costs what one bucket holds, not what the whole field holds.
     private const int Buckets = 64;
@@ -184,9 +187,6 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         var actor = Templates.Instantiate(PigTemplates.BotActor, pigsParent)?.GetComponent<AiActorHolder>();
         var agent = Templates.Instantiate(PigTemplates.BotAgent, pigsParent)?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null || actor.food is not BotFood bot) return null;
-        var wander = actor.GameObject.AddComponent<WanderingBot>();
-        wander.groundSize = groundSize;
-        actor.control = wander;
         PigLinking.LinkBot(actor, agent, initialize: false);
         agent.Transform.Position = place ?? FreeSpotOutOfView(GameEngine.Current.Random);
         bot.Initialize();

@@ -144,6 +144,11 @@ public static class FirstMatchScene
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
+            var bots = Bots.BotTally.Current;
+            report.Set("bot_food_meals", bots.FoodMeals);
+            report.Set("bot_pig_meals", bots.PigMeals);
+            report.Set("bot_flights", bots.Flights);
+            report.Set("bot_hunts", bots.Hunts);
         }
     }
 
