@@ -2,6 +2,7 @@ using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Bots;
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 using Gobblehog.World;
 
 namespace Gobblehog.Content;
@@ -22,6 +23,8 @@ public static class PigTemplates
     /// <summary>Radius of the sphere others eat the pig by, which is also its reach.</summary>
     public const float ReachRadius = 0.85f;
     public const float SolidRadius = 0.55f;
+    /// <summary>Height of a bot's name above its feet, at its start size.</summary>
+    public const float NameHeight = 2.2f;
 
     public static void Register(TemplateLibrary library)
     {
@@ -33,7 +36,11 @@ public static class PigTemplates
         {
             var coats = Palette.BotCoats;
             var coat = coats[GameEngine.Current.Random.Next(coats.Length)];
-            return BuildAgent(BotAgent, coat, coat * 0.82f, coat * 0.92f);
+            var agent = BuildAgent(BotAgent, coat, coat * 0.82f, coat * 0.92f);
+            var label = new GameObject("Nickname", agent.Transform);
+            label.Transform.LocalPosition = new Vector3(0, NameHeight, 0);
+            label.AddComponent<WorldText>();
+            return agent;
         });
     }
 
@@ -53,6 +60,9 @@ public static class PigTemplates
         control.foodModule = holder.food as BotFood;
         control.UseMind(BotMinds.Load(mind));
         holder.control = control;
+        var marker = holder.GameObject.AddComponent<RivalMarker>();
+        marker.food = control.foodModule;
+        marker.nickname = holder.nickname;
         return holder.GameObject;
     }
 

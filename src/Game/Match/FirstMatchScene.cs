@@ -144,6 +144,12 @@ public static class FirstMatchScene
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
+            if (AgentServices.Screens is FirstMatchScreens screens)
+            {
+                report.Set("player_eaten", screens.TimesEaten);
+                report.Set("match_end", screens.LastShown is { } shown && shown != "Resurrection" ? shown : "none");
+                if (screens.EndedAt is { } at) report.Set("match_end_time", at);
+            }
             var bots = Bots.BotTally.Current;
             report.Set("bot_food_meals", bots.FoodMeals);
             report.Set("bot_pig_meals", bots.PigMeals);

@@ -18,10 +18,15 @@ public sealed class FirstMatchScreens : IMatchScreens
     public bool IsGameplayShown => true;
     public bool ResurrectionUsed => _resurrectionUsed;
     public string? LastShown { get; private set; }
+    /// <summary>Times the player's pig was eaten.</summary>
+    public int TimesEaten { get; private set; }
+    /// <summary>Game time at which the match ended, if it did.</summary>
+    public float? EndedAt { get; private set; }
 
     public void ShowResurrection(Action resume)
     {
         LastShown = "Resurrection";
+        TimesEaten++;
         _hud.ShowBanner("Eaten!");
         _hud.Invoke(() =>
         {
@@ -30,7 +35,11 @@ public sealed class FirstMatchScreens : IMatchScreens
         }, ResumeDelay);
     }
 
-    public void ShowGameOver() => Show("GameOver", "Game over");
+    public void ShowGameOver()
+    {
+        TimesEaten++;
+        Show("GameOver", "Game over");
+    }
     public void ShowGameOverWin() => Show("GameOverWin", "Level complete");
     public void ShowEndBattleRoyale() => Show("EndBattleRoyale", "Battle over");
     public void SetResurrectionUsed(bool used) => _resurrectionUsed = used;
@@ -38,6 +47,7 @@ public sealed class FirstMatchScreens : IMatchScreens
     private void Show(string window, string banner)
     {
         LastShown = window;
+        EndedAt ??= Time.GameTime;
         _hud.ShowBanner(banner);
         Log.Info($"{window} window shown");
     }
