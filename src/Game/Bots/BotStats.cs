@@ -51,7 +51,12 @@ public sealed class BotStats : Behaviour
         if (Time.TimeScale <= 0 || secondsAway <= ABSENCE_STEP) return;
         do
         {
-            if (AliveCount > 1 && foods.Count > 0 && foods[0] is { IsAlive: true, IsBeingConsumed: false } first) first.BeConsumed();
+            if (AliveCount > 1 && foods.Count > 0 && foods[0] is { IsAlive: true, IsBeingConsumed: false } first)
+            {
+                first.BeConsumed();
+                // The world normally takes an eaten bot off the list; make sure the next one is first.
+                foods.Remove(first);
+            }
             secondsAway -= ABSENCE_STEP;
         } while (secondsAway > ABSENCE_STEP);
     }
