@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using FuzzyTerms;
 using Gobblehog.Agents;
@@ -138,7 +139,13 @@ public sealed partial class BotControl : Behaviour, IFuzzyContext
     /// <summary>One decision pass: look, run the rules, apply what they chose.</summary>
     public void Think()
     {
-        BotTally.Current.CountCheck();
+        var started = Stopwatch.GetTimestamp();
+        Decide();
+        BotTally.Current.CountCheck(Stopwatch.GetElapsedTime(started));
+    }
+
+    private void Decide()
+    {
         Scan(checkPeriod);
         if (plainWandering)
         {

@@ -29,9 +29,13 @@ public sealed class BotTally
     public void CountFlight() => Flights++;
     public void CountHunt() => Hunts++;
 
-    public void CountCheck()
+    /// <summary>Time spent in decision passes.</summary>
+    public TimeSpan Thinking { get; private set; }
+
+    public void CountCheck(TimeSpan spent)
     {
         Checks++;
+        Thinking += spent;
         var frame = Time.FrameCount;
         if (frame != _frame) { _frame = frame; _checksThisFrame = 0; }
         _checksThisFrame++;
