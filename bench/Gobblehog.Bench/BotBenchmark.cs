@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
-using Gobblehog.Agents;
 using Gobblehog.Bots;
 using Gobblehog.Engine;
-using Gobblehog.Foundation;
 using Gobblehog.Match;
 
 namespace Gobblehog.Bench;
@@ -39,13 +36,7 @@ public sealed class BotBenchmark : IBenchmark
         var data = Path.Combine(Path.GetTempPath(), "gobblehog-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            using var engine = new GameEngine(new EngineOptions { DataDirectory = data, Seed = seed, Autoplay = true });
-            FoundationStartup.Run(engine);
-            Log.Quiet = true;
-            engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(settings) });
-            engine.Scenes.LoadScene(0);
-            // Keep the match in play for the whole measure.
-            StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
+            using var engine = WorldBenchmark.StartFarm(settings, seed, data);
             for (var i = 0; i < WarmupFrames; i++) engine.Step(1f / 60f);
 
             var tally = BotTally.Current;

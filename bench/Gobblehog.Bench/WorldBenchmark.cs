@@ -43,6 +43,18 @@ public sealed class WorldBenchmark : IBenchmark
             Console.WriteLine($"  {pigs[p],3} pigs: 500 -> 2 000 x{table[1, p] / table[0, p]:0.00}, 2 000 -> 8 000 x{table[2, p] / table[1, p]:0.00}");
     }
 
+    /// <summary>A quiet farm match with the scripted player, kept in play for the whole measure (no classic win).</summary>
+    internal static GameEngine StartFarm(FirstMatchSettings settings, int seed, string dataDirectory)
+    {
+        var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Autoplay = true });
+        FoundationStartup.Run(engine);
+        Log.Quiet = true;
+        engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(settings) });
+        engine.Scenes.LoadScene(0);
+        StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
+        return engine;
+    }
+
     private static double Measure(int foods, int pigs, int measuredFrames = MeasuredFrames)
     {
         var side = MathF.Sqrt(foods / FoodPerSquareUnit);
@@ -51,13 +63,7 @@ public sealed class WorldBenchmark : IBenchmark
         double ms;
         try
         {
-            using var engine = new GameEngine(new EngineOptions { DataDirectory = data, Seed = 11, Autoplay = true });
-            FoundationStartup.Run(engine);
-            Log.Quiet = true;
-            engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(settings) });
-            engine.Scenes.LoadScene(0);
-            // Keep the match in play for the whole measure: no classic win stops the pigs.
-            StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
+            using var engine = StartFarm(settings, 11, data);
             for (var i = 0; i < WarmupFrames; i++) engine.Step(1f / 60f);
 
             // The machine is shared: the figure is the median of five blocks of frames, so a burst of other work

@@ -184,8 +184,9 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     /// <summary>A new bot at a given place, or anywhere free and out of view.</summary>
     public BotFood? SpawnBot(Vector3? place = null)
     {
-        var actor = Templates.Instantiate(PigTemplates.BotActor, pigsParent)?.GetComponent<AiActorHolder>();
-        var agent = Templates.Instantiate(PigTemplates.BotAgent, pigsParent)?.GetComponent<AbstractAgentHolder>();
+        var (actorName, agentName) = BotTemplates();
+        var actor = (Templates.Instantiate(actorName, pigsParent) ?? Templates.Instantiate(PigTemplates.BotActor, pigsParent))?.GetComponent<AiActorHolder>();
+        var agent = (Templates.Instantiate(agentName, pigsParent) ?? Templates.Instantiate(PigTemplates.BotAgent, pigsParent))?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null || actor.food is not BotFood bot) return null;
         PigLinking.LinkBot(actor, agent, initialize: false);
         agent.Transform.Position = place ?? FreeSpotOutOfView(GameEngine.Current.Random);
@@ -193,6 +194,15 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         _bots.Add(bot);
         return bot;
     }
+
+    /// <summary>The bot templates of the mode: the level's in Classic, a random pick of the arena modes'.</summary>
+    private static (string actor, string agent) BotTemplates() => StaticData.CurrentGameMode switch
+    {
+        GameMode.Classic => (StaticData.Levels.CurrentInfo.botActor, StaticData.Levels.CurrentInfo.botAgent),
+        GameMode.BattleRoyale => (StaticData.BattleRoyale.RandomBotActor, StaticData.BattleRoyale.RandomBotAgent),
+        GameMode.TimeMode => (StaticData.TimeMode.RandomBotActor, StaticData.TimeMode.RandomBotAgent),
+        var m => throw new ArgumentOutOfRangeException(nameof(StaticData.CurrentGameMode), m, null),
+    };
 
     private Vector3 FreeSpotOutOfView(Random random)
     {
