@@ -147,7 +147,7 @@ public static class FirstMatchScene
             if (AgentServices.Screens is FirstMatchScreens screens)
             {
                 report.Set("player_eaten", screens.TimesEaten);
-                report.Set("match_end", screens.LastShown is { } shown && shown != "Resurrection" ? shown : "none");
+                report.Set("match_end", screens.EndedWith ?? "none");
                 if (screens.EndedAt is { } at) report.Set("match_end_time", at);
             }
             var bots = Bots.BotTally.Current;

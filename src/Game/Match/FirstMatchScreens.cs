@@ -20,8 +20,9 @@ public sealed class FirstMatchScreens : IMatchScreens
     public string? LastShown { get; private set; }
     /// <summary>Times the player's pig was eaten.</summary>
     public int TimesEaten { get; private set; }
-    /// <summary>Game time at which the match ended, if it did.</summary>
+    /// <summary>Game time at which the match first ended, if it did, and the window it ended with.</summary>
     public float? EndedAt { get; private set; }
+    public string? EndedWith { get; private set; }
 
     public void ShowResurrection(Action resume)
     {
@@ -47,7 +48,11 @@ public sealed class FirstMatchScreens : IMatchScreens
     private void Show(string window, string banner)
     {
         LastShown = window;
-        EndedAt ??= Time.GameTime;
+        if (EndedAt is null)
+        {
+            EndedAt = Time.GameTime;
+            EndedWith = window;
+        }
         _hud.ShowBanner(banner);
         Log.Info($"{window} window shown");
     }
