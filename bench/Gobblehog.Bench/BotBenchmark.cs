@@ -32,12 +32,12 @@ public sealed class BotBenchmark : IBenchmark
     private static void Measure(int seed)
     {
         var side = MathF.Sqrt(Foods / (1100f / (120f * 120f)));
-        var settings = new FirstMatchSettings(new Vector2(side, side), Foods, BoosterAmount: 4, BotsAmount: Bots);
+        var settings = new FirstMatchSettings(Foods, BoosterAmount: 4, BotsAmount: Bots, GroundSize: new Vector2(side, side));
         var data = Path.Combine(Path.GetTempPath(), "gobblehog-bench", Guid.NewGuid().ToString("N"));
         try
         {
             using var engine = WorldBenchmark.StartFarm(settings, seed, data);
-            for (var i = 0; i < WarmupFrames; i++) engine.Step(1f / 60f);
+            for (var i = 0; i < WarmupFrames; i++) engine.Step(GameBoot.StepSeconds);
 
             var tally = BotTally.Current;
             var passes0 = tally.Checks;
@@ -46,7 +46,7 @@ public sealed class BotBenchmark : IBenchmark
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 var before = tally.Checks;
-                engine.Step(1f / 60f);
+                engine.Step(GameBoot.StepSeconds);
                 if (tally.Checks - before >= 3) crowded++;
             }
             var passes = tally.Checks - passes0;

@@ -46,11 +46,9 @@ public sealed class WorldBenchmark : IBenchmark
     /// <summary>A quiet farm match with the scripted player, kept in play for the whole measure (no classic win).</summary>
     internal static GameEngine StartFarm(FirstMatchSettings settings, int seed, string dataDirectory)
     {
-        var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Autoplay = true });
-        FoundationStartup.Run(engine);
         Log.Quiet = true;
-        engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(settings) });
-        engine.Scenes.LoadScene(0);
+        var engine = GameBoot.Start(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Autoplay = true },
+            scenes: new[] { FirstMatchScene.Definition(settings) });
         StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
         return engine;
     }
@@ -58,13 +56,13 @@ public sealed class WorldBenchmark : IBenchmark
     private static double Measure(int foods, int pigs, int measuredFrames = MeasuredFrames)
     {
         var side = MathF.Sqrt(foods / FoodPerSquareUnit);
-        var settings = new FirstMatchSettings(new Vector2(side, side), foods, BoosterAmount: 4, BotsAmount: pigs - 1);
+        var settings = new FirstMatchSettings(foods, BoosterAmount: 4, BotsAmount: pigs - 1, GroundSize: new Vector2(side, side));
         var data = Path.Combine(Path.GetTempPath(), "gobblehog-bench", Guid.NewGuid().ToString("N"));
         double ms;
         try
         {
             using var engine = StartFarm(settings, 11, data);
-            for (var i = 0; i < WarmupFrames; i++) engine.Step(1f / 60f);
+            for (var i = 0; i < WarmupFrames; i++) engine.Step(GameBoot.StepSeconds);
 
             // The machine is shared: the figure is the median of five blocks of frames, so a burst of other work
             // in one block does not decide it.
@@ -74,7 +72,7 @@ public sealed class WorldBenchmark : IBenchmark
             for (var b = 0; b < blocks.Length; b++)
             {
                 var clock = Stopwatch.StartNew();
-                for (var i = 0; i < perBlock; i++) engine.Step(1f / 60f);
+                for (var i = 0; i < perBlock; i++) engine.Step(GameBoot.StepSeconds);
                 blocks[b] = clock.Elapsed.TotalMilliseconds / perBlock;
             }
             measuredFrames = perBlock * blocks.Length;

@@ -1,28 +1,31 @@
 using System.Diagnostics;
-using Gobblehog.Demo;
 using Gobblehog.Desktop.Audio;
 using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
-using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Raylib_cs;
 
 namespace Gobblehog.Desktop;
 
 /// <summary>
-/// Runs the game: opens the window (or none when headless), drives the engine one step per frame,
-/// keeps the frame rate and, for timed runs, fills the run report.
+/// Runs the game: opens the window (or none when headless), advances the world in fixed simulation steps of
+/// <see cref="GameBoot.StepSeconds"/> and, in the window, draws once after the steps real time calls for. A
+/// timed run counts simulation steps, so a window run and a headless run of the same seed and length are the
+/// same game.
 /// </summary>
 public sealed class DesktopHost
 {
-    private const float HeadlessFrameSeconds = 1f / 60f;
+    /// <summary>After a stall the world runs at most this many steps before the next drawing, and drops the rest.</summary>
+    public const int MaxStepsPerDrawnFrame = 5;
+
     private readonly DesktopOptions _options;
     private readonly int _seed;
     private RaylibRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private RaylibUiRenderer? _ui;
+    private RaylibInput? _input;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -31,8 +34,8 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Runs until the player quits or the frame count is reached; returns the exit code, and the run's
-    /// figures when the world ran.
+    /// Runs until the player quits or the step count is reached; returns the exit code, and the run's figures
+    /// when the world ran.
     /// </summary>
     public int Run(out RunReport? report)
     {
@@ -50,28 +53,30 @@ public sealed class DesktopHost
                 return 1;
             }
         }
-        using var engine = new GameEngine(new EngineOptions
-        {
-            DataDirectory = _options.DataDirectory,
-            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Seed = _seed,
-            Autoplay = _options.Autoplay,
-            ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
-            ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
-        }, _options.Headless ? new NullInputBackend() : new RaylibInput());
-        report = engine.Report;
         var exitCode = 0;
+        GameEngine? engine = null;
         try
         {
-            if (!_options.Headless) AttachBackends(engine);
-            // The scheduler and time manager must exist before the first scene loads.
-            FoundationStartup.Run(engine);
-            Log.Info(FoundationStartup.DescribeLevels());
-            LoadFirstScene(engine);
+            if (!_options.Headless) _input = new RaylibInput();
+            engine = GameBoot.Start(new EngineOptions
+            {
+                DataDirectory = _options.DataDirectory,
+                AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+                Seed = _seed,
+                Autoplay = _options.Autoplay,
+                Development = _options.Dev,
+                Language = _options.Language,
+                ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
+                ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
+            }, _input, _options.Headless ? null : AttachBackends,
+                _options.Staging is { } staging ? StagingScene.BuildList(staging) : FirstMatchScene.BuildListFor(_options.Biome));
+            report = engine.Report;
+            // Read when the match starts, at the first step.
+            if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
-            var (frames, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
+            var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;
-            FillReport(engine, frames, cost);
+            FillReport(engine, steps, drawn, cost);
         }
         catch (GraphicsException e)
         {
@@ -81,37 +86,20 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (!_options.Headless)
-            {
-                DetachBackends(engine);
-                Raylib.CloseWindow();
-            }
+            if (engine is not null && !_options.Headless) DetachBackends(engine);
+            engine?.Dispose();
+            _input?.Dispose();
+            if (!_options.Headless) Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    /// <summary>The game's scenes; the first one in the list opens.</summary>
-    private void LoadFirstScene(GameEngine engine)
-    {
-        engine.Scenes.SetBuildList(_options.Demo ? DemoScenes.BuildList : FirstMatchScene.BuildList);
-        engine.Scenes.LoadScene(0);
-    }
-
     /// <summary>
-    /// Why no X display can be reached, or null. Raylib crashes instead of failing when it finds none,
-    /// so this is checked first.
+    /// Why no X display can be reached, or null. Raylib crashes instead of failing when it cannot connect, so a
+    /// connection is tried first.
     /// </summary>
-    private static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "DISPLAY is not set";
-        // A local display ":N" or ":N.S" listens on a socket named after N.
-        if (display[0] != ':') return null;
-        var number = display[1..].Split('.')[0];
-        if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return $"DISPLAY '{display}' is not a display name";
-        return File.Exists($"/tmp/.X11-unix/X{number}") ? null : $"no X server is running on display {display}";
-    }
+    private static string? DisplayProblem() =>
+        OperatingSystem.IsLinux() ? X11.CannotOpenDisplay(TimeSpan.FromSeconds(5)) : null;
 
     private bool OpenWindow()
     {
@@ -157,74 +145,79 @@ public sealed class DesktopHost
         _renderer = null;
     }
 
-    private (int frames, double costMs) RunWindowed(GameEngine engine)
+    private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine)
     {
         var clock = Stopwatch.StartNew();
-        var frames = 0;
+        var steps = 0;
+        var drawn = 0;
         var costTicks = 0L;
-        var lastStart = clock.Elapsed.TotalSeconds - HeadlessFrameSeconds;
+        var stepClock = new FixedStepClock(GameBoot.StepSeconds, MaxStepsPerDrawnFrame);
+        // The first drawn frame shows one step; after that real time decides.
+        var last = clock.Elapsed.TotalSeconds - GameBoot.StepSeconds;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
             if (engine.QuitRequested) break;
 
             var start = clock.Elapsed.TotalSeconds;
-            var dt = (float)(start - lastStart);
-            lastStart = start;
+            var due = stepClock.Advance(start - last);
+            last = start;
+            // Every press since the last drawing waits here for the next step, even if this frame runs none.
+            _input!.Sample();
             engine.ScreenWidth = Raylib.GetScreenWidth();
             engine.ScreenHeight = Raylib.GetScreenHeight();
-            if (_options.ScreenshotPath is { } shot && _options.Frames > 0 && frames == _options.Frames - 1)
-                _renderer!.RequestScreenshot(shot);
 
             var t0 = clock.ElapsedTicks;
-            engine.Step(dt);
+            for (var i = 0; i < due && !engine.QuitRequested; i++)
+            {
+                engine.Simulate(GameBoot.StepSeconds);
+                steps++;
+                if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
+            }
+            // The renderer keeps the picture of the frame in which the game quits.
+            engine.Draw();
             costTicks += clock.ElapsedTicks - t0;
-            frames++;
-            if (_options.Frames > 0 && frames >= _options.Frames) engine.Quit();
+            drawn++;
 
-            var rate = Application.TargetFrameRate;
+            var rate = engine.TargetFrameRate;
             if (rate > 0)
             {
                 var left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
                 if (left > 0) Raylib.WaitTime(left);
             }
         }
-        return (frames, TicksToMs(costTicks));
+        return (steps, drawn, TicksToMs(costTicks));
     }
 
-    private (int frames, double costMs) RunHeadless(GameEngine engine)
+    private (int steps, int drawn, double costMs) RunHeadless(GameEngine engine)
     {
         var clock = Stopwatch.StartNew();
-        var frames = 0;
+        var steps = 0;
         while (!engine.QuitRequested)
         {
-            engine.Step(HeadlessFrameSeconds);
-            frames++;
-            if (_options.Frames > 0 && frames >= _options.Frames) engine.Quit();
+            engine.Step(GameBoot.StepSeconds);
+            steps++;
+            if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
         }
-        return (frames, TicksToMs(clock.ElapsedTicks));
+        return (steps, steps, TicksToMs(clock.ElapsedTicks));
     }
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    private void FillReport(GameEngine engine, int frames, double costMs)
+    private void FillReport(GameEngine engine, int steps, int drawn, double costMs)
     {
-        var r = engine.Report;
-        r.Set("frames", frames);
-        r.Set("avg_frame_ms", frames > 0 ? costMs / frames : 0);
-        r.Set("objects", engine.Scenes.CountObjects());
-        r.Set("renderers", engine.Render.RendererCount);
-        if (_renderer is not null)
+        GameBoot.FillReport(engine, steps, r =>
         {
-            r.Set("visible", _renderer.VisibleCount);
-            r.Set("draw_calls", _renderer.DrawCalls);
-            r.Set("triangles", _renderer.Triangles);
-        }
-        r.Set("focused", engine.IsFocused);
-        r.Set("seed", _seed);
-        r.Set("headless", _options.Headless);
-        if (_options.Autoplay) r.Set("autoplay", true);
-        // The game's own figures (mode, level, mass...) come last.
-        r.Collect();
+            // How the run was shown: these depend on the machine and the window, not on the game.
+            r.Set("avg_frame_ms", drawn > 0 ? costMs / drawn : 0);
+            r.Set("drawn_frames", drawn);
+            if (_renderer is not null)
+            {
+                r.Set("visible", _renderer.VisibleCount);
+                r.Set("draw_calls", _renderer.DrawCalls);
+                r.Set("triangles", _renderer.Triangles);
+            }
+            r.Set("headless", _options.Headless);
+        });
     }
 }

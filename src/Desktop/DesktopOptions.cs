@@ -1,16 +1,33 @@
 using System.Globalization;
+using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
 
 /// <summary>The command line of the desktop game.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage =
-        "Usage: Gobblehog [--help] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--width W] [--height H] [--ui-sample] [--demo]";
+    public const string Usage = """
+        Usage: Gobblehog [options]
+          --help, -h          show this help and quit
+          --headless          no window: the world runs in steps of 1/60 s as fast as it can
+          --frames N          quit after N steps of 1/60 s and print the run's figures as one JSON line
+          --screenshot PATH   save the last drawn frame as a PNG (needs the window)
+          --seed N            seed of the world's random source: the same seed plays the same match
+          --data-dir DIR      where settings and records are kept (default $XDG_DATA_HOME/gobblehog, else ~/.local/share/gobblehog)
+          --autoplay          a scripted player steers the pig
+          --width W           initial window width in pixels (default 540)
+          --height H          initial window height in pixels (default 960)
+          --ui-sample         show the interface sample window over the match; its clicks are logged
+          --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
+          --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
+          --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
+          --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
+        """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
     public bool Headless { get; private set; }
-    /// <summary>Quit after this many frames; 0 runs until the player quits.</summary>
+    /// <summary>Quit after this many simulation steps; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }
@@ -18,11 +35,19 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
-    /// <summary>Opens the engine's demo meadow (fences, dust, bounces and sounds) instead of a match.</summary>
-    public bool Demo { get; private set; }
+    /// <summary>The biome of the match's ground.</summary>
+    public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
+    /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
+    public bool UseLife { get; private set; }
+    /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
+    public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
+    /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -45,20 +70,44 @@ public sealed class DesktopOptions
                     throw new FormatException($"{arg} needs a whole number of at least {min}, not '{text}'");
                 return n;
             }
+            string FullPath()
+            {
+                var text = Value();
+                if (text.Trim().Length == 0 || text.Contains('\0'))
+                    throw new FormatException($"{arg} needs a path, not '{text}'");
+                return Path.GetFullPath(text);
+            }
             try
             {
                 switch (arg)
                 {
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = Number(1); break;
-                    case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value()); break;
+                    case "--screenshot": o.ScreenshotPath = FullPath(); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
-                    case "--data-dir": o.DataDirectory = Path.GetFullPath(Value()); break;
+                    case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
-                    case "--demo": o.Demo = true; break;
+                    case "--biome":
+                        var name = Value();
+                        if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");
+                        o.Biome = biome;
+                        break;
+                    case "--dev": o.Dev = true; break;
+                    case "--use-life": o.UseLife = true; break;
+                    case "--staging":
+                        o.Staging = Value();
+                        if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)
+                            throw new FormatException($"--staging needs one of {string.Join(", ", Gobblehog.Match.StagingScene.Names)}, not '{o.Staging}'");
+                        break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
+                    case "--language":
+                        var language = Value();
+                        if (VTools.DeviceLanguage.FromName(language) is null)
+                            throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
+                        o.Language = language;
+                        break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }

@@ -8,10 +8,25 @@ namespace Gobblehog.Desktop;
 /// <summary>Sends Raylib's own messages through the game's logger, so stdout stays free for the run report.</summary>
 public static unsafe class RaylibLog
 {
+    /// <summary>The least severe of Raylib's messages that reach the log.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Warning;
+
     public static void Install()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(Level);
         Raylib.SetTraceLogCallback(&Write);
+    }
+
+    /// <summary>Until disposed, only Raylib's messages of <paramref name="level"/> or worse reach the log.</summary>
+    public static IDisposable Only(TraceLogLevel level)
+    {
+        Raylib.SetTraceLogLevel(level);
+        return new RestoreLevel();
+    }
+
+    private sealed class RestoreLevel : IDisposable
+    {
+        public void Dispose() => Raylib.SetTraceLogLevel(Level);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

@@ -22,6 +22,8 @@ public static class DesktopGame
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        // The tests' displays ask for no cookie; one that does must find none.
+        start.Environment["XAUTHORITY"] = Path.Combine(Path.GetTempPath(), "gobblehog-no-xauthority");
         // Never the player's own data, and no sound device in the way.
         start.Environment.Remove("XDG_DATA_HOME");
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("The game did not start"));

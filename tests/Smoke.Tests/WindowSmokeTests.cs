@@ -113,22 +113,58 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.NotEqual(sky, image[x, y]);
     }
 
-    [Fact]
-    public void Escape_is_the_back_key_and_leaves_the_game()
+    private static void PressEscape(XDoTool xdo)
     {
-        var shot = Path.Combine(_temp, "back.png");
-        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
-        using var _ = game;
-        xdo.MoveInWindow(window, 270, 480);
-        Thread.Sleep(1000);
         xdo.KeyDown("Escape");
         Thread.Sleep(150);
         xdo.KeyUp("Escape");
+    }
+
+    [Fact]
+    public void Escape_over_the_pause_popup_closes_only_the_popup()
+    {
+        var (game, xdo, window) = StartWindow("--frames", "420");
+        using var _ = game;
+        xdo.MoveInWindow(window, 270, 480);
+        Thread.Sleep(1500);
+        // The back key over the match opens the pause popup...
+        PressEscape(xdo);
+        Thread.Sleep(1000);
+        // ...and over the popup it closes the popup, and nothing else.
+        PressEscape(xdo);
+
+        var run = game.Wait(TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = run.Report();
+        // The game ran on to its frame count rather than quitting.
+        Assert.Equal(420, report.GetProperty("frames").GetInt32());
+        Assert.Equal(1, report.GetProperty("pause_shown").GetInt32());
+        Assert.Equal(0, report.GetProperty("popups").GetInt32());
+        Assert.Equal("Gameplay", report.GetProperty("screen").GetString());
+    }
+
+    [Fact]
+    public void Quit_on_the_pause_popup_leaves_the_game()
+    {
+        var shot = Path.Combine(_temp, "quit.png");
+        var (game, xdo, window) = StartWindow("--frames", "3000", "--screenshot", shot);
+        using var _ = game;
+        xdo.MoveInWindow(window, 270, 480);
+        Thread.Sleep(1500);
+        PressEscape(xdo);
+        Thread.Sleep(1000);
+        // The quit button sits in the lower half of the popup's panel.
+        xdo.MoveInWindow(window, 270, 592);
+        Thread.Sleep(200);
+        xdo.ButtonDown();
+        Thread.Sleep(150);
+        xdo.ButtonUp();
 
         var run = game.Wait(TimeSpan.FromSeconds(20));
         Assert.True(run.ExitCode == 0, run.ToString());
-        var frames = run.Report().GetProperty("frames").GetInt32();
-        Assert.InRange(frames, 1, 2999);
+        var report = run.Report();
+        Assert.InRange(report.GetProperty("frames").GetInt32(), 1, 2999);
+        Assert.Equal(1, report.GetProperty("popups").GetInt32());
         // The frame in which the game quit is the last one, and its picture is kept.
         Assert.True(File.Exists(shot), run.ToString());
     }
@@ -149,6 +185,46 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_window_run_and_a_headless_run_of_the_same_seed_play_the_same_match()
+    {
+        var window = DesktopGame.Run(_display.Name, Args("--frames", "300", "--autoplay"));
+        var headless = DesktopGame.Run(null, Args("--frames", "300", "--autoplay", "--headless"));
+        Assert.True(window.ExitCode == 0, window.ToString());
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+
+        // Everything but how long frames took, how many were drawn, and which kind of run it was.
+        var howShown = new[] { "avg_frame_ms", "drawn_frames", "headless" };
+        var w = window.Report();
+        var h = headless.Report();
+        var compared = 0;
+        foreach (var figure in h.EnumerateObject())
+        {
+            if (howShown.Contains(figure.Name)) continue;
+            Assert.True(w.TryGetProperty(figure.Name, out var other), $"the window run does not report {figure.Name}");
+            Assert.True(figure.Value.GetRawText() == other.GetRawText(), $"{figure.Name}: headless {figure.Value}, window {other}");
+            compared++;
+        }
+        Assert.Contains("world_hash", h.EnumerateObject().Select(f => f.Name));
+        Assert.True(h.GetProperty("pig_walked").GetDouble() > 1, headless.ToString());
+        Assert.False(h.GetProperty("headless").GetBoolean() == w.GetProperty("headless").GetBoolean());
+        Assert.True(compared > 10, $"only {compared} figures compared");
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_explained_once_and_the_game_still_runs()
+    {
+        var file = Path.Combine(_temp, "a-file");
+        File.WriteAllText(file, "");
+        var run = DesktopGame.Run(null, "--headless", "--frames", "120", "--data-dir", Path.Combine(file, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(120, run.Report().GetProperty("frames").GetInt32());
+        var problems = run.Log.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warn]", StringComparison.Ordinal)).ToArray();
+        var line = Assert.Single(problems);
+        Assert.Contains($"{file} is a file, not a folder", line);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_fails_with_a_clear_message()
     {
         var run = DesktopGame.Run(null, Args("--frames", "5"));
@@ -158,10 +234,46 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("", run.Output.Trim());
     }
 
+    [Fact]
+    public void A_display_that_refuses_the_connection_is_named_in_one_line_without_a_crash()
+    {
+        var cookie = Path.Combine(_temp, "cookie");
+        XvfbDisplay.WriteCookieFile(cookie);
+        using var refusing = XvfbDisplay.RequiringCookie(cookie);
+        var run = DesktopGame.Run(refusing.Name, Args("--frames", "5"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, run.ToString());
+        Assert.Contains("could not be opened", lines[0]);
+        Assert.Contains(refusing.Name, lines[0]);
+        Assert.Contains("--headless", lines[0]);
+        Assert.Equal("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void Help_gives_every_flag_a_line_of_its_own()
+    {
+        var run = DesktopGame.Run(null, "--help");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample" })
+        {
+            var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
+            Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
+            Assert.True(line.Length > flag.Length + 20, $"{flag} is not described: '{line}'");
+        }
+        // And every flag listed is one the game takes.
+        Assert.Equal(0, DesktopGame.Run(null, "--headless", "--frames", "1", "--data-dir", Path.Combine(_temp, "d"), "--seed", "1",
+            "--autoplay", "--width", "300", "--height", "500", "--ui-sample").ExitCode);
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot")]
     [InlineData("--fly")]
+    [InlineData("--data-dir", "")]
     public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
     {
         var run = DesktopGame.Run(null, args);

@@ -17,6 +17,9 @@ public sealed class XDoTool
     public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
     public void ButtonDown(int button = 1) => Run("mousedown", button.ToString());
     public void ButtonUp(int button = 1) => Run("mouseup", button.ToString());
+    /// <summary>Press and release in one go, with no pause: quicker than a frame.</summary>
+    public void Tap(int button = 1) => Run("mousedown", button.ToString(), "mouseup", button.ToString());
+    public void TapKey(string key) => Run("keydown", key, "keyup", key);
     public void KeyDown(string key) => Run("keydown", key);
     public void KeyUp(string key) => Run("keyup", key);
 

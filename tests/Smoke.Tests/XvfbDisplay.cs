@@ -10,7 +10,12 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, such as ":3".</summary>
     public string Name { get; }
 
-    public XvfbDisplay()
+    public XvfbDisplay() : this(null) { }
+
+    /// <summary>A display that refuses every client without the cookie of <paramref name="authFile"/> (see <see cref="WriteCookieFile"/>).</summary>
+    public static XvfbDisplay RequiringCookie(string authFile) => new(authFile);
+
+    private XvfbDisplay(string? authFile)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -20,6 +25,7 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (authFile is not null) { start.ArgumentList.Add("-auth"); start.ArgumentList.Add(authFile); }
         try { _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start"); }
         catch (System.ComponentModel.Win32Exception e)
         {
@@ -36,6 +42,28 @@ public sealed class XvfbDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not report a display within 20 seconds");
         }
         Name = ":" + line.Result.Trim();
+    }
+
+    /// <summary>
+    /// Writes an X authority file holding one random cookie: a server started with it refuses every client that
+    /// does not present that cookie.
+    /// </summary>
+    public static void WriteCookieFile(string path)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        void Field(byte[] bytes)
+        {
+            w.Write((byte)(bytes.Length >> 8));
+            w.Write((byte)bytes.Length);
+            w.Write(bytes);
+        }
+        // Family "wild", no address and no display number: the server keeps the cookie whatever its number.
+        w.Write((byte)0xFF);
+        w.Write((byte)0xFF);
+        Field(Array.Empty<byte>());
+        Field(Array.Empty<byte>());
+        Field(System.Text.Encoding.ASCII.GetBytes("MIT-MAGIC-COOKIE-1"));
+        Field(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
     }
 
     public void Dispose()

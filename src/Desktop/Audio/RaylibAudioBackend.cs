@@ -29,7 +29,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the sound libraries write dozens of lines of their own; one line of ours says it.
+        using (QuietSoundLibraries.Begin()) Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) Log.Info("No sound device was found; the game plays silently");
     }

@@ -1,4 +1,6 @@
 using Gobblehog.Engine;
+using GlyphRequests = Gobblehog.Engine.UI.GlyphRequests;
+using TrueTypeFile = Gobblehog.Engine.UI.TrueTypeFile;
 using Raylib_cs;
 using EngineFont = Gobblehog.Engine.UI.Font;
 
@@ -6,103 +8,198 @@ namespace Gobblehog.Desktop.UI;
 
 /// <summary>
 /// Raylib fonts of the interface, one atlas per face and whole pixel size (so text is drawn 1:1 and stays
-/// sharp), and the advance of every character measured once from a large master size.
+/// sharp). A character the font lacks is drawn by its fallback face (Japanese and Korean by the CJK font),
+/// scaled to the same em and baseline. An atlas holds only the characters wanted of its face: the base set
+/// for the main faces, and for a fallback face only what the texts of the chosen language (announced through
+/// <see cref="GlyphRequests"/>) or drawn texts need; it is rebuilt when that set grows. Advances come from
+/// the font files' metrics, so measuring and drawing agree.
 /// </summary>
-internal sealed unsafe class RaylibFontCache : IDisposable
+internal sealed class RaylibFontCache : IDisposable
 {
-    private const int MasterSize = 128;
-    private const int MaxAtlases = 24;
+    private const int MaxAtlases = 32;
+
+    private sealed class Face(EngineFont font)
+    {
+        public readonly EngineFont Font = font;
+        public string? File;
+        public TrueTypeFile? Info;
+        public byte[]? Data;
+        public readonly HashSet<int> Codepoints = new();
+        public int[] CodepointArray = Array.Empty<int>();
+        public int Version, ArrayVersion = -1;
+        public bool Seeded;
+        public readonly Dictionary<char, Face> Route = new();
+        public float Height = 1, Baseline, Em = 1;
+    }
 
     private readonly ResourceCache _resources;
-    private readonly Dictionary<(EngineFont, int), (Font font, LinkedListNode<(EngineFont, int)> node)> _atlases = new();
+    private readonly Dictionary<EngineFont, Face> _faces = new();
+    private readonly Dictionary<(Face, int), (Font font, int version, LinkedListNode<(Face, int)> node)> _atlases = new();
     // Most recently drawn first; nodes are moved, never reallocated, so drawing allocates nothing.
-    private readonly LinkedList<(EngineFont, int)> _recent = new();
-    private readonly Dictionary<EngineFont, Dictionary<int, float>> _advances = new();
-    private readonly HashSet<EngineFont> _reported = new();
+    private readonly LinkedList<(Face, int)> _recent = new();
+    private int _requestsSeen = -1;
 
     public RaylibFontCache(ResourceCache resources) => _resources = resources;
 
-    private string? FileOf(EngineFont font)
+    private Face FaceOf(EngineFont font)
     {
-        var path = _resources.Resolve(font.ResourcePath);
-        if (path is null && _reported.Add(font))
+        if (_faces.TryGetValue(font, out var face)) return face;
+        _faces[font] = face = new Face(font);
+        face.File = _resources.Resolve(font.ResourcePath);
+        if (face.File is null)
+        {
             Log.Error($"Font file not found: {font.ResourcePath}; the interface falls back to Raylib's built-in font (no Cyrillic)");
-        return path;
+            return face;
+        }
+        try
+        {
+            face.Info = TrueTypeFile.Read(face.File);
+            // Raylib sizes a font by its ascender-to-descender height, not by its em.
+            face.Height = Math.Max(1, face.Info.Ascender - face.Info.Descender);
+            face.Baseline = face.Info.Ascender / face.Height;
+            face.Em = face.Info.UnitsPerEm / face.Height;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            Log.Error($"Font {face.File} could not be read ({e.Message}); the interface falls back to Raylib's built-in font");
+            face.File = null;
+            return face;
+        }
+        return face;
     }
 
-    /// <summary>The font loaded at exactly <paramref name="px"/> pixels.</summary>
+    /// <summary>A face texts ask for by name: it always carries the common set, so Latin and Cyrillic never wait for a rebuild.</summary>
+    private Face MainFace(EngineFont font)
+    {
+        var face = FaceOf(font);
+        if (face.Seeded || face.Info is null) return face;
+        face.Seeded = true;
+        foreach (var c in UiCodepoints.All)
+            if (face.Info.Has(c) && face.Codepoints.Add(c)) face.Version++;
+        return face;
+    }
+
+    /// <summary>The face that draws <paramref name="c"/> for <paramref name="font"/>; marks it wanted there.</summary>
+    private Face Route(Face face, char c)
+    {
+        if (face.Route.TryGetValue(c, out var to)) return to;
+        to = face;
+        if (face.Info is { } info && !info.Has(c) && face.Font.Fallback is { } fb && FaceOf(fb) is { Info: { } fi } fallback && fi.Has(c))
+            to = fallback;
+        face.Route[c] = to;
+        if (to.Info is { } ti && ti.Has(c) && to.Codepoints.Add(c)) to.Version++;
+        return to;
+    }
+
+    /// <summary>Takes in the characters announced since the last call (a text table just loaded).</summary>
+    public void Announce(GlyphRequests requests)
+    {
+        if (requests.Version == _requestsSeen) return;
+        _requestsSeen = requests.Version;
+        var regular = MainFace(EngineFont.Regular);
+        var bold = MainFace(EngineFont.Bold);
+        foreach (var c in requests.Characters) { Route(regular, c); Route(bold, c); }
+    }
+
+    /// <summary>Pixel size and vertical shift at which the fallback face matches the main face's em and baseline.</summary>
+    private static (int px, float dy) Match(Face main, Face drawn, int px)
+    {
+        if (drawn == main) return (px, 0);
+        var size = Math.Max(1, (int)MathF.Round(px * main.Em / drawn.Em));
+        return (size, MathF.Round(px * main.Baseline - size * drawn.Baseline));
+    }
+
+    /// <summary>Advance of a character at <paramref name="px"/> pixels, as it is drawn.</summary>
+    public float Advance(EngineFont font, int px, char c)
+    {
+        var main = MainFace(font);
+        if (main.Info is null) return DefaultAdvance(c) * px;
+        var face = Route(main, c);
+        var (size, _) = Match(main, face, px);
+        return face.Info!.Advance(c) / face.Height * size;
+    }
+
+    /// <summary>
+    /// What draws <paramref name="c"/>: the atlas and the size to draw it at, the shift down from the main face's
+    /// top, and whether bold is faked.
+    /// </summary>
+    public (Font atlas, int size, float dy, bool fakeBold) Glyph(EngineFont font, int px, char c)
+    {
+        var main = MainFace(font);
+        if (main.Info is null) return (Raylib.GetFontDefault(), px, 0, false);
+        var face = Route(main, c);
+        var (size, dy) = Match(main, face, px);
+        // The CJK face has no bold of its own: a bold run draws it twice, a pixel apart.
+        return (Atlas(face, size), size, dy, face != main && font.IsBold && face.Font.BoldFace == face.Font);
+    }
+
+    /// <summary>The main face of the font loaded at exactly <paramref name="px"/> pixels.</summary>
     public Font Atlas(EngineFont font, int px)
     {
-        var key = (font, px);
+        var face = MainFace(font);
+        return face.Info is null ? Raylib.GetFontDefault() : Atlas(face, px);
+    }
+
+    private Font Atlas(Face face, int px)
+    {
+        var key = (face, px);
         if (_atlases.TryGetValue(key, out var entry))
         {
             if (_recent.First != entry.node) { _recent.Remove(entry.node); _recent.AddFirst(entry.node); }
-            return entry.font;
+            if (entry.version == face.Version) return entry.font;
+            // New characters are wanted of this face: build it again with them.
+            Unload(entry.font);
+            var rebuilt = Load(face, px);
+            _atlases[key] = (rebuilt, face.Version, entry.node);
+            return rebuilt;
         }
-        var file = FileOf(font);
-        var f = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, px, UiCodepoints.All, UiCodepoints.All.Length);
-        if (file is not null)
-        {
-            if (!Raylib.IsFontValid(f)) { Log.Error($"Font {file} could not be loaded at {px} px"); f = Raylib.GetFontDefault(); }
-            else Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        _atlases[key] = (f, _recent.AddFirst(key));
+        var f = Load(face, px);
+        _atlases[key] = (f, face.Version, _recent.AddFirst(key));
         while (_recent.Count > MaxAtlases)
         {
             var old = _recent.Last!.Value;
             _recent.RemoveLast();
-            var of = _atlases[old].font;
+            Unload(_atlases[old].font);
             _atlases.Remove(old);
-            if (of.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(of);
         }
         return f;
     }
 
-    /// <summary>Advance of a character at 1 pixel size (multiply by the pixel size).</summary>
-    public float UnitAdvance(EngineFont font, char c)
+    private static Font Load(Face face, int px)
     {
-        if (!_advances.TryGetValue(font, out var table)) _advances[font] = table = MeasureMaster(font);
-        if (table.TryGetValue(c, out var a)) return a;
-        return table.TryGetValue('?', out var q) ? q : 0.5f;
+        if (face.ArrayVersion != face.Version)
+        {
+            face.CodepointArray = face.Codepoints.Order().ToArray();
+            face.ArrayVersion = face.Version;
+        }
+        var codepoints = face.CodepointArray;
+        if (codepoints.Length == 0) return Raylib.GetFontDefault();
+        face.Data ??= File.ReadAllBytes(face.File!);
+        Font f;
+        // At small sizes Raylib warns about every accented capital taller than the nominal size, once per atlas;
+        // they draw fine, and a font that truly fails is reported below.
+        using (RaylibLog.Only(TraceLogLevel.Error))
+            f = Raylib.LoadFontFromMemory(".ttf", face.Data, px, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(f))
+        {
+            Log.Error($"Font {face.File} could not be loaded at {px} px");
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        return f;
     }
 
-    private Dictionary<int, float> MeasureMaster(EngineFont font)
+    // Raylib's built-in font: 10 px glyphs six wide, spaced by a tenth of the size.
+    private static float DefaultAdvance(char c) => c == ' ' ? 0.5f : 0.7f;
+
+    private static void Unload(Font f)
     {
-        var table = new Dictionary<int, float>();
-        var file = FileOf(font);
-        if (file is null)
-        {
-            var def = Raylib.GetFontDefault();
-            for (var i = 0; i < def.GlyphCount; i++)
-            {
-                var g = def.Glyphs[i];
-                var adv = g.AdvanceX != 0 ? g.AdvanceX : def.Recs[i].Width;
-                // Raylib spaces its built-in font by one tenth of the size between characters.
-                table[g.Value] = (adv + def.BaseSize / 10f) / def.BaseSize;
-            }
-            return table;
-        }
-        var bytes = File.ReadAllBytes(file);
-        var codepoints = UiCodepoints.All;
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, MasterSize, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                Log.Error($"Font {file} could not be measured");
-                return table;
-            }
-            for (var i = 0; i < codepoints.Length; i++) table[codepoints[i]] = glyphs[i].AdvanceX / (float)MasterSize;
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-        }
-        return table;
+        if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
     }
 
     public void Dispose()
     {
-        var def = Raylib.GetFontDefault().Texture.Id;
-        foreach (var (f, _) in _atlases.Values) if (f.Texture.Id != def) Raylib.UnloadFont(f);
+        foreach (var (f, _, _) in _atlases.Values) Unload(f);
         _atlases.Clear();
         _recent.Clear();
     }

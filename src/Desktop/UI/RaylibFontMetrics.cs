@@ -12,7 +12,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
     public float Advance(Font font, int pixelSize, char c)
     {
         if (c is '\n' or '\r') return 0;
-        return _fonts.UnitAdvance(font, c == '\t' ? ' ' : c) * pixelSize;
+        return _fonts.Advance(font, pixelSize, c == '\t' ? ' ' : c);
     }
 
     public float LineHeight(Font font, int pixelSize) => pixelSize;

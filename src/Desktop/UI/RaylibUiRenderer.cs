@@ -45,6 +45,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         var ui = engine.GetSystem<UiSystem>();
         if (ui is null || ui.DrawList.Count == 0) return;
         _height = height;
+        _fonts.Announce(GlyphRequests.Of(engine));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -144,14 +145,18 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
 
     public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color)
     {
-        var atlas = _fonts.Atlas(font, pixelSize);
         var tint = C(color);
         var pen = 0f;
         var y = MathF.Round(position.Y);
         foreach (var ch in text)
         {
             if (ch != ' ' && ch != '\t' && ch != '\n')
-                Raylib.DrawTextCodepoint(atlas, ch, new Vector2(MathF.Round(position.X + pen), y), pixelSize, tint);
+            {
+                var (atlas, size, dy, fakeBold) = _fonts.Glyph(font, pixelSize, ch);
+                var at = new Vector2(MathF.Round(position.X + pen), y + dy);
+                Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
+                if (fakeBold) Raylib.DrawTextCodepoint(atlas, ch, at with { X = at.X + MathF.Max(1, MathF.Round(pixelSize / 28f)) }, size, tint);
+            }
             pen += _metrics.Advance(font, pixelSize, ch);
         }
     }

@@ -10,6 +10,8 @@ public sealed class AnimationSystem : IEngineSystem
 
     public static AnimationSystem Of(GameEngine engine) => engine.GetSystem<AnimationSystem>() ?? engine.AddSystem(new AnimationSystem(engine));
 
+    int IEngineSystem.Order => SystemOrder.Animation;
+
     public int Count => _animators.Count;
 
     internal void Add(Animator a) => _animators.Add(a);

@@ -19,6 +19,8 @@ public sealed class AudioSystem : IEngineSystem
 
     public static AudioSystem Of(GameEngine engine) => engine.GetSystem<AudioSystem>() ?? engine.AddSystem(new AudioSystem(engine));
 
+    int IEngineSystem.Order => SystemOrder.Audio;
+
     /// <summary>Where voices play; sources keep their state whatever it is.</summary>
     public IAudioBackend Backend
     {

@@ -7,7 +7,12 @@ public static class Application
     public static void Quit() => GameEngine.Current.Quit();
     public static bool IsQuitting => GameEngine.Current.QuitRequested;
     public static string? PersistentDataPath => GameEngine.Current.Options.DataDirectory;
-    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>Drawn frames per second the window aims for; 0 or less draws as fast as it can.</summary>
+    public static int TargetFrameRate
+    {
+        get => GameEngine.Current.TargetFrameRate;
+        set => GameEngine.Current.TargetFrameRate = value;
+    }
 }
 
 /// <summary>Size of the window the game is drawn into, in pixels.</summary>

@@ -9,6 +9,8 @@ public sealed class EngineOptions
     public int Seed { get; init; }
     /// <summary>A scripted player drives the game instead of the pointer (demos and end-to-end tests).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>A development run: debug panels and keys are on.</summary>
+    public bool Development { get; init; }
     /// <summary>Exceptions from callbacks propagate instead of being logged (tests).</summary>
     public bool RethrowCallbackErrors { get; init; }
     public float FixedDeltaTime { get; init; } = 0.02f;
@@ -16,6 +18,8 @@ public sealed class EngineOptions
     public float MaximumDeltaTime { get; init; } = 1f / 3f;
     /// <summary>Frames an asynchronous scene load takes to reach its activation point.</summary>
     public int SceneLoadFrames { get; init; } = 3;
+    /// <summary>The device's language (a locale such as "ru_RU.UTF-8", a code or a name); null reads the environment's locale.</summary>
+    public string? Language { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 }

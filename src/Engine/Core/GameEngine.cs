@@ -2,13 +2,15 @@ namespace Gobblehog.Engine;
 
 /// <summary>
 /// One running world: scenes, clock, routines, settings, input and the frame loop. The window and the
-/// tests drive it the same way, one <see cref="Step"/> per frame.
+/// tests drive it the same way: <see cref="Simulate"/> advances one step, <see cref="Draw"/> shows it.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
     // One engine per thread: the game runs on one thread, and tests may run several worlds in parallel.
     [ThreadStatic] private static GameEngine? _current;
-    private readonly List<IEngineSystem> _systems = new();
+    // Replaced, never changed in place: a system created during a phase joins from the next phase, and
+    // one inserted before the running system does not make it run twice.
+    private IEngineSystem[] _systems = Array.Empty<IEngineSystem>();
     private readonly List<EngineObject> _pendingDestroy = new();
     private bool _focused = true;
     private bool _quitDone;
@@ -22,6 +24,8 @@ public sealed class GameEngine : IDisposable
     public SceneSystem Scenes { get; }
     public RoutineRunner Routines { get; }
     public SettingsStore Settings { get; }
+    /// <summary>Whether the player's progress reaches the disk (settings and record files report here).</summary>
+    public SaveStatus Saving { get; } = new();
     public ResourceCache Resources { get; }
     public InputState Input { get; }
     public TemplateLibrary Templates { get; }
@@ -33,6 +37,8 @@ public sealed class GameEngine : IDisposable
 
     public IRenderBackend? Renderer { get; set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Drawn frames per second the host aims for; the simulation's step does not follow it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     /// <summary>Set by a host that has a notch or rounded corners to avoid; null means the whole window.</summary>
@@ -53,7 +59,7 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneSystem(this);
-        Settings = new SettingsStore(Options.DataDirectory);
+        Settings = new SettingsStore(Options.DataDirectory, Saving);
         Resources = new ResourceCache(Options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Input = new InputState(input ?? new NullInputBackend());
         Templates = new TemplateLibrary(this);
@@ -71,28 +77,47 @@ public sealed class GameEngine : IDisposable
 
     internal void ClearLocal(int slot) { if (slot < _locals.Length) _locals[slot] = null; }
 
-    public T AddSystem<T>(T system) where T : IEngineSystem { _systems.Add(system); return system; }
+    /// <summary>Adds a system at its declared place, whatever was added before it.</summary>
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        var list = new List<IEngineSystem>(_systems);
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Order > system.Order) at--;
+        list.Insert(at, system);
+        _systems = list.ToArray();
+        return system;
+    }
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
         return null;
     }
-    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system) => _systems = Array.FindAll(_systems, s => !ReferenceEquals(s, system));
 
     /// <summary>Suspends Awake/OnEnable of new components until disposed, so builders can set fields first.</summary>
     public IDisposable DeferAwake() => Lifecycle.Defer();
 
-    /// <summary>Advances one frame by <paramref name="realDeltaSeconds"/> of real time.</summary>
-    public void Step(float realDeltaSeconds)
+    /// <summary>One simulation step followed by drawing it: the whole frame of a test or a headless run.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Simulate(deltaSeconds);
+        Draw();
+    }
+
+    /// <summary>
+    /// Advances the world by one simulation step of <paramref name="deltaSeconds"/>, without drawing. A window
+    /// runs as many fixed steps as real time calls for and then draws once; the world cannot tell the difference.
+    /// </summary>
+    public void Simulate(float deltaSeconds)
     {
         _current = this;
-        Time.BeginFrame(realDeltaSeconds);
+        Time.BeginFrame(deltaSeconds);
 
         // 1. input and focus
         Input.Poll();
         if (Input.Focused != _focused) SetFocus(Input.Focused);
         Scenes.Tick();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+        foreach (var system in _systems) system.BeginFrame();
 
         // 2. physics steps of game time (new components start before their first physics step)
         Lifecycle.RunStarts();
@@ -101,7 +126,7 @@ public sealed class GameEngine : IDisposable
         {
             Time.inFixedStep = true;
             Lifecycle.RunFixedUpdate();
-            for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(Time.FixedDeltaTime);
+            foreach (var system in _systems) system.PhysicsStep(Time.FixedDeltaTime);
             Routines.RunFixed();
             Time.inFixedStep = false;
         }
@@ -112,21 +137,25 @@ public sealed class GameEngine : IDisposable
 
         // 4. routines, then tweens and the like
         Routines.RunFrame();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines();
+        foreach (var system in _systems) system.AfterRoutines();
 
         // 5. after-update
         Lifecycle.RunLateUpdate();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterLateUpdate();
+        foreach (var system in _systems) system.AfterLateUpdate();
 
-        // 6. drawing
-        Renderer?.RenderFrame(this);
-
-        // 7. end of frame
+        // 6. end of the step: nothing drawn depends on what is removed here
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Lifecycle.Compact();
-        Settings.FlushIfDirty();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+        Settings.FlushIfDirty(Time.RealtimeSinceStartup);
+        foreach (var system in _systems) system.EndFrame();
+    }
+
+    /// <summary>Draws the world as the last simulation step left it; changes nothing in it.</summary>
+    public void Draw()
+    {
+        _current = this;
+        Renderer?.RenderFrame(this);
     }
 
     public void SetFocus(bool focused)
@@ -195,7 +224,7 @@ public sealed class GameEngine : IDisposable
         var children = go.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
         for (var i = go.components.Count - 1; i >= 0; i--) Lifecycle.Destroyed(go.components[i]);
-        for (var i = 0; i < _systems.Count; i++) _systems[i].ObjectDestroyed(go);
+        foreach (var system in _systems) system.ObjectDestroyed(go);
         go.destroyed = true;
     }
 

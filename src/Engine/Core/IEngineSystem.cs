@@ -5,6 +5,8 @@ namespace Gobblehog.Engine;
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>The system's place in every phase of the frame (see <see cref="SystemOrder"/>); ties keep the order added.</summary>
+    int Order => SystemOrder.Default;
     /// <summary>After the frame's input, before physics.</summary>
     void BeginFrame() { }
     /// <summary>Once per physics step, after the FixedUpdate callbacks.</summary>

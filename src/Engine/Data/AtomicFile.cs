@@ -5,28 +5,47 @@ namespace Gobblehog.Engine;
 /// <summary>Writes files so that a crash mid-write leaves the previous content intact.</summary>
 public static class AtomicFile
 {
+    /// <summary>Writes through a temporary file beside the target, then renames; a failed write leaves no temporary file.</summary>
     public static void WriteAllText(string path, string content, Encoding? encoding = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, encoding ?? new UTF8Encoding(false)))
+        var opened = false;
+        try
         {
-            w.Write(content);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                opened = true;
+                using var w = new StreamWriter(fs, encoding ?? new UTF8Encoding(false));
+                w.Write(content);
+                w.Flush();
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            // Only a temporary file this call opened is ours to remove (a folder of that name is not).
+            if (opened) TryDelete(temp);
+            throw;
+        }
     }
 
-    /// <summary>Moves an unreadable file aside with a timestamp so nothing is silently overwritten.</summary>
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (DataFolder.IsFileSystemFailure(e)) { }
+    }
+
+    /// <summary>Moves an unreadable file (or a folder in its place) aside with a timestamp so nothing is silently overwritten.</summary>
     public static string MoveAside(string path, DateTime now)
     {
         var target = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
         var n = 1;
-        while (File.Exists(target)) target = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}-{n++}";
-        File.Move(path, target);
+        while (File.Exists(target) || Directory.Exists(target)) target = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}-{n++}";
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 }

@@ -6,13 +6,20 @@ namespace Gobblehog.Engine;
 
 /// <summary>
 /// The key-value settings store: int32, float and text entries in one JSON file. A change is written
-/// atomically at the end of the frame in which it happened.
+/// atomically at the end of the frame in which it happened. A file that cannot be read is moved aside and the
+/// store starts empty; a save that fails is logged once, reported to <see cref="Status"/> and retried after a
+/// growing pause, the entries staying in memory meanwhile.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    public const double FirstRetryPause = 1, LongestRetryPause = 60;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _failing;
+    // An unreadable file that could not be moved aside is the only copy of the player's settings: never save over it.
+    private bool _mustNotOverwrite;
+    private double _now, _retryAt, _pause = FirstRetryPause;
 
     private enum Kind { Int, Float, Text }
     private readonly record struct Entry(Kind Kind, int I, float F, string? S);
@@ -20,40 +27,68 @@ public sealed class SettingsStore
     public string? FilePath { get; }
     public bool IsDirty => _dirty;
     public int Count => _entries.Count;
+    /// <summary>Whether saves reach the disk; the game tells the player when they do not.</summary>
+    public SaveStatus Status { get; }
 
-    public SettingsStore(string? dataDirectory)
+    public SettingsStore(string? dataDirectory, SaveStatus? status = null)
     {
+        Status = status ?? new SaveStatus();
         if (dataDirectory is null) return;
         FilePath = Path.Combine(dataDirectory, FileName);
-        Load();
+        if (DataFolder.Prepare(dataDirectory) is { } problem)
+            StartFailing($"Data folder {dataDirectory} cannot be used: {problem}. Settings and progress are kept in memory for this run only", problem);
+        // A folder that cannot be written may still be read.
+        if (Directory.Exists(dataDirectory)) Load(FilePath);
     }
 
-    private void Load()
+    private void Load(string path)
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                       ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject o || o["t"]?.GetValue<string>() is not { } t || o["v"] is not { } v)
-                    throw new JsonException($"entry '{key}' is malformed");
-                _entries[key] = t switch
-                {
-                    "i" => new Entry(Kind.Int, v.GetValue<int>(), 0, null),
-                    "f" => new Entry(Kind.Float, 0, v.GetValue<float>(), null),
-                    "s" => new Entry(Kind.Text, 0, 0, v.GetValue<string>()),
-                    _ => throw new JsonException($"entry '{key}' has unknown kind '{t}'"),
-                };
-            }
+            if (Directory.Exists(path)) throw new InvalidDataException("it is a folder, not a file");
+            Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        // Whatever the file holds, or however reading it fails, the game starts.
+        catch (Exception e)
         {
             _entries.Clear();
-            var aside = AtomicFile.MoveAside(FilePath, DateTime.Now);
-            Log.Error($"Settings file {FilePath} is unreadable ({e.Message}); moved it to {aside} and started from defaults");
+            try
+            {
+                var aside = AtomicFile.MoveAside(path, DateTime.Now);
+                Log.Error($"Settings file {path} is unreadable ({e.Message}); moved it to {aside} and started from defaults");
+            }
+            catch (Exception m) when (DataFolder.IsFileSystemFailure(m))
+            {
+                _mustNotOverwrite = true;
+                var why = DataFolder.Explain(m, path);
+                StartFailing($"Settings file {path} is unreadable ({e.Message}) and could not be moved aside ({why}); started from defaults, and this run will not save over it", why);
+            }
         }
+    }
+
+    private void Parse(string json)
+    {
+        var root = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the top level is not an object");
+        foreach (var (key, node) in root)
+        {
+            if (node is not JsonObject o || !TryText(o["t"], out var t) || o["v"] is not JsonValue v)
+                throw new JsonException($"entry '{key}' is malformed");
+            _entries[key] = t switch
+            {
+                "i" when v.TryGetValue<int>(out var i) => new Entry(Kind.Int, i, 0, null),
+                "f" when v.TryGetValue<float>(out var f) && float.IsFinite(f) => new Entry(Kind.Float, 0, f, null),
+                "s" when TryText(v, out var text) => new Entry(Kind.Text, 0, 0, text),
+                "i" or "f" or "s" => throw new JsonException($"entry '{key}' holds a value of the wrong kind"),
+                _ => throw new JsonException($"entry '{key}' has unknown kind '{t}'"),
+            };
+        }
+    }
+
+    private static bool TryText(JsonNode? node, out string text)
+    {
+        text = "";
+        return node is JsonValue v && v.TryGetValue(out string? s) && (text = s) is not null;
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
@@ -85,13 +120,19 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _entries.Keys;
 
-    internal void FlushIfDirty() { if (_dirty) Flush(); }
+    /// <summary>Saves pending changes, unless a failed save asked to wait until later.</summary>
+    internal void FlushIfDirty(double now)
+    {
+        _now = now;
+        if (_dirty && now >= _retryAt) Flush();
+    }
 
     /// <summary>Writes the store now.</summary>
     public void Flush()
     {
         _dirty = false;
         if (FilePath is null) return;
+        if (_mustNotOverwrite) { _dirty = true; return; }
         var root = new JsonObject();
         foreach (var (key, e) in _entries.OrderBy(k => k.Key, StringComparer.Ordinal))
             root[key] = e.Kind switch
@@ -100,9 +141,35 @@ public sealed class SettingsStore
                 Kind.Float => new JsonObject { ["t"] = "f", ["v"] = JsonValue.Create(float.IsFinite(e.F) ? e.F : 0f) },
                 _ => new JsonObject { ["t"] = "s", ["v"] = e.S },
             };
-        try { AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
-        catch (IOException ex) { _dirty = true; Log.Error($"Settings could not be saved to {FilePath}: {ex.Message}"); }
-        catch (UnauthorizedAccessException ex) { _dirty = true; Log.Error($"Settings could not be saved to {FilePath}: {ex.Message}"); }
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception ex) when (DataFolder.IsFileSystemFailure(ex))
+        {
+            _dirty = true;
+            _retryAt = _now + _pause;
+            _pause = Math.Min(_pause * 2, LongestRetryPause);
+            if (_failing) return;
+            var why = DataFolder.Explain(ex, FilePath);
+            StartFailing($"Settings could not be saved to {FilePath}: {why}. They are kept in memory and saving is retried", why);
+            return;
+        }
+        _pause = FirstRetryPause;
+        _retryAt = 0;
+        if (!_failing) return;
+        _failing = false;
+        Log.Info($"Settings are saved to {FilePath} again");
+        Status.ReportSuccess();
+    }
+
+    // One line and one report per run of failures; later failures stay quiet.
+    private void StartFailing(string line, string reason)
+    {
+        _failing = true;
+        if (_retryAt <= _now) _retryAt = _now + _pause;
+        Log.Error(line);
+        Status.ReportFailure(reason);
     }
 
     public override string ToString() => string.Join(", ", _entries.Select(kv => kv.Key + "=" + (kv.Value.Kind switch

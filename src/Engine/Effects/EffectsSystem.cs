@@ -10,6 +10,8 @@ public sealed class EffectsSystem : IEngineSystem
 
     public static EffectsSystem Of(GameEngine engine) => engine.GetSystem<EffectsSystem>() ?? engine.AddSystem(new EffectsSystem(engine));
 
+    int IEngineSystem.Order => SystemOrder.Effects;
+
     public int Count => _emitters.Count;
 
     /// <summary>Particles alive in all emitters.</summary>

@@ -91,6 +91,15 @@ public class ParticleEmitter : Behaviour, IInstanceBatch, IIndexedMember
 
     public void Clear() => _count = 0;
 
+    /// <summary>Moves the particles already out in the world with it (a wrap-around world shifting its root).</summary>
+    public void ShiftWorld(Vector3 delta)
+    {
+        if (SimulationSpace == SimulationSpace.World)
+            for (var i = 0; i < _count; i++) _particles[i].Position += delta;
+        _lastPosition += delta;
+        RefreshInstances();
+    }
+
     /// <summary>Stops, clears and plays again from the start.</summary>
     public void Restart()
     {

@@ -13,6 +13,11 @@ public interface IInputBackend
     bool HasFocus { get; }
     /// <summary>Characters typed since the last call.</summary>
     void ReadTypedCharacters(List<char> into);
+    /// <summary>
+    /// Presses and releases since the last call, oldest first, including taps that began and ended between two
+    /// calls and so never showed as held. A device that only knows what is held reports none.
+    /// </summary>
+    void ReadEdges(List<InputEdge> into) { }
 }
 
 /// <summary>No device: nothing is ever pressed.</summary>

@@ -2,12 +2,19 @@ using System.Numerics;
 
 namespace Gobblehog.Engine;
 
-/// <summary>One frame's input with pressed / held / released edges, polled at the start of the frame.</summary>
+/// <summary>
+/// One simulation step's input with pressed / held / released edges, polled at the start of the step. A press
+/// counts in the first step that polls it, however many steps a drawn frame runs (none included), and a tap
+/// that was over before the poll is pressed and released in the same step.
+/// </summary>
 public sealed class InputState
 {
     private readonly HashSet<KeyCode> _down = new(), _prevDown = new();
     private readonly bool[] _buttons = new bool[3], _prevButtons = new bool[3];
     private readonly List<char> _typed = new();
+    private readonly List<InputEdge> _edges = new();
+    private readonly HashSet<KeyCode> _keyPressed = new(), _keyReleased = new();
+    private readonly bool[] _buttonPressed = new bool[3], _buttonReleased = new bool[3];
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
 
     public IInputBackend Backend { get; set; }
@@ -34,14 +41,26 @@ public sealed class InputState
         foreach (var k in AllKeys) if (Backend.IsKeyDown(k)) _down.Add(k);
         _typed.Clear();
         Backend.ReadTypedCharacters(_typed);
+
+        _keyPressed.Clear();
+        _keyReleased.Clear();
+        Array.Clear(_buttonPressed);
+        Array.Clear(_buttonReleased);
+        _edges.Clear();
+        Backend.ReadEdges(_edges);
+        foreach (var e in _edges)
+        {
+            if (!e.IsPointer) (e.Down ? _keyPressed : _keyReleased).Add(e.Key);
+            else if (e.Button is >= 0 and < 3) (e.Down ? _buttonPressed : _buttonReleased)[e.Button] = true;
+        }
     }
 
     public bool GetPointer(int button = 0) => _buttons[button];
-    public bool GetPointerDown(int button = 0) => _buttons[button] && !_prevButtons[button];
-    public bool GetPointerUp(int button = 0) => !_buttons[button] && _prevButtons[button];
+    public bool GetPointerDown(int button = 0) => (_buttons[button] && !_prevButtons[button]) || _buttonPressed[button];
+    public bool GetPointerUp(int button = 0) => (!_buttons[button] && _prevButtons[button]) || _buttonReleased[button];
     public bool GetKey(KeyCode k) => _down.Contains(k);
-    public bool GetKeyDown(KeyCode k) => _down.Contains(k) && !_prevDown.Contains(k);
-    public bool GetKeyUp(KeyCode k) => !_down.Contains(k) && _prevDown.Contains(k);
+    public bool GetKeyDown(KeyCode k) => (_down.Contains(k) && !_prevDown.Contains(k)) || _keyPressed.Contains(k);
+    public bool GetKeyUp(KeyCode k) => (!_down.Contains(k) && _prevDown.Contains(k)) || _keyReleased.Contains(k);
     /// <summary>The phone's back key: Esc on the desktop.</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);
 }

@@ -139,7 +139,7 @@ public sealed class RoutineRunner
             case Routine other:
                 if (other.IsDone) return false;
                 r.wait = WaitKind.Routine; r.awaited = other; r.readyFrame = t.FrameCount; _frame.Add(r); return true;
-            case AsyncOperation op:
+            case AwaitedOperation op:
                 if (op.IsDone) return false;
                 r.wait = WaitKind.Until; r.condition = () => op.IsDone; _frame.Add(r); return true;
             case IEnumerator nested:

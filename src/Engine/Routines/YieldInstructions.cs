@@ -3,6 +3,12 @@ namespace Gobblehog.Engine;
 /// <summary>Base of the values a routine can yield to wait; yielding null waits one frame.</summary>
 public abstract class YieldInstruction { }
 
+/// <summary>Something that finishes on its own, such as a scene load: a routine yielding it resumes on the first frame it is done.</summary>
+public abstract class AwaitedOperation : YieldInstruction
+{
+    public abstract bool IsDone { get; }
+}
+
 /// <summary>Waits this many seconds of game time (stops while the clock is frozen).</summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {

@@ -3,7 +3,7 @@ namespace Gobblehog.Engine;
 public enum LoadSceneMode { Single, Additive }
 
 /// <summary>A scene load or unload in progress. Loads stop at 0.9 until activation is allowed.</summary>
-public sealed class AsyncOperation : YieldInstruction
+public sealed class AsyncOperation : AwaitedOperation
 {
     internal int framesDone;
     internal readonly bool isLoad;
@@ -18,7 +18,8 @@ public sealed class AsyncOperation : YieldInstruction
     public int BuildIndex { get; }
     public LoadSceneMode Mode { get; }
     public float Progress { get; internal set; }
-    public bool IsDone { get; internal set; }
+    private bool _done;
+    public override bool IsDone => _done;
     public bool AllowSceneActivation { get; set; } = true;
     /// <summary>The scene this operation loaded or unloaded, once done.</summary>
     public Scene? Scene { get; internal set; }
@@ -28,7 +29,7 @@ public sealed class AsyncOperation : YieldInstruction
     internal void Complete()
     {
         Progress = 1f;
-        IsDone = true;
+        _done = true;
         Completed?.Invoke(this);
     }
 }

@@ -18,6 +18,8 @@ public sealed class TweenSystem : IEngineSystem
 
     public static TweenSystem Of(GameEngine engine) => engine.GetSystem<TweenSystem>() ?? engine.AddSystem(new TweenSystem(engine));
 
+    int IEngineSystem.Order => SystemOrder.Tweens;
+
     /// <summary>Tweens alive (playing, paused or kept after completion).</summary>
     public int Count
     {

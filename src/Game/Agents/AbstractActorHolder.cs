@@ -1,6 +1,5 @@
 using Gobblehog.Bots;
 using Gobblehog.Engine;
-using Gobblehog.World;
 
 namespace Gobblehog.Agents;
 

@@ -3,7 +3,7 @@ using Gobblehog.Engine;
 namespace Gobblehog.Agents;
 
 /// <summary>A pig's sounds: one or more sources per kind of sound, one of them picked at random.</summary>
-public class AgentSound : Behaviour
+public class AgentSound : SoundModule
 {
     public enum Sound
     {
@@ -22,6 +22,15 @@ public class AgentSound : Behaviour
     }
 
     public Setup[] setups = Array.Empty<Setup>();
+    private AudioSource?[]? m_audioSources;
+
+    protected override AudioSource?[] GetAudioSources()
+    {
+        if (m_audioSources is not null) return m_audioSources;
+        var all = new List<AudioSource?>();
+        foreach (var setup in setups) all.AddRange(setup.audioSources);
+        return m_audioSources = all.ToArray();
+    }
 
     public void Play(Sound sound)
     {

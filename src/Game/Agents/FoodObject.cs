@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gobblehog.Engine;
-using Gobblehog.World;
 
 namespace Gobblehog.Agents;
 
@@ -36,8 +35,9 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
 
     /// <summary>Frames between two looks at whether the player is near enough.</summary>
     public const int AWAKE_CHECK_FRAMES = 15;
-    private int _awakeCheckIn = s_stagger++ % AWAKE_CHECK_FRAMES;
-    [ThreadStatic] private static int s_stagger;
+    private int _awakeCheckIn = s_stagger.Value.Next();
+    // Per world, so a world's checks are spread the same way whatever ran before it on this thread.
+    private static readonly EngineLocal<Stagger> s_stagger = new(() => new Stagger());
     /// <summary>Its place among the resting food, -1 while awake.</summary>
     internal int restSlot = -1;
 
@@ -196,5 +196,11 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
         if (!navAgent.Warp(position)) return;
         if (navAgent.Destination.LengthSquared() < 1e-10f) return;
         navAgent.SetDestination(position + (destination - oldPosition));
+    }
+
+    private sealed class Stagger
+    {
+        private int _next;
+        public int Next() => _next++ % AWAKE_CHECK_FRAMES;
     }
 }

@@ -37,22 +37,27 @@ public static class PigLinking
 
     private static void LinkCommon(AbstractActorHolder actor, AbstractAgentHolder agent)
     {
-        if (actor.movement is { } movement)
-        {
-            movement.agent = agent.NavAgent;
-            movement.animator = agent.Animator;
-            movement.traceCreator = agent.Tracer;
-        }
-        var sphere = agent.ObstacleCollider;
-        if (actor.obstacle is { } obstacle) obstacle.obstacleCollider = sphere;
-        if (actor.food is { } food)
-        {
-            food.playerAgent = agent;
-            food.foodCollider = sphere;
-            food.consumerBody = agent.Body;
-            food.physCollider = agent.PhysCollider;
-            food.coinEmitter = agent.Effects;
-            food.scalingObject = agent.Transform;
-        }
+        if (actor.movement is { } movement) LinkMovement(movement, agent);
+        if (actor.obstacle is { } obstacle) obstacle.obstacleCollider = agent.ObstacleCollider;
+        if (actor.food is { } food) LinkEater(food, agent);
+    }
+
+    /// <summary>Movement steers the agent's navigation, drives its animator and its trail.</summary>
+    internal static void LinkMovement(MovementModule movement, AbstractAgentHolder agent)
+    {
+        movement.agent = agent.NavAgent;
+        movement.animator = agent.Animator;
+        movement.traceCreator = agent.Tracer;
+    }
+
+    /// <summary>The eater is eaten by and eats through the agent's sphere, and grows the agent.</summary>
+    internal static void LinkEater(FoodConsumer food, AbstractAgentHolder agent)
+    {
+        food.playerAgent = agent;
+        food.foodCollider = agent.ObstacleCollider;
+        food.consumerBody = agent.Body;
+        food.physCollider = agent.PhysCollider;
+        food.coinEmitter = agent.Effects;
+        food.scalingObject = agent.Transform;
     }
 }

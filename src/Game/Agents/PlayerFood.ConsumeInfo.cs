@@ -6,6 +6,7 @@ public partial class PlayerFood
     public sealed class ConsumeInfo
     {
         public bool isBot;
+        public bool isBooster;
         public int nutrition;
         /// <summary>Localisation key of a booster's message; empty when none.</summary>
         public string helperMessage = "";

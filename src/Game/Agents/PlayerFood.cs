@@ -1,7 +1,6 @@
 using System.Collections;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
-using Gobblehog.World;
 
 namespace Gobblehog.Agents;
 
@@ -19,6 +18,8 @@ public partial class PlayerFood : FoodConsumer
 
     public bool isClone;
     public ConsumeInfo? lastConsumedFood;
+    /// <summary>Raised with every gain that <see cref="lastConsumedFood"/> records, so several meals in one frame are each seen.</summary>
+    public event Action<ConsumeInfo>? OnMeal;
     /// <summary>The spawner plays the agent's "Win" animation on this.</summary>
     public Action? OnConditionDone;
     /// <summary>The spawner plays the agent's "Win2" animation on this.</summary>
@@ -76,7 +77,8 @@ public partial class PlayerFood : FoodConsumer
     {
         if (StaticData.isLevelCompleted) return;
         base.ManagedUpdate();
-        if (Input.GetKeyDown(KeyCode.Space)) EatCheatFood();
+        // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
+        if (Input.GetKeyDown(KeyCode.F9)) EatCheatFood();
         DecayPass(ref chanceToLoseMass, InitialMass, DecayConstant, StaticData.Player.deltaScaleForExtraMass);
     }
 
@@ -117,17 +119,17 @@ public partial class PlayerFood : FoodConsumer
                 helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
                 Sound?.Play(AgentSound.Sound.Booster);
             }
-            lastConsumedFood = new ConsumeInfo { isBot = false, nutrition = fo.nutrition, helperMessage = helperText };
+            RecordMeal(new ConsumeInfo { isBot = false, isBooster = fo.isBooster, nutrition = fo.nutrition, helperMessage = helperText });
         }
         else if (food is BotFood)
         {
             CountConsumedEnemy();
             if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticePlayerKill();
-            lastConsumedFood = new ConsumeInfo
+            RecordMeal(new ConsumeInfo
             {
                 isBot = true,
                 nutrition = mode == GameMode.BattleRoyale ? StaticData.BattleRoyale.pigNutrition : food.nutrition,
-            };
+            });
         }
 
         SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), true);
@@ -157,6 +159,12 @@ public partial class PlayerFood : FoodConsumer
             StaticData.isLevelCompleted = true;
             StartRoutine(ScaleWin());
         }
+    }
+
+    private void RecordMeal(ConsumeInfo meal)
+    {
+        lastConsumedFood = meal;
+        OnMeal?.Invoke(meal);
     }
 
     private static void CountConsumedEnemy()
@@ -278,10 +286,14 @@ public partial class PlayerFood : FoodConsumer
         BotFood.PlayerKiller = null;
     }
 
-    /// <summary>Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.</summary>
+    /// <summary>
+    /// Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.
+    /// A pig lighter than two start masses gives nothing (the callback is not called): a split never creates mass.
+    /// </summary>
     public void GiveMassForClone(Action<int> callback)
     {
         var initial = StaticData.Player.initialMass;
+        if (mass < 2 * initial) return;
         var share = Math.Max((int)(mass * 0.45f), initial);
         var keep = Math.Max(mass - share, initial);
         mass = nutrition = keep;

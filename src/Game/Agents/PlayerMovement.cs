@@ -36,6 +36,8 @@ public class PlayerMovement : MovementModule
     public Action? OnCheckPositionAfterMove;
     public float DebugControlValue;
     public float DebugVelocityValue;
+    /// <summary>The walk shown while nobody steers this pig: the clone circling the player walks at this pace.</summary>
+    public float followBlend, followSpeed;
 
     /// <summary>
     /// A direction from the keyboard or a scripted player (x right, y up the screen, length up to 1); used
@@ -106,7 +108,7 @@ public class PlayerMovement : MovementModule
         if (!IsDirty)
         {
             DebugVelocityValue = 0;
-            if (!IsControlled) MoveBlend = MoveSpeed = 0;
+            if (!IsControlled) (MoveBlend, MoveSpeed) = (followBlend, followSpeed);
         }
     }
 

@@ -11,6 +11,20 @@ public class TraceCreator : Behaviour
     public bool isActivate;
     /// <summary>Speed factor read by movement; 1 normally.</summary>
     public float multiplierSpeed = 1f;
+    // One factor per booster kind: boosters running side by side multiply, and each ending restores only its own.
+    private readonly float[] _factors = { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f };
+
+    /// <summary>Sets the speed factor of one booster kind (1 removes it); the pig's factor is the product of all.</summary>
+    public void SetSpeedFactor(int kind, float factor)
+    {
+        if ((uint)kind >= (uint)_factors.Length) return;
+        _factors[kind] = factor;
+        var product = 1f;
+        foreach (var f in _factors) product *= f;
+        multiplierSpeed = product;
+    }
+
+    public float SpeedFactorOf(int kind) => (uint)kind < (uint)_factors.Length ? _factors[kind] : 1f;
 
     public void Activate(bool active)
     {

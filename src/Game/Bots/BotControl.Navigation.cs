@@ -36,17 +36,55 @@ public sealed partial class BotControl
                 : "Cannot go hunting enemy without any enemy target");
             return;
         }
-        // The prey chosen before stays the prey while it is still in sight, wherever it has moved to.
+        // The prey chosen before stays the prey while it is still in sight, wherever it has moved to, unless the bot
+        // has come no nearer to it for a while (it lies behind something): then it is left alone for a time.
+        var own = movementModule!.CurrentPosition;
+        var now = Time.GameTime;
         IdObject? pick = null;
         if (_targetCollider is not null)
             for (var i = 0; i < _targets.Count; i++)
                 if (ReferenceEquals(_targets[i].collider, _targetCollider)) { pick = _targets[i]; break; }
-        pick ??= _targets[GameEngine.Current.Random.Next(_targets.Count)];
+        if (pick is not null)
+        {
+            var d = FlatDistance(own, pick.position);
+            if (d < _targetClosest - 0.5f)
+            {
+                _targetClosest = d;
+                _targetCloserAt = now;
+            }
+            else if (now - _targetCloserAt > GIVE_UP_AFTER)
+            {
+                _unreachable = pick.collider;
+                _unreachableUntil = now + LEAVE_ALONE_FOR;
+                pick = null;
+            }
+        }
+        if (pick is null)
+        {
+            var eligible = 0;
+            for (var i = 0; i < _targets.Count; i++) if (!IsLeftAlone(_targets[i], now)) eligible++;
+            if (eligible == 0)
+            {
+                Wander();
+                return;
+            }
+            var k = GameEngine.Current.Random.Next(eligible);
+            for (var i = 0; i < _targets.Count; i++)
+            {
+                if (IsLeftAlone(_targets[i], now)) continue;
+                if (k-- == 0) { pick = _targets[i]; break; }
+            }
+            _targetClosest = FlatDistance(own, pick!.position);
+            _targetCloserAt = now;
+        }
         _targetCollider = pick.collider;
-        var own = movementModule!.CurrentPosition;
         navigationTarget = new Vector3(pick.position.X, own.Y, pick.position.Z);
         movementModule.ApplyNavigationTarget(navigationTarget, isStrictTarget: true, _pathCallback);
     }
+
+    private bool IsLeftAlone(IdObject o, float now) => ReferenceEquals(o.collider, _unreachable) && now < _unreachableUntil;
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     private void Escape()
     {

@@ -17,6 +17,10 @@ public sealed partial class BotControl : Behaviour, IFuzzyContext
     public const float FALLBACK_FOV_RADIUS = 8f;
     /// <summary>How often a bot without a usable rule base picks a new place to wander to.</summary>
     public const float PLAIN_WANDER_PERIOD = 3f;
+    /// <summary>Seconds a hunter may come no nearer to its prey before it gives the prey up as out of reach.</summary>
+    public const float GIVE_UP_AFTER = 3f;
+    /// <summary>Seconds a prey given up is left alone.</summary>
+    public const float LEAVE_ALONE_FOR = 8f;
 
     public BotMovement? movementModule;
     public BotFood? foodModule;
@@ -53,6 +57,9 @@ public sealed partial class BotControl : Behaviour, IFuzzyContext
     private readonly List<IdObject> _targets = new(8);
     private readonly List<IdObject> _extraTargets = new(8);
     private Collider? _targetCollider;
+    private float _targetClosest, _targetCloserAt;
+    private Collider? _unreachable;
+    private float _unreachableUntil;
     private int _appliedExtraMass = int.MinValue;
     private bool _speedApplied;
     private PathMoveCallback? _pathCallback;

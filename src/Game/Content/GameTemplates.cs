@@ -9,5 +9,9 @@ public static class GameTemplates
     {
         PigTemplates.Register(library);
         FoodTemplates.Register(library);
+        GroundTemplates.Register(library);
+        BoosterTemplates.Register(library);
+        EffectTemplates.Register(library);
+        Stagings.Register(library);
     }
 }

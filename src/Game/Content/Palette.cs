@@ -59,6 +59,8 @@ public static class Palette
     public static readonly Color Shield = new(0.45f, 0.8f, 1f, 0.35f);
     public static readonly Color BlackHole = Color.Hex("#241A38");
     public static readonly Color BlackHoleRim = Color.Hex("#8C5BE0");
+    public static readonly Color Portal = Color.Hex("#5B2BC9");
+    public static readonly Color PortalRim = Color.Hex("#C8A6FF");
 
     /// <summary>Coats of the bot pigs, so rivals are told apart from the pink player at a glance.</summary>
     public static readonly Color[] BotCoats =

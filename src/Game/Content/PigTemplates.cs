@@ -3,7 +3,6 @@ using Gobblehog.Agents;
 using Gobblehog.Bots;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
-using Gobblehog.World;
 
 namespace Gobblehog.Content;
 
@@ -48,6 +47,7 @@ public static class PigTemplates
     {
         var holder = BuildActor<PlayerActorHolder, PlayerMovement, PlayerFood>(PlayerActor, FoodType.Player);
         holder.playerCamera = holder.GameObject.AddComponent<PlayerCamera>();
+        holder.GameObject.AddComponent<PlayerCloner>().cloneAgentTemplate = PlayerAgent;
         return holder.GameObject;
     }
 
@@ -124,7 +124,7 @@ public static class PigTemplates
         holder.crown = crown.Transform;
         holder.effects = CoinBurst(root.Transform);
         tracer.traceParticles = new ParticleEmitter?[] { Trail(root.Transform, "DustTrail", Palette.Dust, Palette.DirtDark) };
-        tracer.traceFireParticles = new ParticleEmitter?[] { Trail(root.Transform, "FireTrail", Palette.Fire, Palette.FireDark) };
+        tracer.traceFireParticles = new ParticleEmitter?[] { FireTrail(root.Transform) };
         var sounds = new GameObject("Sounds", root.Transform);
         PigSounds.Fill(sounds.AddComponent<AgentSound>());
         holder.soundsRoot = sounds;
@@ -152,6 +152,22 @@ public static class PigTemplates
         e.Gravity = new Vector3(0, -9f, 0);
         e.MaxParticles = 40;
         return e;
+    }
+
+    /// <summary>Flames licking up behind a pig on the speed booster: big, bright and rising.</summary>
+    private static TrailEmitter FireTrail(Transform parent)
+    {
+        var t = Trail(parent, "FireTrail", Palette.Fire, Palette.FireDark);
+        t.StartSize = new FloatRange(0.45f, 0.75f);
+        t.StartLifetime = new FloatRange(0.35f, 0.6f);
+        t.RateOverDistance = 5f;
+        t.ShapeRadius = 0.25f;
+        t.Shape = EmitterShape.Sphere;
+        t.StartSpeed = new FloatRange(0.5f, 1.2f);
+        t.Gravity = new Vector3(0, 2.5f, 0);
+        t.EndSizeFactor = 0.15f;
+        t.MaxParticles = 160;
+        return t;
     }
 
     /// <summary>Puffs left behind a running pig.</summary>

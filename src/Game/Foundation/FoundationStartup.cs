@@ -4,7 +4,7 @@ using MyTools.Helpers;
 
 namespace Gobblehog.Foundation;
 
-/// <summary>What must exist before the first scene loads: the scheduler host and the time manager.</summary>
+/// <summary>What must exist before the first scene loads: the scheduler host, the time manager and the notice that saving fails.</summary>
 public static class FoundationStartup
 {
     /// <summary>Call once per engine, right after creating it and before loading any scene.</summary>
@@ -13,6 +13,7 @@ public static class FoundationStartup
         engine.MakeCurrent();
         CorouWaiter.Init();
         TimeManager.Init();
+        SaveProblemNotice.Init();
     }
 
     /// <summary>One line describing the Classic ladder, for the start-up log.</summary>

@@ -6,12 +6,24 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// A scripted player for demos and end-to-end runs: it steers toward the nearest thing it can eat, preferring
-/// bigger meals, and away from pigs that could eat it.
+/// bigger meals, and away from pigs that could eat it, while keeping a slowly turning heading of its own, so it
+/// roams far over the endless ground instead of circling its start.
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
     public const float DecisionPeriod = 0.15f;
-    public Vector2 groundSize = new(160, 160);
+    /// <summary>How near a smaller pig must be for the scripted player to go for it rather than for still food.</summary>
+    public const float ChaseReach = 3.5f;
+    public const float GiveUpAfter = 2.5f;
+    public const float IgnoreFor = 6f;
+
+    private BaseFood? _chased, _ignored;
+    private float _closest, _closerAt, _ignoredUntil;
+    /// <summary>How strongly the roaming heading counts against the pull of the best meal.</summary>
+    public const float RoamWeight = 3f;
+    /// <summary>Radians per second the roaming heading turns.</summary>
+    public const float RoamTurn = 0.004f;
+    private float _roamAngle = float.NaN;
 
     private readonly List<Collider> _near = new();
     private float _timer;
@@ -35,6 +47,32 @@ public sealed class AutoPilot : Behaviour
         _detourFor -= Time.DeltaTime;
     }
 
+    /// <summary>
+    /// A meal it has not come nearer to for a while lies behind something (a wall, a pen): it looks elsewhere for a
+    /// few seconds instead of pushing against the obstacle for ever.
+    /// </summary>
+    private void GiveUpUnreachable(BaseFood? target, float distance)
+    {
+        if (target != _chased)
+        {
+            _chased = target;
+            _closest = distance;
+            _closerAt = Time.GameTime;
+            return;
+        }
+        if (distance < _closest - 0.5f)
+        {
+            _closest = distance;
+            _closerAt = Time.GameTime;
+        }
+        else if (Time.GameTime - _closerAt > GiveUpAfter)
+        {
+            _ignored = target;
+            _ignoredUntil = Time.GameTime + IgnoreFor;
+            _chased = null;
+        }
+    }
+
     private void Decide(PlayerFood pig, Vector3 position)
     {
         var random = GameEngine.Current.Random;
@@ -55,11 +93,14 @@ public sealed class AutoPilot : Behaviour
         Physics.World.OverlapSphere(position, radius, _near);
         var best = Vector2.Zero;
         var bestScore = float.MinValue;
+        BaseFood? bestFood = null;
+        var bestDistance = 0f;
         var flee = Vector2.Zero;
         foreach (var c in _near)
         {
             var food = BaseFood.FromCollider(c);
             if (food is null || food == pig || food.IsBeingConsumed || !food.IsConsumable) continue;
+            if (food == _ignored && Time.GameTime < _ignoredUntil) continue;
             var offset = c.Bounds.Center - position;
             var flat = new Vector2(offset.X, offset.Z);
             var distance = MathF.Max(flat.Length(), 0.3f);
@@ -72,17 +113,18 @@ public sealed class AutoPilot : Behaviour
             }
             if (!EatRules.CanEat(pig.mass, food.mass)) continue;
             var score = MathF.Sqrt(food.nutrition + 1f) / distance;
-            if (score > bestScore) { bestScore = score; best = flat / distance; }
+            // A smaller pig runs as fast as this one: worth a lunge when close, not a chase across the field.
+            if (food is FoodConsumer && distance > ChaseReach) score *= 0.2f;
+            if (score > bestScore) { bestScore = score; best = flat / distance; bestFood = food; bestDistance = distance; }
         }
         _near.Clear();
+        GiveUpUnreachable(bestFood, bestDistance);
 
-        var steer = best + flee * 0.6f;
-        if (steer.LengthSquared() < 1e-4f)
-        {
-            // Nothing in reach: head for the middle of the farm, where the field is fullest.
-            var centre = new Vector2(groundSize.X / 2 - position.X, groundSize.Y / 2 - position.Z);
-            steer = centre.LengthSquared() > 25f ? centre : new Vector2(MathF.Cos(Time.GameTime * 0.3f), MathF.Sin(Time.GameTime * 0.3f));
-        }
+        if (float.IsNaN(_roamAngle)) _roamAngle = (float)(random.NextDouble() * Math.PI * 2);
+        _roamAngle += RoamTurn * DecisionPeriod;
+        var roam = new Vector2(MathF.Cos(_roamAngle), MathF.Sin(_roamAngle));
+        var steer = best + flee * 0.6f + roam * RoamWeight;
+        if (steer.LengthSquared() < 1e-4f) steer = roam;
         _steer = Vector2.Normalize(steer);
     }
 }

@@ -4,12 +4,15 @@ using Gobblehog.Bots;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// Keeps the first match's farm full until the food spawner takes over: scatters the food on free ground, puts a
-/// new food of a fairly chosen kind out of the player's view whenever one is eaten, and replaces eaten bots.
+/// Keeps the first match's ground full until the food spawner takes over: scatters the food on free ground, puts a
+/// new food of a fairly chosen kind out of the player's view whenever one is eaten, and replaces eaten bots. The
+/// ground wraps around the player, so placements are drawn over a ground's size around the player, not within
+/// fixed edges.
 /// </summary>
 public sealed class FarmWorld : Behaviour, IFoodWorld
 {
@@ -103,16 +106,15 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     private FoodObject? Place(FarmFood kind, int unit, bool hidden)
     {
         var random = GameEngine.Current.Random;
-        var margin = kind.Footprint + 1f;
         for (var attempt = 0; attempt < TrySpawnLimit; attempt++)
         {
-            var at = new Vector3(margin + (float)random.NextDouble() * (groundSize.X - 2 * margin), 0,
-                margin + (float)random.NextDouble() * (groundSize.Y - 2 * margin));
+            var at = RandomSpot(random);
             var rotation = MathEx.FromEuler(0, (float)random.NextDouble() * 360f, 0);
             var centre = at + Vector3.Transform(kind.ColliderCenter, rotation);
             var fromClearing = new Vector2(at.X - _clearCentre.X, at.Z - _clearCentre.Z).Length();
             if (_clearRadius > 0 && fromClearing < _clearRadius + kind.Footprint) continue;
-            if (Physics.CheckBox(centre, kind.ColliderSize * 0.5f + new Vector3(0.15f, 0, 0.15f), rotation)) continue;
+            if (Physics.CheckBox(centre, kind.ColliderSize * 0.5f + new Vector3(0.15f, 0, 0.15f), rotation, ~GroundMask)) continue;
+            if (OnKeptGround(at, kind.ColliderSize * 0.5f, rotation)) continue;
             if (hidden && InPlayerView(new Bounds(centre, kind.ColliderSize + new Vector3(1f)))) continue;
             var food = TakeEaten(unit);
             if (food is not null)
@@ -132,6 +134,24 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
             return food;
         }
         return null;
+    }
+
+    // Ground pieces answer placement tests only: water and roads keep food off them (the farm's food may stand on
+    // the city's empty plots until buildings go there).
+    private static readonly int GroundMask = (1 << GroundLayers.Ground) | (1 << GroundLayers.CityRoads) | (1 << GroundLayers.CityFoundation);
+    private static readonly int KeptMask = (1 << GroundLayers.Ground) | (1 << GroundLayers.CityRoads);
+
+    private static bool OnKeptGround(Vector3 at, Vector3 halfFootprint, Quaternion rotation) =>
+        Physics.CheckBox(at, new Vector3(halfFootprint.X, 0.5f, halfFootprint.Z), rotation, KeptMask);
+
+    /// <summary>A point of the ground's size around the player (the ground's middle before the world wraps).</summary>
+    private Vector3 RandomSpot(Random random)
+    {
+        var centre = WorldTwister.Instance is { Size.X: > 0 } twister
+            ? twister.CenterPosition
+            : new Vector3(groundSize.X / 2, 0, groundSize.Y / 2);
+        return new Vector3(centre.X + (1 - groundSize.X / 2) + (float)random.NextDouble() * (groundSize.X - 2), 0,
+            centre.Z + (1 - groundSize.Y / 2) + (float)random.NextDouble() * (groundSize.Y - 2));
     }
 
     private Transform? NextBucket()
@@ -190,8 +210,10 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         if (actor is null || agent is null || actor.food is not BotFood bot) return null;
         PigLinking.LinkBot(actor, agent, initialize: false);
         agent.Transform.Position = place ?? FreeSpotOutOfView(GameEngine.Current.Random);
+        AgentServices.Twister?.Register(agent.Transform, actor.movement as INavMeshTwistable);
         bot.Initialize();
         _bots.Add(bot);
+        ArrowHints.Instance?.Track(agent.Transform);
         return bot;
     }
 
@@ -209,9 +231,10 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         var spot = new Vector3(groundSize.X / 2, 0, groundSize.Y / 2);
         for (var attempt = 0; attempt < TrySpawnLimit; attempt++)
         {
-            spot = new Vector3(2 + (float)random.NextDouble() * (groundSize.X - 4), 0, 2 + (float)random.NextDouble() * (groundSize.Y - 4));
+            spot = RandomSpot(random);
             var box = new Bounds(spot + new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 2f));
-            if (Physics.CheckBox(box.Center, box.Extents, Quaternion.Identity)) continue;
+            if (Physics.CheckBox(box.Center, box.Extents, Quaternion.Identity, ~GroundMask)) continue;
+            if (SpawnObstacle.TestCollision(FoodSpawner.NO_SPAWN_FILTER_ALLOW_ROAD, box.Center, box.Extents, Quaternion.Identity)) continue;
             if (InPlayerView(box)) continue;
             break;
         }

@@ -1,55 +1,68 @@
 using System.Globalization;
+using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using VTools;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first match's heads-up display: level, mass and progress to the target mass, the gain of each meal, and a
-/// banner at the end. It also tallies the player's meals, taking each gain as the match screen will.
+/// The first match's screen: level, mass and progress to the target mass, the gain of each meal (meals in the
+/// same frame show as one gain of their sum), a toast for a booster, and the pause button (the back key pauses
+/// too).
 /// </summary>
-public sealed class FirstMatchHud : Behaviour
+public sealed class FirstMatchHud : UIScreen
 {
-    private Text? _level, _mass, _gain, _banner;
+    /// <summary>Widest the top bar grows, in canvas units: a landscape window keeps it the portrait size, centred.</summary>
+    public const float MaxTopBarWidth = 960f;
+    private const float TopBarMargin = 60f;
+
+    private Text? _level, _mass, _gain;
+    private RectTransform? _topBar;
     private ProgressBar? _progress;
-    private GameObject? _bannerRoot;
     private float _gainShownFor;
     private int _shownMass = int.MinValue;
+    private string _levelFormat = "", _massFormat = "";
+    private PlayerFood? _pig;
+    private int _gainFrame = -1, _gainSum;
 
-    public int FoodsEaten { get; private set; }
-    public int BotsEaten { get; private set; }
-    public string? BannerText => _bannerRoot is not null && _bannerRoot.ActiveSelf ? _banner?.Value : null;
+    /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
+    public Canvas? Canvas { get; private set; }
 
     protected override void Awake()
     {
-        var canvas = UiNode.Canvas("Match HUD", sortOrder: 10);
-        canvas.Transform.SetParent(Transform, false);
-        var top = canvas.Panel("Top", radius: 40).Top(60, 210, 60, 60);
+        var root = UiNode.Of(GameObject);
+        Canvas = GetComponentInParent<Canvas>();
+        var top = root.Panel("Top", radius: 40).Top(60, 210, TopBarMargin, TopBarMargin);
+        _topBar = top.Rect;
         _level = top.Label("Level", "", 44, align: TextAnchor.MiddleLeft, bold: true).Top(22, 60, 48, 48).Text;
         _mass = top.Label("Mass", "", 44, align: TextAnchor.MiddleRight, bold: true).Top(22, 60, 48, 48).Text;
         _progress = top.ProgressBar("Progress", 0f).Bottom(28, 80, 40, 40).Get<ProgressBar>();
-        _gain = canvas.Label("Gain", "", 72, UiStyle.Default.Accent, bold: true).At(AnchorPreset.TopCenter, 400, 100, 0, -300).Text;
+        root.Button("Pause", "II", ButtonPause, ButtonKind.Secondary, 56).At(AnchorPreset.TopRight, 140, 130, -60, -300);
+        _gain = root.Label("Gain", "", 72, UiStyle.Default.Accent, bold: true).At(AnchorPreset.TopCenter, 400, 100, 0, -300).Text;
         if (_gain is not null) { _gain.OutlineWidth = 6; _gain.OutlineColor = UiStyle.Default.Ink; }
-        // Below the middle, so the pig the win view turns to stays in sight.
-        var banner = canvas.Panel("Banner").Center(860, 300, 0, -560);
-        _banner = banner.Title("Text", "", 96, UiStyle.Default.Primary).Fill(40, 40, 40, 40).Text;
-        _bannerRoot = banner.GameObject;
-        _bannerRoot.SetActive(false);
+        _levelFormat = VLocalizationManager.Text(LocalizationData.levelLabelKey);
+        _massFormat = VLocalizationManager.Text(TextKeys.HudMass);
     }
+
+    /// <summary>Opens the pause popup.</summary>
+    public void ButtonPause()
+    {
+        if (!UIViewContainer.Instance.TestNowShownPopup(WindowType.Pause)) UIViewContainer.Instance.Show(WindowType.Pause);
+    }
+
+    /// <summary>The back key over the match pauses it (the menu and its exit dialog do not exist yet).</summary>
+    [EscapeMethod]
+    public void Escape() => ButtonPause();
 
     protected override void LateUpdate()
     {
+        FitTopBar();
         var pig = PlayerSystems.Food;
+        if (pig != _pig) Follow(pig);
         if (pig is null) return;
-        if (pig.lastConsumedFood is { } meal)
-        {
-            if (meal.isBot) BotsEaten++; else FoodsEaten++;
-            if (_gain is not null) _gain.Value = "+" + meal.nutrition.ToString(CultureInfo.InvariantCulture);
-            _gainShownFor = 0.8f;
-            pig.lastConsumedFood = null;
-        }
         if (_gainShownFor > 0)
         {
             _gainShownFor -= Time.UnscaledDeltaTime;
@@ -58,16 +71,45 @@ public sealed class FirstMatchHud : Behaviour
         if (pig.mass == _shownMass) return;
         _shownMass = pig.mass;
         var target = StaticData.Levels.CurrentInfo.limitMass;
-        if (_level is not null) _level.Value = "Level " + (StaticData.Levels.CurrentIndex + 1).ToString(CultureInfo.InvariantCulture);
-        if (_mass is not null) _mass.Value = string.Create(CultureInfo.InvariantCulture, $"Mass {pig.mass} / {target}");
+        if (_level is not null) _level.Value = Format(_levelFormat, StaticData.Levels.CurrentIndex + 1);
+        if (_mass is not null) _mass.Value = Format(_massFormat, pig.mass, target);
         if (_progress is not null) _progress.Value = target > 0 ? (float)pig.mass / target : 0f;
     }
 
-    public void ShowBanner(string text)
+    private void FitTopBar()
     {
-        if (_banner is not null) _banner.Value = text;
-        _bannerRoot?.SetActive(true);
+        if (_topBar is null || Canvas is null) return;
+        var margin = MathF.Max(TopBarMargin, (Canvas.Size.X - MaxTopBarWidth) / 2f);
+        if (_topBar.OffsetMin.X == margin) return;
+        _topBar.OffsetMin = new System.Numerics.Vector2(margin, _topBar.OffsetMin.Y);
+        _topBar.OffsetMax = new System.Numerics.Vector2(-margin, _topBar.OffsetMax.Y);
     }
 
-    public void HideBanner() => _bannerRoot?.SetActive(false);
+    private void Follow(PlayerFood? pig)
+    {
+        if (_pig is not null) _pig.OnMeal -= ShowGain;
+        _pig = pig;
+        if (pig is not null) pig.OnMeal += ShowGain;
+    }
+
+    private void ShowGain(PlayerFood.ConsumeInfo meal)
+    {
+        var frame = Time.FrameCount;
+        _gainSum = frame == _gainFrame ? _gainSum + meal.nutrition : meal.nutrition;
+        _gainFrame = frame;
+        if (_gain is not null) _gain.Value = "+" + _gainSum.ToString(CultureInfo.InvariantCulture);
+        _gainShownFor = 0.8f;
+    }
+
+    /// <summary>The gain shown now, or empty.</summary>
+    public string GainText => _gain?.Value ?? "";
+
+    protected override void OnDestroy() => Follow(null);
+
+    /// <summary>A text format from the tables; a broken one shows its numbers rather than failing the frame.</summary>
+    private static string Format(string format, params object[] values)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, format, values); }
+        catch (FormatException) { return string.Join(" / ", values); }
+    }
 }

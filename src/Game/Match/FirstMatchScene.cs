@@ -1,15 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.World;
+
+using VTools;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first playable match: a farm of tiles full of food, the player's pig in the middle, wandering bots around
-/// it, the camera following the pig, and a classic win at the level's target mass.
+/// The first playable match: a generated ground of the chosen biome full of food, the player's pig in the middle,
+/// wandering bots around it, the camera following the pig, the world wrapping around it, and a classic win at the
+/// level's target mass.
 /// </summary>
 public static class FirstMatchScene
 {
@@ -17,14 +22,23 @@ public static class FirstMatchScene
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
 
+    private sealed class Flags { public bool spendLifeAtStart; }
+    private static readonly EngineLocal<Flags> s_flags = new(() => new Flags());
+
+    /// <summary>Development: the match starts by spending a life, as a lost one does (to try the refill).</summary>
+    public static bool SpendLifeAtStart { get => s_flags.Value.spendLifeAtStart; set => s_flags.Value.spendLifeAtStart = value; }
+
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
+
+    /// <summary>The first match on the ground of another biome.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom) =>
+        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
 
     public static void Build(Scene scene, FirstMatchSettings settings)
     {
-        var groundSize = settings.GroundSize;
         var engine = GameEngine.Current;
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
         StaticData.isLevelCompleted = true;
@@ -46,15 +60,37 @@ public static class FirstMatchScene
         camera.NearClip = 0.5f;
         camera.BackgroundColor = Color.Hex("#BFE3F5");
         cameraObject.AddComponent<AudioListener>();
+        // Out of sight below the ground until a loading, evolution or menu screen shows one of them.
+        engine.Templates.Instantiate(Stagings.Template);
 
-        var random = engine.Random;
-        FarmGround.Build(groundSize, random);
-        var food = new GameObject("Food").Transform;
-        var pigs = new GameObject("Pigs").Transform;
+        // Everything that wraps lives under one root, which the twister shifts by whole ground sizes.
+        var worldRoot = new GameObject("World");
+        var ground = new GameObject("Ground", worldRoot.Transform).AddComponent<GroundAligner>();
+        ground.Apply(GroundSetupFor(settings));
+        var twister = new GameObject("World Twister").AddComponent<WorldTwister>();
+        twister.world = worldRoot;
+        ground.Generate(settings.Biom);
+        GroundBackdrop.Create(GroundPalette.Backdrop(settings.Biom));
+        var groundSize = new Vector2(ground.size.X, ground.size.Z);
+        var food = new GameObject("Food", worldRoot.Transform).Transform;
+        if (settings.CheatFood)
+        {
+            // Not in the world: nothing touches it, only the space key feeds it to the player.
+            new GameObject("Cheat Food").AddComponent<TheCheatFood>();
+            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): the space key feeds the player a cheat meal");
+        }
+        var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
-        var hud = new GameObject("HUD").AddComponent<FirstMatchHud>();
-        var screens = new FirstMatchScreens(hud);
-        AgentServices.Screens = screens;
+        new GameObject("Lives").AddComponent<Lives>();
+        AgentServices.Clone = new PlayerCloneService();
+        AgentServices.Boosters = new GameObject("Boosters").AddComponent<BoosterController>();
+        new GameObject("Arrow Hints").AddComponent<ArrowHints>().m_testCamera = camera;
+
+        var windows = MatchWindows.Build();
+        BoosterNames.Localize = key => VLocalizationManager.Instance.HasKey(key) ? VLocalizationManager.Text(key) : null;
+        AgentServices.Screens = windows;
+        new GameObject("Player HUD").AddComponent<PlayerHud>();
+        if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
 
         var worldObject = new GameObject("Farm World");
         var world = worldObject.AddComponent<FarmWorld>();
@@ -69,30 +105,55 @@ public static class FirstMatchScene
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
-        director.hud = hud;
+        director.windows = windows;
         director.pigsParent = pigs;
+        director.ground = ground;
+        director.twister = twister;
+        director.biom = settings.Biom;
+    }
+
+    /// <summary>The authored generator of the mode, its grid resized when the settings ask for another ground.</summary>
+    private static GroundSetup GroundSetupFor(FirstMatchSettings settings)
+    {
+        var config = GroundConfig.Current;
+        var authored = StaticData.CurrentGameMode == GameMode.BattleRoyale ? config.battleRoyale : config.classic;
+        if (settings.GroundSize is not { } wanted) return authored;
+        // A city needs eleven lines each way.
+        var columns = Math.Max(11, (int)MathF.Round(wanted.X / TileKit.T));
+        var rows = Math.Max(11, (int)MathF.Round(wanted.Y / TileKit.T));
+        return authored.Resized(columns, rows);
     }
 
     /// <summary>
-    /// Fills the farm once every object of the scene is awake (so placements see each other's colliders), leaves
-    /// the game on the back key, and reports the match's figures at the end of a timed run.
+    /// Fills the farm once every object of the scene is awake (so placements see each other's colliders), opens
+    /// the match screen, and reports the match's figures at the end of a timed run.
     /// </summary>
     public sealed class FirstMatchDirector : Behaviour
     {
         public Camera? camera;
-        public FirstMatchHud? hud;
+        public MatchWindows? windows;
         public Transform? pigsParent;
+        public GroundAligner? ground;
+        public WorldTwister? twister;
+        public FoodSpawner.Biom biom;
         private FarmWorld? _world;
         private GameEngine? _engine;
         private Vector3 _start, _last;
         private float _walked;
+        private PlayerFood? _pig;
+        private int _foodsEaten;
 
         protected override void Start()
         {
             _engine = GameEngine.Current;
             _world = GetComponent<FarmWorld>()!;
+            BoosterController.Instance?.Init(StaticData.CurrentGameMode);
             var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
             _start = _last = player.movement!.CurrentPosition;
+            if (twister is not null && ground is not null)
+                twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
+            _pig = player.food as PlayerFood;
+            if (_pig is not null) _pig.OnMeal += CountMeal;
             var size = _world.groundSize;
             var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
@@ -104,31 +165,55 @@ public static class FirstMatchScene
             _world.Populate(_start, StartClearing);
 
             var controls = new GameObject("Controls");
-            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>().groundSize = size;
-            else controls.AddComponent<MatchInput>();
+            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
+            else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            windows?.ShowGameplay();
             StaticData.isLevelCompleted = false;
+            WorldTwister.Activate(true);
+            if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
+
+        private static void SpendLife()
+        {
+            var lives = Lives.Instance;
+            if (lives is null) return;
+            lives.UseLife();
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
+        }
+
+        private static void PlayerAgents(List<NavAgent> agents)
+        {
+            if (PlayerSystems.Movement?.agent is { } agent) agents.Add(agent);
+            if (PlayerSystems.CloneMovement?.agent is { } clone) agents.Add(clone);
+        }
+
+        /// <summary>The player's position on the endless ground: where it is within the world, whose root the twister shifts.</summary>
+        private Vector3 Unwrapped(Vector3 p) => twister?.world is { IsAlive: true } root ? p - root.Transform.Position : p;
 
         protected override void Update()
         {
-            // Back on the first screen leaves the game, as on a phone.
-            if (Input.BackPressed) Application.Quit();
             if (PlayerSystems.Movement is { } movement)
             {
-                var p = movement.CurrentPosition;
+                var p = Unwrapped(movement.CurrentPosition);
                 _walked += Vector3.Distance(p, _last);
                 _last = p;
             }
         }
 
+        private void CountMeal(PlayerFood.ConsumeInfo meal)
+        {
+            if (!meal.isBot) _foodsEaten++;
+        }
+
         protected override void OnDestroy()
         {
             if (_engine is not null) _engine.Report.Collecting -= Report;
+            if (_pig is not null) _pig.OnMeal -= CountMeal;
         }
 
         private void Report(RunReport report)
@@ -138,17 +223,36 @@ public static class FirstMatchScene
             report.Set("mode", StaticData.CurrentGameMode.ToString());
             report.Set("level", StaticData.Levels.CurrentIndex + 1);
             report.Set("player_mass", pig?.mass ?? 0);
-            report.Set("foods_eaten", hud is not null && hud.IsAlive ? hud.FoodsEaten : 0);
+            report.Set("foods_eaten", _foodsEaten);
+            var view = UIViewContainer.Instance;
+            report.Set("screen", view.NowShownScreen?.Name ?? "");
+            report.Set("popups", view.PopupsStack.Count);
+            report.Set("pause_shown", windows?.PauseShownCount ?? 0);
             report.Set("bots_alive", _world is not null && _world.IsAlive ? _world.BotsAlive : 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
-            if (AgentServices.Screens is FirstMatchScreens screens)
+            report.Set("biome", BiomNames.Name(biom));
+            report.Set("ground_size", ground is not null && ground.IsAlive ? ground.size.X : 0);
+            if (twister is not null && twister.IsAlive)
             {
-                report.Set("player_eaten", screens.TimesEaten);
-                report.Set("match_end", screens.EndedWith ?? "none");
-                if (screens.EndedAt is { } at) report.Set("match_end_time", at);
+                report.Set("world_shifts", twister.WorldShifts);
+                report.Set("wrapped_objects", twister.Count);
+                // Only while the world still wraps: once the level is over, nothing is kept around the pig.
+                if (!StaticData.isLevelCompleted) report.Set("out_of_reach", twister.OutOfReach());
+            }
+            if (Lives.Instance is { } lives)
+            {
+                report.Set("lives", lives.Available);
+                report.Set("lives_timer", lives.TimerSec);
+            }
+            report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
+            if (windows is not null)
+            {
+                report.Set("player_eaten", windows.TimesEaten);
+                report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
+                if (windows.EndedAt is { } at) report.Set("match_end_time", at);
             }
             var bots = Bots.BotTally.Current;
             report.Set("bot_food_meals", bots.FoodMeals);
@@ -166,6 +270,7 @@ public static class FirstMatchScene
         var agent = Templates.Instantiate(agentName, parent)?.GetComponent<AbstractAgentHolder>()
             ?? Templates.Instantiate(PigTemplates.PlayerAgent, parent)!.GetComponent<AbstractAgentHolder>()!;
         PigLinking.LinkPlayer(actor, agent, camera, initialize: false);
+        if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
         if (actor.food is PlayerFood food)
         {
             food.OnConditionDone += () => agent.Animator?.Play("Win");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 
 namespace Gobblehog.Match;
 
@@ -10,19 +11,33 @@ namespace Gobblehog.Match;
 /// </summary>
 public sealed class MatchInput : Behaviour
 {
+    /// <summary>The match screen's canvas: the joystick's size is in its units.</summary>
+    public Canvas? canvas;
+
     protected override void Update()
     {
-        // Canvas units per pixel of the 1080 x 1920 reference canvas, for the joystick size.
-        PlayerMovement.PixelTranslateVector = new Vector2(1080f / Math.Max(1, Screen.Width), 1920f / Math.Max(1, Screen.Height));
+        PlayerMovement.PixelTranslateVector = PixelToCanvas(canvas);
         var movement = PlayerSystems.Movement;
         if (movement is null) return;
-        if (Input.GetPointerDown()) movement.IsControlled = true;
-        else if (Input.GetPointerUp() && movement.IsControlled) movement.IsControlled = false;
+        // A press on a button (the clone button) or a popup is not a steer.
+        if (Input.GetPointerDown() && !UiSystem.Of(GameEngine.Current).IsPointerTaken) movement.IsControlled = true;
+        // Not "released this step": a click that was over before the step began must let go too.
+        if (movement.IsControlled && !Input.GetPointer()) movement.IsControlled = false;
 
         var x = (Key(KeyCode.Right) || Key(KeyCode.D) ? 1f : 0f) - (Key(KeyCode.Left) || Key(KeyCode.A) ? 1f : 0f);
         var y = (Key(KeyCode.Up) || Key(KeyCode.W) ? 1f : 0f) - (Key(KeyCode.Down) || Key(KeyCode.S) ? 1f : 0f);
         var keys = new Vector2(x, y);
         movement.SteerDirection = keys == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(keys);
+    }
+
+    /// <summary>
+    /// Canvas units per window pixel: one factor for both axes, the canvas scaler's, so a drag keeps its direction
+    /// in a window of any shape.
+    /// </summary>
+    public static Vector2 PixelToCanvas(Canvas? canvas)
+    {
+        var scale = canvas is not null && canvas.IsAlive ? canvas.ScaleFactor : 1f;
+        return new Vector2(1f / MathF.Max(scale, 1e-6f));
     }
 
     private static bool Key(KeyCode k) => Input.GetKey(k);

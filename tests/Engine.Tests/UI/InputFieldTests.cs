@@ -134,6 +134,5 @@ public class InputFieldTests : UiFixture
         var area = field.TextComponent!.RectTransform.ParentRect!.ScreenRect;
         var caret = field.Caret!.RectTransform.ScreenRect;
         Assert.True(caret.XMax <= area.XMax + 1 && caret.XMin >= area.XMin, $"caret {caret} outside {area}");
-        _ = node;
     }
 }

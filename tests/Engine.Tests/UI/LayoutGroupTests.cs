@@ -14,14 +14,14 @@ public class LayoutGroupTests : UiFixture
         var col = canvas.Child("Col").At(AnchorPreset.TopLeft, 500, 1000).Column(spacing: 10, padding: new Padding(20, 30, 40, 0));
         var a = col.Child("A").LayoutSize(height: 100);
         var b = col.Child("B").LayoutSize(height: 50);
-        var hidden = col.Child("Hidden").LayoutSize(height: 999).Active(false);
+        // An inactive child takes no room: the size below leaves out its 999.
+        col.Child("Hidden").LayoutSize(height: 999).Active(false);
         var free = col.Child("Free").Center(10, 10).With<LayoutElement>(le => le.IgnoreLayout = true);
         Layout();
         AssertRect(new Rect(20, 40, 450, 100), a.Rect.ScreenRect);
         AssertRect(new Rect(20, 150, 450, 50), b.Rect.ScreenRect);
         AssertRect(new Rect(245, 495, 10, 10), free.Rect.ScreenRect);
         Assert.Equal(40 + 100 + 10 + 50, col.Get<VerticalLayoutGroup>().PreferredSize(col.Rect, 1));
-        _ = hidden;
     }
 
     [Fact]

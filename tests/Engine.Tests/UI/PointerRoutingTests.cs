@@ -25,10 +25,10 @@ public class PointerRoutingTests : UiFixture
         var canvas = NewCanvas();
         var back = canvas.Box("Back", Color.Red).Center(600, 600);
         var front = canvas.Box("Front", Color.Blue).Center(300, 300);
-        var label = canvas.Label("Label", "over everything").Center(300, 300);      // texts let the pointer through
+        canvas.Label("Label", "over everything").Center(300, 300);      // texts let the pointer through
         var hiddenWindow = canvas.Window("Hidden").Group(alpha: 0, interactable: false, blocksRaycasts: false);
         hiddenWindow.Box("Cover", Color.White);
-        var inactive = canvas.Box("Inactive", Color.Green).Active(false);
+        canvas.Box("Inactive", Color.Green).Active(false);
         Layout();
         var centre = new Vector2(270, 480);
 
@@ -49,7 +49,6 @@ public class PointerRoutingTests : UiFixture
         var pop = overlay.Box("Popup", Color.Black).Center(100, 100);
         Layout();
         Assert.Same(pop.Image, Ui.Raycast(centre));
-        _ = label; _ = inactive;
     }
 
     [Fact]
@@ -94,6 +93,19 @@ public class PointerRoutingTests : UiFixture
         Assert.Equal(1, clicks);
         // A disabled button still covers what is beneath it.
         Assert.True(Ui.IsPointerTaken);
+    }
+
+    [Fact]
+    public void A_tap_over_before_the_step_polls_still_clicks_a_button_once()
+    {
+        var canvas = NewCanvas();
+        var clicks = 0;
+        var node = canvas.Button("Play", "Play", () => clicks++).Center(400, 160);
+        Layout();
+        MoveTo(node.Rect.ScreenCenter);
+        InputDevice.TapPointer();
+        Frames(3);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

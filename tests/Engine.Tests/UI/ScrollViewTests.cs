@@ -78,7 +78,6 @@ public class ScrollViewTests : UiFixture
         // A plain click on a row still clicks it.
         Click(rows[1].Rect.ScreenCenter);
         Assert.Equal(new[] { 1 }, clicks);
-        _ = view;
     }
 
     [Fact]

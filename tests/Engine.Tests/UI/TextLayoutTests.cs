@@ -35,6 +35,23 @@ public class TextLayoutTests : UiFixture
         Assert.Equal(2, Lay("one\ntwo", 1000).LineCount);
     }
 
+    [Fact]
+    public void Japanese_breaks_between_characters_but_not_before_closing_marks()
+    {
+        IFontMetrics m = ApproximateFontMetrics.Instance;
+        var glyph = m.Advance(Font.Regular, 20, '動');
+        // Five characters to a line, no spaces anywhere: it wraps without breaking a "word".
+        var text = "動画を再生できませんでした。";
+        var l = Lay(text, glyph * 5 + 1);
+        Assert.False(l.BrokeWords);
+        Assert.True(l.LineCount >= 3);
+        // The full stop stays at the end of the line before it rather than starting one.
+        var firstOfLast = l.Glyphs.First(g => g.Line == l.LineCount - 1);
+        Assert.NotEqual('。', text[firstOfLast.Start]);
+        // Korean keeps its spaces as the break points.
+        Assert.Equal(2, Lay("일시 정지", m.MeasureWidth(Font.Regular, 20, "일시") + 1).LineCount);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0, 0)]
     [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]

@@ -50,14 +50,12 @@ public class ApplicationEventManagerTests : GameFixture
     [Fact]
     public void OnlyTheFirstManagerRunsAndBehavioursWithoutOneAreNotUpdated()
     {
-        var early = Make("early");
+        Make("early");
         var first = new GameObject("First").AddComponent<ApplicationEventManager>();
         new GameObject("Second").AddComponent<ApplicationEventManager>();
-        var late = Make("late");
+        Make("late");
         Frames(2);
         Assert.Same(first, ApplicationEventManager.Instance);
         Assert.Equal(new[] { "late", "late" }, _calls);
-        Assert.NotNull(early);
-        Assert.NotNull(late);
     }
 }

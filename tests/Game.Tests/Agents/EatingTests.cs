@@ -10,7 +10,7 @@ public class EatingTests : AgentWorldFixture
     [Fact]
     public void APigSwallowsASmallerFoodItStandsOnAndGainsItsNutrition()
     {
-        var (actor, agent) = SpawnPlayer(new Vector3(0, 0, 0));
+        var (actor, _) = SpawnPlayer(new Vector3(0, 0, 0));
         var food = SpawnFood("Apple", new Vector3(0, 0, 0), mass: 4, nutrition: 2);
         var pig = (PlayerFood)actor.food!;
         var start = pig.mass;
@@ -19,7 +19,6 @@ public class EatingTests : AgentWorldFixture
         Assert.Equal(start + 2, pig.mass);
         Assert.NotNull(pig.lastConsumedFood);
         Assert.Equal(2, pig.lastConsumedFood!.nutrition);
-        Assert.NotNull(agent);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class GrowthTests : AgentWorldFixture
     {
         StaticData.CurrentGameMode = GameMode.TimeMode;
         var (player, agent) = SpawnPlayer(new Vector3(0, 0, 0));
-        var (bot, botAgent) = SpawnBot(new Vector3(6, 0, 0));
+        var (bot, _) = SpawnBot(new Vector3(6, 0, 0));
         Assert.False(player.food!.IsConsumable);
         Assert.False(bot.food!.IsConsumable);
         Assert.Equal(StaticData.TimeMode.initialMass, bot.food.mass);
@@ -87,7 +87,6 @@ public class GrowthTests : AgentWorldFixture
         var apple = SpawnFood("Apple", new Vector3(6, 0, 0));
         Frames(3);
         Assert.False(apple.IsAlive);
-        Assert.NotNull(botAgent);
     }
 
     [Fact]
@@ -122,7 +121,7 @@ public class GrowthTests : AgentWorldFixture
     {
         StaticData.CurrentGameMode = GameMode.BattleRoyale;
         StaticData.Levels.CurrentIndex = 5;
-        var (player, agent) = SpawnPlayer(new Vector3(0, 0, 0));
+        var (_, agent) = SpawnPlayer(new Vector3(0, 0, 0));
         SpawnBot(new Vector3(6, 0, 0), mass: 80);
         Frames(200);
         Put(agent, new Vector3(6, 0, 0));
@@ -130,6 +129,5 @@ public class GrowthTests : AgentWorldFixture
         Assert.Equal(new[] { "EndBattleRoyale" }, _services.Shown);
         Assert.True(StaticData.isLevelCompleted);
         Assert.False(StaticData.BattleRoyale.IsPlayerWinner);
-        Assert.NotNull(player);
     }
 }

@@ -118,11 +118,9 @@ public class MovementTests : AgentWorldFixture
     [Fact]
     public void ASpeedLookupInAModeOutsideTheThreeIsAnError()
     {
-        var (actor, _) = SpawnBot(new Vector3(50, 0, 50));
         Prefs.SetInt(StaticData.CURRENT_GAME_MODE_KEY, 9);
         // An unknown stored mode reads as Classic, so only an impossible value passed in fails.
         Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
         Assert.Throws<ArgumentOutOfRangeException>(() => EatRules.Gain((GameMode)9, 1, 1, 1, false));
-        Assert.NotNull(actor);
     }
 }

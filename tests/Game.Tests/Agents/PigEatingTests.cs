@@ -39,29 +39,42 @@ public class PigEatingTests : AgentWorldFixture
         // Classic: the bot's nutrition times the multiplier, truncated.
         Assert.Equal(10 + (int)(6 * StaticData.Bots.playerNutritionMultiplier), pig.mass);
         Assert.True(pig.lastConsumedFood!.isBot);
-        Assert.NotNull(playerAgent);
     }
 
-    [Fact]
-    public void EqualPigsNeverEatEachOther()
+    [Theory]
+    [InlineData(12, 12, false)]
+    [InlineData(13, 12, true)]
+    public void APigEatsAnotherOnlyWhenStrictlyHeavier(int massA, int massB, bool bIsEaten)
     {
         StaticData.Levels.CurrentIndex = 5;
-        var (a, _) = SpawnBot(new Vector3(20, 0, 20));
-        var (b, _) = SpawnBot(new Vector3(20, 0, 20));
-        a.food!.mass = b.food!.mass = 12;
-        Frames(240);
-        Assert.True(a.food.IsAlive && b.food.IsAlive);
+        var (a, agentA) = SpawnBot(new Vector3(20, 0, 20), mass: massA);
+        var (b, agentB) = SpawnBot(new Vector3(30, 0, 20), mass: massB);
+        // Apart until both can be eaten, then they meet: a fresh overlap that either could act on.
+        Frames(200);
+        Assert.True(a.food!.IsMarked && b.food!.IsMarked);
+        Put(agentA, new Vector3(25, 0, 20));
+        Put(agentB, new Vector3(25, 0, 20));
+        Frames(60);
+
+        Assert.True(a.food.IsAlive);
+        Assert.Equal(!bIsEaten, b.food.IsAlive);
+        Assert.Equal(bIsEaten ? 1 : 0, _services.EatenBots.Count);
     }
 
     [Fact]
     public void InTheFirstLevelsABiggerBotTouchingThePlayerDoesNothing()
     {
-        var (player, _) = SpawnPlayer(new Vector3(30, 0, 30));
-        var (bot, _) = SpawnBot(new Vector3(30, 0, 30), mass: 40);
-        Frames(240);
+        var (player, agent) = SpawnPlayer(new Vector3(30, 0, 30));
+        var (bot, _) = SpawnBot(new Vector3(40, 0, 30), mass: 40);
+        // They meet once the player can be eaten, so only the early levels' rule keeps it whole.
+        Frames(200);
+        Assert.True(player.food!.IsMarked);
+        Put(agent, new Vector3(40, 0, 30));
+        Frames(60);
         Assert.True(player.food!.IsAlive);
         Assert.False(player.food.IsBeingConsumed);
-        Assert.Equal(40, bot.food!.mass);
+        // It gained nothing (its extra mass only decays).
+        Assert.InRange(bot.food!.mass, 30, 40);
         Assert.Empty(_services.Shown);
     }
 
@@ -149,13 +162,12 @@ public class PigEatingTests : AgentWorldFixture
         Frames(60 * 3 + 5);
         Assert.False(pig.IsBeingConsumed);
 
-        var (second, secondAgent) = SpawnBot(new Vector3(60, 0, 70), mass: 50);
+        var (_, secondAgent) = SpawnBot(new Vector3(60, 0, 70), mass: 50);
         Frames(200);
         Put(secondAgent, agent.Transform.Position);
         Frames(2);
         Assert.Equal(new[] { "Resurrection", "GameOver" }, _services.Shown);
         Assert.Null(BotFood.PlayerKiller);
-        Assert.NotNull(second);
         Assert.True(_services.ResurrectionUsed);
         Assert.Equal(1, _services.LivesUsed);
         // The level index falls back to the stored checkpoint.
@@ -168,7 +180,7 @@ public class PigEatingTests : AgentWorldFixture
         StaticData.Levels.CurrentIndex = 5;
         var (player, agent) = SpawnPlayer(new Vector3(80, 0, 80));
         var pig = (PlayerFood)player.food!;
-        var (cloneActor, cloneAgent) = SpawnPlayer(new Vector3(95, 0, 80));
+        var (cloneActor, _) = SpawnPlayer(new Vector3(95, 0, 80));
         var clone = (PlayerFood)cloneActor.food!;
         clone.isClone = true;
         ((PlayerMovement)cloneActor.movement!).isClone = true;
@@ -183,6 +195,5 @@ public class PigEatingTests : AgentWorldFixture
         Assert.False(clone.IsAlive);
         Assert.Equal(95f, agent.Transform.Position.X, 1);
         Assert.Empty(_services.Shown);
-        Assert.NotNull(cloneAgent);
     }
 }

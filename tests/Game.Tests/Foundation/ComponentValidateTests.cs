@@ -47,7 +47,12 @@ public class ComponentValidateTests : GameFixture
         Assert.Equal(new[] { onHolder }, wired.ownList);
         Assert.Same(holder, wired.GO);
         Assert.Same(holder.Transform, wired.TR);
-        _ = onRoot;
+
+        // Without a marker of its own, the parent look-up climbs to the root's.
+        var bare = new GameObject("bare", root.Transform).AddComponent<Wired>();
+        bare.OnValidate();
+        Assert.Same(onRoot, bare.parent);
+        Assert.Null(bare.own);
     }
 
     [Fact]

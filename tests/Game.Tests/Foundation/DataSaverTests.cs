@@ -120,4 +120,17 @@ public class DataSaverTests : GameFixture
         DataSaver.SaveData(new QuestRecord(), "gameData");
         Assert.True(WasLoggedContaining(LogLevel.Warning, "Failed To PlayerInfo Data to: "));
     }
+
+    [Fact]
+    public void AFolderInThePlaceOfARecordIsMovedAsideAndReadsAsNothing()
+    {
+        var file = FileOf("achieveData");
+        Directory.CreateDirectory(Path.Combine(file, "inside"));
+
+        Assert.Null(DataSaver.LoadData<QuestRecord>("achieveData"));
+        Assert.True(WasLogged(LogLevel.Warning, "Failed To Load Data from: " + Shown(file)));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(file)!, "achieveData.json.corrupt-*")), "inside")));
+        DataSaver.SaveData(new QuestRecord { day = 2 }, "achieveData");
+        Assert.Equal(2, DataSaver.LoadData<QuestRecord>("achieveData")!.day);
+    }
 }

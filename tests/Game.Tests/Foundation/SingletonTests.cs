@@ -145,7 +145,8 @@ public class SingletonTests : GameFixture
     [Fact]
     public void QuitForgetsTheInstance()
     {
-        _ = PlainManager.Instance;
+        Assert.NotNull(PlainManager.Instance);
+        Assert.True(PlainManager.IsAwake);
         Engine.Quit();
         Assert.False(PlainManager.IsAwake);
     }

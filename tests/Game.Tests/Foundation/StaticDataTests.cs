@@ -19,7 +19,7 @@ public class StaticDataTests : GameFixture
     {
         var levels = StaticData.Levels;
         var player = StaticData.Player;
-        _ = StaticData.Bots;
+        var bots = StaticData.Bots;
         var br = StaticData.BattleRoyale;
         var tm = StaticData.TimeMode;
         var sounds = StaticData.SoundConfig;
@@ -27,6 +27,8 @@ public class StaticDataTests : GameFixture
 
         lock (Logged) Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
         Assert.Equal(10, levels.infos.Length);
+        // Bots start on a ring inside the ground, as a share of its half-size.
+        Assert.InRange(bots.initialSpawnCircle, 0.05f, 1f);
         var all = levels.infos.Append(levels.infiniteModeInfo).ToArray();
         for (var i = 0; i < all.Length; i++)
         {

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
+using Gobblehog.World;
 
 namespace Gobblehog.Game.Tests.Match;
 
@@ -12,11 +14,8 @@ public class FirstMatchAutoplayTests : IDisposable
     [Fact]
     public void AnAutoplayedHeadlessMatchGrowsThePlayerAndReportsItsFigures()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Autoplay = true, RethrowCallbackErrors = true });
-        FoundationStartup.Run(engine);
-        engine.Scenes.SetBuildList(FirstMatchScene.BuildList);
-        engine.Scenes.LoadScene(0);
-        engine.Step(1f / 60f);
+        using var engine = GameBoot.Start(Options(7, _dataDir));
+        engine.Step(GameBoot.StepSeconds);
 
         var pig = PlayerSystems.Food!;
         var start = pig.mass;
@@ -24,7 +23,7 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.Equal(5, FindBots().Count);
 
         // Forty-five seconds of scripted play.
-        for (var i = 0; i < 60 * 45; i++) engine.Step(1f / 60f);
+        for (var i = 0; i < 60 * 45; i++) engine.Step(GameBoot.StepSeconds);
 
         Assert.True(pig.mass >= start * 2, $"after 45 s of autoplay the pig should have at least doubled, mass {pig.mass}");
         var scale = pig.scalingObject!.LocalScale.X;
@@ -37,6 +36,100 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.True((long)engine.Report.Get("foods_eaten")! > 10);
         Assert.Equal(5L, engine.Report.Get("bots_alive"));
     }
+
+    [Fact]
+    public void AnAutoplayedCityRunWalksFarOverTheWrappingGroundAndLosesNothingAtItsSeams()
+    {
+        using var engine = GameBoot.Start(Options(4, _dataDir), scenes: FirstMatchScene.BuildListFor(FoodSpawner.Biom.City));
+        // The match stays in play for the whole walk: no win ends it.
+        StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
+        engine.Step(1f / 60f);
+        var twister = WorldTwister.Instance!;
+        var world = EngineObject.FindObjectOfType<FarmWorld>()!;
+        var food = world.LiveFood;
+        Assert.True(food > 900, $"{food} foods on the city's sidewalks and plots");
+        var wrapped = twister.Count;
+
+        for (var i = 0; i < 10_000; i++)
+        {
+            engine.Step(1f / 60f);
+            if (i % 500 == 0) Assert.Equal(0, twister.OutOfReach());
+        }
+
+        engine.Report.Collect();
+        Assert.Equal("city", engine.Report.Get("biome"));
+        var width = Convert.ToDouble(engine.Report.Get("ground_size"));
+        Assert.Equal(140.0, width, 1);
+        var away = Math.Sqrt(Math.Pow(Convert.ToDouble(engine.Report.Get("pig_x")), 2) + Math.Pow(Convert.ToDouble(engine.Report.Get("pig_z")), 2));
+        Assert.True(away > 3 * width, $"the pig ended {away:0} from its start");
+        Assert.True(twister.WorldShifts >= 3, $"{twister.WorldShifts} world shifts");
+        // Every ground piece, food and bot is still wrapped around the pig, and the field is as full as at the start.
+        Assert.Equal(0L, engine.Report.Get("out_of_reach"));
+        Assert.True(twister.Count >= wrapped, $"{twister.Count} wrapped objects, {wrapped} at the start");
+        // A replacement that finds no free place out of view within its tries is left out, so allow a few.
+        Assert.InRange(world.LiveFood, food * 0.98, food);
+        Assert.Equal(5L, engine.Report.Get("bots_alive"));
+    }
+
+    [Theory]
+    [InlineData(FoodSpawner.Biom.Farm, "farm")]
+    [InlineData(FoodSpawner.Biom.Park, "park")]
+    [InlineData(FoodSpawner.Biom.City, "city")]
+    [InlineData(FoodSpawner.Biom.Beach, "beach")]
+    [InlineData(FoodSpawner.Biom.Suburban, "suburb")]
+    [InlineData(FoodSpawner.Biom.Xmas, "christmas")]
+    public void AMatchStandsOnTheGroundOfItsBiomeWithoutADevelopmentCheat(FoodSpawner.Biom biom, string name)
+    {
+        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, scenes: FirstMatchScene.BuildListFor(biom));
+        engine.Step(1f / 60f);
+        var ground = EngineObject.FindObjectOfType<GroundAligner>()!;
+        Assert.Equal(ground.tilesTotal, ground.TileCount);
+        // The player starts in the middle of the ground, on dry land.
+        var start = PlayerSystems.Movement!.CurrentPosition;
+        Assert.Equal(ground.size.X / 2, start.X, 2);
+        Assert.False(SpawnObstacle.TestCollision(t => t == SpawnObstacle.ObstacleType.Water, start, new Vector3(1.5f, 0.5f, 1.5f), Quaternion.Identity));
+        Assert.Null(TheCheatFood.Instance);
+        engine.Report.Collect();
+        Assert.Equal(name, engine.Report.Get("biome"));
+        Assert.Equal((double)ground.size.X, Convert.ToDouble(engine.Report.Get("ground_size")), 2);
+    }
+
+    [Fact]
+    public void TheCheatMealIsThereOnlyWhenADevelopmentRunAsksForIt()
+    {
+        var input = new SimulatedInput();
+        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, input,
+            scenes: new[] { FirstMatchScene.Definition(FirstMatchSettings.Default with { CheatFood = true }) });
+        engine.Step(1f / 60f);
+        var mass = PlayerSystems.Food!.mass;
+        input.SetKey(KeyCode.F9, true);
+        engine.Step(1f / 60f);
+        Assert.True(PlayerSystems.Food.mass > mass, "F9 fed the pig its cheat meal");
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameRunTwiceInOneProcess()
+    {
+        // Both worlds on this thread, one after the other: nothing the first leaves behind may change the second.
+        var first = AutoplayReport(11, Path.Combine(_dataDir, "first"));
+        var second = AutoplayReport(11, Path.Combine(_dataDir, "second"));
+
+        Assert.Equal(first, second);
+        Assert.Contains("\"world_hash\"", first);
+        Assert.NotEqual(first, AutoplayReport(12, Path.Combine(_dataDir, "third")));
+    }
+
+    private static string AutoplayReport(int seed, string dataDir)
+    {
+        using var engine = GameBoot.Start(Options(seed, dataDir));
+        const int steps = 60 * 20;
+        for (var i = 0; i < steps; i++) engine.Step(GameBoot.StepSeconds);
+        GameBoot.FillReport(engine, steps);
+        return engine.Report.ToJson();
+    }
+
+    private static EngineOptions Options(int seed, string dataDir) =>
+        new() { DataDirectory = dataDir, Seed = seed, Autoplay = true, RethrowCallbackErrors = true };
 
     private static List<BotFood> FindBots() => EngineObject.FindObjectsOfType<BotFood>().ToList();
 

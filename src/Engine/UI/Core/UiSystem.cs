@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Gobblehog.Engine.UI;
 
 /// <summary>
-/// The interface's part of the frame. At the start of the frame it lays out every canvas and routes the
-/// pointer (down, up, click, drag, wheel, enter and exit) to the top-most element that takes it; after the
+/// The interface's part of the frame. At the start of the frame it lays out every canvas and has the
+/// <see cref="PointerRouter"/> route the pointer to the top-most element that takes it; after the
 /// late updates it lays out again and builds the frame's <see cref="DrawList"/>, which a backend draws
 /// over the 3D scene. Nothing here needs a window.
 /// </summary>
@@ -18,21 +18,21 @@ public sealed class UiSystem : IEngineSystem
     private readonly UiDrawList _draw = new();
     private readonly UiDrawContext _ctx = new();
     private readonly List<HitEntry> _hits = new();
-    private readonly List<Component> _scratch = new();
-    private readonly List<GameObject> _hoverChain = new(), _newChain = new();
-    private readonly PointerEventData _pointer = new();
+    private readonly PointerRouter _router;
     private bool _buildDraw;
     private int _pass;
-
-    private Graphic? _pressGraphic;
-    private bool _pressing, _dragging, _pressTaken;
-    private GameObject? _dragTarget;
     private SpriteSheet? _icons;
 
-    public UiSystem(GameEngine engine) => _engine = engine;
+    public UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        _router = new PointerRouter(engine, this);
+    }
 
     /// <summary>The interface system of an engine, added the first time it is asked for.</summary>
     public static UiSystem Of(GameEngine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem(engine));
+
+    int IEngineSystem.Order => SystemOrder.Interface;
 
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
     /// <summary>Inline icons of texts that have no sheet of their own.</summary>
@@ -41,17 +41,17 @@ public sealed class UiSystem : IEngineSystem
     public float DragThreshold { get; set; } = 10f;
     public UiDrawList DrawList => _draw;
     public IReadOnlyList<Canvas> Canvases => _canvases;
-    public PointerEventData Pointer => _pointer;
+    public PointerEventData Pointer => _router.Pointer;
 
     /// <summary>The element under the pointer, if it is an interface element (not a touch surface).</summary>
-    public bool IsPointerOverInterface { get; private set; }
+    public bool IsPointerOverInterface => _router.IsOverInterface;
     /// <summary>
     /// The pointer belongs to the interface this frame: it is over an interface element, or the press in
     /// progress (or released this frame) began on one. World input should ignore the pointer then.
     /// </summary>
-    public bool IsPointerTaken { get; private set; }
+    public bool IsPointerTaken => _router.IsTaken;
     /// <summary>The graphic under the pointer at the start of this frame (touch surfaces included).</summary>
-    public Graphic? HoveredGraphic { get; private set; }
+    public Graphic? HoveredGraphic => _router.Hovered;
     /// <summary>The control holding keyboard focus (a text field being edited).</summary>
     public Selectable? Focused { get; private set; }
 
@@ -69,19 +69,15 @@ public sealed class UiSystem : IEngineSystem
     public void BeginFrame()
     {
         UpdateLayout(buildDraw: false);
-        RoutePointer();
+        _router.Route();
     }
 
     public void AfterLateUpdate() => UpdateLayout(buildDraw: true);
 
     public void ObjectDestroyed(GameObject go)
     {
-        if (_pointer.PressTarget == go) _pointer.PressTarget = null;
-        if (_dragTarget == go) { _dragTarget = null; _dragging = false; _pointer.DragTarget = null; }
-        if (_pressGraphic?.GameObject == go) _pressGraphic = null;
-        if (_pointer.Hovered == go) _pointer.Hovered = null;
+        _router.ObjectDestroyed(go);
         if (Focused?.GameObject == go) Focused = null;
-        _hoverChain.Remove(go);
     }
 
     // ---------------------------------------------------------------- layout
@@ -231,177 +227,6 @@ public sealed class UiSystem : IEngineSystem
             if (!h.Graphic.IsAlive || !h.Bounds.Contains(screen)) continue;
             if (h.Clip is { } c && !c.Contains(screen)) continue;
             if (Matrix3x2.Invert(h.Matrix, out var inv) && h.Graphic.HitTest(Vector2.Transform(screen, inv), h.Local)) results.Add(h.Graphic);
-        }
-    }
-
-    // ---------------------------------------------------------------- pointer routing
-
-    private void RoutePointer()
-    {
-        var input = _engine.Input;
-        var pos = input.PointerPosition;
-        var e = _pointer;
-        e.Delta = pos - e.Position;
-        e.Position = pos;
-        e.ScrollDelta = input.WheelDelta;
-
-        var hit = Raycast(pos);
-        HoveredGraphic = hit;
-        var hovered = hit?.GameObject;
-        e.Hovered = hovered;
-        UpdateHover(hovered);
-
-        var released = false;
-        if (input.GetPointerDown(0)) BeginPress(hit);
-        else if (_pressing && !input.GetPointer(0)) { EndPress(hovered); released = true; }
-        else if (!_pressing) _pressTaken = false;
-        if (_pressing && input.GetPointer(0)) ContinuePress();
-
-        if (e.ScrollDelta != 0 && hovered is not null)
-            Execute<IScrollHandler>(hovered, static (h, ev) => h.OnScroll(ev), bubble: true);
-
-        IsPointerOverInterface = hit is not null && !hit.PassesPointerToWorld;
-        IsPointerTaken = _pressing || released ? _pressTaken : IsPointerOverInterface;
-    }
-
-    private void BeginPress(Graphic? hit)
-    {
-        var e = _pointer;
-        var go = hit?.GameObject;
-        _pressing = true;
-        _dragging = false;
-        _pressGraphic = hit;
-        _pressTaken = hit is not null && !hit.PassesPointerToWorld;
-        e.IsPressed = true;
-        e.IsDragging = false;
-        e.PressPosition = e.Position;
-        e.PressTime = (float)_engine.Time.RealtimeSinceStartup;
-
-        if (Focused is not null && (go is null || !go.Transform.IsChildOf(Focused.Transform))) SetFocus(null);
-
-        var target = go is null ? null : Execute<IPointerDownHandler>(go, static (h, ev) => h.OnPointerDown(ev), bubble: true);
-        target ??= go is null ? null : FindHandler<IPointerClickHandler>(go);
-        e.PressTarget = target;
-        _dragTarget = go is null ? null : FindHandler<IDragHandler>(go);
-        e.DragTarget = _dragTarget;
-    }
-
-    private void ContinuePress()
-    {
-        var e = _pointer;
-        if (!_dragging && _dragTarget is not null && Vector2.Distance(e.Position, e.PressPosition) >= DragThreshold)
-        {
-            _dragging = true;
-            e.IsDragging = true;
-            Execute<IBeginDragHandler>(_dragTarget, static (h, ev) => h.OnBeginDrag(ev), bubble: false);
-            if (e.PressTarget is { } press && press != _dragTarget)
-            {
-                // The press turned into a drag of something else (a list scrolled): no click.
-                Execute<IPointerUpHandler>(press, static (h, ev) => h.OnPointerUp(ev), bubble: false);
-                e.PressTarget = null;
-            }
-        }
-        if (_dragging && _dragTarget is not null && e.Delta != Vector2.Zero)
-            Execute<IDragHandler>(_dragTarget, static (h, ev) => h.OnDrag(ev), bubble: false);
-    }
-
-    private void EndPress(GameObject? hovered)
-    {
-        var e = _pointer;
-        _pressing = false;
-        e.IsPressed = false;
-        if (e.PressTarget is { } press)
-        {
-            Execute<IPointerUpHandler>(press, static (h, ev) => h.OnPointerUp(ev), bubble: false);
-            var clickHandler = hovered is null ? null : FindHandler<IPointerClickHandler>(hovered);
-            if (clickHandler == press) Execute<IPointerClickHandler>(press, static (h, ev) => h.OnPointerClick(ev), bubble: false);
-        }
-        if (_dragging && _dragTarget is not null) Execute<IEndDragHandler>(_dragTarget, static (h, ev) => h.OnEndDrag(ev), bubble: false);
-        _dragging = false;
-        e.IsDragging = false;
-        e.PressTarget = null;
-        e.DragTarget = null;
-        _dragTarget = null;
-        _pressGraphic = null;
-    }
-
-    private void UpdateHover(GameObject? hovered)
-    {
-        _newChain.Clear();
-        for (var t = hovered?.Transform; t is not null; t = t.Parent) _newChain.Add(t.GameObject);
-        for (var i = 0; i < _hoverChain.Count; i++)
-        {
-            var old = _hoverChain[i];
-            if (!_newChain.Contains(old) && old.IsAlive) Execute<IPointerExitHandler>(old, static (h, ev) => h.OnPointerExit(ev), bubble: false);
-        }
-        for (var i = _newChain.Count - 1; i >= 0; i--)
-        {
-            var now = _newChain[i];
-            if (!_hoverChain.Contains(now)) Execute<IPointerEnterHandler>(now, static (h, ev) => h.OnPointerEnter(ev), bubble: false);
-        }
-        _hoverChain.Clear();
-        _hoverChain.AddRange(_newChain);
-    }
-
-    /// <summary>
-    /// Calls <paramref name="call"/> on the handlers of <paramref name="start"/>, or, with
-    /// <paramref name="bubble"/>, of the nearest object above it that has any. Returns the object handled.
-    /// </summary>
-    private GameObject? Execute<T>(GameObject start, Action<T, PointerEventData> call, bool bubble) where T : class
-    {
-        for (var t = start.Transform; t is not null; t = bubble ? t.Parent : null)
-        {
-            var go = t.GameObject;
-            CollectHandlers<T>(go);
-            if (_scratch.Count > 0)
-            {
-                // Copy: a handler may add or remove components.
-                var count = _scratch.Count;
-                var handlers = count == 1 ? null : _scratch.ToArray();
-                if (handlers is null) Invoke(_scratch[0], call, go);
-                else foreach (var h in handlers) Invoke(h, call, go);
-                _scratch.Clear();
-                return go;
-            }
-            if (!bubble) break;
-        }
-        return null;
-    }
-
-    private void Invoke<T>(Component c, Action<T, PointerEventData> call, GameObject go) where T : class
-    {
-        if (c is Behaviour b && !b.IsActiveAndEnabled) return;
-        try { call((c as T)!, _pointer); }
-        catch (Exception ex)
-        {
-            if (_engine.Options.RethrowCallbackErrors) throw;
-            Log.Error($"{c.GetType().Name} on {go.Name} failed handling the pointer: {ex}");
-        }
-    }
-
-    private GameObject? FindHandler<T>(GameObject start) where T : class
-    {
-        for (var t = start.Transform; t is not null; t = t.Parent)
-        {
-            CollectHandlers<T>(t.GameObject);
-            var found = _scratch.Count > 0;
-            _scratch.Clear();
-            if (found) return t.GameObject;
-        }
-        return null;
-    }
-
-    private void CollectHandlers<T>(GameObject go) where T : class
-    {
-        _scratch.Clear();
-        if (!go.ActiveInHierarchy || go.IsDestroyPending) return;
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c is not T || !c.IsAlive) continue;
-            if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
-            _scratch.Add(c);
         }
     }
 

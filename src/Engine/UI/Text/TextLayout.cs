@@ -58,6 +58,9 @@ public sealed class TextLayout
                     Place(r, i, 1, adv, countsAsContent: false);
                     continue;
                 }
+                // Japanese and Chinese put no spaces between words: a line may break before any of their characters.
+                var ideographic = BreaksAnywhere(c);
+                if (ideographic && !NoBreakBefore(c)) FlushWord();
                 if (_word.Count > 0 && _word[^1].run == r && _word[^1].start + _word[^1].length == i)
                 {
                     var last = _word[^1];
@@ -65,12 +68,20 @@ public sealed class TextLayout
                 }
                 else _word.Add((r, i, 1, adv));
                 _wordWidth += adv;
+                if (ideographic && !NoBreakAfter(c)) FlushWord();
             }
         }
         FlushWord();
         EndLine();
         Arrange();
     }
+
+    private static bool BreaksAnywhere(char c) =>
+        c is >= '\u3000' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF';
+
+    // Closing marks and small kana stay with what precedes them, opening brackets with what follows.
+    private static bool NoBreakBefore(char c) => "、。，．！？：；」』）】〉》ー々・ぁぃぅぇぉっゃゅょァィゥェォッャュョ".Contains(c);
+    private static bool NoBreakAfter(char c) => c is '「' or '『' or '（' or '【' or '〈' or '《';
 
     private Font FontOf(in RichTextRun run) => run.Bold ? _s.Font.BoldFace : _s.Font;
 

@@ -17,6 +17,7 @@ public static class AgentServices
         public IBoosterSource? boosters;
         public IProgressHooks? progress;
         public ISkinCatalogue? skins;
+        public ISoundMute? sound;
     }
 
     private static readonly EngineLocal<Slots> s_slots = new(() => new Slots());
@@ -29,4 +30,6 @@ public static class AgentServices
     public static IBoosterSource? Boosters { get => S.boosters; set => S.boosters = value; }
     public static IProgressHooks? Progress { get => S.progress; set => S.progress = value; }
     public static ISkinCatalogue? Skins { get => S.skins; set => S.skins = value; }
+    /// <summary>The audio manager's mute setting; while empty, sounds are on.</summary>
+    public static ISoundMute? Sound { get => S.sound; set => S.sound = value; }
 }

@@ -1,5 +1,4 @@
 using Gobblehog.Engine;
-using Gobblehog.World;
 
 namespace Gobblehog.Foundation;
 
@@ -9,7 +8,7 @@ public sealed class ConfigSounds
     public string defaultClip = "music_default";
     public MapSoundInfo[] biomSoundInfo = Array.Empty<MapSoundInfo>();
 
-    private readonly Dictionary<FoodSpawner.Biom, string> _biomSoundDictionary = new();
+    private readonly Dictionary<FoodSpawnerBase.Biom, string> _biomSoundDictionary = new();
 
     public void Init()
     {
@@ -22,8 +21,8 @@ public sealed class ConfigSounds
         }
     }
 
-    public string GetMapSound(FoodSpawner.Biom biom) =>
+    public string GetMapSound(FoodSpawnerBase.Biom biom) =>
         _biomSoundDictionary.TryGetValue(biom, out var clip) ? clip : defaultClip;
 
-    public string GetMapSound(int biom) => GetMapSound((FoodSpawner.Biom)biom);
+    public string GetMapSound(int biom) => GetMapSound((FoodSpawnerBase.Biom)biom);
 }

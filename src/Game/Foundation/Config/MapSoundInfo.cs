@@ -1,11 +1,10 @@
-using Gobblehog.World;
 
 namespace Gobblehog.Foundation;
 
 /// <summary>The music of one biome.</summary>
 public sealed class MapSoundInfo
 {
-    public FoodSpawner.Biom mapType;
+    public FoodSpawnerBase.Biom mapType;
     /// <summary>Name of the sound clip.</summary>
     public string mapMusic = "";
 }

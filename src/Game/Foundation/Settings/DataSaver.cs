@@ -5,8 +5,9 @@ namespace Gobblehog.Foundation;
 
 /// <summary>
 /// One record per JSON file in the "data" folder of the data directory, written as US-ASCII (text outside
-/// it is escaped by the serializer, so it survives). Failures are logged and never reach the caller; a
-/// missing or unreadable file reads as no data.
+/// it is escaped by the serializer, so it survives). Failures are logged and never reach the caller; a failed
+/// save also tells the engine's <see cref="SaveStatus"/>, so the player hears of it. A missing file reads as no
+/// data; an unreadable one too, once it is moved aside.
 /// </summary>
 public static class DataSaver
 {
@@ -36,6 +37,7 @@ public static class DataSaver
         {
             Log.Warning("Failed To PlayerInfo Data to: " + Shown(path));
             Log.Warning("Error: " + e.Message);
+            if (GameEngine.HasCurrent) GameEngine.Current.Saving.ReportFailure(path is null ? e.Message : DataFolder.Explain(e, path));
         }
     }
 
@@ -46,6 +48,13 @@ public static class DataSaver
         if (directory is null || !Directory.Exists(directory))
         {
             Log.Warning("Directory does not exist");
+            return null;
+        }
+        if (Directory.Exists(path))
+        {
+            Log.Warning("Failed To Load Data from: " + Shown(path));
+            Log.Warning("Error: a folder is in the place of the file");
+            KeepUnreadable(path);
             return null;
         }
         if (!File.Exists(path))
@@ -63,7 +72,8 @@ public static class DataSaver
         {
             Log.Warning("Failed To Load Data from: " + Shown(path));
             Log.Warning("Error: " + e.Message);
-            if (e is System.Text.Json.JsonException or NotSupportedException) KeepUnreadable(path!);
+            // Whatever made it unreadable, the fresh state saved next must not replace the only copy.
+            KeepUnreadable(path!);
             return null;
         }
     }
@@ -72,8 +82,7 @@ public static class DataSaver
     private static void KeepUnreadable(string path)
     {
         try { Log.Warning("Kept the unreadable record as " + Shown(AtomicFile.MoveAside(path, DateTime.Now))); }
-        catch (IOException e) { Log.Warning("Could not move the unreadable record aside: " + e.Message); }
-        catch (UnauthorizedAccessException e) { Log.Warning("Could not move the unreadable record aside: " + e.Message); }
+        catch (Exception e) when (DataFolder.IsFileSystemFailure(e)) { Log.Warning("Could not move the unreadable record aside: " + DataFolder.Explain(e, path)); }
     }
 
     private static string Shown(string? path) => (path ?? "").Replace("/", "\\");

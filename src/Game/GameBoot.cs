@@ -1,0 +1,87 @@
+using System.Globalization;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.Match;
+
+namespace Gobblehog;
+
+/// <summary>
+/// The one way a world starts: the desktop game, the benchmarks and the tests all boot through here, so they
+/// run the same game.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Seconds of game time in one simulation step, in the window and headless alike.</summary>
+    public const float StepSeconds = 1f / 60f;
+
+    /// <summary>
+    /// Creates the engine, lets the host plug in its backends, prepares what must exist before the first scene
+    /// (scheduler, time manager), logs the level ladder and opens the first scene of <paramref name="scenes"/>
+    /// (the first match by default).
+    /// </summary>
+    public static GameEngine Start(EngineOptions options, IInputBackend? input = null,
+        Action<GameEngine>? attachBackends = null, IReadOnlyList<SceneDefinition>? scenes = null)
+    {
+        var engine = new GameEngine(options, input);
+        try
+        {
+            attachBackends?.Invoke(engine);
+            Boot(engine, scenes);
+            return engine;
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The same start for an engine made elsewhere (a test's, with its backends already in).</summary>
+    public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null)
+    {
+        FoundationStartup.Run(engine);
+        Log.Info(FoundationStartup.DescribeLevels());
+        engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
+        engine.Scenes.LoadScene(0);
+    }
+
+    /// <summary>
+    /// The run's figures that follow from the simulation alone (the same for a seed however the run was shown),
+    /// then the host's (<paramref name="hostFigures"/>: timing, drawing), then the game's own.
+    /// </summary>
+    public static void FillReport(GameEngine engine, int steps, Action<RunReport>? hostFigures = null)
+    {
+        var r = engine.Report;
+        r.Set("frames", steps);
+        r.Set("objects", engine.Scenes.CountObjects());
+        r.Set("renderers", engine.Render.RendererCount);
+        r.Set("focused", engine.IsFocused);
+        r.Set("seed", engine.Options.Seed);
+        if (engine.Options.Autoplay) r.Set("autoplay", true);
+        r.Set("world_hash", WorldHash(engine));
+        hostFigures?.Invoke(r);
+        // The game's own figures (mode, level, mass...) come last.
+        r.Collect();
+    }
+
+    /// <summary>A digest of where every edible thing stands: two runs that differ anywhere in the world differ here.</summary>
+    private static string WorldHash(GameEngine engine)
+    {
+        var hash = 14695981039346656037UL;
+        void Mix(int bits)
+        {
+            hash ^= (uint)bits;
+            hash *= 1099511628211UL;
+        }
+        foreach (var food in engine.Scenes.FindObjectsOfType<BaseFood>(false))
+        {
+            var p = food.Transform.Position;
+            Mix(BitConverter.SingleToInt32Bits(p.X));
+            Mix(BitConverter.SingleToInt32Bits(p.Y));
+            Mix(BitConverter.SingleToInt32Bits(p.Z));
+            Mix(food.mass);
+        }
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
+    }
+}

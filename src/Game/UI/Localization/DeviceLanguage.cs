@@ -1,0 +1,61 @@
+using Gobblehog.Engine;
+
+namespace VTools;
+
+/// <summary>
+/// The language of the machine, as a language name ("Russian"): the engine's language option when one is
+/// given (the desktop's --language), else the locale of the environment (LC_ALL, LC_MESSAGES, LANG, the first
+/// that is set), else English.
+/// </summary>
+public static class DeviceLanguage
+{
+    public const string English = "English";
+
+    private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["en"] = "English", ["ru"] = "Russian", ["ja"] = "Japanese", ["de"] = "German",
+        ["pt"] = "Portuguese", ["ko"] = "Korean", ["fr"] = "French",
+        // The game's own two-letter codes, where they differ from the locale's.
+        ["jp"] = "Japanese",
+    };
+
+    public static string Current
+    {
+        get
+        {
+            if (GameEngine.HasCurrent && GameEngine.Current.Options.Language is { Length: > 0 } chosen)
+                return FromName(chosen) ?? English;
+            return FromEnvironment(Environment.GetEnvironmentVariable) ?? English;
+        }
+    }
+
+    /// <summary>The language of the first locale variable that is set; null when none names a known language.</summary>
+    public static string? FromEnvironment(Func<string, string?> variable)
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = variable(name);
+            if (string.IsNullOrEmpty(value)) continue;
+            // The first one set decides, as for any program reading the locale.
+            return FromName(value);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A language from a locale ("ru_RU.UTF-8", "pt-BR"), a code ("RU", "ja") or a name ("Korean"); null when it
+    /// is none of the languages the game has ("C" and "POSIX" included).
+    /// </summary>
+    public static string? FromName(string text)
+    {
+        var t = text.Trim();
+        foreach (var known in Names.Values)
+            if (string.Equals(known, t, StringComparison.OrdinalIgnoreCase)) return known;
+        var end = t.IndexOfAny(['_', '-', '.', '@']);
+        var code = end < 0 ? t : t[..end];
+        return Names.TryGetValue(code, out var language) ? language : null;
+    }
+
+    /// <summary>The names accepted, for messages.</summary>
+    public static IEnumerable<string> Known => Names.Values.Distinct();
+}

@@ -1,0 +1,67 @@
+namespace VTools;
+
+/// <summary>
+/// Keys of the interface texts that windows and messages read by name. Every key the code reads is a constant
+/// here or in <see cref="LocalizationData"/>, so a test can check that each one exists in every language.
+/// </summary>
+public static class TextKeys
+{
+    // Messages and labels of the match and result screens.
+    public const string VideoFailed = "video_failed";
+    public const string BattleRoyaleCountdownStart = "battleroyale_countdown_start";
+    public const string BattleRoyaleKills = "battleroyale_kills";
+    public const string BattleRoyalePlayers = "battleroyale_players";
+    public const string TimeModeGifts = "gamemode_time_gifts";
+    public const string DefaultNick = "gameplay_default_nick";
+    public const string EnterName = "main_enter_name";
+    public const string WinReward = "win_reward";
+    public const string WinScore = "win_score";
+    public const string SaveSantaDescription = "save_santa_popup_description";
+    public const string DotsNewMinigame = "swines_newminigame";
+    public const string DotsResult = "swines_result";
+    public const string DotsBestResult = "swines_bestresult";
+
+    // Shop.
+    public const string ShopOk = "shop_ok";
+    public const string ShopUnlockAds = "shop_unlock_ads";
+    public const string ShopUnlockCoins = "shop_unlock_coins";
+    public const string ShopAchieveLevel = "shop_achieve_level";
+    public const string ShopGain = "shop_gain";
+    public const string ShopEat = "shop_eat";
+    public const string ShopAchieveRating = "shop_achieve_rating";
+    public const string ShopUnlockEvent = "shop_unlock_event";
+
+    // The match's heads-up display and its windows.
+    public const string HudMass = "gameplay_mass";
+    public const string PauseTitle = "pause_title";
+    public const string PauseResume = "pause_resume";
+    public const string PauseQuit = "pause_quit";
+    public const string LevelComplete = "win_level_complete";
+    public const string LevelCompleteText = "win_level_complete_text";
+    public const string Eaten = "gameplay_eaten";
+    public const string GameOver = "gameover_title";
+    public const string BattleOver = "battleroyale_over";
+    public const string BoosterPicked = "gameplay_booster";
+    public const string HudClone = "hud_clone";
+    public const string HudLivesFull = "hud_lives_full";
+
+    // Booster names shown as one is taken (the booster tables name them by these keys).
+    public const string BoosterAcceleration = "Booster_Acceleration";
+    public const string BoosterShield = "Booster_Shield";
+    public const string BoosterDecrease = "Booster_Decrease";
+    public const string BoosterBlackHole = "Booster_BlackHole";
+    public const string BoosterSlowMotion = "Booster_SlowMotion";
+    public const string BoosterTeleportation = "Booster_Teleportation";
+    public const string BoosterNight = "Booster_Night";
+    public const string BoosterTwin = "Booster_Twin";
+
+    // Dialogs and the stand-in for rewarded videos.
+    public const string DialogWatch = "dialog_watch";
+    public const string DialogNo = "dialog_no";
+    public const string DialogNotEnoughCoins = "dialog_not_enough_coins";
+    public const string DialogExtraLife = "dialog_extra_life";
+    public const string RewardOfferTitle = "reward_offer_title";
+    public const string RewardOfferText = "reward_offer_text";
+    public const string RewardOfferSkip = "reward_offer_skip";
+    public const string Loading = "loading";
+}

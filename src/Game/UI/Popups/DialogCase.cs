@@ -1,0 +1,7 @@
+namespace Common.UI;
+
+public enum DialogCase
+{
+    NotEnoughCoins = 0,
+    ExtraLife = 1,
+}

@@ -1,0 +1,35 @@
+using Gobblehog.Engine;
+
+namespace Common.UI;
+
+/// <summary>
+/// Where the game asks for a rewarded video. The advertising service plugs in through <see cref="Service"/>;
+/// until it does, the desktop stand-in (<see cref="RewardOffer"/>) offers the reward itself.
+/// </summary>
+public static class RewardedVideos
+{
+    private sealed class Slot { public IRewardedVideoService? service; }
+    private static readonly EngineLocal<Slot> s_slot = new(() => new Slot());
+
+    /// <summary>The advertising service; null uses the reward-offer stand-in.</summary>
+    public static IRewardedVideoService? Service { get => s_slot.Value.service; set => s_slot.Value.service = value; }
+
+    /// <summary>
+    /// Asks for a video: <paramref name="onAnyResult"/> runs first whatever the outcome, then the action of the
+    /// outcome itself.
+    /// </summary>
+    public static void Show(Action? onSuccess, Action? onFailure = null, Action? onSkip = null, Action? onAnyResult = null)
+    {
+        var service = Service ?? RewardOffer.StandIn;
+        service.Show(result =>
+        {
+            onAnyResult?.Invoke();
+            switch (result)
+            {
+                case RewardedResult.Success: onSuccess?.Invoke(); break;
+                case RewardedResult.Skipped: onSkip?.Invoke(); break;
+                default: onFailure?.Invoke(); break;
+            }
+        });
+    }
+}

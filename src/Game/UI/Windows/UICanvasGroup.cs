@@ -1,0 +1,43 @@
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+
+namespace Common.UI;
+
+/// <summary>A window that shows and hides by the alpha of its <see cref="Gobblehog.Engine.UI.CanvasGroup"/>.</summary>
+public class UICanvasGroup : ShowHideBehaviour
+{
+    private CanvasGroup? m_canvasGroup;
+
+    public CanvasGroup CanvasGroup => m_canvasGroup is { IsAlive: true } g ? g : m_canvasGroup = GameObject.GetOrAddComponent<CanvasGroup>();
+
+    protected override void ShowFast()
+    {
+        var g = CanvasGroup;
+        g.Alpha = 1;
+        g.BlocksRaycasts = true;
+        g.Interactable = true;
+    }
+
+    protected override Tween ShowTween(float time)
+    {
+        var g = CanvasGroup;
+        g.BlocksRaycasts = true;
+        return g.DoFade(1, time).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => g.Interactable = true);
+    }
+
+    protected override void HideFast()
+    {
+        var g = CanvasGroup;
+        g.Alpha = 0;
+        g.BlocksRaycasts = false;
+        g.Interactable = false;
+    }
+
+    protected override Tween HideTween(float time)
+    {
+        var g = CanvasGroup;
+        g.BlocksRaycasts = false;
+        g.Interactable = false;
+        return g.DoFade(0, time).SetEase(Ease.Linear).SetUpdate(true);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Game.Tests.Agents.Boosters;
+
+public class BoosterEffectTests : BoosterFixture
+{
+    [Theory]
+    [InlineData(BoosterTypeEnum.Acceleration)]
+    [InlineData(BoosterTypeEnum.Shield)]
+    [InlineData(BoosterTypeEnum.Decrease)]
+    [InlineData(BoosterTypeEnum.BlackHole)]
+    [InlineData(BoosterTypeEnum.SlowMotion)]
+    [InlineData(BoosterTypeEnum.Night)]
+    [InlineData(BoosterTypeEnum.Teleportation)]
+    public void EachEffectShowsThenLeavesThePigExactlyAsItWasOneFrameAfterItsTime(BoosterTypeEnum type)
+    {
+        var (actor, agent) = Player();
+        actor.food!.SetExtraScale(0.5f, false);
+        Frames(1);
+        var before = LookOf(actor, agent);
+        var start = agent.Transform.Position;
+
+        var name = Give(actor.GameObject, agent.GameObject, type);
+        Assert.Equal("Booster_" + type, name);
+        Frames(30);
+        Assert.NotEqual(before, LookOf(actor, agent));
+        if (type == BoosterTypeEnum.Decrease) Assert.Equal(Vector3.One, agent.Transform.LocalScale);
+
+        // Real seconds: slow motion lasts its time in real seconds, the teleport its own animation.
+        var time = type == BoosterTypeEnum.Teleportation ? 3 * 0.35f + 0.6f : Info(type).timeEffects;
+        Seconds(time - 0.5f + 0.1f);
+        Frames(1);
+        Assert.Equal(before, LookOf(actor, agent));
+        Assert.DoesNotContain(Controller.Instances, i => i.instance.IsAlive);
+        if (type == BoosterTypeEnum.Teleportation)
+        {
+            var landed = agent.Transform.Position;
+            Assert.True(Vector3.Distance(start, landed) > 5f);
+            Assert.True(NavMesh.SamplePosition(landed, out var hit, 0.01f));
+        }
+    }
+
+    [Fact]
+    public void ATeleportKeepsThePigShieldedAndStillUntilItLands()
+    {
+        var (actor, agent) = Player();
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Teleportation);
+        for (var i = 0; i < 90; i++)
+        {
+            Frames(1);
+            Assert.True(actor.food!.IsShield);
+            Assert.Equal(0f, agent.Tracer!.multiplierSpeed);
+        }
+        Seconds(1f);
+        Assert.False(actor.food!.IsShield);
+        Assert.Equal(1f, agent.Tracer!.multiplierSpeed);
+    }
+
+    [Fact]
+    public void BoostersSideBySideCombineAndEachRestoresOnlyItsOwn()
+    {
+        var (actor, agent) = Player();
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Acceleration);
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Shield);
+        Frames(10);
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.SlowMotion);
+        Frames(2);
+        Assert.Equal(1.8f * SlowMotionBoosterProcessor.PLAYER_SPEED_FACTOR, agent.Tracer!.multiplierSpeed, 3);
+        Seconds(5.2f); // slow motion over: the acceleration still runs
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(1.8f, agent.Tracer.multiplierSpeed, 3);
+        Assert.True(agent.Tracer.isFire);
+
+        // A teleport in the middle of the shield: landing does not lift the shield.
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Teleportation);
+        Seconds(2f);
+        Assert.Equal(1.8f, agent.Tracer.multiplierSpeed, 3);
+        Assert.True(actor.food!.IsShield);
+        Assert.True(agent.shieldTransform!.GameObject.ActiveSelf);
+        Seconds(4f);
+        Assert.False(actor.food.IsShield);
+        Assert.Equal(1f, agent.Tracer.multiplierSpeed);
+        Assert.False(agent.Tracer.isFire);
+    }
+
+    [Theory]
+    [InlineData(BoosterTypeEnum.Shield, 3f)]
+    [InlineData(BoosterTypeEnum.Night, 3f)]
+    [InlineData(BoosterTypeEnum.Acceleration, 3f)]
+    [InlineData(BoosterTypeEnum.SlowMotion, 2f)]
+    [InlineData(BoosterTypeEnum.Teleportation, 0.5f)]
+    public void TakenAgainABoosterRestartsAndStillEndsCleanly(BoosterTypeEnum type, float after)
+    {
+        var (actor, agent) = Player();
+        var before = LookOf(actor, agent);
+        Give(actor.GameObject, agent.GameObject, type);
+        Seconds(after);
+        var during = LookOf(actor, agent);
+        Give(actor.GameObject, agent.GameObject, type);
+        Frames(2);
+        Assert.Single(Controller.Instances, i => i.instance.IsAlive);
+
+        var time = type == BoosterTypeEnum.Teleportation ? 3 * 0.35f + 0.6f : Info(type).timeEffects;
+        // Past the first one's end the effect still shows (except the teleport, which is one jump).
+        Seconds(time - after + 0.2f);
+        if (type != BoosterTypeEnum.Teleportation) Assert.Equal(during with { BodyScale = before.BodyScale }, LookOf(actor, agent) with { BodyScale = before.BodyScale });
+        Seconds(after + 0.2f);
+        Assert.Equal(before, LookOf(actor, agent));
+    }
+
+    [Fact]
+    public void NightTakenByTheClonesOfBothSidesKeepsTheDarkUntilTheLastEndsThenRestoresTheScenesLight()
+    {
+        var (actor, agent) = Player();
+        actor.food!.mass = 100;
+        actor.GetComponent<PlayerCloner>()!.MakeNewClone();
+        var clone = PlayerSystems.CloneFood!;
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Night);
+        Seconds(3f);
+        Give(clone.GameObject, clone.playerAgent!.GameObject, BoosterTypeEnum.Night);
+        Frames(1);
+        Assert.Equal(0.2f, Sun.Intensity, 4);
+        Seconds(5.5f);
+        Assert.Equal(0.2f, Sun.Intensity, 4); // the clone's night goes on
+        Seconds(3f);
+        Assert.Equal(0.8f, Sun.Intensity, 4);
+        Assert.Equal(SceneAmbient, Engine.Render.AmbientColor);
+    }
+
+    [Theory]
+    [InlineData(BoosterTypeEnum.Night)]
+    [InlineData(BoosterTypeEnum.SlowMotion)]
+    [InlineData(BoosterTypeEnum.Twin)]
+    public void WorldAndCloneBoostersEatenByABotDoNothing(BoosterTypeEnum type)
+    {
+        var (bot, agent) = SpawnBot(new Vector3(30, 0, 30), mass: 40);
+        Frames(1);
+        Give(bot.GameObject, agent.GameObject, type);
+        Frames(5);
+        Assert.Equal(0.8f, Sun.Intensity);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(1f, agent.Tracer!.multiplierSpeed);
+        Assert.Null(PlayerSystems.CloneFood);
+        Assert.DoesNotContain(Controller.Instances, i => i.instance.IsAlive);
+    }
+
+    [Fact]
+    public void TwinMakesTheCloneAtOnceEvenDuringTheSplitsCooldown()
+    {
+        var (actor, agent) = Player();
+        actor.food!.mass = 100;
+        var cloner = actor.GetComponent<PlayerCloner>()!;
+        cloner.MakeNewClone();
+        PlayerSystems.CloneFood!.BeConsumed();
+        Frames(2);
+        Assert.True(cloner.Cooldown > 0);
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Twin);
+        Assert.True(cloner.CloneExists);
+        Frames(2);
+        Assert.DoesNotContain(Controller.Instances, i => i.instance.IsAlive);
+    }
+
+    [Fact]
+    public void ClearUndoesEveryRunningBoosterAtOnce()
+    {
+        var (actor, agent) = Player();
+        var before = LookOf(actor, agent);
+        foreach (var type in new[] { BoosterTypeEnum.Acceleration, BoosterTypeEnum.Shield, BoosterTypeEnum.Decrease, BoosterTypeEnum.BlackHole, BoosterTypeEnum.SlowMotion, BoosterTypeEnum.Night, BoosterTypeEnum.Teleportation })
+            Give(actor.GameObject, agent.GameObject, type);
+        Seconds(0.5f);
+        Controller.Clear();
+        Frames(1);
+        Assert.Equal(before, LookOf(actor, agent));
+        Assert.Empty(Controller.Instances);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.World;
+
+namespace Gobblehog.Game.Tests.World;
+
+public class WorldTwisterTests : GameFixture
+{
+    private readonly WorldTwister _twister;
+    private readonly GameObject _root;
+    private readonly GameObject _centre;
+
+    public WorldTwisterTests()
+    {
+        _root = new GameObject("World");
+        _centre = new GameObject("Rig", _root.Transform);
+        _twister = new GameObject("Twister").AddComponent<WorldTwister>();
+        _twister.world = _root;
+    }
+
+    private Transform Entry(float x, float z = 0)
+    {
+        var t = new GameObject("Entry", _root.Transform).Transform;
+        t.Position = new Vector3(x, 0, z);
+        _twister.RegisterTwister(t, null);
+        return t;
+    }
+
+    [Theory]
+    // Ground 200 wide (half 100), centre at 0: each row gives the offset after one pass and after a second.
+    [InlineData(200f, 150f, -50f, -50f)]
+    [InlineData(200f, 99.9f, 99.9f, 99.9f)]
+    [InlineData(200f, 250f, -150f, 50f)]
+    [InlineData(200f, -150f, 50f, 50f)]
+    [InlineData(200f, -100f, -100f, -100f)]
+    [InlineData(200f, 100f, -100f, -100f)]
+    [InlineData(200f, -250f, 150f, -50f)]
+    // A half size that is not a whole number: an object just past it moves once and stays.
+    [InlineData(201f, 100.7f, -100.3f, -100.3f)]
+    [InlineData(201f, -100.6f, 100.4f, 100.4f)]
+    public void AnObjectIsMovedWholeGroundSizesUntilItIsWithinHalfAGroundOfTheCentre(float size, float dx, float first, float second)
+    {
+        _twister.Initialize(_centre, new Vector3(size, 0, size), null);
+        var x = Entry(dx);
+        var z = Entry(0, dx);
+        _twister.Twist();
+        Assert.Equal(first, x.Position.X, 3);
+        Assert.Equal(first, z.Position.Z, 3);
+        _twister.Twist();
+        Assert.Equal(second, x.Position.X, 3);
+        Assert.Equal(second, z.Position.Z, 3);
+        Assert.Equal(0f, x.Position.Z, 3);
+    }
+
+    [Fact]
+    public void WalkingPastOneAndAHalfGroundsShiftsTheRootBackAndRePlacesTheAgents()
+    {
+        var surface = new GameObject("Ground").AddComponent<NavSurface>();
+        surface.Size = new Vector2(2000, 2000);
+        var agentObject = new GameObject("Player", _root.Transform);
+        var agent = agentObject.AddComponent<NavAgent>();
+        var walker = new GameObject("Walker", _root.Transform);
+        var walkerAgent = walker.AddComponent<NavAgent>();
+        var dust = new GameObject("Dust", agentObject.Transform).AddComponent<ParticleEmitter>();
+        dust.PlayOnAwake = false;
+        var warps = new List<(Vector3 now, Vector3 before)>();
+        var twistable = new RecordingTwistable(warps);
+        _twister.Initialize(agentObject, new Vector3(200, 0, 200), list => list.Add(agent));
+        _twister.RegisterTwister(walker.Transform, twistable);
+        Frames(1);
+        dust.Emit(3);
+        Frames(1);
+        walker.Transform.Position = new Vector3(290, 0, 10);
+        agent.Warp(new Vector3(301, 0, 0));
+        agent.SetDestination(new Vector3(320, 0, 0));
+        var puffs = dust.Instances.ToArray().Select(i => i.Position).ToArray();
+
+        _twister.Twist();
+        Assert.Equal(new Vector3(-200, 0, 0), _root.Transform.Position);
+        Assert.Equal(101f, agentObject.Transform.Position.X, 3);
+        Assert.Equal(90f, walker.Transform.Position.X, 3);
+        Assert.Equal(1, _twister.WorldShifts);
+        // The walker's agent is told where it went; the player's agent stands where its object now is.
+        var (now, before) = Assert.Single(warps);
+        Assert.Equal(90f, now.X, 3);
+        Assert.Equal(290f, before.X, 3);
+        Assert.False(agent.HasPath);
+        Assert.Equal(101f, agent.Transform.Position.X, 3);
+        // Dust already out in the world moves with it, so it does not hang where the pig was a ground ago.
+        var moved = dust.Instances.ToArray().Select(i => i.Position).ToArray();
+        Assert.Equal(3, moved.Length);
+        for (var i = 0; i < moved.Length; i++) Assert.Equal(puffs[i].X - 200f, moved[i].X, 3);
+    }
+
+    [Fact]
+    public void RegisteringAnObjectTwiceKeepsOneEntryAndDestroyedObjectsAreDropped()
+    {
+        _twister.Initialize(_centre, new Vector3(100, 0, 100), null);
+        var t = Entry(10);
+        _twister.RegisterTwister(t, null);
+        var gone = Entry(20);
+        Assert.Equal(2, _twister.Count);
+        EngineObject.DestroyImmediate(gone.GameObject);
+        _twister.Twist();
+        Assert.Equal(1, _twister.Count);
+        _twister.ResetWorld();
+        Assert.Equal(0, _twister.Count);
+        Assert.Equal(Vector3.Zero, _root.Transform.Position);
+    }
+
+    [Fact]
+    public void NothingWrapsWhileTheTwisterIsOffOrTheLevelIsOver()
+    {
+        _twister.Initialize(_centre, new Vector3(100, 0, 100), null);
+        var t = Entry(80);
+        StaticData.isLevelCompleted = false;
+        Frames(1);
+        Assert.Equal(80f, t.Position.X, 3);
+        WorldTwister.Activate(true);
+        StaticData.isLevelCompleted = true;
+        Frames(1);
+        Assert.Equal(80f, t.Position.X, 3);
+        StaticData.isLevelCompleted = false;
+        Frames(1);
+        Assert.Equal(-20f, t.Position.X, 3);
+    }
+
+    [Fact]
+    public void AStraightWalkOverFiveGroundWidthsKeepsEveryObjectInReachAndNoneJumpsTwiceInARow()
+    {
+        const float size = 60f, half = size / 2, step = 0.35f;
+        _twister.Initialize(_centre, new Vector3(size, 0, size), null);
+        // A grid of objects over the ground, as tiles would be.
+        var entries = new List<Transform>();
+        for (var x = 0; x < 12; x++)
+            for (var z = 0; z < 12; z++) entries.Add(Entry(x * 5f + 2.5f, z * 5f + 2.5f));
+        _centre.Transform.Position = new Vector3(half, 0, half);
+        WorldTwister.Activate(true);
+        StaticData.isLevelCompleted = false;
+        var last = entries.Select(e => e.Position).ToArray();
+        var jumped = new bool[entries.Count];
+        var walked = 0f;
+        var direction = Vector3.Normalize(new Vector3(1f, 0, 0.4f));
+        while (walked < 5 * size)
+        {
+            _centre.Transform.Position += direction * step;
+            walked += step;
+            Frames(1);
+            var c = _centre.Transform.Position;
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var p = entries[i].Position;
+                Assert.InRange(p.X - c.X, -half - step, half + step);
+                Assert.InRange(p.Z - c.Z, -half - step, half + step);
+                // Seen from the walker, an object moves only when it jumps across the ground.
+                var jump = Vector3.Distance(p, last[i]) > 1f;
+                Assert.False(jump && jumped[i], $"object {i} jumped on two frames in a row");
+                jumped[i] = jump;
+                last[i] = p;
+            }
+        }
+        // The root was shifted back on the way, so the walker's coordinates stayed small.
+        Assert.True(_twister.WorldShifts >= 4, $"{_twister.WorldShifts} shifts");
+        Assert.InRange(_centre.Transform.Position.X, -half, size + half);
+        Assert.Equal(0, _twister.OutOfReach(slack: 0.01f));
+    }
+
+
+    private sealed class RecordingTwistable(List<(Vector3, Vector3)> warps) : INavMeshTwistable
+    {
+        public void WarpByTwister(Vector3 position, Vector3 oldPosition) => warps.Add((position, oldPosition));
+    }
+}
