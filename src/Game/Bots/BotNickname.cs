@@ -1,5 +1,6 @@
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using VTools;
 
 namespace Gobblehog.Bots;
 
@@ -28,10 +29,10 @@ public partial class BotNickname : Behaviour
     public string NickName { get; protected set; } = "";
     public Color NickColor { get; protected set; } = Color.White;
 
-    /// <summary>Where the names come from; the built-in list until another is set. Setting it starts a new order.</summary>
+    /// <summary>Where the names come from (the localised table by default). Setting it starts a new order.</summary>
     public static INicknameSource TextSource
     {
-        get => s_shared.Value.source ??= new BuiltInNicknames();
+        get => s_shared.Value.source ??= DefaultSource();
         set
         {
             var s = s_shared.Value;
@@ -39,6 +40,14 @@ public partial class BotNickname : Behaviour
             s.indicesShuffled = null;
             s.lastUsedIndex = 0;
         }
+    }
+
+    private static INicknameSource DefaultSource()
+    {
+        var table = TextSources.Nicknames;
+        if (table.KeysTotal > 0) return new LocalizedNicknames(table);
+        Log.Warning($"The \"{TextSources.NicknamesResource}\" text table has no names; bots take English ones");
+        return new BuiltInNicknames();
     }
 
     /// <summary>The next name in the shuffled order.</summary>

@@ -1,6 +1,6 @@
 namespace Gobblehog.Bots;
 
-/// <summary>English nicknames for the bots, used while no localised list is connected.</summary>
+/// <summary>English nicknames for the bots, used when the localised table is missing or empty.</summary>
 public sealed class BuiltInNicknames : INicknameSource
 {
     public static readonly string[] Names =

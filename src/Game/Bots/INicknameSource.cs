@@ -1,8 +1,8 @@
 namespace Gobblehog.Bots;
 
 /// <summary>
-/// The list bots take their names from. The built-in English list stands in until the localised "Nicknames"
-/// text resource fills this seam.
+/// The list bots take their names from: the localised "Nicknames" text table, or the built-in English list when
+/// that table is missing or empty.
 /// </summary>
 public interface INicknameSource
 {

@@ -31,15 +31,18 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheBuiltInListIsLongAndHasNoRepeats()
+    public void TheShippedListsAreLongAndHaveNoRepeats()
     {
-        var names = new BuiltInNicknames();
-        Assert.True(names.Count >= 60);
-        var all = Enumerable.Range(0, names.Count).Select(names.Get).ToList();
-        Assert.Equal(all.Count, all.Distinct().Count());
-        Assert.All(all, n => Assert.False(string.IsNullOrWhiteSpace(n)));
-        var drawn = Enumerable.Range(0, names.Count).Select(_ => BotNickname.NextName()).ToHashSet();
-        Assert.Equal(names.Count, drawn.Count);
+        var builtIn = new BuiltInNicknames();
+        Assert.True(builtIn.Count >= 60);
+        var english = Enumerable.Range(0, builtIn.Count).Select(builtIn.Get).ToList();
+        Assert.Equal(english.Count, english.Distinct().Count());
+        // By default the names come from the localised table, drawn once each before any repeats.
+        var table = Assert.IsType<LocalizedNicknames>(BotNickname.TextSource);
+        Assert.True(table.Count >= 60, $"{table.Count} names in the table");
+        var drawn = Enumerable.Range(0, table.Count).Select(_ => BotNickname.NextName()).ToList();
+        Assert.Equal(table.Count, drawn.Distinct().Count());
+        Assert.All(drawn, n => Assert.False(string.IsNullOrWhiteSpace(n)));
     }
 
     [Fact]
