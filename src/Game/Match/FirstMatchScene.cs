@@ -251,6 +251,17 @@ public static class FirstMatchScene
                 report.Set("lives_timer", lives.TimerSec);
             }
             report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
+            if (windows is not null)
+            {
+                report.Set("player_eaten", windows.TimesEaten);
+                report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
+                if (windows.EndedAt is { } at) report.Set("match_end_time", at);
+            }
+            var bots = Bots.BotTally.Current;
+            report.Set("bot_food_meals", bots.FoodMeals);
+            report.Set("bot_pig_meals", bots.PigMeals);
+            report.Set("bot_flights", bots.Flights);
+            report.Set("bot_hunts", bots.Hunts);
         }
     }
 
