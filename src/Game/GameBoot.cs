@@ -3,6 +3,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
+using Gobblehog.Progression;
 
 namespace Gobblehog;
 
@@ -41,6 +42,9 @@ public static class GameBoot
     public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         FoundationStartup.Run(engine);
+        // The arena rules and the bots' thinning hear of the player's return through the agents' notice.
+        ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
+        MoneyManager.Init();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);

@@ -19,7 +19,6 @@ public static class ParkFoods
         Of("Mushroom", 1, 1, 8, FoodType.Environment, new(0.36f, 0.36f, 0.36f), NatureModels.Mushroom),
         Of("IceCreamCone", 2, 1, 8, FoodType.Item, new(0.3f, 0.56f, 0.3f), SmallThingsModels.IceCreamCone),
         Of("Ball", 3, 1, 7, FoodType.Item, new(0.52f, 0.52f, 0.52f), SmallThingsModels.Ball),
-        Of("Reed", 3, 1, 1, FoodType.Environment, new(0.6f, 1.2f, 0.6f), NatureModels.Reed) with { Special = SpawnSpecial.Type.Reed },
         Walker("Duck", 5, 1, 5, new(0.4f, 0.56f, 0.5f), NatureModels.Duck, Gait.Animal),
         Of("FlowerBed", 6, 1, 3, FoodType.Environment, new(1.6f, 0.7f, 1.6f), NatureModels.FlowerBed) with { Special = SpawnSpecial.Type.InsideFence, IsGarden = true },
         Of("Picnic", 8, 2, 4, FoodType.Item, new(1.6f, 0.5f, 1.6f), SmallThingsModels.Picnic),

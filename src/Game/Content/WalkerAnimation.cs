@@ -25,6 +25,8 @@ public static class WalkerAnimation
     {
         animator.Controller = gait == Gait.Person ? Person : Animal;
         animator.Bind(ModelNode, model);
+        // Each walker keeps its own pace, so a crowd or a flock does not march in step.
+        animator.Speed = 0.85f + (float)GameEngine.Current.Random.NextDouble() * 0.3f;
         if (gait == Gait.Person)
         {
             foreach (var limb in PersonLimbs)
@@ -37,8 +39,6 @@ public static class WalkerAnimation
             var child = model.GetChild(i);
             if (child.GameObject.Name == AnimalLeg) animator.Bind(AnimalLeg + n++, child);
         }
-        // Every instance starts at another point of the cycle, so a flock does not march in step.
-        animator.Speed = 0.85f + (float)GameEngine.Current.Random.NextDouble() * 0.3f;
     }
 
     private static AnimatorController CreatePerson()

@@ -4,6 +4,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -26,7 +27,10 @@ public sealed class FirstMatchHud : UIScreen
     private int _shownMass = int.MinValue;
     private string _levelFormat = "", _massFormat = "";
     private PlayerFood? _pig;
+    private ApplicationPauseManager? _pauses;
     private int _gainFrame = -1, _gainSum;
+
+    public CoinCounter? Coins { get; private set; }
 
     /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
     public Canvas? Canvas { get; private set; }
@@ -41,10 +45,28 @@ public sealed class FirstMatchHud : UIScreen
         _mass = top.Label("Mass", "", 44, align: TextAnchor.MiddleRight, bold: true).Top(22, 60, 48, 48).Text;
         _progress = top.ProgressBar("Progress", 0f).Bottom(28, 80, 40, 40).Get<ProgressBar>();
         root.Button("Pause", "II", ButtonPause, ButtonKind.Secondary, 56).At(AnchorPreset.TopRight, 140, 130, -60, -300);
+        // The free bottom-left corner, below the toast's place; the coins collected show under the balance.
+        Coins = CoinCounter.Create(root, tagAbove: false);
+        UiNode.Of(Coins.GameObject).At(AnchorPreset.BottomLeft, CoinCounter.Width, CoinCounter.Height, 60, 150);
         _gain = root.Label("Gain", "", 72, UiStyle.Default.Accent, bold: true).At(AnchorPreset.TopCenter, 400, 100, 0, -300).Text;
         if (_gain is not null) { _gain.OutlineWidth = 6; _gain.OutlineColor = UiStyle.Default.Ink; }
         _levelFormat = VLocalizationManager.Text(LocalizationData.levelLabelKey);
         _massFormat = VLocalizationManager.Text(TextKeys.HudMass);
+    }
+
+    protected override void Start()
+    {
+        _pauses = ApplicationPauseManager.Instance;
+        _pauses.OnPause += PauseOnLeave;
+    }
+
+    /// <summary>A Classic level pauses while the player is away (the window lost focus or was minimised).</summary>
+    private void PauseOnLeave()
+    {
+        var view = UIViewContainer.Instance;
+        if (StaticData.CurrentGameMode != GameMode.Classic || StaticData.isLevelCompleted) return;
+        if (!view.TestNowShownScreen(WindowType.Gameplay) || view.TestNowShownPopup(WindowType.Resurrection)) return;
+        ButtonPause();
     }
 
     /// <summary>Opens the pause popup.</summary>
@@ -104,7 +126,11 @@ public sealed class FirstMatchHud : UIScreen
     /// <summary>The gain shown now, or empty.</summary>
     public string GainText => _gain?.Value ?? "";
 
-    protected override void OnDestroy() => Follow(null);
+    protected override void OnDestroy()
+    {
+        Follow(null);
+        if (_pauses is not null) _pauses.OnPause -= PauseOnLeave;
+    }
 
     /// <summary>A text format from the tables; a broken one shows its numbers rather than failing the frame.</summary>
     private static string Format(string format, params object[] values)

@@ -5,6 +5,7 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using Gobblehog.World;
 
 using VTools;
@@ -99,8 +100,6 @@ public static class FirstMatchScene
         spawner.forcedBiom = settings.Biom;
         spawner.foodAmountOverride = settings.FoodAmount;
         spawner.botsAmountOverride = settings.BotsAmount;
-        // Until bots have their own control, they wander.
-        spawner.botControl = actor => actor.control = actor.GameObject.AddComponent<WanderingBot>();
         spawner.boosterSetup = mode =>
         {
             var boosters = BoosterController.Instance;
@@ -173,6 +172,8 @@ public static class FirstMatchScene
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {BiomNames.Name(_spawner.CurrentBiom)}, {_spawner.LiveFoodWithoutBoosters} foods, {_spawner.TotalBotFoods} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
+            MoneyManager.Instance.ResetLevelCurrency();
             windows?.ShowGameplay();
             StaticData.isLevelCompleted = false;
             WorldTwister.Activate(true);
@@ -227,6 +228,7 @@ public static class FirstMatchScene
             report.Set("bots_alive", spawner?.TotalBotFoods ?? 0);
             report.Set("foods_alive", spawner?.LiveFoodWithoutBoosters ?? 0);
             report.Set("foods_target", spawner?.FoodTarget ?? 0);
+            report.Set("placement_failures", spawner?.PlacementFailures ?? 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
@@ -246,6 +248,17 @@ public static class FirstMatchScene
                 report.Set("lives_timer", lives.TimerSec);
             }
             report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
+            if (windows is not null)
+            {
+                report.Set("player_eaten", windows.TimesEaten);
+                report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
+                if (windows.EndedAt is { } at) report.Set("match_end_time", at);
+            }
+            var bots = Bots.BotTally.Current;
+            report.Set("bot_food_meals", bots.FoodMeals);
+            report.Set("bot_pig_meals", bots.PigMeals);
+            report.Set("bot_flights", bots.Flights);
+            report.Set("bot_hunts", bots.Hunts);
         }
     }
 }

@@ -97,9 +97,67 @@ public partial class FoodSpawner
             for (var i = 0; i < boosters; i++) Register(NewFoodObject(0, true));
             var amount = FoodTarget;
             if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {CurrentBiom}; the world stays empty");
-            else for (var i = 0; i < amount; i++) Register(NewFoodObject());
+            else
+            {
+                var placed = PlaceBiggestFirst(units, amount);
+                for (var i = placed; i < amount; i++) Register(NewFoodObject());
+            }
         }
         finally { _initialSpawn = false; }
+    }
+
+    /// <summary>Kinds that cover at least this much ground (square units) are laid out first.</summary>
+    public const float BIG_FOOTPRINT = 9f;
+
+    /// <summary>
+    /// Lays the shares of the kinds that cover much ground (buildings, big trees, pens) out biggest first, while the
+    /// ground is still empty: a full field has no room left for a barn. Pen segments and garden cells count towards
+    /// their kind's share. Returns the food objects placed; the balance fills the rest.
+    /// </summary>
+    private int PlaceBiggestFirst(List<ConfigFood.BiomUnit> units, int amount)
+    {
+        var sum = 0f;
+        foreach (var u in units) sum += Math.Max(0, u.spawnFactor);
+        if (sum <= 0) return 0;
+        var footprint = new float[units.Count];
+        var order = new List<int>();
+        for (var i = 0; i < units.Count; i++)
+        {
+            footprint[i] = Footprint(units[i].template);
+            if (footprint[i] >= BIG_FOOTPRINT) order.Add(i);
+        }
+        order.Sort((a, b) => footprint[b].CompareTo(footprint[a]));
+        var placed = 0;
+        foreach (var id in order)
+        {
+            // Rounded up, so the balance does not ask for another big one once the field is full.
+            var share = (int)MathF.Ceiling(amount * Math.Max(0, units[id].spawnFactor) / sum);
+            while (totalFoodObjects[id] < share && placed < amount)
+            {
+                var food = NewFoodObject(id, false);
+                if (food is null) break;
+                Register(food);
+                placed++;
+            }
+        }
+        return placed;
+    }
+
+    /// <summary>Ground a kind covers: its solid box, or for a fence segment the biggest pen it can grow into.</summary>
+    private float Footprint(string template)
+    {
+        var probe = Templates.Instantiate(template);
+        if (probe is null) return 0;
+        var area = 0f;
+        if (probe.GetComponent<FoodObject>() is { foodCollider: BoxCollider box } food)
+        {
+            var s = box.Size;
+            area = food.specialType == SpawnSpecial.Type.Fence
+                ? (s.X * StaticData.Food.fenceSizeX.max + s.Z) * (s.X * StaticData.Food.fenceSizeZ.max + s.Z)
+                : s.X * s.Z;
+        }
+        DestroyImmediate(probe);
+        return area;
     }
 
     private bool _initialSpawn;

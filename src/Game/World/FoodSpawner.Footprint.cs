@@ -37,11 +37,15 @@ public partial class FoodSpawner
         return true;
     }
 
+    // Layer names are project settings, the same for every world; looked up once they exist.
+    private static int s_plotMask, s_roadsAndPlotsMask;
+    private static int PlotMask => s_plotMask != 0 ? s_plotMask : s_plotMask = LayerMask.GetMask(CITY_FOUNDATION_LAYER);
+    private static int RoadsAndPlotsMask => s_roadsAndPlotsMask != 0 ? s_roadsAndPlotsMask
+        : s_roadsAndPlotsMask = LayerMask.GetMask(CITY_ROADS_LAYER, CITY_FOUNDATION_LAYER);
+
     private static void Corners(Vector3 p, ReadOnlySpan<Vector3> corners, FootprintRule rule, Span<bool> pass)
     {
-        var mask = rule == FootprintRule.OnOnePlot
-            ? LayerMask.GetMask(CITY_FOUNDATION_LAYER)
-            : LayerMask.GetMask(CITY_ROADS_LAYER, CITY_FOUNDATION_LAYER);
+        var mask = rule == FootprintRule.OnOnePlot ? PlotMask : RoadsAndPlotsMask;
         Collider? plot = null;
         for (var i = 0; i < 4; i++)
         {

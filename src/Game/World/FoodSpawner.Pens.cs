@@ -33,18 +33,32 @@ public partial class FoodSpawner
             var nx = config.fenceSizeX.RandomValueWithin;
             var nz = config.fenceSizeZ.RandomValueWithin;
             var pen = new Vector3(s.X * nx + s.Z, s.Y, s.X * nz + s.Z);
-            var p = new Vector3(centre.X + Uniform(random, pen.X / 2 - area.X / 2, area.X / 2 - pen.X / 2), 0,
-                centre.Z + Uniform(random, pen.Z / 2 - area.Z / 2, area.Z / 2 - pen.Z / 2));
-            box.Size = pen;
-            var free = !IsBlocked(NO_SPAWN_FILTER_BASIC, box, p, Quaternion.Identity);
-            if (free) MoveTo(food, p, Quaternion.Identity);
-            var accepted = free && HiddenFromCamera(food);
-            box.Size = s;
-            if (!accepted) continue;
+            var p = WithinArea(random, centre, area, pen);
+            if (!TryEnlarged(food, box, pen, p, NO_SPAWN_FILTER_BASIC)) continue;
             BuildPen(food, box, p, pen, nx, nz, random.Next(9));
             return true;
         }
         return false;
+    }
+
+    /// <summary>A centre for something of <paramref name="extent"/> that keeps it wholly inside the placement area.</summary>
+    private static Vector3 WithinArea(Random random, Vector3 centre, Vector3 area, Vector3 extent) =>
+        new(centre.X + Uniform(random, extent.X / 2 - area.X / 2, area.X / 2 - extent.X / 2), 0,
+            centre.Z + Uniform(random, extent.Z / 2 - area.Z / 2, area.Z / 2 - extent.Z / 2));
+
+    /// <summary>
+    /// Tests the food's box enlarged to a whole pen or bed at <paramref name="p"/>; when free, the food moves there
+    /// and must be out of view. The box is its own size again afterwards either way.
+    /// </summary>
+    private bool TryEnlarged(FoodObject food, BoxCollider box, Vector3 enlarged, Vector3 p, SpawnObstacle.TypeFilter filter)
+    {
+        var s = box.Size;
+        box.Size = enlarged;
+        var free = !IsBlocked(filter, box, p, Quaternion.Identity);
+        if (free) MoveTo(food, p, Quaternion.Identity);
+        var accepted = free && HiddenFromCamera(food);
+        box.Size = s;
+        return accepted;
     }
 
     /// <summary>The zone and segments of a pen centred on <paramref name="p"/>; the food itself is the first segment.</summary>
@@ -120,14 +134,8 @@ public partial class FoodSpawner
             var bed = new Vector3(s.X * gx, s.Y, s.Z * gz);
             var markers = Places(SpawnSpecial.Type.InsideFence);
             Transform? marker = markers.Count > 0 ? markers[random.Next(markers.Count)] : null;
-            var p = marker?.Position ?? new Vector3(centre.X + Uniform(random, bed.X / 2 - area.X / 2, area.X / 2 - bed.X / 2), 0,
-                centre.Z + Uniform(random, bed.Z / 2 - area.Z / 2, area.Z / 2 - bed.Z / 2));
-            box.Size = bed;
-            var free = !IsBlocked(NO_SPAWN_FILTER_ALLOW_FENCE_ZONE, box, p, Quaternion.Identity);
-            if (free) MoveTo(food, p, Quaternion.Identity);
-            var accepted = free && HiddenFromCamera(food);
-            box.Size = s;
-            if (!accepted) continue;
+            var p = marker?.Position ?? WithinArea(random, centre, area, bed);
+            if (!TryEnlarged(food, box, bed, p, NO_SPAWN_FILTER_ALLOW_FENCE_ZONE)) continue;
             if (marker is not null) DestroyImmediate(marker.GameObject);
             LayGarden(food, p, bed, gx, gz);
             return true;

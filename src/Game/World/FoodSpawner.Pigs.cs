@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -86,15 +87,21 @@ public partial class FoodSpawner
 
     public void SpawnBotsInitial()
     {
+        BotLog.ClearBotsCache();
         TotalBotFoods = 0;
-        bots.Clear();
         var mode = StaticData.CurrentGameMode;
+        var places = InitialBotPlaces(mode, GroundSize);
+        Stats.foods = new List<BotFood>(places.Count);
+        // Each new bot takes the last log identifier left, none once they are used up.
+        var ids = new List<BotLog.ID>(Enum.GetValues<BotLog.ID>());
         _initialSpawn = true;
         try
         {
-            foreach (var place in InitialBotPlaces(mode, GroundSize))
+            foreach (var place in places)
             {
-                var bot = NewBotFood(place);
+                BotLog.ID? id = null;
+                if (ids.Count > 0) { id = ids[^1]; ids.RemoveAt(ids.Count - 1); }
+                var bot = NewBotFood(place, id);
                 if (bot is null) continue;
                 TotalBotFoods += 1;
                 bot.Initialize();
@@ -106,7 +113,7 @@ public partial class FoodSpawner
     }
 
     /// <summary>One bot, at a given place if it is free (and out of view), else anywhere free and out of view.</summary>
-    public BotFood? NewBotFood(Vector3? predefinedPlace = null)
+    public BotFood? NewBotFood(Vector3? predefinedPlace = null, BotLog.ID? logId = null)
     {
         var mode = StaticData.CurrentGameMode;
         string actorName, agentName;
@@ -127,8 +134,8 @@ public partial class FoodSpawner
             Log.Error($"Bot templates '{actorName}' and '{agentName}' do not make a bot");
             return null;
         }
-        botControl?.Invoke(actor);
         PigLinking.LinkBot(actor, agent, initialize: false);
+        if (logId is { } id && actor.control is BotControl control) BotLog.Connect(control, id, agent.Transform);
         AgentServices.Twister?.Register(agent.Transform, actor.movement as INavMeshTwistable);
         ArrowHints.Instance?.Track(agent.Transform);
         if (predefinedPlace is { } place)

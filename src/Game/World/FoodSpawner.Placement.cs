@@ -14,6 +14,9 @@ public partial class FoodSpawner
     public const int FOOTPRINT_CANDIDATES = 15;
 
     private readonly List<Transform> _places = new();
+
+    /// <summary>How often each template could not be placed since the match began.</summary>
+    public readonly Dictionary<string, int> FailedTemplates = new();
     // The template of the food being placed, for the further segments and cells it brings.
     private string _placingTemplate = "";
 
@@ -39,16 +42,30 @@ public partial class FoodSpawner
     public static bool IsBlocked(SpawnObstacle.TypeFilter filter, Vector3 centre, Vector3 halfExtents, Quaternion rotation) =>
         SpawnObstacle.TestCollision(filter, centre, halfExtents, rotation);
 
+    /// <summary>Free ground around the player's start, so the pig is seen when the match opens.</summary>
+    public const float START_CLEARING = 5f;
+
     /// <summary>
     /// In every mode but Battle Royale a new thing must not pop up where the player sees it: bounds that touch the
-    /// player camera's view are refused.
+    /// player camera's view are refused. The first world is laid out before it is shown, so only the player's
+    /// start is kept clear then.
     /// </summary>
     public bool HiddenFromCamera(Bounds bounds)
     {
-        if (_initialSpawn || StaticData.CurrentGameMode == GameMode.BattleRoyale) return true;
+        if (_initialSpawn) return !NearStart(bounds);
+        if (StaticData.CurrentGameMode == GameMode.BattleRoyale) return true;
         var camera = PlayerSystems.Camera?.camera;
         if (camera is null || !camera.IsAlive) return true;
         return !camera.IsVisible(bounds);
+    }
+
+    private bool NearStart(Bounds bounds)
+    {
+        if (Player?.movement is not { } movement) return false;
+        var p = movement.CurrentPosition;
+        var dx = MathF.Max(0, MathF.Abs(p.X - bounds.Center.X) - bounds.Extents.X);
+        var dz = MathF.Max(0, MathF.Abs(p.Z - bounds.Center.Z) - bounds.Extents.Z);
+        return dx * dx + dz * dz < START_CLEARING * START_CLEARING;
     }
 
     private bool HiddenFromCamera(FoodObject food) => food.foodCollider is not { } c || HiddenFromCamera(c.Bounds);
@@ -95,6 +112,7 @@ public partial class FoodSpawner
         // At once, so the next placement this frame does not meet it.
         DestroyImmediate(food.GameObject);
         PlacementFailures++;
+        FailedTemplates[unit.template] = FailedTemplates.GetValueOrDefault(unit.template) + 1;
         return null;
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -54,11 +55,13 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
     public readonly List<int> mapIdsBrMode = new();
     private int? m_playerPig;
 
-    /// <summary>The live bots (the bot statistics' list until bot identity lands).</summary>
-    public readonly List<BotFood> bots = new();
+    private BotStats? m_botStats;
 
-    /// <summary>Seam: gives a new bot its control; until bot control is built the match puts a wanderer there.</summary>
-    public Action<AiActorHolder>? botControl;
+    /// <summary>The bot statistics of the match, on the spawner's object.</summary>
+    public BotStats Stats => m_botStats ??= GetComponent<BotStats>() ?? GameObject.AddComponent<BotStats>();
+
+    /// <summary>The live bots: the bot statistics' list.</summary>
+    public List<BotFood> bots => Stats.foods;
     /// <summary>Seam: sets up the boosters of a mode and says how many pick-ups lie in the world.</summary>
     public Func<GameMode, int>? boosterSetup;
     /// <summary>Booster pick-ups while no booster system answers.</summary>
@@ -196,6 +199,9 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         currentGround = (arena ? groundBattleRoyale : groundClassic) ?? unused;
         if (unused is not null && !ReferenceEquals(unused, currentGround)) unused.Clear();
         currentGround?.Generate(biom);
+        if (currentGround is { } g)
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Ground of {biom}: {g.Size.X:0} x {g.Size.Z:0}, {g.FoundationsBounds.Count} plots, {g.HumanWaypoints.Count} waypoints, {g.CrossroadSlots.Count} light slots, {SpawnSpecial.CountPlaces(SpawnSpecial.Type.CityCar)} lanes, {SpawnSpecial.CountPlaces(SpawnSpecial.Type.Reed)} reed places"));
     }
 
     /// <summary>Resets what one match keeps.</summary>
@@ -204,6 +210,7 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
         templateSpawnFactors = null;
         shutDownList ??= new List<GameObject>(SHUT_DOWN_CAPACITY);
         PlacementFailures = 0;
+        FailedTemplates.Clear();
         ClearWaiting();
         if (Camera.Main is { } main)
             main.FarClip = StaticData.CurrentGameMode == GameMode.TimeMode ? GameConstants.timeModeCameraDistance : GameConstants.baseModeCameraDistance;

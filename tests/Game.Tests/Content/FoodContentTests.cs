@@ -61,6 +61,11 @@ public class FoodContentTests : GameFixture
                 var model = go.Transform.Find(WalkerAnimation.ModelNode)!;
                 var up = Vector3.Transform(Vector3.UnitY, model.Rotation);
                 Assert.True(up.Y > 0.95f, $"{kind.Name} leans over (up {up})");
+                // The legs swing: the walk cycle moves them between two moments.
+                var leg = model.FindDeep(kind.Gait == Gait.Person ? "LegL" : WalkerAnimation.AnimalLeg)!;
+                var before = leg.LocalRotation;
+                Frames(9);
+                Assert.True(MathF.Abs(Quaternion.Dot(before, leg.LocalRotation)) < 0.99999f, $"{kind.Name} walks without moving its legs");
             }
             EngineObject.DestroyImmediate(go);
         }

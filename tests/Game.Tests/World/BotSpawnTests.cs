@@ -59,7 +59,6 @@ public class BotSpawnTests : SpawnerFixture
         obstacle.obstacleType = SpawnObstacle.ObstacleType.Object;
         obstacle.obstacleCollider = box;
         Physics.SyncTransforms();
-        Spawner.botControl = _ => { };
         Spawner.SpawnBotsInitial();
         Assert.Equal(StaticData.Levels.CurrentInfo.botsAmount, Spawner.TotalBotFoods);
         Assert.True(WasLoggedContaining(LogLevel.Info, FoodSpawner.LOG_BOT_PLACE_FAILED + "(50.00, 0.00, 50.00)"));
@@ -78,7 +77,6 @@ public class BotSpawnTests : SpawnerFixture
         StaticData.Levels.CurrentInfo.botsAmount = 2;
         Spawner.LoadGround(FoodSpawner.Biom.Farm);
         Spawner.InitializeSpawn();
-        Spawner.botControl = _ => { };
         Spawner.SpawnBotsInitial();
         Assert.Equal(4, Spawner.TotalBotFoods);
         Spawner.NoticeBotIsEaten(Spawner.bots[0]);
@@ -92,7 +90,6 @@ public class BotSpawnTests : SpawnerFixture
         StaticData.CurrentGameMode = GameMode.BattleRoyale;
         Spawner.LoadGround(FoodSpawner.Biom.Farm);
         Spawner.InitializeSpawn();
-        Spawner.botControl = _ => { };
         var announced = new List<int>();
         StaticData.BattleRoyale.NoticeEnemiesAmount += announced.Add;
         Spawner.SpawnBotsInitial();
@@ -114,7 +111,6 @@ public class BotSpawnTests : SpawnerFixture
         Spawner.LoadGround(FoodSpawner.Biom.Farm);
         Spawner.InitializeSpawn();
         Spawner.SpawnPlayerInitial();
-        Spawner.botControl = _ => { };
         Spawner.SpawnBotsInitial();
         Frames(10);
         var camera = PlayerSystems.Camera!.camera!;

@@ -25,6 +25,18 @@ public class ConfigFoodTests : GameFixture
     }
 
     [Fact]
+    public void The_authored_food_names_exactly_the_kinds_built_for_each_biome()
+    {
+        foreach (var biom in Gobblehog.Content.BiomFoods.Bioms)
+        {
+            var authored = StaticData.Food.GetLevelUnits(biom).Select(u => u.template).Order();
+            var built = Gobblehog.Content.BiomFoods.For(biom).Select(k => k.Name).Order();
+            Assert.Equal(built, authored);
+            Assert.Equal(Gobblehog.Content.BiomFoods.Booster(biom).Name, StaticData.Food.GetLevelBooster(biom)!.template);
+        }
+    }
+
+    [Fact]
     public void Lookups_share_a_one_entry_cache_and_a_missing_biome_falls_back_with_a_log_line()
     {
         var config = new ConfigFood

@@ -106,7 +106,6 @@ public class FoodSpawnerTests : SpawnerFixture
     {
         Load(FoodSpawner.Biom.Farm, food: 200);
         Spawner.SpawnPlayerInitial();
-        Spawner.botControl = _ => { };
         Spawner.SpawnBotsInitial();
         Assert.True(Spawner.TotalBotFoods > 0);
         var created = Spawner.shutDownList!.ToList();
