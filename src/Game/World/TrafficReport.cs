@@ -5,7 +5,8 @@ namespace Gobblehog.World;
 
 /// <summary>
 /// Watches the city's traffic of a match once a second and adds it to the run report: how many cars, red lights
-/// run, the smallest share of the cars on the road seen moving, and the longest any car stood on the road.
+/// run, the smallest share of the cars on the road seen moving, the longest any car stood on the road, and how many
+/// traffic lights stand and how many of them only blink (knocked over).
 /// </summary>
 public sealed class TrafficReport : Behaviour
 {
@@ -82,5 +83,9 @@ public sealed class TrafficReport : Behaviour
         report.Set("cars_ran_red", stats.ranRed);
         report.Set("cars_moving_min_share", Math.Round(_minShare, 3));
         report.Set("cars_longest_stop", _longestStop);
+        // Once, at the end of a run: a scene search is fine here.
+        var lights = FindObjectsOfType<LightsCity>();
+        report.Set("lights", lights.Length);
+        report.Set("lights_blinking", lights.Count(l => l.CurrentState == LightsCity.State.YellowBlink));
     }
 }

@@ -23,13 +23,7 @@ public sealed class CarCityTests
     private static Barrier MakeBarrier(float x)
     {
         var barrier = new GameObject("Barrier").AddComponent<Barrier>();
-        var stop = new GameObject("Stop", barrier.Transform) { Tag = CarTraffic.TAG_TRAFFIC };
-        stop.Transform.Position = new Vector3(x, 0, 0);
-        stop.Transform.Rotation = MathEx.FromEuler(0, 90, 0);
-        var box = stop.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0, 0.75f, 0);
-        box.Size = new Vector3(2.4f, 1.5f, 3f);
+        TrafficWorld.StopVolume(barrier.Transform, x, 3f);
         return barrier;
     }
 

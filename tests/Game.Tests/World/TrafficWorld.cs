@@ -41,16 +41,23 @@ public sealed class TrafficWorld : IDisposable
     {
         var crossroads = new GameObject("Crossroads").AddComponent<Crossroads>();
         crossroads.timeToChangeState = 10f;
-        var stop = new GameObject("Left Stop", crossroads.Transform) { Tag = CarTraffic.TAG_TRAFFIC };
+        var box = StopVolume(crossroads.Transform, x, 2.8f);
+        crossroads.SetApproaches(new[] { new Crossroads.BridgeSpecials { bridge = Crossroads.Bridge.Left, carTrigger = box } });
+        trigger = box;
+        return crossroads;
+    }
+
+    /// <summary>A "Traffic" volume under <paramref name="owner"/>, centred at x on the road and facing +x, the way the lane drives.</summary>
+    public static BoxCollider StopVolume(Transform owner, float x, float depth)
+    {
+        var stop = new GameObject("Stop", owner) { Tag = CarTraffic.TAG_TRAFFIC };
         stop.Transform.Position = new Vector3(x, 0, 0);
         stop.Transform.Rotation = MathEx.FromEuler(0, 90, 0);
         var box = stop.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0, 0.75f, 0);
-        box.Size = new Vector3(2.4f, 1.5f, 2.8f);
-        crossroads.SetApproaches(new[] { new Crossroads.BridgeSpecials { bridge = Crossroads.Bridge.Left, carTrigger = box } });
-        trigger = box;
-        return crossroads;
+        box.Size = new Vector3(2.4f, 1.5f, depth);
+        return box;
     }
 
     /// <summary>Holds the crossroads in the phase that opens (or closes) its Left approach, for a long time.</summary>
