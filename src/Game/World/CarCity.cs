@@ -79,9 +79,16 @@ public partial class CarCity : CarTraffic
     protected override void OnEnable()
     {
         _onWatchedChanged ??= OnWatchedChanged;
-        if (_registered) return;
-        TrafficStats.Current.cars.Add(this);
-        _registered = true;
+        if (!_registered)
+        {
+            TrafficStats.Current.cars.Add(this);
+            _registered = true;
+        }
+        // Switched off and on again (a food put out anew): it starts from rest and drives off.
+        if (!_started) return;
+        movementValue = 0;
+        _rampLength = 0;
+        UpdateEngine();
     }
 
     protected override void OnDisable()

@@ -183,6 +183,21 @@ public sealed class CarCityTests
     }
 
     [Fact]
+    public void ACarSwitchedOffAndOnAgainDrivesOffFromRest()
+    {
+        using var w = new TrafficWorld();
+        var car = w.Car(-50);
+        w.Seconds(3);
+        car.GameObject.SetActive(false);
+        Assert.DoesNotContain(car, w.Stats.cars);
+        car.GameObject.SetActive(true);
+        Assert.Contains(car, w.Stats.cars);
+        Assert.Equal(0, car.movementValue);
+        w.Seconds(3);
+        Assert.Equal(CarCity.MAX_MOVEMENT_VALUE, car.movementValue, 3);
+    }
+
+    [Fact]
     public void ACarTippedOverWhileWaitingAtRedStillWaitsOnceUprightAgain()
     {
         using var w = new TrafficWorld();
