@@ -354,15 +354,6 @@ public partial class CarCity : CarTraffic
         var depth = trigger is BoxCollider box ? box.Size.Z * 0.5f * t.LossyScale.Z : 0f;
         var line = t.TransformPoint(trigger.Center) + forward * depth;
         var nose = Transform.Position + Heading() * noseOffset;
-        return Vector3.Dot(Wrapped(nose - line), forward);
-    }
-
-    /// <summary>The shortest of the offsets a whole ground apart: the wrap moves the car and the crossing separately.</summary>
-    public static Vector3 Wrapped(Vector3 d)
-    {
-        var size = TrafficStats.Current.WrapSize;
-        if (size.X > 0) d.X -= size.X * MathF.Round(d.X / size.X);
-        if (size.Y > 0) d.Z -= size.Y * MathF.Round(d.Z / size.Y);
-        return d;
+        return Vector3.Dot(TrafficStats.Current.Wrapped(nose - line), forward);
     }
 }

@@ -86,7 +86,7 @@ public class HumanWaypoint : Behaviour, IWaypoint
         var p = Transform.Position;
         foreach (var c in FindObjectsOfType<Crossroads>())
         {
-            var d = CarCity.Wrapped(CentreOf(c) - p).LengthSquared();
+            var d = TrafficStats.Current.Wrapped(CentreOf(c) - p).LengthSquared();
             if (d < bestDistance) { bestDistance = d; best = c; }
         }
         return best;

@@ -34,6 +34,15 @@ public sealed class TrafficStats
         }
     }
 
+    /// <summary>The shortest of the offsets a whole ground apart: the wrap moves the pieces of the world one by one.</summary>
+    public System.Numerics.Vector3 Wrapped(System.Numerics.Vector3 d)
+    {
+        var size = WrapSize;
+        if (size.X > 0) d.X -= size.X * MathF.Round(d.X / size.X);
+        if (size.Y > 0) d.Z -= size.Y * MathF.Round(d.Z / size.Y);
+        return d;
+    }
+
     /// <summary>Cars on the road and, of them, those moving now.</summary>
     public (int onRoad, int moving) Count()
     {
