@@ -109,6 +109,7 @@ public static class FirstMatchScene
         AgentServices.World = spawner;
 
         new GameObject("Edible Cue").AddComponent<EdibleCue>();
+        new GameObject("Traffic Report").AddComponent<TrafficReport>();
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
