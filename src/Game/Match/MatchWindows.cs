@@ -26,6 +26,11 @@ public sealed class MatchWindows : IMatchScreens
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
     public int PauseShownCount { get; private set; }
     public PauseUI Pause { get; }
+    /// <summary>Times the player's pig was eaten (for the run report).</summary>
+    public int TimesEaten { get; private set; }
+    /// <summary>Game time at which the match first ended, if it did, and the window it ended with.</summary>
+    public float? EndedAt { get; private set; }
+    public WindowType? EndedWith { get; private set; }
     private UIViewContainer View => UIViewContainer.Instance;
 
     private MatchWindows(FirstMatchHud hud, PauseUI pause)
@@ -83,6 +88,7 @@ public sealed class MatchWindows : IMatchScreens
     public void ShowResurrection(Action resume)
     {
         _resume = resume;
+        TimesEaten++;
         View.Show(WindowType.Resurrection);
         Tweens.DelayedCall(ResumeDelay, ResumeAfterEaten).SetId(this);
     }
@@ -97,7 +103,11 @@ public sealed class MatchWindows : IMatchScreens
         resume();
     }
 
-    public void ShowGameOver() => Show(WindowType.GameOver);
+    public void ShowGameOver()
+    {
+        TimesEaten++;
+        Show(WindowType.GameOver);
+    }
     public void ShowGameOverWin() => Show(WindowType.GameOverWin);
     public void ShowEndBattleRoyale() => Show(WindowType.EndBattleRoyale);
     public void SetResurrectionUsed(bool used) => _resurrectionUsed = used;
@@ -107,6 +117,11 @@ public sealed class MatchWindows : IMatchScreens
         // An end closes whatever popup is up (a pause opened in the same moment, the eaten banner).
         while (View.PopupsStack.Count > 0) View.HidePopup();
         _resume = null;
+        if (EndedAt is null)
+        {
+            EndedAt = Time.GameTime;
+            EndedWith = type;
+        }
         View.Show(type, -1);
         Log.Info($"{type} window shown");
     }
