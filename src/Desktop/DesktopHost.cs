@@ -72,6 +72,8 @@ public sealed class DesktopHost
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
+            // Stored, as the mode chosen in the menu is, so later runs play it too.
+            if (_options.Mode is { } mode) Gobblehog.Foundation.StaticData.CurrentGameMode = mode;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gobblehog.Foundation;
 using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
@@ -22,6 +23,7 @@ public sealed class DesktopOptions
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
+          --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -45,6 +47,17 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
     public string? Language { get; private set; }
+    /// <summary>The match's mode; null plays the stored one.</summary>
+    public GameMode? Mode { get; private set; }
+
+    /// <summary>The mode a name on the command line stands for.</summary>
+    public static GameMode? ModeFromName(string name) => name.ToLowerInvariant() switch
+    {
+        "classic" => GameMode.Classic,
+        "battle-royale" => GameMode.BattleRoyale,
+        "time" => GameMode.TimeMode,
+        _ => null,
+    };
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -99,6 +112,10 @@ public sealed class DesktopOptions
                         if (VTools.DeviceLanguage.FromName(language) is null)
                             throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
                         o.Language = language;
+                        break;
+                    case "--mode":
+                        var mode = Value();
+                        o.Mode = ModeFromName(mode) ?? throw new FormatException($"--mode needs one of classic, battle-royale, time, not '{mode}'");
                         break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.UI;
+using Gobblehog.Foundation;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 
@@ -7,7 +9,9 @@ namespace Gobblehog.Match;
 /// <summary>
 /// A scripted player for demos and end-to-end runs: it steers toward the nearest thing it can eat, preferring
 /// bigger meals, and away from pigs that could eat it, while keeping a slowly turning heading of its own, so it
-/// roams far over the endless ground instead of circling its start.
+/// roams far over the endless ground instead of circling its start. Like a player it taps the first tutorial
+/// away, and once the match has ended and its window has been up a moment it leaves the game, so a scripted run
+/// ends with its match.
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
@@ -25,8 +29,25 @@ public sealed class AutoPilot : Behaviour
     private float _stuckFor, _detourFor;
     private Vector2 _detour;
 
+    /// <summary>Real seconds the tutorial stays up before the pilot taps it away.</summary>
+    public const float TutorialReadTime = 0.5f;
+    /// <summary>Real seconds after the match's end before the pilot leaves the game.</summary>
+    public const float QuitAfterEnd = 3f;
+    private float _tutorialFor, _endedFor;
+
     protected override void Update()
     {
+        DismissTutorial();
+        if (MatchOutcome.Current.HasEnded && StaticData.isLevelCompleted)
+        {
+            _endedFor += Time.UnscaledDeltaTime;
+            if (_endedFor >= QuitAfterEnd && !Application.IsQuitting)
+            {
+                Log.Info("Autoplay: the match is over, leaving the game");
+                Application.Quit();
+            }
+            return;
+        }
         var movement = PlayerSystems.Movement;
         var pig = PlayerSystems.Food;
         if (movement is null || pig is null || pig.foodCollider is null) return;
@@ -38,6 +59,18 @@ public sealed class AutoPilot : Behaviour
         }
         movement.SteerDirection = _detourFor > 0 ? _detour : _steer;
         _detourFor -= Time.DeltaTime;
+    }
+
+    private void DismissTutorial()
+    {
+        var view = UIViewContainer.Instance;
+        if (!view.TestNowShownPopup(WindowType.Tutorial_1))
+        {
+            _tutorialFor = 0;
+            return;
+        }
+        _tutorialFor += Time.UnscaledDeltaTime;
+        if (_tutorialFor >= TutorialReadTime) view.HidePopup();
     }
 
     private void Decide(PlayerFood pig, Vector3 position)

@@ -189,6 +189,7 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
 
     public void NoticeFoodObjectIsEaten(FoodObject food)
     {
+        if (IsShutDown) return;
         if (food.isBooster)
         {
             Place(FarmFoods.Booster, -1, hidden: true);
@@ -233,7 +234,25 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     public void NoticeBotIsEaten(BotFood bot)
     {
         if (!_bots.Remove(bot)) return;
-        if (StaticData.CurrentGameMode == GameMode.BattleRoyale) return;
+        if (StaticData.CurrentGameMode == GameMode.BattleRoyale)
+        {
+            // No replacements in the battle royale: the count of the living is what the match is about.
+            StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(BotsAlive);
+            return;
+        }
         if (BotsAlive < botsAmount) SpawnBot();
     }
+
+    /// <summary>The match is over: its food and pigs are destroyed, and nothing is put out again.</summary>
+    public void ShutDown()
+    {
+        if (IsShutDown) return;
+        IsShutDown = true;
+        _bots.Clear();
+        foreach (var queue in _eaten) queue.Clear();
+        if (foodParent is { IsAlive: true }) Destroy(foodParent.GameObject);
+        if (pigsParent is { IsAlive: true }) Destroy(pigsParent.GameObject);
+    }
+
+    public bool IsShutDown { get; private set; }
 }

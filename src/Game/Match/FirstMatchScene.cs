@@ -12,9 +12,9 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first playable match: a generated ground of the chosen biome full of food, the player's pig in the middle,
-/// wandering bots around it, the camera following the pig, the world wrapping around it, and a classic win at the
-/// level's target mass.
+/// A match in the stored mode: a generated ground of the chosen biome full of food, the player's pig in the
+/// middle, bots around it (the level's in Classic, the mode's in the arena modes), the camera following the pig,
+/// the world wrapping around it, the match screen, and the mode's own end.
 /// </summary>
 public static class FirstMatchScene
 {
@@ -60,6 +60,7 @@ public static class FirstMatchScene
         camera.NearClip = 0.5f;
         camera.BackgroundColor = Color.Hex("#BFE3F5");
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<MainCamera>();
 
         // Everything that wraps lives under one root, which the twister shifts by whole ground sizes.
         var worldRoot = new GameObject("World");
@@ -87,7 +88,6 @@ public static class FirstMatchScene
         var windows = MatchWindows.Build();
         BoosterNames.Localize = key => VLocalizationManager.Instance.HasKey(key) ? VLocalizationManager.Text(key) : null;
         AgentServices.Screens = windows;
-        new GameObject("Player HUD").AddComponent<PlayerHud>();
         if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
 
         var worldObject = new GameObject("Farm World");
@@ -97,9 +97,13 @@ public static class FirstMatchScene
         world.boosterAmount = settings.BoosterAmount;
         world.foodParent = food;
         world.pigsParent = pigs;
-        world.botsAmount = settings.BotsAmount
-            ?? (StaticData.CurrentGameMode == GameMode.Classic ? StaticData.Levels.CurrentInfo.botsAmount : 5);
+        world.botsAmount = settings.BotsAmount ?? BotsAmount(StaticData.CurrentGameMode);
         AgentServices.World = world;
+        var hud = windows.Hud;
+        hud.liveBots = () => world.Bots;
+        hud.biom = settings.Biom;
+        if (ArrowHints.Instance is { } hints) hints.m_arrow = hud.Arrow;
+        UIController.Instance.Hooks.shutDownWorld = world.ShutDown;
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
@@ -109,6 +113,15 @@ public static class FirstMatchScene
         director.twister = twister;
         director.biom = settings.Biom;
     }
+
+    /// <summary>The bots of a match: the level's in Classic, the mode's in the arena modes.</summary>
+    public static int BotsAmount(GameMode mode) => mode switch
+    {
+        GameMode.Classic => StaticData.Levels.CurrentInfo.botsAmount,
+        GameMode.BattleRoyale => StaticData.BattleRoyale.BotsAmount,
+        GameMode.TimeMode => StaticData.TimeMode.BotsAmount,
+        var m => throw new ArgumentOutOfRangeException(nameof(mode), m, null),
+    };
 
     /// <summary>The authored generator of the mode, its grid resized when the settings ask for another ground.</summary>
     private static GroundSetup GroundSetupFor(FirstMatchSettings settings)
@@ -161,6 +174,7 @@ public static class FirstMatchScene
                 _world.SpawnBot(new Vector3(centre.X + centre.X * ring * MathF.Cos(a), 0, centre.Z + centre.Z * ring * MathF.Sin(a)));
             }
             _world.Populate(_start, StartClearing);
+            if (StaticData.CurrentGameMode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_world.BotsAlive);
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
@@ -170,9 +184,11 @@ public static class FirstMatchScene
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            MatchOutcome.Current.Reset();
+            UIController.Instance.MatchStarted();
+            // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
             windows?.ShowGameplay();
-            StaticData.isLevelCompleted = false;
-            WorldTwister.Activate(true);
+            if (StaticData.CurrentGameMode == GameMode.TimeMode) TimeModeManager.Instance.Init();
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
 
@@ -246,6 +262,11 @@ public static class FirstMatchScene
                 report.Set("lives_timer", lives.TimerSec);
             }
             report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
+            var outcome = MatchOutcome.Current;
+            report.Set("end_rule", outcome.EndRule ?? "none");
+            report.Set("winner", outcome.Winner ?? "");
+            report.Set("end_frame", outcome.EndFrame);
+            report.Set("clean_ups", UIController.Instance.CleanUpCount);
         }
     }
 

@@ -2,13 +2,15 @@ using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
 using VTools;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The windows of the first match, registered with the view container: the match screen, the pause popup, the
-/// banners at the ends, and the toast. It is also what the eating rules open at those ends.
+/// The windows of a match, registered with the view container: the match screen, the pause popup, the first
+/// tutorial, the banners at the ends, the toast and the backdrop behind results. It is also what the eating
+/// rules open at those ends, and where the end of a match by the player's loss is noted.
 /// </summary>
 public sealed class MatchWindows : IMatchScreens
 {
@@ -17,18 +19,20 @@ public sealed class MatchWindows : IMatchScreens
     public const int CanvasOrder = 10;
     /// <summary>Popups draw over every screen and overlay of the game, and take the pointer first.</summary>
     public const int PopupCanvasOrder = 500;
+    /// <summary>The backdrop behind result windows covers the world and lies under every window.</summary>
+    public const int BackgroundCanvasOrder = 2;
 
     private bool _resurrectionUsed;
     private MatchBannerUI? _eaten;
     private Action? _resume;
 
-    public FirstMatchHud Hud { get; }
+    public GameplayUI Hud { get; }
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
     public int PauseShownCount { get; private set; }
     public PauseUI Pause { get; }
     private UIViewContainer View => UIViewContainer.Instance;
 
-    private MatchWindows(FirstMatchHud hud, PauseUI pause)
+    private MatchWindows(GameplayUI hud, PauseUI pause)
     {
         Hud = hud;
         Pause = pause;
@@ -40,7 +44,13 @@ public sealed class MatchWindows : IMatchScreens
         var screens = UiNode.Canvas("Match screens", CanvasOrder);
         var canvas = UiNode.Canvas("Match popups", PopupCanvasOrder);
 
-        var hud = screens.Window("Gameplay").GameObject.AddComponent<FirstMatchHud>();
+        var background = UiNode.Canvas("Main background", BackgroundCanvasOrder);
+        background.Box("Fill", Color.Hex("#FFD9A8")).Fill();
+        background.Box("Glow", Color.Hex("#FFEBCC").WithAlpha(0.8f), 999).Center(1600, 1600, 0, 300);
+        background.GameObject.SetActive(false);
+        view.mainBackground = background.GameObject;
+
+        var hud = screens.Window("Gameplay").GameObject.AddComponent<GameplayUI>();
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
         view.Register(WindowType.Gameplay, hud);
@@ -49,6 +59,8 @@ public sealed class MatchWindows : IMatchScreens
             MatchBannerUI.Build(canvas.Window("Level complete"), TextKeys.LevelComplete, TextKeys.LevelCompleteText, TextKeys.PauseQuit, PauseUI.ButtonQuit));
         view.Register(WindowType.GameOver, MatchBannerUI.Build(canvas.Window("Game over"), TextKeys.GameOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
         view.Register(WindowType.EndBattleRoyale, MatchBannerUI.Build(canvas.Window("Battle over"), TextKeys.BattleOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
+        view.Register(WindowType.EndTimeMode, MatchBannerUI.Build(canvas.Window("Time over"), TextKeys.TimeOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
+        view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
         windows._eaten = MatchBannerUI.Build(canvas.Window("Eaten"), TextKeys.Eaten, null, null, windows.ResumeAfterEaten);
         view.Register(WindowType.Resurrection, windows._eaten);
 
@@ -62,7 +74,19 @@ public sealed class MatchWindows : IMatchScreens
         view2.text!.AutoSize = true;
         view2.text.MinFontSize = 28;
 
-        UIController.Instance.Init();
+        var controller = UIController.Instance;
+        var hooks = controller.Hooks;
+        hooks.clearBoosters = () => BoosterController.Instance?.Clear();
+        hooks.playerCameraFollow = () =>
+        {
+            if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
+        };
+        // The stagings are not built: a result's staging is the plain backdrop meanwhile.
+        hooks.scenery = (kind, on) =>
+        {
+            if (kind == SceneryKind.Evolution && on) background.GameObject.SetActive(true);
+        };
+        controller.Init();
         pause.Subscribe(ShowHideEvent.BeforeShow, () => windows.PauseShownCount++);
         return windows;
     }
@@ -95,17 +119,40 @@ public sealed class MatchWindows : IMatchScreens
         Tweens.Kill(this);
         if (_eaten is not null) View.HidePopup(_eaten);
         resume();
+        _eaten?.OnContinue?.Invoke();
     }
 
-    public void ShowGameOver() => Show(WindowType.GameOver);
+    public void ShowGameOver()
+    {
+        NoteLoss();
+        Show(WindowType.GameOver);
+    }
+
     public void ShowGameOverWin() => Show(WindowType.GameOverWin);
-    public void ShowEndBattleRoyale() => Show(WindowType.EndBattleRoyale);
+
+    public void ShowEndBattleRoyale()
+    {
+        if (!StaticData.BattleRoyale.IsPlayerWinner) NoteLoss();
+        Show(WindowType.EndBattleRoyale);
+    }
+
+    public void ShowEndTimeMode() => Show(WindowType.EndTimeMode);
+
+    /// <summary>The player lost the match by being eaten (the winner is the pig that ate it) or by staying away too long.</summary>
+    private static void NoteLoss()
+    {
+        var killer = BotFood.PlayerKiller;
+        if (killer is not null) MatchOutcome.Current.Record(MatchOutcome.Eaten, GameplayUI.NickOf(killer));
+        else MatchOutcome.Current.Record(MatchOutcome.Away, "");
+    }
     public void SetResurrectionUsed(bool used) => _resurrectionUsed = used;
 
     private void Show(WindowType type)
     {
         // An end closes whatever popup is up (a pause opened in the same moment, the eaten banner).
         while (View.PopupsStack.Count > 0) View.HidePopup();
+        // Every end stops the match: pigs stand still and mass no longer decays.
+        StaticData.isLevelCompleted = true;
         _resume = null;
         View.Show(type, -1);
         Log.Info($"{type} window shown");

@@ -13,6 +13,12 @@ public static class TextKeys
     public const string BattleRoyalePlayers = "battleroyale_players";
     public const string TimeModeGifts = "gamemode_time_gifts";
     public const string DefaultNick = "gameplay_default_nick";
+    public const string RatingInter = "gameplay_rating_inter";
+    public const string TimeOver = "timemode_over";
+    public const string TutorialTitle = "tutorial_first_title";
+    public const string TutorialSteer = "tutorial_first_steer";
+    public const string TutorialEat = "tutorial_first_eat";
+    public const string TutorialTap = "tutorial_first_tap";
     public const string EnterName = "main_enter_name";
     public const string WinReward = "win_reward";
     public const string WinScore = "win_score";
