@@ -68,12 +68,10 @@ public sealed class DesktopHost
                 Language = _options.Language,
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
-            }, _input, _options.Headless ? null : AttachBackends, FirstMatchScene.BuildListFor(_options.Biome));
+            }, _input, _options.Headless ? null : AttachBackends, FirstMatchScene.BuildListFor(_options.Biome), _options.Mode);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
-            // Stored, as the mode chosen in the menu is, so later runs play it too.
-            if (_options.Mode is { } mode) Gobblehog.Foundation.StaticData.CurrentGameMode = mode;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;

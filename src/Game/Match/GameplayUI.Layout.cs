@@ -181,8 +181,7 @@ public sealed partial class GameplayUI
 
         var time = column.Panel("Time Mode", radius: 40).At(AnchorPreset.TopCenter, 320, 120, 0, -160);
         _timeModeGroup = time.GameObject;
-        time.Picture("Clock", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 64, 64, 28, 0);
-        _timer = time.Label("Timer", "", 76, style.Ink, TextAnchor.MiddleCenter, bold: true).Fill(80, 0, 20, 0).Text;
+        _timer = time.Label("Timer", "", 80, style.Ink, TextAnchor.MiddleCenter, bold: true).Fill(10, 0, 10, 0).Text;
         _timer!.Wrap = false;
     }
 

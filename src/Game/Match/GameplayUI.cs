@@ -294,10 +294,10 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
         _timer.Value = Clock(whole);
     }
 
-    /// <summary>The nickname a bot is shown and reported by.</summary>
+    /// <summary>The nickname a bot is shown and reported by; a bot without one is a plain rival.</summary>
     public static string NickOf(BotFood bot)
     {
         var name = bot.GetConsumerName();
-        return string.IsNullOrEmpty(name) ? bot.Name : name;
+        return string.IsNullOrEmpty(name) ? VLocalizationManager.Text(TextKeys.BotDefaultNick) : name;
     }
 }

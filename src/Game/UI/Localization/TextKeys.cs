@@ -14,6 +14,7 @@ public static class TextKeys
     public const string TimeModeGifts = "gamemode_time_gifts";
     public const string DefaultNick = "gameplay_default_nick";
     public const string RatingInter = "gameplay_rating_inter";
+    public const string BotDefaultNick = "gameplay_bot_nick";
     public const string TimeOver = "timemode_over";
     public const string TutorialTitle = "tutorial_first_title";
     public const string TutorialSteer = "tutorial_first_steer";

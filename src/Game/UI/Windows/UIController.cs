@@ -37,18 +37,13 @@ public sealed class UIController : Singleton<UIController>
     public Camera? mainCamera => MainCamera.Current;
     private GameObject? mainBackground => uiView?.MainBackground;
 
-    protected override void Start()
-    {
-        Init();
-        // Nothing to clean before the first match.
-        cleanedUpAfterGameplay = true;
-    }
+    protected override void Start() => Init();
 
     public void Init()
     {
         if (Inited) return;
         Inited = true;
-        // Nothing to clean before the first match, even when a test wires by hand before start.
+        // Nothing to clean before the first match.
         cleanedUpAfterGameplay = true;
         uiView = UIViewContainer.Instance;
         // Screens first: the resurrection popup takes the match screen's music operation.
@@ -149,7 +144,8 @@ public sealed class UIController : Singleton<UIController>
                 {
                     AudioListenerPaused(false);
                     Hooks.scenery?.Invoke(SceneryKind.Loading, false);
-                    if (!HasShownTutorial) uiView?.Show(WindowType.Tutorial_1);
+                    if (!HasShownTutorial && uiView is { } view && view.listPopupSetups.Exists(p => p.type == WindowType.Tutorial_1))
+                        view.Show(WindowType.Tutorial_1);
                 });
                 break;
             case WindowType.GameOver:
