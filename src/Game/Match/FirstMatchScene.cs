@@ -174,7 +174,6 @@ public static class FirstMatchScene
                 _world.SpawnBot(new Vector3(centre.X + centre.X * ring * MathF.Cos(a), 0, centre.Z + centre.Z * ring * MathF.Sin(a)));
             }
             _world.Populate(_start, StartClearing);
-            if (StaticData.CurrentGameMode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_world.BotsAlive);
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
@@ -189,6 +188,7 @@ public static class FirstMatchScene
             // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
             windows?.ShowGameplay();
             if (StaticData.CurrentGameMode == GameMode.TimeMode) TimeModeManager.Instance.Init();
+            if (StaticData.CurrentGameMode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_world.BotsAlive);
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
 

@@ -51,6 +51,8 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     protected override void Awake()
     {
         Build();
+        // Subscribed at once: the world announces its bots as the match starts, before this screen's first frame.
+        Subscribe();
         TimeModeManager.Instance.OnTimerChanged = SetTimer;
         TimeModeManager.Instance.OnTimerEnd = CheckResult;
     }
@@ -58,7 +60,6 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     protected override void Start()
     {
         PlayerMovement.PixelTranslateVector = MatchInput.PixelToCanvas(Canvas);
-        Subscribe();
         ShowLives();
     }
 
