@@ -68,7 +68,8 @@ public sealed class DesktopHost
                 Language = _options.Language,
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
-            }, _input, _options.Headless ? null : AttachBackends, FirstMatchScene.BuildListFor(_options.Biome), _options.Mode);
+            }, _input, _options.Headless ? null : AttachBackends,
+                _options.Staging is { } staging ? StagingScene.BuildList(staging) : FirstMatchScene.BuildListFor(_options.Biome), _options.Mode);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;

@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
           --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
         """;
@@ -42,6 +43,8 @@ public sealed class DesktopOptions
     public bool Dev { get; private set; }
     /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
     public bool UseLife { get; private set; }
+    /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
+    public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -105,6 +108,11 @@ public sealed class DesktopOptions
                         break;
                     case "--dev": o.Dev = true; break;
                     case "--use-life": o.UseLife = true; break;
+                    case "--staging":
+                        o.Staging = Value();
+                        if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)
+                            throw new FormatException($"--staging needs one of {string.Join(", ", Gobblehog.Match.StagingScene.Names)}, not '{o.Staging}'");
+                        break;
                     case "--width": o.Width = Number(64); break;
                     case "--height": o.Height = Number(64); break;
                     case "--language":

@@ -22,8 +22,7 @@ public sealed partial class PhysicsWorld
         _shapes[c.proxy] = s;
         _flags[c.proxy] = flags;
         c.Transform.AddWatcher(c);
-        c.body = FindBody(c);
-        SetDynamic(c, c.body is not null);
+        SetBody(c, FindBody(c));
     }
 
     internal void Unregister(Collider c)
@@ -33,7 +32,9 @@ public sealed partial class PhysicsWorld
         _grid.Remove(c.proxy);
         _colliders[c.proxy] = null;
         c.proxy = -1;
-        SetDynamic(c, false);
+        SetBody(c, null);
+        // Whatever stood on a solid that went away falls.
+        if (!c.IsTrigger) WakeRestingOn(c.Shape.Bounds);
         EndPairsOf(_triggers, c, EventKind.TriggerExit);
         EndPairsOf(_contacts, c, EventKind.CollisionExit);
     }
@@ -51,11 +52,14 @@ public sealed partial class PhysicsWorld
         b.world = this;
         _bodies.Add(b);
         RefreshCollidersUnder(b);
+        Wake(b);
     }
 
     internal void RemoveBody(PhysicsBody b)
     {
         if (b.world is null) return;
+        RemoveAwake(b);
+        b.tilt = default;
         b.world = null;
         _bodies.Remove(b);
         RefreshCollidersUnder(b);
@@ -77,6 +81,18 @@ public sealed partial class PhysicsWorld
             if (b is not null) return b.IsActiveAndEnabled ? b : null;
         }
         return null;
+    }
+
+    /// <summary>Hands a collider to its body (or none), keeping each body's list of its colliders.</summary>
+    private void SetBody(Collider c, PhysicsBody? body)
+    {
+        if (c.body != body)
+        {
+            c.body?.colliders.Remove(c);
+            body?.colliders.Add(c);
+            c.body = body;
+        }
+        SetDynamic(c, body is not null);
     }
 
     private void SetDynamic(Collider c, bool dynamic)

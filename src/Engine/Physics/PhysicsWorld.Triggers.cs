@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _dynamic.Count; i++)
         {
             var d = _dynamic[i];
-            if (!d.body!.DetectCollisions) continue;
+            if (!Looks(d, stamp)) continue;
             var v = new TriggerVisitor { World = this, Self = d, Stamp = stamp };
             ref readonly var s = ref d.Shape;
             _grid.Query(s.Min, s.Max, ref v);
@@ -26,10 +26,16 @@ public sealed partial class PhysicsWorld
         {
             var p = _triggers[i];
             if (p.Stamp == stamp) continue;
+            // Neither side looked this pass (a sleeping body beside a still trigger): the pair holds, without stay notices.
+            if (!Looks(p.A, stamp) && !Looks(p.B, stamp)) { _triggers.Touch(p.A, p.B, stamp); continue; }
             _events.Add(new PhysicsEvent { Kind = EventKind.TriggerExit, A = p.A, B = p.B });
             _triggers.RemoveAt(i);
         }
     }
+
+    /// <summary>Whether the collider looks for its trigger pairs in pass <paramref name="stamp"/>: a sleeping body only when moved.</summary>
+    private static bool Looks(Collider c, int stamp) =>
+        c.dynamicIndex >= 0 && c.body!.DetectCollisions && (!c.body.IsSleeping || c.body.movedStamp == stamp);
 
     private struct TriggerVisitor : IGridVisitor
     {
@@ -43,7 +49,7 @@ public sealed partial class PhysicsWorld
             var c = World._colliders[id]!;
             if (c.body == Self.body) return true;
             // A pair of two bodies is found from the side with the smaller id.
-            if (c.dynamicIndex >= 0 && c.body!.DetectCollisions && c.id < Self.id) return true;
+            if (c.id < Self.id && Looks(c, Stamp)) return true;
             if (!ShapeMath.Overlap(World._shapes[Self.proxy], World._shapes[id])) return true;
             if (World.GetIgnoreLayerCollision(World._flags[Self.proxy] & 31, tag & 31)) return true;
             var kind = World._triggers.Touch(Self, c, Stamp) ? EventKind.TriggerEnter : EventKind.TriggerStay;

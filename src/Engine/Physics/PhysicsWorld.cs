@@ -86,8 +86,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _grid.Update(c.proxy, s.Min, s.Max, flags);
             _shapes[c.proxy] = s;
             _flags[c.proxy] = flags;
-            c.body = FindBody(c);
-            SetDynamic(c, c.body is not null);
+            SetBody(c, FindBody(c));
+            // A sleeping body moved by code keeps sleeping, but its triggers are looked at in the next pass.
+            if (c.body is { IsSleeping: true } b) b.movedStamp = _triggerStamp + 1;
         }
         _dirty.Clear();
     }
@@ -103,9 +104,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.IsKinematic || b.Velocity == Vector3.Zero) continue;
+            if (b.IsKinematic || b.IsPushable || b.Velocity == Vector3.Zero) continue;
             b.Transform.Position += ResolveMove(b, b.Velocity * stepSeconds);
         }
+        StepPushables(stepSeconds);
         SyncTransforms();
         RunTriggerPass();
         DispatchEvents();

@@ -11,5 +11,7 @@ public static class GameTemplates
         FoodTemplates.Register(library);
         GroundTemplates.Register(library);
         BoosterTemplates.Register(library);
+        EffectTemplates.Register(library);
+        Stagings.Register(library);
     }
 }

@@ -5,7 +5,8 @@ namespace Gobblehog.Content;
 
 /// <summary>
 /// The pig's animator controller: idle breathing, a trot whose stride follows "walk_blend" and whose pace follows
-/// "walk_speed", a spinning jump for "Win" and a happy hop for "Win2".
+/// "walk_speed", a spinning jump for "Win" and a happy hop for "Win2"; for the pig shown behind the menus, a
+/// "Dance" and a hangdog "Regret".
 /// </summary>
 public static class PigAnimation
 {
@@ -13,6 +14,8 @@ public static class PigAnimation
     public const string Walk = "Walk";
     public const string Win = "Win";
     public const string Win2 = "Win2";
+    public const string Dance = "Dance";
+    public const string Regret = "Regret";
 
     private const float WalkThreshold = 0.05f;
     private static readonly EngineLocal<Holder> s_controller = new(() => new Holder());
@@ -95,6 +98,30 @@ public static class PigAnimation
             pose.Rotate(legs[0], -kick, 0, 0);
             pose.Rotate(legs[1], -kick, 0, 0);
         }, length: 0.9f);
+
+        c.AddState(Dance, (in PoseContext ctx, Pose pose) =>
+        {
+            // Sway from hoof to hoof on the beat, front legs paddling in turn, head nodding.
+            var beat = ctx.NormalizedTime * MathF.Tau;
+            pose.Rotate(body, 0, 20f * MathF.Sin(beat), 8f * MathF.Sin(beat));
+            pose.Move(body, new System.Numerics.Vector3(0.08f * MathF.Sin(beat), 0.12f * MathF.Abs(MathF.Sin(beat * 2)), 0));
+            pose.Rotate(legs[0], -45f * MathF.Max(0, MathF.Sin(beat)), 0, 0);
+            pose.Rotate(legs[1], -45f * MathF.Max(0, -MathF.Sin(beat)), 0, 0);
+            pose.Rotate(head, -12f * MathF.Abs(MathF.Sin(beat * 2)), 10f * MathF.Sin(beat), 0);
+            pose.Rotate(tail, 0, 60f * MathF.Sin(beat * 4), 0);
+        }, length: 1.2f);
+
+        c.AddState(Regret, (in PoseContext ctx, Pose pose) =>
+        {
+            // Slumped low with the head hanging, a slow sigh now and then, the tail still.
+            var sigh = MathF.Max(0, MathF.Sin(ctx.NormalizedTime * MathF.Tau));
+            pose.Move(body, new System.Numerics.Vector3(0, -0.1f + 0.03f * sigh, 0));
+            pose.Scale(body, new System.Numerics.Vector3(1.03f, 0.94f + 0.03f * sigh, 1f));
+            pose.Rotate(body, 4f, 0, 0);
+            pose.Rotate(head, 28f - 6f * sigh, 6f * MathF.Sin(ctx.Time * 0.7f), 0);
+            pose.Rotate(legs[0], 12f, 0, 0);
+            pose.Rotate(legs[1], 12f, 0, 0);
+        }, length: 2.4f);
 
         c.AddTransition(Idle, Walk, MovementModule.WALK_BLEND, AnimatorCondition.Greater, WalkThreshold, 0.12f);
         c.AddTransition(Walk, Idle, MovementModule.WALK_BLEND, AnimatorCondition.Less, WalkThreshold, 0.2f);

@@ -61,6 +61,8 @@ public static class FirstMatchScene
         camera.BackgroundColor = Color.Hex("#BFE3F5");
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<MainCamera>();
+        // Out of sight below the ground until a loading, evolution or menu screen shows one of them.
+        engine.Templates.Instantiate(Stagings.Template);
 
         // Everything that wraps lives under one root, which the twister shifts by whole ground sizes.
         var worldRoot = new GameObject("World");

@@ -3,6 +3,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -45,8 +46,11 @@ public sealed class MatchWindows : IMatchScreens
         var canvas = UiNode.Canvas("Match popups", PopupCanvasOrder);
 
         var background = UiNode.Canvas("Main background", BackgroundCanvasOrder);
-        background.Box("Fill", Color.Hex("#FFD9A8")).Fill();
-        background.Box("Glow", Color.Hex("#FFEBCC").WithAlpha(0.8f), 999).Center(1600, 1600, 0, 300);
+        // A warm sky fading down to the colour of the banners' edge.
+        const int bands = 32;
+        Color top = Color.Hex("#FFF1DC"), bottom = Color.Hex("#FFC480");
+        for (var i = 0; i < bands; i++)
+            background.Box("Band " + i, Color.Lerp(top, bottom, i / (bands - 1f))).Anchors(0, 1f - (i + 1f) / bands, 1, 1f - i / (float)bands);
         background.GameObject.SetActive(false);
         view.mainBackground = background.GameObject;
 
@@ -81,11 +85,15 @@ public sealed class MatchWindows : IMatchScreens
         {
             if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
         };
-        // The stagings are not built: a result's staging is the plain backdrop meanwhile.
         hooks.scenery = (kind, on) =>
         {
-            if (kind == SceneryKind.Evolution && on) background.GameObject.SetActive(true);
+            if (Sceneries.Instance is not { } sceneries) return;
+            var type = kind == SceneryKind.Loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution;
+            if (on) sceneries.Show(type);
+            else sceneries.Hide(type);
         };
+        hooks.objectSoundMuteForce = mute => ObjectSound.MuteForce = mute;
+        hooks.hideMenuPigs = () => Renderings.Instance?.HideAllSwines();
         controller.Init();
         pause.Subscribe(ShowHideEvent.BeforeShow, () => windows.PauseShownCount++);
         return windows;
@@ -154,6 +162,8 @@ public sealed class MatchWindows : IMatchScreens
         // Every end stops the match: pigs stand still and mass no longer decays.
         StaticData.isLevelCompleted = true;
         _resume = null;
+        // The world of a lost match is gone: until the result windows exist, the banner stands on the backdrop.
+        if (type is WindowType.GameOver or WindowType.EndBattleRoyale or WindowType.EndTimeMode) View.mainBackground?.SetActive(true);
         View.Show(type, -1);
         Log.Info($"{type} window shown");
     }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Gobblehog.Content;
+using Gobblehog.Engine;
+using Gobblehog.World;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// A development scene that shows one staging the way its screen will: the loading farmyard, the evolution stage
+/// with confetti from the effect pool, or the menu pig on the podium walking, dancing or sorry for itself.
+/// </summary>
+public static class StagingScene
+{
+    public const string ScenePath = "Scenes/Staging.scene";
+    public static readonly string[] Names = { "loading", "evolution", "walk", "dance", "regret" };
+
+    public static IReadOnlyList<SceneDefinition> BuildList(string name) => new[] { new SceneDefinition(ScenePath, scene => Build(name)) };
+
+    private static void Build(string name)
+    {
+        var engine = GameEngine.Current;
+        if (!engine.Templates.Has(Stagings.Template)) GameTemplates.Register(engine.Templates);
+        engine.Render.AmbientColor = new Color(0.52f, 0.5f, 0.55f);
+        engine.Render.FogColor = Color.Hex("#1E1733");
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.Rotation = MathEx.FromEuler(50, 20, 0);
+        sun.Color = new Color(1f, 0.95f, 0.85f);
+        sun.Intensity = 0.8f;
+
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.FarClip = 200f;
+        camera.NearClip = 0.5f;
+        cameraObject.AddComponent<AudioListener>();
+        engine.Templates.Instantiate(Stagings.Template);
+        var director = new GameObject("Staging Director").AddComponent<Director>();
+        director.staging = name;
+        director.camera = camera;
+    }
+
+    private sealed class Director : Behaviour
+    {
+        public string staging = "loading";
+        public Camera? camera;
+        private float _confetti;
+
+        protected override void Start()
+        {
+            var sceneries = Sceneries.Instance!;
+            var renderings = Renderings.Instance!;
+            var loading = staging == "loading";
+            camera!.BackgroundColor = loading ? Color.Hex("#BFE3F5") : Color.Hex("#1E1733");
+            camera.OrthographicSize = loading ? 11f : 6.5f;
+            sceneries.Show(loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution);
+            switch (staging)
+            {
+                case "walk": renderings.ShowSwine(0, 0, Renderings.State.Walk, needAnim: true); break;
+                case "dance": renderings.ShowSwine(2, 0, Renderings.State.Dance); break;
+                case "regret": renderings.ShowSwine(1, 0, Renderings.State.Regret); break;
+                case "evolution": renderings.ShowSwine(2, 0, Renderings.State.Dance); break;
+            }
+        }
+
+        protected override void Update()
+        {
+            if (Input.BackPressed) Application.Quit();
+            if (staging != "evolution") return;
+            // A shower of confetti every second and a half, from either side of the podium, through the pool.
+            _confetti -= Time.DeltaTime;
+            if (_confetti > 0) return;
+            _confetti = 1.5f;
+            var side = Time.FrameCount / 90 % 2 == 0 ? -1f : 1f;
+            ParticleManager.Instance.Create(EffectTemplates.Confetti, Stagings.Origin + Stagings.EvolutionCentre + new Vector3(4.5f * side, 1, -2), Vector3.One);
+        }
+    }
+}
