@@ -71,7 +71,7 @@ public sealed partial class GameplayUI
             }
             var b = bot++ == 0 ? first : second;
             if (b is null) Clear(_lines[line]);
-            else Write(_lines[line], b.mass, NickOf(b), false);
+            else Write(_lines[line], b.mass, b.GetConsumerName() is { Length: > 0 } nick ? nick : _rivalName, false);
         }
         _shownTotal = total;
     }

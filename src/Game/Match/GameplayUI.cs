@@ -20,6 +20,7 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     private Color playerNickColor = Color.White;
     private string playerName = "";
     private string ratingInter = "";
+    private string _rivalName = "";
     private bool _subscribed;
     private Lives? _lives;
     private readonly List<BotFood> _ranking = new();
@@ -145,6 +146,7 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
             playerNick.Color = playerNickColor;
         }
         ratingInter = " " + VLocalizationManager.Text(TextKeys.RatingInter) + " - ";
+        _rivalName = VLocalizationManager.Text(TextKeys.BotDefaultNick);
         for (var i = 0; i < _lines.Length; i++) _lines[i].Inter.Value = ratingInter;
         PlayLevelMusic();
         var mode = StaticData.CurrentGameMode;
