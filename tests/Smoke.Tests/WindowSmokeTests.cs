@@ -259,7 +259,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
-        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample" })
+        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample", "--mode" })
         {
             var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
             Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
@@ -270,7 +270,23 @@ public sealed class WindowSmokeTests : IDisposable
             "--autoplay", "--width", "300", "--height", "500", "--ui-sample").ExitCode);
     }
 
+    [Fact]
+    public void The_mode_flag_starts_a_match_in_that_mode_and_later_runs_keep_it()
+    {
+        var data = Path.Combine(_temp, "modes");
+        var first = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data, "--mode", "battle-royale");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Equal("BattleRoyale", first.Report().GetProperty("mode").GetString());
+        Assert.Equal("none", first.Report().GetProperty("end_rule").GetString());
+
+        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data);
+        Assert.Equal("BattleRoyale", again.Report().GetProperty("mode").GetString());
+        var time = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data, "--mode", "time");
+        Assert.Equal("TimeMode", time.Report().GetProperty("mode").GetString());
+    }
+
     [Theory]
+    [InlineData("--mode", "deathmatch")]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot")]
     [InlineData("--fly")]
