@@ -102,13 +102,14 @@ public sealed class MatchSessionTests : GameFixture
         Assert.True(Screen.LivesGroup!.ActiveSelf);
     }
 
-    public enum End { ClassicTarget, ClassicTargetWithClone, ClassicEatenTwice, LastBotEaten, TimerPlayerFirst, TimerBotTied, TimerCloneNotCounted }
+    public enum End { ClassicTarget, ClassicTargetWithClone, ClassicEatenTwice, LastBotEaten, BattleRoyaleEaten, TimerPlayerFirst, TimerBotTied, TimerCloneNotCounted }
 
     [Theory]
     [InlineData(End.ClassicTarget, MatchOutcome.TargetMass, true, WindowType.GameOverWin)]
     [InlineData(End.ClassicTargetWithClone, MatchOutcome.TargetMass, true, WindowType.GameOverWin)]
     [InlineData(End.ClassicEatenTwice, MatchOutcome.Eaten, false, WindowType.GameOver)]
     [InlineData(End.LastBotEaten, MatchOutcome.LastPig, true, WindowType.GameOverWin)]
+    [InlineData(End.BattleRoyaleEaten, MatchOutcome.Eaten, false, WindowType.EndBattleRoyale)]
     [InlineData(End.TimerPlayerFirst, MatchOutcome.Timer, true, WindowType.GameOverWin)]
     [InlineData(End.TimerBotTied, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
     [InlineData(End.TimerCloneNotCounted, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
@@ -147,6 +148,12 @@ public sealed class MatchSessionTests : GameFixture
             case End.LastBotEaten:
                 StartMatch(GameMode.BattleRoyale, null);
                 foreach (var bot in World.Bots.ToArray()) bot.BeConsumed();
+                break;
+            case End.BattleRoyaleEaten:
+                StartMatch(GameMode.BattleRoyale, 3);
+                winner = World.Bots[2];
+                BotFood.PlayerKiller = winner;
+                Pig.BeConsumed();
                 break;
             case End.TimerPlayerFirst:
             case End.TimerBotTied:
