@@ -43,6 +43,16 @@ public sealed class WorldBenchmark : IBenchmark
             Console.WriteLine($"  {pigs[p],3} pigs: 500 -> 2 000 x{table[1, p] / table[0, p]:0.00}, 2 000 -> 8 000 x{table[2, p] / table[1, p]:0.00}");
     }
 
+    /// <summary>A quiet farm match with the scripted player, kept in play for the whole measure (no classic win).</summary>
+    internal static GameEngine StartFarm(FirstMatchSettings settings, int seed, string dataDirectory)
+    {
+        Log.Quiet = true;
+        var engine = GameBoot.Start(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Autoplay = true },
+            scenes: new[] { FirstMatchScene.Definition(settings) });
+        StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
+        return engine;
+    }
+
     private static double Measure(int foods, int pigs, int measuredFrames = MeasuredFrames)
     {
         var side = MathF.Sqrt(foods / FoodPerSquareUnit);
@@ -51,11 +61,7 @@ public sealed class WorldBenchmark : IBenchmark
         double ms;
         try
         {
-            Log.Quiet = true;
-            using var engine = GameBoot.Start(new EngineOptions { DataDirectory = data, Seed = 11, Autoplay = true },
-                scenes: new[] { FirstMatchScene.Definition(settings) });
-            // Keep the match in play for the whole measure: no classic win stops the pigs.
-            StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
+            using var engine = StartFarm(settings, 11, data);
             for (var i = 0; i < WarmupFrames; i++) engine.Step(GameBoot.StepSeconds);
 
             // The machine is shared: the figure is the median of five blocks of frames, so a burst of other work

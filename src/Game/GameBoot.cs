@@ -3,6 +3,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
+using Gobblehog.Progression;
 
 namespace Gobblehog;
 
@@ -43,6 +44,9 @@ public static class GameBoot
     {
         FoundationStartup.Run(engine);
         if (mode is { } m) StaticData.CurrentGameMode = m;
+        // The arena rules and the bots' thinning hear of the player's return through the agents' notice.
+        ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
+        MoneyManager.Init();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);

@@ -49,7 +49,8 @@ public sealed class RaylibInput : IInputBackend, IDisposable
     public void Sample()
     {
         PointerPosition = Raylib.GetMousePosition();
-        HasFocus = Raylib.IsWindowFocused();
+        // A minimised window is away too, even where the window manager leaves it the focus.
+        HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         _wheel += Raylib.GetMouseWheelMove();
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed()) AddCodePoint(cp);
         SampleKeys();

@@ -41,6 +41,8 @@ public static class FieldJson
     {
         public override JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
         {
+            // A type that names its own converter reads and writes itself.
+            if (type.IsDefined(typeof(JsonConverterAttribute), inherit: false)) return base.GetTypeInfo(type, options);
             var plain = JsonTypeInfo.CreateJsonTypeInfo(type, options);
             if (plain.Kind != JsonTypeInfoKind.Object || type == typeof(object) || type.IsAbstract || type.IsInterface)
                 return base.GetTypeInfo(type, options);

@@ -37,6 +37,26 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>A colour from hue, saturation and value, each 0 to 1 (hue wraps).</summary>
+    public static Color FromHsv(float h, float s, float v, float a = 1f)
+    {
+        h = (h % 1f + 1f) % 1f * 6f;
+        s = Math.Clamp(s, 0f, 1f);
+        v = Math.Clamp(v, 0f, 1f);
+        var sector = (int)MathF.Floor(h) % 6;
+        var f = h - MathF.Floor(h);
+        float p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
+        return sector switch
+        {
+            0 => new Color(v, t, p, a),
+            1 => new Color(q, v, p, a),
+            2 => new Color(p, v, t, a),
+            3 => new Color(p, q, v, a),
+            4 => new Color(t, p, v, a),
+            _ => new Color(v, p, q, a),
+        };
+    }
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = MathEx.Clamp01(t);

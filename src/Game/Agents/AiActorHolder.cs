@@ -1,4 +1,4 @@
-using Gobblehog.Engine;
+using Gobblehog.Bots;
 
 namespace Gobblehog.Agents;
 
@@ -6,5 +6,5 @@ namespace Gobblehog.Agents;
 public class AiActorHolder : AbstractActorHolder
 {
     /// <summary>The bot controller that chooses targets and speeds.</summary>
-    public Behaviour? control;
+    public BotControl? control;
 }

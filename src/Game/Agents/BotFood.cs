@@ -26,6 +26,12 @@ public class BotFood : FoodConsumer
 
     public BotNickname? BotName { get => _botName; private set => _botName = value; }
 
+    /// <summary>Whether the last meal was a pig (a bot or the player).</summary>
+    public bool LastMealWasPig { get; private set; }
+
+    /// <summary>False while the current level protects the player from bots.</summary>
+    public static bool MayEatPlayer => StaticData.Levels.ImmortalPlayerLevels < StaticData.Levels.CurrentIndex + 1;
+
     /// <summary>The mass above which a bot's extra mass counts, by mode.</summary>
     public static int BaseMass => StaticData.CurrentGameMode switch
     {
@@ -102,9 +108,10 @@ public class BotFood : FoodConsumer
         }
         if (food is PlayerFood)
         {
-            if (StaticData.Levels.ImmortalPlayerLevels >= StaticData.Levels.CurrentIndex + 1) return;
+            if (!MayEatPlayer) return;
             PlayerKiller = this;
         }
+        LastMealWasPig = food is FoodConsumer;
         base.Consume(food);
         Sound?.Play(AgentSound.Sound.Eat);
         if (food is FoodObject fo)

@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 
 namespace Gobblehog.Agents;
 
@@ -29,6 +30,7 @@ public static class PigLinking
     {
         LinkCommon(actor, agent);
         agent.SetIsPlayer(false);
+        if (actor.nickname is { } nickname) nickname.nicknameLabel = agent.GameObject.GetComponentInChildren<WorldText>(includeInactive: true);
         agent.View?.ApplyRandomNonPlayerSkin();
         if (initialize) actor.food?.Initialize();
     }

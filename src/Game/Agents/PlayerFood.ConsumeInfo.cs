@@ -7,6 +7,8 @@ public partial class PlayerFood
     {
         public bool isBot;
         public bool isBooster;
+        /// <summary>The meal was a coin: the match's coin income takes it from here.</summary>
+        public bool isCoin;
         public int nutrition;
         /// <summary>Localisation key of a booster's message; empty when none.</summary>
         public string helperMessage = "";

@@ -108,18 +108,14 @@ public partial class PlayerFood : FoodConsumer
         var mode = StaticData.CurrentGameMode;
         if (food is FoodObject fo)
         {
-            if (fo.isCoin)
-            {
-                AgentServices.Progress?.AddLevelCoins(BalanceData.Instance.coinLevelValue);
-                Sound?.Play(AgentSound.Sound.Coin);
-            }
+            if (fo.isCoin) Sound?.Play(AgentSound.Sound.Coin);
             helperText = "";
             if (fo.isBooster)
             {
                 helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
                 Sound?.Play(AgentSound.Sound.Booster);
             }
-            RecordMeal(new ConsumeInfo { isBot = false, isBooster = fo.isBooster, nutrition = fo.nutrition, helperMessage = helperText });
+            RecordMeal(new ConsumeInfo { isBot = false, isBooster = fo.isBooster, isCoin = fo.isCoin, nutrition = fo.nutrition, helperMessage = helperText });
         }
         else if (food is BotFood)
         {

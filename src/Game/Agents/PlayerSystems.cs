@@ -14,6 +14,7 @@ public static class PlayerSystems
         public readonly List<PlayerFood> foods = new();
         public readonly List<PlayerCamera> cameras = new();
         public readonly List<PlayerCloner> cloners = new();
+        public Action<PlayerFood>? foodAdded;
     }
 
     private static readonly EngineLocal<Registry> s_registry = new(() => new Registry());
@@ -26,7 +27,30 @@ public static class PlayerSystems
     public static PlayerCloner? Cloner => Find(s_registry.Value.cloners, static _ => true);
 
     internal static void Add(PlayerMovement m) => AddOnce(s_registry.Value.movements, m);
-    internal static void Add(PlayerFood f) => AddOnce(s_registry.Value.foods, f);
+    /// <summary>A player's or clone's eater woke: listeners to every meal of the player's pigs subscribe here.</summary>
+    public static event Action<PlayerFood>? FoodAdded
+    {
+        add => s_registry.Value.foodAdded += value;
+        remove { if (s_registry.TryGetValue(out var r)) r.foodAdded -= value; }
+    }
+
+    /// <summary>Every live eater of the player's pigs (the player and its clone).</summary>
+    public static IEnumerable<PlayerFood> Foods
+    {
+        get
+        {
+            var foods = s_registry.Value.foods;
+            for (var i = 0; i < foods.Count; i++) if (foods[i].IsAlive) yield return foods[i];
+        }
+    }
+
+    internal static void Add(PlayerFood f)
+    {
+        var r = s_registry.Value;
+        if (r.foods.Contains(f)) return;
+        r.foods.Add(f);
+        r.foodAdded?.Invoke(f);
+    }
     internal static void Add(PlayerCamera c) => AddOnce(s_registry.Value.cameras, c);
     internal static void Add(PlayerCloner c) => AddOnce(s_registry.Value.cloners, c);
     internal static void Remove(PlayerMovement m) { if (s_registry.TryGetValue(out var r)) r.movements.Remove(m); }

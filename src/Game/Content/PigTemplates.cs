@@ -2,6 +2,7 @@ using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Bots;
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 
 namespace Gobblehog.Content;
 
@@ -10,23 +11,35 @@ public static class PigTemplates
 {
     public const string PlayerActor = "PlayerActor";
     public const string PlayerAgent = "Pig";
+    /// <summary>A careful bot's actor.</summary>
     public const string BotActor = "BotActor";
+    /// <summary>A bold bot's actor.</summary>
+    public const string BotActorBold = "BotActorBold";
+    public const string CarefulMind = "Data/Bots/MindCareful";
+    public const string BoldMind = "Data/Bots/MindBold";
     public const string BotAgent = "BotPig";
 
     /// <summary>Radius of the sphere others eat the pig by, which is also its reach.</summary>
     public const float ReachRadius = 0.85f;
     public const float SolidRadius = 0.55f;
+    /// <summary>Height of a bot's name above its feet, at its start size.</summary>
+    public const float NameHeight = 2.2f;
 
     public static void Register(TemplateLibrary library)
     {
         library.Register(PlayerActor, BuildPlayerActor);
-        library.Register(BotActor, BuildBotActor);
+        library.Register(BotActor, () => BuildBotActor(BotActor, CarefulMind));
+        library.Register(BotActorBold, () => BuildBotActor(BotActorBold, BoldMind));
         library.Register(PlayerAgent, () => BuildAgent(PlayerAgent, Palette.PigPink, Palette.PigPinkDark, Palette.PigSnout));
         library.Register(BotAgent, () =>
         {
             var coats = Palette.BotCoats;
             var coat = coats[GameEngine.Current.Random.Next(coats.Length)];
-            return BuildAgent(BotAgent, coat, coat * 0.82f, coat * 0.92f);
+            var agent = BuildAgent(BotAgent, coat, coat * 0.82f, coat * 0.92f);
+            var label = new GameObject("Nickname", agent.Transform);
+            label.Transform.LocalPosition = new Vector3(0, NameHeight, 0);
+            label.AddComponent<WorldText>();
+            return agent;
         });
     }
 
@@ -38,10 +51,18 @@ public static class PigTemplates
         return holder.GameObject;
     }
 
-    private static GameObject BuildBotActor()
+    private static GameObject BuildBotActor(string name, string mind)
     {
-        var holder = BuildActor<AiActorHolder, BotMovement, BotFood>(BotActor, FoodType.AIPlayer);
+        var holder = BuildActor<AiActorHolder, BotMovement, BotFood>(name, FoodType.AIPlayer);
         holder.nickname = holder.GameObject.AddComponent<BotNickname>();
+        var control = holder.GameObject.AddComponent<BotControl>();
+        control.movementModule = holder.movement as BotMovement;
+        control.foodModule = holder.food as BotFood;
+        control.UseMind(BotMinds.Load(mind));
+        holder.control = control;
+        var marker = holder.GameObject.AddComponent<RivalMarker>();
+        marker.food = control.foodModule;
+        marker.nickname = holder.nickname;
         return holder.GameObject;
     }
 

@@ -4,7 +4,10 @@ using MyTools.Helpers;
 
 namespace Gobblehog.Foundation;
 
-/// <summary>What must exist before the first scene loads: the scheduler host, the time manager and the notice that saving fails.</summary>
+/// <summary>
+/// What must exist before the first scene loads: the scheduler host, the time manager, the pause notices, the
+/// notice that saving fails, and the switch that quiets the log once the first scene is up.
+/// </summary>
 public static class FoundationStartup
 {
     /// <summary>Call once per engine, right after creating it and before loading any scene.</summary>
@@ -13,7 +16,21 @@ public static class FoundationStartup
         engine.MakeCurrent();
         CorouWaiter.Init();
         TimeManager.Init();
+        ApplicationPauseManager.Init();
         SaveProblemNotice.Init();
+        SwitchOffLogsAfterFirstScene(engine, ProjectDefineSymbols.NoDebugLogs);
+    }
+
+    /// <summary>With <paramref name="switchOff"/>, the routine log lines stop once the first scene has loaded.</summary>
+    public static void SwitchOffLogsAfterFirstScene(GameEngine engine, bool switchOff)
+    {
+        if (!switchOff) return;
+        void FirstLoaded(Scene scene, LoadSceneMode mode)
+        {
+            engine.Scenes.SceneLoaded -= FirstLoaded;
+            ProjectDefineSymbols.DisableRuntimeLogs();
+        }
+        engine.Scenes.SceneLoaded += FirstLoaded;
     }
 
     /// <summary>One line describing the Classic ladder, for the start-up log.</summary>

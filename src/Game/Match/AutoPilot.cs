@@ -16,6 +16,13 @@ namespace Gobblehog.Match;
 public sealed class AutoPilot : Behaviour
 {
     public const float DecisionPeriod = 0.15f;
+    /// <summary>How near a smaller pig must be for the scripted player to go for it rather than for still food.</summary>
+    public const float ChaseReach = 3.5f;
+    public const float GiveUpAfter = 2.5f;
+    public const float IgnoreFor = 6f;
+
+    private BaseFood? _chased, _ignored;
+    private float _closest, _closerAt, _ignoredUntil;
     /// <summary>How strongly the roaming heading counts against the pull of the best meal.</summary>
     public const float RoamWeight = 3f;
     /// <summary>Radians per second the roaming heading turns.</summary>
@@ -73,6 +80,32 @@ public sealed class AutoPilot : Behaviour
         if (_tutorialFor >= TutorialReadTime) view.HidePopup();
     }
 
+    /// <summary>
+    /// A meal it has not come nearer to for a while lies behind something (a wall, a pen): it looks elsewhere for a
+    /// few seconds instead of pushing against the obstacle for ever.
+    /// </summary>
+    private void GiveUpUnreachable(BaseFood? target, float distance)
+    {
+        if (target != _chased)
+        {
+            _chased = target;
+            _closest = distance;
+            _closerAt = Time.GameTime;
+            return;
+        }
+        if (distance < _closest - 0.5f)
+        {
+            _closest = distance;
+            _closerAt = Time.GameTime;
+        }
+        else if (Time.GameTime - _closerAt > GiveUpAfter)
+        {
+            _ignored = target;
+            _ignoredUntil = Time.GameTime + IgnoreFor;
+            _chased = null;
+        }
+    }
+
     private void Decide(PlayerFood pig, Vector3 position)
     {
         var random = GameEngine.Current.Random;
@@ -93,11 +126,14 @@ public sealed class AutoPilot : Behaviour
         Physics.World.OverlapSphere(position, radius, _near);
         var best = Vector2.Zero;
         var bestScore = float.MinValue;
+        BaseFood? bestFood = null;
+        var bestDistance = 0f;
         var flee = Vector2.Zero;
         foreach (var c in _near)
         {
             var food = BaseFood.FromCollider(c);
             if (food is null || food == pig || food.IsBeingConsumed || !food.IsConsumable) continue;
+            if (food == _ignored && Time.GameTime < _ignoredUntil) continue;
             var offset = c.Bounds.Center - position;
             var flat = new Vector2(offset.X, offset.Z);
             var distance = MathF.Max(flat.Length(), 0.3f);
@@ -110,9 +146,12 @@ public sealed class AutoPilot : Behaviour
             }
             if (!EatRules.CanEat(pig.mass, food.mass)) continue;
             var score = MathF.Sqrt(food.nutrition + 1f) / distance;
-            if (score > bestScore) { bestScore = score; best = flat / distance; }
+            // A smaller pig runs as fast as this one: worth a lunge when close, not a chase across the field.
+            if (food is FoodConsumer && distance > ChaseReach) score *= 0.2f;
+            if (score > bestScore) { bestScore = score; best = flat / distance; bestFood = food; bestDistance = distance; }
         }
         _near.Clear();
+        GiveUpUnreachable(bestFood, bestDistance);
 
         if (float.IsNaN(_roamAngle)) _roamAngle = (float)(random.NextDouble() * Math.PI * 2);
         _roamAngle += RoamTurn * DecisionPeriod;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
@@ -27,7 +28,9 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     private readonly List<FarmFood> _units = new();
     private int[] _live = Array.Empty<int>();
     private float _factorSum;
-    private readonly List<BotFood> _bots = new();
+    private BotStats? _stats;
+    // The live bots are the registry's list, so thinning after an absence and replacing eaten bots agree.
+    private List<BotFood> _bots => (_stats ??= GetComponent<BotStats>() ?? GameObject.AddComponent<BotStats>()).foods;
     // Food is spread over a few dozen parent objects: removing an eaten one from its parent's child list then
     // costs what one bucket holds, not what the whole field holds.
     private const int Buckets = 64;
@@ -202,11 +205,10 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
     /// <summary>A new bot at a given place, or anywhere free and out of view.</summary>
     public BotFood? SpawnBot(Vector3? place = null)
     {
-        var actor = Templates.Instantiate(PigTemplates.BotActor, pigsParent)?.GetComponent<AiActorHolder>();
-        var agent = Templates.Instantiate(PigTemplates.BotAgent, pigsParent)?.GetComponent<AbstractAgentHolder>();
+        var (actorName, agentName) = BotTemplates();
+        var actor = (Templates.Instantiate(actorName, pigsParent) ?? Templates.Instantiate(PigTemplates.BotActor, pigsParent))?.GetComponent<AiActorHolder>();
+        var agent = (Templates.Instantiate(agentName, pigsParent) ?? Templates.Instantiate(PigTemplates.BotAgent, pigsParent))?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null || actor.food is not BotFood bot) return null;
-        var wander = actor.GameObject.AddComponent<WanderingBot>();
-        actor.control = wander;
         PigLinking.LinkBot(actor, agent, initialize: false);
         agent.Transform.Position = place ?? FreeSpotOutOfView(GameEngine.Current.Random);
         AgentServices.Twister?.Register(agent.Transform, actor.movement as INavMeshTwistable);
@@ -215,6 +217,15 @@ public sealed class FarmWorld : Behaviour, IFoodWorld
         ArrowHints.Instance?.Track(agent.Transform);
         return bot;
     }
+
+    /// <summary>The bot templates of the mode: the level's in Classic, a random pick of the arena modes'.</summary>
+    private static (string actor, string agent) BotTemplates() => StaticData.CurrentGameMode switch
+    {
+        GameMode.Classic => (StaticData.Levels.CurrentInfo.botActor, StaticData.Levels.CurrentInfo.botAgent),
+        GameMode.BattleRoyale => (StaticData.BattleRoyale.RandomBotActor, StaticData.BattleRoyale.RandomBotAgent),
+        GameMode.TimeMode => (StaticData.TimeMode.RandomBotActor, StaticData.TimeMode.RandomBotAgent),
+        var m => throw new ArgumentOutOfRangeException(nameof(StaticData.CurrentGameMode), m, null),
+    };
 
     private Vector3 FreeSpotOutOfView(Random random)
     {

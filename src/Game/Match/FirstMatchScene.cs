@@ -5,6 +5,7 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using Gobblehog.World;
 
 using VTools;
@@ -185,6 +186,8 @@ public static class FirstMatchScene
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             player.playerCamera!.IsFollowMode = true;
+            // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
+            MoneyManager.Instance.ResetLevelCurrency();
             MatchOutcome.Current.Reset();
             UIController.Instance.MatchStarted();
             // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
@@ -269,6 +272,17 @@ public static class FirstMatchScene
             report.Set("winner", outcome.Winner ?? "");
             report.Set("end_frame", outcome.EndFrame);
             report.Set("clean_ups", UIController.Instance.CleanUpCount);
+            if (windows is not null)
+            {
+                report.Set("player_eaten", windows.TimesEaten);
+                report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
+                if (windows.EndedAt is { } at) report.Set("match_end_time", at);
+            }
+            var bots = Bots.BotTally.Current;
+            report.Set("bot_food_meals", bots.FoodMeals);
+            report.Set("bot_pig_meals", bots.PigMeals);
+            report.Set("bot_flights", bots.Flights);
+            report.Set("bot_hunts", bots.Hunts);
         }
     }
 

@@ -5,6 +5,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -46,6 +47,7 @@ public sealed partial class GameplayUI
     /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
     public Canvas? Canvas { get; private set; }
     public RectTransform? Arrow { get; private set; }
+    public CoinCounter? Coins { get; private set; }
     public NightVolume? Night { get; private set; }
     public Button? CloneButton => _cloneButton;
     /// <summary>The three rating lines as shown: mass, separator and name each.</summary>
@@ -124,6 +126,10 @@ public sealed partial class GameplayUI
         playerNick!.Wrap = false;
         playerNick.AutoSize = true;
         playerNick.MinFontSize = 24;
+
+        // The coins collected in the match show under the balance, above the name.
+        Coins = CoinCounter.Create(column, tagAbove: false);
+        UiNode.Of(Coins.GameObject).At(AnchorPreset.BottomLeft, CoinCounter.Width, CoinCounter.Height, Margin, 70 + 84 + CoinCounter.TagHeight + 16);
 
         var clone = column.Button("Clone", VLocalizationManager.Text(TextKeys.HudClone), ButtonClone, ButtonKind.Primary, 52)
             .At(AnchorPreset.BottomRight, 280, 140, -Margin, 60);

@@ -23,6 +23,7 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     private string _rivalName = "";
     private bool _subscribed;
     private Lives? _lives;
+    private ApplicationPauseManager? _pauses;
     private readonly List<BotFood> _ranking = new();
 
     /// <summary>The live bots of the match, in the registry's order; empty until a world is there.</summary>
@@ -79,6 +80,8 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
         br.NoticeEnemiesAmount += OnEnemiesAmount;
         br.NoticeNewGame += ResetKills;
         br.NoticePlayerKill += AddKill;
+        _pauses = ApplicationPauseManager.Instance;
+        _pauses.OnPause += PauseOnLeave;
     }
 
     protected override void OnDestroy()
@@ -96,6 +99,7 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
         br.NoticeEnemiesAmount -= OnEnemiesAmount;
         br.NoticeNewGame -= ResetKills;
         br.NoticePlayerKill -= AddKill;
+        if (_pauses is not null) _pauses.OnPause -= PauseOnLeave;
     }
 
     private void OnLivesChanged(int _) => ShowLives();
@@ -104,9 +108,9 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     private void AddKill() => BattleRoyaleKills += 1;
 
     /// <summary>Going to the background in a classic match pauses it, unless an offer or the first tutorial is up.</summary>
-    protected override void OnApplicationPause(bool paused)
+    private void PauseOnLeave()
     {
-        if (!paused || !isCurrentWindow || StaticData.CurrentGameMode != GameMode.Classic) return;
+        if (!isCurrentWindow || StaticData.CurrentGameMode != GameMode.Classic || StaticData.isLevelCompleted) return;
         var view = UIViewContainer.Instance;
         if (view.TestNowShownPopup(WindowType.Resurrection) || !UIController.Instance.HasShownTutorial) return;
         if (!view.TestNowShownPopup(WindowType.Pause)) view.Show(WindowType.Pause);

@@ -31,6 +31,11 @@ public sealed class MatchWindows : IMatchScreens
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
     public int PauseShownCount { get; private set; }
     public PauseUI Pause { get; }
+    /// <summary>Times the player's pig was eaten (for the run report).</summary>
+    public int TimesEaten { get; private set; }
+    /// <summary>Game time at which the match first ended, if it did, and the window it ended with.</summary>
+    public float? EndedAt { get; private set; }
+    public WindowType? EndedWith { get; private set; }
     private UIViewContainer View => UIViewContainer.Instance;
 
     private MatchWindows(GameplayUI hud, PauseUI pause)
@@ -115,6 +120,7 @@ public sealed class MatchWindows : IMatchScreens
     public void ShowResurrection(Action resume)
     {
         _resume = resume;
+        TimesEaten++;
         View.Show(WindowType.Resurrection);
         Tweens.DelayedCall(ResumeDelay, ResumeAfterEaten).SetId(this);
     }
@@ -132,6 +138,7 @@ public sealed class MatchWindows : IMatchScreens
 
     public void ShowGameOver()
     {
+        TimesEaten++;
         NoteLoss();
         Show(WindowType.GameOver);
     }
@@ -162,6 +169,11 @@ public sealed class MatchWindows : IMatchScreens
         // Every end stops the match: pigs stand still and mass no longer decays.
         StaticData.isLevelCompleted = true;
         _resume = null;
+        if (EndedAt is null)
+        {
+            EndedAt = Time.GameTime;
+            EndedWith = type;
+        }
         // The world of a lost match is gone: until the result windows exist, the banner stands on the backdrop.
         if (type is WindowType.GameOver or WindowType.EndBattleRoyale or WindowType.EndTimeMode) View.mainBackground?.SetActive(true);
         View.Show(type, -1);

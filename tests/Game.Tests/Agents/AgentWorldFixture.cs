@@ -33,9 +33,12 @@ public class AgentWorldFixture : GameFixture
         return (actor, agent);
     }
 
-    protected (AiActorHolder actor, AbstractAgentHolder agent) SpawnBot(Vector3 at, int? mass = null)
+    /// <summary>A bot pig; unless <paramref name="think"/>, its controller is switched off and the bot stands still.</summary>
+    protected (AiActorHolder actor, AbstractAgentHolder agent) SpawnBot(Vector3 at, int? mass = null, bool think = false,
+        string template = PigTemplates.BotActor)
     {
-        var actor = Engine.Templates.Instantiate<AiActorHolder>(PigTemplates.BotActor)!;
+        var actor = Engine.Templates.Instantiate<AiActorHolder>(template)!;
+        if (!think && actor.control is { } control) control.Enabled = false;
         var agent = Engine.Templates.Instantiate<AbstractAgentHolder>(PigTemplates.BotAgent, position: at)!;
         PigLinking.LinkBot(actor, agent);
         if (mass is { } m) actor.food!.mass = actor.food.nutrition = m;

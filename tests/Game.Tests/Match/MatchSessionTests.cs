@@ -162,7 +162,13 @@ public sealed class MatchSessionTests : GameFixture
                 var bots = World.Bots;
                 // At the start mass nobody decays: the masses stay as set until the timer ends.
                 if (situation == End.TimerPlayerFirst) foreach (var b in bots) SetMass(b, 5);
-                if (situation == End.TimerBotTied) winner = bots[1];
+                if (situation == End.TimerBotTied)
+                {
+                    // One bot as heavy as the player, the others lighter: the tie goes to the bot.
+                    foreach (var b in bots) SetMass(b, 5);
+                    winner = bots[1];
+                    SetMass(winner, Pig.mass);
+                }
                 if (situation == End.TimerCloneNotCounted)
                 {
                     SetMass(Pig, 40);

@@ -73,6 +73,26 @@ public sealed class MatchWindowsTests : IDisposable
         Assert.Equal(2, windows.PauseShownCount);
     }
 
+    [Theory]
+    [InlineData(GameMode.Classic, true)]
+    [InlineData(GameMode.BattleRoyale, false)]
+    public void Leaving_the_window_pauses_a_classic_level_and_the_pause_waits_for_the_player(GameMode mode, bool pauses)
+    {
+        _engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, RethrowCallbackErrors = true }, _input);
+        StaticData.CurrentGameMode = mode;
+        _engine.Dispose();
+        Start("en");
+        var view = UIViewContainer.Instance;
+
+        _input.HasFocus = false;
+        Frames(20);
+        Assert.Equal(pauses, view.TestNowShownPopup(WindowType.Pause));
+        _input.HasFocus = true;
+        Frames(20);
+        // Coming back does not close it: the player chooses when to go on.
+        Assert.Equal(pauses, view.TestNowShownPopup(WindowType.Pause));
+    }
+
     [Fact]
     public void A_booster_shows_its_name_and_the_level_end_closes_the_pause_and_shows_its_banner()
     {

@@ -128,15 +128,6 @@ public sealed class PopupTests : WindowFixture
         Assert.Equal(0, popup.GetComponent<PopupAnimationDelay>()!.PendingCount);
     }
 
-    private CustomToast ToastView()
-    {
-        var view = Canvas.Child("Toast");
-        var toast = view.GameObject.AddComponent<CustomToast>();
-        toast.canvasGroup = view.GameObject.AddComponent<CanvasGroup>();
-        toast.text = view.Label("Text", "").Text;
-        return toast;
-    }
-
     [Fact]
     public void A_second_toast_replaces_the_first_and_runs_its_full_time_on_real_time()
     {

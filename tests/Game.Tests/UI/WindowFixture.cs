@@ -29,6 +29,16 @@ public class WindowFixture : GameFixture
 
     protected void Wire() => UIController.Instance.Init();
 
+    /// <summary>A toast view on the canvas, for the messages shown through the toast.</summary>
+    protected CustomToast ToastView()
+    {
+        var view = Canvas.Child("Toast");
+        var toast = view.GameObject.AddComponent<CustomToast>();
+        toast.canvasGroup = view.GameObject.AddComponent<CanvasGroup>();
+        toast.text = view.Label("Text", "").Text;
+        return toast;
+    }
+
     /// <summary>A press and release of Esc, a frame each; the release is what acts.</summary>
     protected void PressBack()
     {

@@ -194,6 +194,7 @@ public sealed class UiSystem : IEngineSystem
             {
                 case SafeAreaFitter { Enabled: true, IsAlive: true } s: s.Apply(rt, _engine); break;
                 case ContentSizeFitter { Enabled: true, IsAlive: true } f: f.Apply(rt, parentSize); break;
+                case WorldAnchor { Enabled: true, IsAlive: true } w: w.Apply(rt, parentSize); break;
             }
         }
     }

@@ -1,10 +1,8 @@
 namespace Gobblehog.Agents;
 
-/// <summary>Where meals report to coins, daily quests, achievements, skin unlocks and haptics.</summary>
+/// <summary>Where meals report to daily quests, achievements, skin unlocks and haptics.</summary>
 public interface IProgressHooks
 {
-    /// <summary>Coins picked up in the world, paid with the level's income.</summary>
-    void AddLevelCoins(int amount);
     /// <summary>Daily quest progress by quest type name ("EatCharacter", "EatPlayer").</summary>
     void DailyQuestProgress(string questType, int amount);
     /// <summary>Achievement progress by identifier ("ogre", "sweettooth").</summary>

@@ -10,6 +10,14 @@ public static class ProjectDefineSymbols
 
     public static bool IsEditor => false;
 
+    /// <summary>Built with NO_DEBUG_LOGS: the routine log lines stop once the first scene has loaded.</summary>
+    public static bool NoDebugLogs =>
+#if NO_DEBUG_LOGS
+        true;
+#else
+        false;
+#endif
+
     /// <summary>Development-only trace; silent in the shipped game.</summary>
     public static void LogInfo(string message) { }
 

@@ -51,6 +51,8 @@ public static class TextKeys
     public const string BoosterPicked = "gameplay_booster";
     public const string HudClone = "hud_clone";
     public const string HudLivesFull = "hud_lives_full";
+    /// <summary>Caption of the coins collected in the running match, beside their number.</summary>
+    public const string HudCoinsCollected = "hud_coins_collected";
 
     // Booster names shown as one is taken (the booster tables name them by these keys).
     public const string BoosterAcceleration = "Booster_Acceleration";
