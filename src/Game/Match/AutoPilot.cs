@@ -10,8 +10,7 @@ namespace Gobblehog.Match;
 /// A scripted player for demos and end-to-end runs: it steers toward the nearest thing it can eat, preferring
 /// bigger meals, and away from pigs that could eat it, while keeping a slowly turning heading of its own, so it
 /// roams far over the endless ground instead of circling its start. Like a player it taps the first tutorial
-/// away, and once the match has ended and its window has been up a moment it leaves the game, so a scripted run
-/// ends with its match.
+/// away, and after a match it presses on through the result, reward and mode screens into the next match.
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
@@ -38,23 +37,15 @@ public sealed class AutoPilot : Behaviour
 
     /// <summary>Real seconds the tutorial stays up before the pilot taps it away.</summary>
     public const float TutorialReadTime = 0.5f;
-    /// <summary>Real seconds after the match's end before the pilot leaves the game.</summary>
-    public const float QuitAfterEnd = 3f;
-    private float _tutorialFor, _endedFor;
+    /// <summary>Real seconds a result or menu screen stays before the pilot presses its way on.</summary>
+    public const float ReadScreenTime = 2.5f;
+    private float _tutorialFor, _screenFor;
+    private UICanvasGroup? _screen;
 
     protected override void Update()
     {
         DismissTutorial();
-        if (MatchOutcome.Current.HasEnded && StaticData.isLevelCompleted)
-        {
-            _endedFor += Time.UnscaledDeltaTime;
-            if (_endedFor >= QuitAfterEnd && !Application.IsQuitting)
-            {
-                Log.Info("Autoplay: the match is over, leaving the game");
-                Application.Quit();
-            }
-            return;
-        }
+        if (PressOn()) return;
         var movement = PlayerSystems.Movement;
         var pig = PlayerSystems.Food;
         if (movement is null || pig is null || pig.foodCollider is null) return;
@@ -66,6 +57,39 @@ public sealed class AutoPilot : Behaviour
         }
         movement.SteerDirection = _detourFor > 0 ? _detour : _steer;
         _detourFor -= Time.DeltaTime;
+    }
+
+    /// <summary>
+    /// Off the match screen, presses on as a player would: the result's reward or way on, the mode selection's
+    /// play. True while a screen other than the match is up.
+    /// </summary>
+    private bool PressOn()
+    {
+        var view = UIViewContainer.Instance;
+        var screen = view.NowShownScreen;
+        if (screen is null || view.TestNowShownScreen(WindowType.Gameplay))
+        {
+            _screen = null;
+            return screen is null || StaticData.isLevelCompleted;
+        }
+        if (screen != _screen)
+        {
+            _screen = screen;
+            _screenFor = 0;
+        }
+        _screenFor += Time.UnscaledDeltaTime;
+        if (_screenFor < ReadScreenTime || !screen.IsShown) return true;
+        _screenFor = float.MinValue;
+        Log.Info($"Autoplay: pressing on from {screen.Name}");
+        switch (screen)
+        {
+            case EvolutionUI evolution: evolution.OnSkipButtonClicked(); break;
+            case GameOverUI over: over.ButtonRestart(); break;
+            case EndBattleRoyaleUI battle: battle.ButtonContinue(); break;
+            case TimeModeResultUI time: time.Restart(); break;
+            case GameModeSelectUI select: select.ButtonPlay(); break;
+        }
+        return true;
     }
 
     private void DismissTutorial()

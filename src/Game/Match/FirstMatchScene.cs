@@ -161,14 +161,37 @@ public static class FirstMatchScene
         {
             _engine = GameEngine.Current;
             _world = GetComponent<FarmWorld>()!;
-            BoosterController.Instance?.Init(StaticData.CurrentGameMode);
-            var player = SpawnPlayer(pigsParent!, camera!, _world.groundSize);
+            MatchFlow.SceneBuilt();
+            var steps = new Action[] { SetUpSpawn, SpawnPlayerStep, SpawnBots, SpawnFood };
+            if (MatchFlow.OpenWithLoading && windows?.Loading is { } loading)
+            {
+                // The loading screen builds the world as its bar fills, then opens the match or the mode selection.
+                loading.SetSteps(steps);
+                loading.onLoaded = OnLoaded;
+                if (windows.ModeSelect is { } select) select.onPlay = Play;
+                UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
+                return;
+            }
+            foreach (var step in steps) step();
+            StartPlay();
+        }
+
+        private void SetUpSpawn() => BoosterController.Instance?.Init(StaticData.CurrentGameMode);
+
+        private void SpawnPlayerStep()
+        {
+            var player = SpawnPlayer(pigsParent!, camera!, _world!.groundSize);
             _start = _last = player.movement!.CurrentPosition;
             if (twister is not null && ground is not null)
                 twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
             _pig = player.food as PlayerFood;
             if (_pig is not null) _pig.OnMeal += CountMeal;
-            var size = _world.groundSize;
+            player.playerCamera!.IsFollowMode = true;
+        }
+
+        private void SpawnBots()
+        {
+            var size = _world!.groundSize;
             var centre = new Vector3(size.X / 2, 0, size.Y / 2);
             var ring = StaticData.Bots.initialSpawnCircle;
             for (var i = 0; i < _world.botsAmount; i++)
@@ -176,24 +199,47 @@ public static class FirstMatchScene
                 var a = i * MathF.Tau / _world.botsAmount;
                 _world.SpawnBot(new Vector3(centre.X + centre.X * ring * MathF.Cos(a), 0, centre.Z + centre.Z * ring * MathF.Sin(a)));
             }
-            _world.Populate(_start, StartClearing);
+        }
 
+        private void SpawnFood()
+        {
+            _world!.Populate(_start, StartClearing);
             var controls = new GameObject("Controls");
-            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
+            if (_engine!.Options.Autoplay) controls.AddComponent<AutoPilot>();
             else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
-
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
-            player.playerCamera!.IsFollowMode = true;
-            // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
-            MoneyManager.Instance.ResetLevelCurrency();
             MatchOutcome.Current.Reset();
+        }
+
+        /// <summary>The world stands: the very first game after installation plays at once, later ones choose a mode first.</summary>
+        private void OnLoaded(bool firstGame)
+        {
+            if (firstGame) StartPlay();
+            else UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
+        }
+
+        /// <summary>The mode selection's play: this world's mode starts the match; another mode is stored and its world loaded.</summary>
+        private void Play(GameMode mode)
+        {
+            if (mode == StaticData.CurrentGameMode)
+            {
+                StartPlay();
+                return;
+            }
+            StaticData.CurrentGameMode = mode;
+            MatchFlow.OpenLevelLoading();
+        }
+
+        private void StartPlay()
+        {
             UIController.Instance.MatchStarted();
+            if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
             // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
             windows?.ShowGameplay();
             if (StaticData.CurrentGameMode == GameMode.TimeMode) TimeModeManager.Instance.Init();
-            if (StaticData.CurrentGameMode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_world.BotsAlive);
+            if (StaticData.CurrentGameMode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_world!.BotsAlive);
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
 
@@ -272,6 +318,8 @@ public static class FirstMatchScene
             report.Set("winner", outcome.Winner ?? "");
             report.Set("end_frame", outcome.EndFrame);
             report.Set("clean_ups", UIController.Instance.CleanUpCount);
+            report.Set("level_loadings", MatchFlow.Loadings);
+            report.Set("rating", StaticData.Score);
             if (windows is not null)
             {
                 report.Set("player_eaten", windows.TimesEaten);

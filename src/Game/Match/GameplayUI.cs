@@ -49,6 +49,10 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     }
 
     private IReadOnlyList<BotFood> LiveBots => liveBots?.Invoke() ?? Array.Empty<BotFood>();
+    /// <summary>The bots alive now (for the results taken as a match ends).</summary>
+    public IReadOnlyList<BotFood> LiveBotsNow => LiveBots;
+    /// <summary>The player's saved nickname; empty when none was entered.</summary>
+    public static string PlayerNick => StaticData.Player.SavedNickname ?? "";
 
     protected override void Awake()
     {

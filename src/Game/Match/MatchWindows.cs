@@ -3,6 +3,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using Gobblehog.World;
 using VTools;
 
@@ -28,6 +29,9 @@ public sealed class MatchWindows : IMatchScreens
     private Action? _resume;
 
     public GameplayUI Hud { get; }
+    public LoadingUI? Loading => View.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI;
+    public GameModeSelectUI? ModeSelect => View.GetScreenByWindowType(WindowType.MainLevelSelect) as GameModeSelectUI;
+    public TimeModeResultUI? TimeResult => View.GetScreenByWindowType(WindowType.EndTimeMode) as TimeModeResultUI;
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
     public int PauseShownCount { get; private set; }
     public PauseUI Pause { get; }
@@ -64,11 +68,23 @@ public sealed class MatchWindows : IMatchScreens
         var windows = new MatchWindows(hud, pause);
         view.Register(WindowType.Gameplay, hud);
         view.Register(WindowType.Pause, pause);
-        view.Register(WindowType.GameOverWin,
-            MatchBannerUI.Build(canvas.Window("Level complete"), TextKeys.LevelComplete, TextKeys.LevelCompleteText, TextKeys.PauseQuit, PauseUI.ButtonQuit));
-        view.Register(WindowType.GameOver, MatchBannerUI.Build(canvas.Window("Game over"), TextKeys.GameOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
-        view.Register(WindowType.EndBattleRoyale, MatchBannerUI.Build(canvas.Window("Battle over"), TextKeys.BattleOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
-        view.Register(WindowType.EndTimeMode, MatchBannerUI.Build(canvas.Window("Time over"), TextKeys.TimeOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
+        view.Register(WindowType.GameOverWin, WinGameUI.Build(canvas.Window("Level complete")));
+        var gameOver = GameOverUI.Build(screens.Window("Game over"));
+        gameOver.onLeave = LeaveMatch;
+        view.Register(WindowType.GameOver, gameOver);
+        var battle = EndBattleRoyaleUI.Build(screens.Window("Battle over"));
+        battle.onLeave = LeaveMatch;
+        view.Register(WindowType.EndBattleRoyale, battle);
+        var time = TimeModeResultUI.Build(screens.Window("Time over"));
+        time.onLeave = LeaveMatch;
+        view.Register(WindowType.EndTimeMode, time);
+        var evolution = EvolutionUI.Build(screens.Window("Evolution"));
+        evolution.onClose = LeaveMatch;
+        view.Register(WindowType.EndEvolution, evolution);
+        var loading = LoadingUI.Build(screens.Window("Level loading"));
+        view.Register(WindowType.MainLevelLoading, loading);
+        var select = GameModeSelectUI.Build(screens.Window("Mode selection"));
+        view.Register(WindowType.MainLevelSelect, select);
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
         windows._eaten = MatchBannerUI.Build(canvas.Window("Eaten"), TextKeys.Eaten, null, null, windows.ResumeAfterEaten);
         view.Register(WindowType.Resurrection, windows._eaten);
@@ -143,7 +159,23 @@ public sealed class MatchWindows : IMatchScreens
         Show(WindowType.GameOver);
     }
 
-    public void ShowGameOverWin() => Show(WindowType.GameOverWin);
+    public void ShowGameOverWin()
+    {
+        if (StaticData.CurrentGameMode == GameMode.TimeMode) CaptureTimeResult();
+        Show(WindowType.GameOverWin);
+    }
+
+    /// <summary>
+    /// Leaves a finished match for the next level loading. Coins picked up in a match no result paid are thrown
+    /// away here, so they are never paid again with a later win.
+    /// </summary>
+    private static void LeaveMatch()
+    {
+        MoneyManager.Instance.ResetLevelCurrency();
+        MatchFlow.OpenLevelLoading();
+    }
+
+    private void CaptureTimeResult() => TimeResult?.Capture(Hud.LiveBotsNow, PlayerSystems.Food as PlayerFood, GameplayUI.PlayerNick);
 
     public void ShowEndBattleRoyale()
     {
@@ -151,7 +183,11 @@ public sealed class MatchWindows : IMatchScreens
         Show(WindowType.EndBattleRoyale);
     }
 
-    public void ShowEndTimeMode() => Show(WindowType.EndTimeMode);
+    public void ShowEndTimeMode()
+    {
+        CaptureTimeResult();
+        Show(WindowType.EndTimeMode);
+    }
 
     /// <summary>The player lost the match by being eaten (the winner is the pig that ate it) or by staying away too long.</summary>
     private static void NoteLoss()
@@ -174,8 +210,6 @@ public sealed class MatchWindows : IMatchScreens
             EndedAt = Time.GameTime;
             EndedWith = type;
         }
-        // The world of a lost match is gone: until the result windows exist, the banner stands on the backdrop.
-        if (type is WindowType.GameOver or WindowType.EndBattleRoyale or WindowType.EndTimeMode) View.mainBackground?.SetActive(true);
         View.Show(type, -1);
         Log.Info($"{type} window shown");
     }

@@ -72,6 +72,16 @@ public static class TimeUtility
         Play();
     }
 
+    /// <summary>
+    /// Restarts the clock whatever held it: the windows that froze it are gone (a new match scene replaces them),
+    /// so their holds would otherwise keep the next match frozen for ever.
+    /// </summary>
+    public static void Restart()
+    {
+        S.holders.Clear();
+        Play();
+    }
+
     /// <summary>Sets the running speed; while stopped it only changes the speed the next Play applies.</summary>
     public static void SetTimeScale(float scale)
     {

@@ -54,6 +54,20 @@ public static class TextKeys
     /// <summary>Caption of the coins collected in the running match, beside their number.</summary>
     public const string HudCoinsCollected = "hud_coins_collected";
 
+    // Result, loading and mode-selection screens.
+    public const string PreGameplayTitle = LocalizationData.levelLabelKey;
+    public const string ResultRestart = "result_restart";
+    public const string ResultMenu = "result_menu";
+    public const string ResultContinue = "result_continue";
+    public const string ResultDouble = "result_double";
+    public const string ResultVictory = "result_victory";
+    public const string ResultDefeat = "result_defeat";
+    /// <summary>The player's place, with the place as {0}.</summary>
+    public const string ResultPlace = "result_place";
+    /// <summary>Rating points earned, with the points as {0}.</summary>
+    public const string ResultPoints = "result_points";
+    public const string ModePlay = "mode_play";
+
     // Booster names shown as one is taken (the booster tables name them by these keys).
     public const string BoosterAcceleration = "Booster_Acceleration";
     public const string BoosterShield = "Booster_Shield";
