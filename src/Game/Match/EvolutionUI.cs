@@ -45,10 +45,11 @@ public sealed class EvolutionUI : UIScreen
     {
         var screen = window.GameObject.AddComponent<EvolutionUI>();
         screen.titleText = MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40), TextKeys.LevelComplete).Text;
-        screen.levelText = window.Label("Level", "", 60, UiStyle.Default.Ink, bold: true).Top(370, 90, 40, 40).Text;
-        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 720, 0, 120);
-        screen.scoreText = panel.Label("Score", "", 56, bold: true).Top(30, 150, 40, 40).Text;
-        var roulette = panel.Child("Roulette").Top(210, 110, 80, 80);
+        screen.levelText = window.Label("Level", "", 64, Color.White, bold: true).Top(370, 90, 40, 40).Text;
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 640, 0, 40);
+        MatchWindows.Localized(panel.Label("Score title", "", 48, bold: true).Top(20, 70, 40, 40), TextKeys.WinScore);
+        screen.scoreText = CoinAmount(panel.Child("Score").Top(90, 80, 0, 0), 64, UiStyle.Default.Ink);
+        var roulette = panel.Child("Roulette").Top(190, 110, 80, 80);
         for (var i = 0; i < RouletteSegments.Length; i++)
         {
             var x0 = i / (float)RouletteSegments.Length;
@@ -61,11 +62,22 @@ public sealed class EvolutionUI : UIScreen
         }
         var arrow = roulette.Box("Arrow", UiStyle.Default.Ink, 8).At(AnchorPreset.BottomLeft, 16, 150, 0, -20);
         screen.rouletteArrow = arrow.Rect;
-        var reward = panel.Button("Reward", "", screen.OnRewardButtonClicked, ButtonKind.Success, 50).At(AnchorPreset.BottomCenter, 620, 190, 0, 200);
-        screen.rewardButtonText = reward.LabelText;
+        var reward = panel.Button("Reward", "", screen.OnRewardButtonClicked, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 190, 0, 190);
+        MatchWindows.Localized(reward.LabelText is { } claim ? UiNode.Of(claim.GameObject).Top(14, 70, 20, 20) : reward, TextKeys.WinReward);
+        screen.rewardButtonText = CoinAmount(reward.Child("Amount").Bottom(22, 80, 0, 0), 60, Color.White);
         var skip = MatchWindows.Localized(panel.Button("Skip", "", screen.OnSkipButtonClicked, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.DialogNo);
         screen.skipButton = skip.GameObject;
         return screen;
+    }
+
+    /// <summary>A number of coins with the coin beside it, the pair centred on the node.</summary>
+    private static Text CoinAmount(UiNode node, float size, Color color)
+    {
+        var label = node.Label("Number", "", size, color, TextAnchor.MiddleRight, bold: true).Anchors(0, 0, 0.5f, 1);
+        label.Rect.OffsetMin = System.Numerics.Vector2.Zero;
+        label.Rect.OffsetMax = new System.Numerics.Vector2(10, 0);
+        node.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, size, size, 20 + size / 2, 0);
+        return label.Text!;
     }
 
     protected override void CustomReactions(ShowHideEvent e)
@@ -86,7 +98,7 @@ public sealed class EvolutionUI : UIScreen
     {
         _interactable = true;
         _baseReward = BalanceData.Instance.coinsForLevelComplete + MoneyManager.Instance.LevelCurrency;
-        if (scoreText is not null) scoreText.Value = VLocalizationManager.Text(TextKeys.WinScore) + "\n" + CoinsText(_baseReward);
+        if (scoreText is not null) scoreText.Value = CoinsText(_baseReward);
         _skipIn = skipButtonDelay;
         skipButton?.SetActive(false);
         _rouletteTime = 0;
@@ -115,7 +127,7 @@ public sealed class EvolutionUI : UIScreen
         UpdateRoulette();
     }
 
-    private static string CoinsText(int coins) => string.Format(CultureInfo.InvariantCulture, "{0} ●", coins);
+    private static string CoinsText(int coins) => coins.ToString(CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
@@ -142,7 +154,7 @@ public sealed class EvolutionUI : UIScreen
         var reward = GetMultipliedReward();
         if (reward == _shownReward || rewardButtonText is null) return;
         _shownReward = reward;
-        rewardButtonText.Value = VLocalizationManager.Text(TextKeys.WinReward) + "\n" + CoinsText(reward);
+        rewardButtonText.Value = CoinsText(reward);
     }
 
     /// <summary>The base reward times the roulette's multiplier under the arrow.</summary>

@@ -20,6 +20,7 @@ namespace Gobblehog.Match;
 public static class FirstMatchScene
 {
     public const string ScenePath = "Scenes/FirstMatch.scene";
+    public const string SkyColour = "#BFE3F5";
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
 
@@ -45,7 +46,7 @@ public static class FirstMatchScene
         StaticData.isLevelCompleted = true;
 
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
-        engine.Render.FogColor = Color.Hex("#BFE3F5");
+        engine.Render.FogColor = Color.Hex(SkyColour);
         engine.Render.FogStart = 0f;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathEx.FromEuler(55, 35, 0);
@@ -59,7 +60,7 @@ public static class FirstMatchScene
         camera.Orthographic = true;
         camera.FarClip = GameConstants.baseModeCameraDistance;
         camera.NearClip = 0.5f;
-        camera.BackgroundColor = Color.Hex("#BFE3F5");
+        camera.BackgroundColor = Color.Hex(SkyColour);
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<MainCamera>();
         // Out of sight below the ground until a loading, evolution or menu screen shows one of them.
@@ -186,7 +187,8 @@ public static class FirstMatchScene
                 twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
             _pig = player.food as PlayerFood;
             if (_pig is not null) _pig.OnMeal += CountMeal;
-            player.playerCamera!.IsFollowMode = true;
+            // Behind a loading screen the camera stays on the loading's staging until play starts.
+            player.playerCamera!.IsFollowMode = !MatchFlow.OpenWithLoading;
         }
 
         private void SpawnBots()
@@ -235,7 +237,12 @@ public static class FirstMatchScene
         private void StartPlay()
         {
             UIController.Instance.MatchStarted();
-            if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
+            if (camera is not null)
+            {
+                camera.FarClip = GameConstants.baseModeCameraDistance;
+                camera.BackgroundColor = Color.Hex(SkyColour);
+            }
+            if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
             // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
             windows?.ShowGameplay();
             if (StaticData.CurrentGameMode == GameMode.TimeMode) TimeModeManager.Instance.Init();

@@ -37,7 +37,9 @@ public sealed class LoadingUI : UIScreen
     {
         var screen = window.GameObject.AddComponent<LoadingUI>();
         // Over the farmyard staging: a title at the top, the hint and bar near the bottom.
-        var title = window.Title("Title", "", 120, UiStyle.Default.Primary).Top(260, 180, 60, 60);
+        var title = window.Title("Title", "", 120, UiStyle.Default.Primary).Top(90, 180, 60, 60);
+        title.Text!.OutlineWidth = 6;
+        title.Text.OutlineColor = Color.White;
         MatchWindows.Localized(title, TextKeys.Loading);
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 380, 0, 170);
         screen.hintText = panel.Label("Hint", "", 46).Top(40, 170, 50, 50).Text;

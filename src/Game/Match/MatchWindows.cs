@@ -110,7 +110,13 @@ public sealed class MatchWindows : IMatchScreens
         {
             if (Sceneries.Instance is not { } sceneries) return;
             var type = kind == SceneryKind.Loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution;
-            if (on) sceneries.Show(type);
+            if (on)
+            {
+                // The pig's camera lets go, or it would turn the view back to the (gone) match.
+                if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = false;
+                sceneries.Show(type);
+                if (MainCamera.Current is { } main) StagingScene.Frame(main, kind == SceneryKind.Loading);
+            }
             else sceneries.Hide(type);
         };
         hooks.objectSoundMuteForce = mute => ObjectSound.MuteForce = mute;

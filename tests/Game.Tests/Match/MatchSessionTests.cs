@@ -180,7 +180,8 @@ public sealed class MatchSessionTests : GameFixture
                 }
                 break;
         }
-        Seconds(5);
+        // The end's window opens within a few seconds (a timed-mode win first plays the pig's win scaling).
+        for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(window); i++) Frames(1);
 
         var outcome = MatchOutcome.Current;
         Assert.Equal(rule, outcome.EndRule);
@@ -193,6 +194,12 @@ public sealed class MatchSessionTests : GameFixture
         Engine.Report.Collect();
         Assert.Equal(rule, Engine.Report.Get("end_rule"));
         Assert.Equal((long)outcome.EndFrame, Engine.Report.Get("end_frame"));
+        if (!playerWins) return;
+        // The win popup gives way to the mode's result screen, which tears the world down.
+        Seconds(2.5f);
+        var next = WinGameUI.NextScreen(StaticData.CurrentGameMode, StaticData.Levels.SaveLevelsDefault);
+        Assert.True(View.TestNowShownScreen(next), $"{next} should follow the win, not {View.NowShownScreen?.Name}");
+        Assert.Equal(1, UIController.Instance.CleanUpCount);
     }
 
     [Fact]
