@@ -285,6 +285,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("TimeMode", time.Report().GetProperty("mode").GetString());
     }
 
+    [Fact]
+    public void An_autoplayed_classic_win_goes_on_to_the_next_level_and_a_later_run_starts_there()
+    {
+        var data = Path.Combine(_temp, "ladder");
+        // The scripted player wins level 1 in about 6 500 steps, then takes the reward and the loading.
+        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var report = first.Report();
+        Assert.Equal(2, report.GetProperty("level").GetInt32());
+        Assert.Equal("Gameplay", report.GetProperty("screen").GetString());
+        Assert.Equal(1, report.GetProperty("level_loadings").GetInt32());
+        var coins = report.GetProperty("coins").GetInt32();
+        Assert.True(coins >= 50, $"a won level pays at least its completion reward, got {coins}");
+
+        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data);
+        Assert.Equal(2, again.Report().GetProperty("level").GetInt32());
+        Assert.Equal(coins, again.Report().GetProperty("coins").GetInt32());
+    }
+
     [Theory]
     [InlineData("--mode", "deathmatch")]
     [InlineData("--frames", "many")]

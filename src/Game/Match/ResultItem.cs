@@ -9,6 +9,7 @@ namespace Gobblehog.Match;
 public sealed class ResultItem : Behaviour
 {
     public Text? _place, _name, _mass, _score;
+    public Image? _back;
     private bool _isAi;
     public bool IsAi => _isAi;
     public string Score => _score?.Value ?? "";
@@ -16,7 +17,7 @@ public sealed class ResultItem : Behaviour
     public static ResultItem Build(UiNode row)
     {
         var item = row.GameObject.AddComponent<ResultItem>();
-        row.Box("Back", UiStyle.Default.Track, 24).Fill();
+        item._back = row.Box("Back", UiStyle.Default.Track, 24).Fill().Image;
         item._place = row.Label("Place", "", 46, UiStyle.Default.Ink, TextAnchor.MiddleLeft, bold: true).Fill(24, 0, 780, 0).Text;
         item._name = row.Label("Name", "", 42, UiStyle.Default.Ink, TextAnchor.MiddleLeft).Fill(110, 0, 360, 0).Text;
         item._mass = row.Label("Mass", "", 40, UiStyle.Default.Ink, TextAnchor.MiddleRight).Fill(480, 0, 190, 0).Text;
@@ -31,8 +32,10 @@ public sealed class ResultItem : Behaviour
         if (_name is not null)
         {
             _name.Value = !isAi && string.IsNullOrEmpty(name) ? VLocalizationManager.Text(TextKeys.DefaultNick) : name;
-            _name.Color = isAi ? UiStyle.Default.Ink : UiStyle.Default.Accent;
+            _name.Bold = !isAi;
         }
+        // The player's row stands out in the list.
+        if (_back is not null) _back.Color = isAi ? UiStyle.Default.Track : UiStyle.Default.Accent;
         if (_mass is not null) _mass.Value = mass.ToString(CultureInfo.InvariantCulture) + " " + VLocalizationManager.Text(TextKeys.RatingInter);
         UpdateScore(score);
     }
