@@ -47,11 +47,13 @@ public static class FoodTemplates
         if (kind.Gait == Gait.None)
         {
             kind.Build(root.Transform);
+            TrafficKit.Equip(root, kind);
             return root;
         }
         var model = new GameObject(WalkerAnimation.ModelNode, root.Transform);
         kind.Build(model.Transform);
         WalkerAnimation.Bind(root.AddComponent<Animator>(), model.Transform, kind.Gait);
+        TrafficKit.Equip(root, kind);
         return root;
     }
 }

@@ -86,17 +86,18 @@ public static class StreetModels
     public static void TrafficLight(Transform t)
     {
         Part(t, "Pole", PrimitiveType.Cylinder, P.Iron, new Vector3(0, 1.5f, 0), new Vector3(0.16f, 3f, 0.16f), segments: 6);
-        Part(t, "Housing", PrimitiveType.Box, Color.Hex("#2A2E35"), new Vector3(0, 3.4f, 0.05f), new Vector3(0.5f, 1.4f, 0.4f));
-        // Each lamp is a lit lens over a dark one, so a switched-off lamp still shows where it is.
+        Part(t, "Housing", PrimitiveType.Box, Color.Hex("#2A2E35"), new Vector3(0, 3.4f, 0), new Vector3(0.34f, 1.4f, 0.3f));
+        // Round lamps stand out of a slim housing on every side, so a high camera sees them whichever way the light
+        // faces. Each is a lit ball over a dark one: a switched-off lamp still shows where it is.
         void Lamp(string name, Color color, float y)
         {
-            Part(t, "Lens", PrimitiveType.Cylinder, Color.Hex("#1A1C20"), new Vector3(0, y, 0.25f), new Vector3(0.32f, 0.06f, 0.32f), new Vector3(90, 0, 0), 8);
-            Part(t, name, PrimitiveType.Cylinder, new Material(color) { Emission = 0.7f }, new Vector3(0, y, 0.27f), new Vector3(0.3f, 0.06f, 0.3f), new Vector3(90, 0, 0), 8);
+            Part(t, "Lens", PrimitiveType.Sphere, Color.Hex("#1A1C20"), new Vector3(0, y, 0), new Vector3(0.4f), segments: 8);
+            Part(t, name, PrimitiveType.Sphere, new Material(color) { Emission = 0.8f }, new Vector3(0, y, 0), new Vector3(0.43f), segments: 8);
         }
         Lamp(LightRed, P.LampRed, 3.85f);
         Lamp(LightYellow, P.LampYellow, 3.4f);
         Lamp(LightGreen, P.LampGreen, 2.95f);
-        Part(t, "Cap", PrimitiveType.Box, Color.Hex("#2A2E35"), new Vector3(0, 4.14f, 0.1f), new Vector3(0.56f, 0.06f, 0.5f));
+        Part(t, "Cap", PrimitiveType.Box, Color.Hex("#2A2E35"), new Vector3(0, 4.14f, 0), new Vector3(0.4f, 0.06f, 0.36f));
     }
 
     public static void Kiosk(Transform t)

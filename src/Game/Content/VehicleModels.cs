@@ -13,13 +13,17 @@ public static class VehicleModels
     public static readonly Vector3 CarSize = new(1.8f, 1.5f, 3.8f);
     public static readonly Vector3 VanSize = new(2f, 2.4f, 4.6f);
 
+    /// <summary>Name of a wheel's pivot (on its axle): the car's animator turns it.</summary>
+    public const string WheelPivot = "WheelPivot";
+
     private static void Wheels(Transform t, float halfWidth, float halfBase, float radius)
     {
         foreach (var x in new[] { -halfWidth, halfWidth })
             foreach (var z in new[] { -halfBase, halfBase })
             {
-                Part(t, "Wheel", PrimitiveType.Cylinder, Palette.Tyre, new Vector3(x, radius, z), new Vector3(radius * 2, 0.26f, radius * 2), new Vector3(0, 0, 90), 8);
-                Part(t, "Hub", PrimitiveType.Box, Palette.Metal, new Vector3(x * 1.09f, radius, z), new Vector3(0.04f, radius * 0.8f, radius * 0.8f));
+                var pivot = Node(t, WheelPivot, new Vector3(x, radius, z)).Transform;
+                Part(pivot, "Wheel", PrimitiveType.Cylinder, Palette.Tyre, Vector3.Zero, new Vector3(radius * 2, 0.26f, radius * 2), new Vector3(0, 0, 90), 8);
+                Part(pivot, "Hub", PrimitiveType.Box, Palette.Metal, new Vector3(x * 0.09f, 0, 0), new Vector3(0.04f, radius * 0.8f, radius * 0.8f));
             }
     }
 

@@ -113,6 +113,7 @@ public static class FirstMatchScene
         UIController.Instance.Hooks.shutDownWorld = spawner.ShutDown;
 
         new GameObject("Edible Cue").AddComponent<EdibleCue>();
+        new GameObject("Traffic Report").AddComponent<TrafficReport>();
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;

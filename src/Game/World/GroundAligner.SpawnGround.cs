@@ -40,7 +40,6 @@ public partial class GroundAligner : ISpawnGround
         public Transform LightsTransform => approach.lightsTransform!;
         public bool IsOccupied { get => approach.IsOccupied; set => approach.IsOccupied = value; }
 
-        /// <summary>Seam: the light learns its approach and crossroads once traffic lights have a controller.</summary>
-        public void Attach(FoodObject light) { }
+        public void Attach(FoodObject light) => light.GetComponent<LightsCity>()?.Attach(approach.RefCrossroads, approach.bridge);
     }
 }

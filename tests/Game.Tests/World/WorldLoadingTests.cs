@@ -69,7 +69,8 @@ public class WorldLoadingTests : IDisposable
         var slots = ground.crossroadBridges.Where(a => a.lightsTransform is not null).Select(a => a.lightsTransform!.Position).ToList();
         var lights = foods.Where(f => f.specialType == SpawnSpecial.Type.CityLights).ToList();
         Assert.NotEmpty(lights);
-        foreach (var light in lights) Assert.Contains(slots, s => (s - light.Transform.Position).Length() < 1e-3f);
+        // A light on the pavement beyond a crossroads at the seam has wrapped to the far side: compare across the wrap.
+        foreach (var light in lights) Assert.Contains(slots, s => TrafficStats.Current.Wrapped(s - light.Transform.Position).Length() < 1e-3f);
         Assert.Equal(lights.Count, ground.crossroadBridges.Count(a => a.IsOccupied));
         // Street props keep off the roads and plots.
         var mask = LayerMask.GetMask(FoodSpawner.CITY_ROADS_LAYER, FoodSpawner.CITY_FOUNDATION_LAYER);
