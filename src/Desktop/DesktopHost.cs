@@ -69,7 +69,9 @@ public sealed class DesktopHost
                 ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
                 ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
             }, _input, _options.Headless ? null : AttachBackends,
-                _options.Staging is { } staging ? StagingScene.BuildList(staging) : FirstMatchScene.BuildListFor(_options.Biome), _options.Mode);
+                _options.Staging is { } staging ? StagingScene.BuildList(staging)
+                : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
+                : FirstMatchScene.BuildListFor(_options.Biome), _options.Mode);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;

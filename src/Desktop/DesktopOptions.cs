@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gobblehog.Foundation;
+using Gobblehog.Match;
 using Gobblehog.World;
 
 namespace Gobblehog.Desktop;
@@ -19,12 +20,13 @@ public sealed class DesktopOptions
           --width W           initial window width in pixels (default 540)
           --height H          initial window height in pixels (default 960)
           --ui-sample         show the interface sample window over the match; its clicks are logged
-          --biome NAME        the ground of the match: farm (default), park, city, beach, suburb or christmas
+          --biome NAME        the ground of the match: farm, park, city, beach, suburb or christmas (default: the level's)
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
           --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
+          --food-lineup BIOME development: one biome's food stood in rows by mass (BIOME-small or BIOME-big for half)
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -37,8 +39,10 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     public bool UiSample { get; private set; }
-    /// <summary>The biome of the match's ground.</summary>
-    public FoodSpawner.Biom Biome { get; private set; } = FoodSpawner.Biom.Farm;
+    /// <summary>Development view of one biome's food in rows instead of a match.</summary>
+    public (FoodSpawner.Biom Biom, FoodLineupScene.Range Range)? FoodLineup { get; private set; }
+    /// <summary>The biome of the match's ground; without one the level's (Classic) or the mode's draw decides.</summary>
+    public FoodSpawner.Biom? Biome { get; private set; }
     /// <summary>A development run: the boosters' debug panel and keys 1-8 give boosters.</summary>
     public bool Dev { get; private set; }
     /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
@@ -101,6 +105,12 @@ public sealed class DesktopOptions
                     case "--data-dir": o.DataDirectory = FullPath(); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--ui-sample": o.UiSample = true; break;
+                    case "--food-lineup":
+                        var lineup = Value();
+                        if (!FoodLineupScene.TryParse(lineup, out var biom, out var range))
+                            throw new FormatException($"--food-lineup needs a biome such as 'city' or 'city-small', not '{lineup}'");
+                        o.FoodLineup = (biom, range);
+                        break;
                     case "--biome":
                         var name = Value();
                         if (!BiomNames.TryParse(name, out var biome)) throw new FormatException($"--biome needs one of {BiomNames.All}, not '{name}'");

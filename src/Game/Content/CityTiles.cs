@@ -68,15 +68,23 @@ public static class CityTiles
         var crossroads = tile.AddComponent<Crossroads>();
         crossroads.SetApproaches(new[]
         {
-            // Cars from −x drive +x on the low-z lane and stop at the tile's −x edge; their light stands at that
-            // corner on the right of the lane. The other three sides likewise, turned.
-            Approach(t, Crossroads.Bridge.Left, new Vector3(0.5f, 0, D / 4), new Vector3(0.35f, 0, 0.35f), 90f),
-            Approach(t, Crossroads.Bridge.Right, new Vector3(D - 0.5f, 0, 3 * D / 4), new Vector3(D - 0.35f, 0, D - 0.35f), -90f),
-            Approach(t, Crossroads.Bridge.Back, new Vector3(3 * D / 4, 0, 0.5f), new Vector3(D - 0.35f, 0, 0.35f), 0f),
-            Approach(t, Crossroads.Bridge.Forward, new Vector3(D / 4, 0, D - 0.5f), new Vector3(0.35f, 0, D - 0.35f), 180f),
+            // Cars from −x drive +x on the low-z lane and stop short of the zebra crossing before the tile; their
+            // light stands on the pavement corner at the right of the lane. The other three sides likewise, turned.
+            Approach(t, Crossroads.Bridge.Left, new Vector3(-StopBack, 0, D / 4), new Vector3(-LightOut, 0, -LightOut), 90f),
+            Approach(t, Crossroads.Bridge.Right, new Vector3(D + StopBack, 0, 3 * D / 4), new Vector3(D + LightOut, 0, D + LightOut), -90f),
+            Approach(t, Crossroads.Bridge.Back, new Vector3(3 * D / 4, 0, -StopBack), new Vector3(D + LightOut, 0, -LightOut), 0f),
+            Approach(t, Crossroads.Bridge.Forward, new Vector3(D / 4, 0, D + StopBack), new Vector3(-LightOut, 0, D + LightOut), 180f),
         });
         return tile;
     }
+
+    /// <summary>Depth of an approach's stop volume: a car at full speed that enters it stops inside it.</summary>
+    public const float StopDepth = 3.5f;
+    /// <summary>The stop line lies just before the zebra of the crosswalk beside the crossroads.</summary>
+    public const float StopLine = 4.9f;
+    private const float StopBack = StopLine + StopDepth / 2;
+    /// <summary>How far onto the corner of the pavement a traffic light stands.</summary>
+    private const float LightOut = 0.6f;
 
     private static Crossroads.BridgeSpecials Approach(Transform t, Crossroads.Bridge bridge, Vector3 stop, Vector3 light, float yaw)
     {
@@ -86,7 +94,7 @@ public static class CityTiles
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0, 0.75f, 0);
-        box.Size = new Vector3(D / 2 - 0.4f, 1.5f, 1f);
+        box.Size = new Vector3(D / 2 - 0.4f, 1.5f, StopDepth);
         var lights = ModelBuilder.Node(t, bridge + " Light", light, new Vector3(0, yaw + 180f, 0));
         return new Crossroads.BridgeSpecials { bridge = bridge, carTrigger = box, lightsTransform = lights.Transform };
     }
@@ -106,10 +114,17 @@ public static class CityTiles
         return root;
     }
 
+    /// <summary>A walker spawned up to 2 units from a waypoint starts inside its volume, and so learns where to go.</summary>
+    public const float WaypointReach = 2.5f;
+
     public static GameObject Waypoint()
     {
-        var root = new GameObject("HumanWaypoint");
+        var root = new GameObject("HumanWaypoint") { Tag = FoodObject.TAG_WAYPOINT };
         root.AddComponent<HumanWaypoint>();
+        var reach = root.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = WaypointReach;
+        reach.Center = new Vector3(0, 0.5f, 0);
         return root;
     }
 }

@@ -91,8 +91,8 @@ public static class FarmFoodModels
         Part(t, "Beak", PrimitiveType.Cone, Palette.Beak, new Vector3(0, 0.71f, 0.42f), new Vector3(0.1f, 0.14f, 0.1f), new Vector3(90, 0, 0), 4);
         Part(t, "EyeL", PrimitiveType.Sphere, Palette.Eye, new Vector3(-0.1f, 0.76f, 0.33f), new Vector3(0.05f), segments: 4);
         Part(t, "EyeR", PrimitiveType.Sphere, Palette.Eye, new Vector3(0.1f, 0.76f, 0.33f), new Vector3(0.05f), segments: 4);
-        Part(t, "LegL", PrimitiveType.Cylinder, Palette.Beak, new Vector3(-0.1f, 0.1f, 0), new Vector3(0.05f, 0.2f, 0.05f), segments: 4);
-        Part(t, "LegR", PrimitiveType.Cylinder, Palette.Beak, new Vector3(0.1f, 0.1f, 0), new Vector3(0.05f, 0.2f, 0.05f), segments: 4);
+        Leg(t, Palette.Beak, new Vector3(-0.1f, 0.2f, 0), 0.2f, 0.05f, 4);
+        Leg(t, Palette.Beak, new Vector3(0.1f, 0.2f, 0), 0.2f, 0.05f, 4);
     }
 
     public static void Crate(Transform t)
@@ -256,23 +256,19 @@ public static class FarmFoodModels
         Part(spin.Transform, "Face", PrimitiveType.Cylinder, Palette.GoldDark, Vector3.Zero, new Vector3(0.4f, 0.12f, 0.4f), new Vector3(90, 0, 0), 10);
     }
 
-    public static void Booster(Transform t)
+    public static void Booster(Transform t) => Booster(t, Palette.BoosterBlue, Palette.BoosterWhite);
+
+    /// <summary>A glowing gem spinning over a pad; each biome dresses it in its own colours.</summary>
+    public static void Booster(Transform t, Color gem, Color pad)
     {
+        // The first child spins.
         var spin = Node(t, "Spin", new Vector3(0, 0.7f, 0));
-        var glow = new Material(Palette.BoosterBlue) { Emission = 0.4f };
+        var glow = new Material(gem) { Emission = 0.4f };
         Part(spin.Transform, "Gem", PrimitiveType.Sphere, glow, Vector3.Zero, new Vector3(0.75f), segments: 6);
         Part(spin.Transform, "Star", PrimitiveType.Box, Palette.BoosterWhite, Vector3.Zero, new Vector3(0.95f, 0.22f, 0.22f));
         Part(spin.Transform, "Star", PrimitiveType.Box, Palette.BoosterWhite, Vector3.Zero, new Vector3(0.22f, 0.95f, 0.22f));
-        Part(t, "Pad", PrimitiveType.Cylinder, Palette.BoosterWhite, new Vector3(0, 0.03f, 0), new Vector3(0.9f, 0.05f, 0.9f), segments: 10);
+        Part(t, "Pad", PrimitiveType.Cylinder, pad, new Vector3(0, 0.03f, 0), new Vector3(0.9f, 0.05f, 0.9f), segments: 10);
+        Part(t, "Rim", PrimitiveType.Cylinder, gem, new Vector3(0, 0.02f, 0), new Vector3(1.05f, 0.03f, 1.05f), segments: 10);
     }
 
-    private static void Legs4(Transform t, Color color, float halfWidth, float height, float halfLength, float thickness)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            var x = i % 2 == 0 ? -halfWidth : halfWidth;
-            var z = i < 2 ? halfLength : -halfLength;
-            Part(t, "Leg", PrimitiveType.Cylinder, color, new Vector3(x, height / 2, z), new Vector3(thickness, height, thickness), segments: 5);
-        }
-    }
 }

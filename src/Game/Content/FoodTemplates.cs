@@ -3,18 +3,19 @@ using Gobblehog.Engine;
 
 namespace Gobblehog.Content;
 
-/// <summary>Templates of the farm's food: the model, a solid box that pigs touch, and legs for the animals.</summary>
+/// <summary>
+/// Templates of every biome's food: the model, a solid box that pigs touch and that later placements keep clear
+/// of, and a walk cycle for walkers.
+/// </summary>
 public static class FoodTemplates
 {
     public static void Register(TemplateLibrary library)
     {
-        foreach (var food in FarmFoods.All) Register(library, food);
-        Register(library, FarmFoods.Booster);
+        foreach (var food in BiomFoods.Every)
+            if (!library.Has(food.Name)) library.Register(food.Name, () => Build(food));
     }
 
-    private static void Register(TemplateLibrary library, FarmFood food) => library.Register(food.Name, () => Build(food));
-
-    public static GameObject Build(FarmFood kind)
+    public static GameObject Build(FoodKind kind)
     {
         var root = new GameObject(kind.Name);
         var food = root.AddComponent<FoodObject>();
@@ -23,21 +24,36 @@ public static class FoodTemplates
         food.foodType = kind.Type;
         food.isCoin = kind.IsCoin;
         food.isBooster = kind.IsBooster;
+        food.specialType = kind.Special;
+        food.isGarden = kind.IsGarden;
+        food.additionalParams = kind.Params;
         var box = root.AddComponent<BoxCollider>();
         box.Size = kind.ColliderSize;
         box.Center = kind.ColliderCenter;
         food.foodCollider = box;
+        var obstacle = root.AddComponent<SpawnObstacle>();
+        obstacle.obstacleType = kind.IsBooster ? SpawnObstacle.ObstacleType.Booster : SpawnObstacle.ObstacleType.Object;
+        obstacle.obstacleCollider = box;
         if (kind.Walks)
         {
             var nav = root.AddComponent<NavAgent>();
             nav.Radius = MathF.Min(kind.Footprint, 0.6f);
-            nav.Speed = 1.2f + kind.Footprint;
+            nav.Speed = kind.Gait == Gait.Person ? 1.4f : 1.2f + kind.Footprint;
             nav.Acceleration = 4f;
             nav.AngularSpeed = 240f;
             food.navAgent = nav;
             food.navChangeTimer = (float)GameEngine.Current.Random.NextDouble() * 2f;
         }
-        kind.Build(root.Transform);
+        if (kind.Gait == Gait.None)
+        {
+            kind.Build(root.Transform);
+            TrafficKit.Equip(root, kind);
+            return root;
+        }
+        var model = new GameObject(WalkerAnimation.ModelNode, root.Transform);
+        kind.Build(model.Transform);
+        WalkerAnimation.Bind(root.AddComponent<Animator>(), model.Transform, kind.Gait);
+        TrafficKit.Equip(root, kind);
         return root;
     }
 }

@@ -31,6 +31,25 @@ public static class ModelBuilder
         return go;
     }
 
+    /// <summary>A leg hanging from a hip pivot named "Leg", so a walk cycle swings it from the top.</summary>
+    public static GameObject Leg(Transform parent, Color color, Vector3 hip, float length, float thickness, int segments = 5)
+    {
+        var pivot = Node(parent, "Leg", hip);
+        Part(pivot.Transform, "Shin", PrimitiveType.Cylinder, color, new Vector3(0, -length / 2, 0), new Vector3(thickness, length, thickness), segments: segments);
+        return pivot;
+    }
+
+    /// <summary>Four legs of a standing animal, front pair first.</summary>
+    public static void Legs4(Transform t, Color color, float halfWidth, float height, float halfLength, float thickness)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -halfWidth : halfWidth;
+            var z = i < 2 ? halfLength : -halfLength;
+            Leg(t, color, new Vector3(x, height, z), height, thickness);
+        }
+    }
+
     private static readonly Dictionary<(int, int), Mesh> RingMeshes = new();
 
     /// <summary>A flat ring lying on the ground, one mesh: read as a circle from above, cheap to move.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.UI;
 using Gobblehog.Foundation;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Engine;
 
 namespace Gobblehog.Match;
@@ -130,6 +131,25 @@ public sealed class AutoPilot : Behaviour
         }
     }
 
+    /// <summary>The way to the nearest live bot lighter than the pig, anywhere in the world.</summary>
+    private static Vector2? NearestPrey(PlayerFood pig, Vector3 position)
+    {
+        if (BotStats.Instance is not { } stats) return null;
+        Vector2? way = null;
+        var nearest = float.MaxValue;
+        foreach (var bot in stats.foods)
+        {
+            if (bot is not { IsAlive: true, IsBeingConsumed: false } || bot.playerAgent is not { } agent || !EatRules.CanEat(pig.mass, bot.mass)) continue;
+            var offset = agent.Transform.Position - position;
+            var flat = new Vector2(offset.X, offset.Z);
+            var d = flat.LengthSquared();
+            if (d >= nearest || d < 1e-6f) continue;
+            nearest = d;
+            way = flat / MathF.Sqrt(d);
+        }
+        return way;
+    }
+
     private void Decide(PlayerFood pig, Vector3 position)
     {
         var random = GameEngine.Current.Random;
@@ -180,6 +200,8 @@ public sealed class AutoPilot : Behaviour
         if (float.IsNaN(_roamAngle)) _roamAngle = (float)(random.NextDouble() * Math.PI * 2);
         _roamAngle += RoamTurn * DecisionPeriod;
         var roam = new Vector2(MathF.Cos(_roamAngle), MathF.Sin(_roamAngle));
+        // In a battle royale only the pigs matter in the end: it heads for the nearest one it can eat.
+        if (StaticData.CurrentGameMode == GameMode.BattleRoyale && NearestPrey(pig, position) is { } prey) roam = prey;
         var steer = best + flee * 0.6f + roam * RoamWeight;
         if (steer.LengthSquared() < 1e-4f) steer = roam;
         _steer = Vector2.Normalize(steer);

@@ -32,8 +32,8 @@ public static class FirstMatchScene
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
-    /// <summary>The first match on the ground of another biome.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom biom) =>
+    /// <summary>The first match on the ground of a biome of the player's choice, or of the spawner's when none is given.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom? biom) =>
         new[] { Definition(FirstMatchSettings.Default with { Biom = biom, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
@@ -72,9 +72,6 @@ public static class FirstMatchScene
         ground.Apply(GroundSetupFor(settings));
         var twister = new GameObject("World Twister").AddComponent<WorldTwister>();
         twister.world = worldRoot;
-        ground.Generate(settings.Biom);
-        GroundBackdrop.Create(GroundPalette.Backdrop(settings.Biom));
-        var groundSize = new Vector2(ground.size.X, ground.size.Z);
         var food = new GameObject("Food", worldRoot.Transform).Transform;
         if (settings.CheatFood)
         {
@@ -94,20 +91,30 @@ public static class FirstMatchScene
         AgentServices.Screens = windows;
         if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
 
-        var worldObject = new GameObject("Farm World");
-        var world = worldObject.AddComponent<FarmWorld>();
-        world.groundSize = groundSize;
-        world.totalFoodAmount = settings.FoodAmount;
-        world.boosterAmount = settings.BoosterAmount;
-        world.foodParent = food;
-        world.pigsParent = pigs;
-        world.botsAmount = settings.BotsAmount ?? BotsAmount(StaticData.CurrentGameMode);
-        AgentServices.World = world;
+        var worldObject = new GameObject("Food Spawner");
+        var spawner = worldObject.AddComponent<FoodSpawner>();
+        spawner.groundClassic = ground;
+        spawner.groundBattleRoyale = ground;
+        spawner.foodParent = food;
+        spawner.actorsParent = pigs;
+        spawner.agentsParent = pigs;
+        spawner.forcedBiom = settings.Biom;
+        spawner.foodAmountOverride = settings.FoodAmount;
+        spawner.botsAmountOverride = settings.BotsAmount;
+        spawner.boosterSetup = mode =>
+        {
+            var boosters = BoosterController.Instance;
+            boosters?.Init(mode);
+            return settings.BoosterAmount ?? boosters?.CurrentBoosters?.countBoosters ?? spawner.defaultBoosterCount;
+        };
+        AgentServices.World = spawner;
         var hud = windows.Hud;
-        hud.liveBots = () => world.Bots;
-        hud.biom = settings.Biom;
+        hud.liveBots = () => spawner.bots;
         if (ArrowHints.Instance is { } hints) hints.m_arrow = hud.Arrow;
-        UIController.Instance.Hooks.shutDownWorld = world.ShutDown;
+        UIController.Instance.Hooks.shutDownWorld = spawner.ShutDown;
+
+        new GameObject("Edible Cue").AddComponent<EdibleCue>();
+        new GameObject("Traffic Report").AddComponent<TrafficReport>();
 
         var director = worldObject.AddComponent<FirstMatchDirector>();
         director.camera = camera;
@@ -115,17 +122,7 @@ public static class FirstMatchScene
         director.pigsParent = pigs;
         director.ground = ground;
         director.twister = twister;
-        director.biom = settings.Biom;
     }
-
-    /// <summary>The bots of a match: the level's in Classic, the mode's in the arena modes.</summary>
-    public static int BotsAmount(GameMode mode) => mode switch
-    {
-        GameMode.Classic => StaticData.Levels.CurrentInfo.botsAmount,
-        GameMode.BattleRoyale => StaticData.BattleRoyale.BotsAmount,
-        GameMode.TimeMode => StaticData.TimeMode.BotsAmount,
-        var m => throw new ArgumentOutOfRangeException(nameof(mode), m, null),
-    };
 
     /// <summary>The authored generator of the mode, its grid resized when the settings ask for another ground.</summary>
     private static GroundSetup GroundSetupFor(FirstMatchSettings settings)
@@ -150,8 +147,7 @@ public static class FirstMatchScene
         public Transform? pigsParent;
         public GroundAligner? ground;
         public WorldTwister? twister;
-        public FoodSpawner.Biom biom;
-        private FarmWorld? _world;
+        private FoodSpawner? _spawner;
         private GameEngine? _engine;
         private Vector3 _start, _last;
         private float _walked;
@@ -161,9 +157,14 @@ public static class FirstMatchScene
         protected override void Start()
         {
             _engine = GameEngine.Current;
-            _world = GetComponent<FarmWorld>()!;
+            _spawner = GetComponent<FoodSpawner>()!;
             MatchFlow.SceneBuilt();
-            var steps = new Action[] { SetUpSpawn, SpawnPlayerStep, SpawnBots, SpawnFood };
+            var steps = new Action[FoodSpawner.LOADING_STEPS];
+            for (var i = 0; i < steps.Length; i++)
+            {
+                var step = i;
+                steps[i] = () => LoadingStep(step);
+            }
             if (MatchFlow.OpenWithLoading && windows?.Loading is { } loading)
             {
                 // The loading screen builds the world as its bar fills, then opens the match or the mode selection.
@@ -177,41 +178,36 @@ public static class FirstMatchScene
             StartPlay();
         }
 
-        private void SetUpSpawn() => BoosterController.Instance?.Init(StaticData.CurrentGameMode);
-
-        private void SpawnPlayerStep()
+        /// <summary>One of the spawner's world-building steps; the last one leaves a world ready to play.</summary>
+        private void LoadingStep(int step)
         {
-            var player = SpawnPlayer(pigsParent!, camera!, _world!.groundSize);
+            _spawner!.DoLoadingStep(step);
+            if (step == 0)
+            {
+                GroundBackdrop.Create(GroundPalette.Backdrop(_spawner.CurrentBiom));
+                if (windows is not null) windows.Hud.biom = _spawner.CurrentBiom;
+            }
+            if (step == FoodSpawner.LOADING_STEPS - 1) WorldReady();
+        }
+
+        private void WorldReady()
+        {
+            var player = _spawner!.Player!;
             _start = _last = player.movement!.CurrentPosition;
-            if (twister is not null && ground is not null)
-                twister.Initialize(player.movement.agent?.GameObject, ground.size, PlayerAgents);
             _pig = player.food as PlayerFood;
             if (_pig is not null) _pig.OnMeal += CountMeal;
-            // Behind a loading screen the camera stays on the loading's staging until play starts.
-            player.playerCamera!.IsFollowMode = !MatchFlow.OpenWithLoading;
-        }
 
-        private void SpawnBots()
-        {
-            var size = _world!.groundSize;
-            var centre = new Vector3(size.X / 2, 0, size.Y / 2);
-            var ring = StaticData.Bots.initialSpawnCircle;
-            for (var i = 0; i < _world.botsAmount; i++)
-            {
-                var a = i * MathF.Tau / _world.botsAmount;
-                _world.SpawnBot(new Vector3(centre.X + centre.X * ring * MathF.Cos(a), 0, centre.Z + centre.Z * ring * MathF.Sin(a)));
-            }
-        }
-
-        private void SpawnFood()
-        {
-            _world!.Populate(_start, StartClearing);
             var controls = new GameObject("Controls");
             if (_engine!.Options.Autoplay) controls.AddComponent<AutoPilot>();
             else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
+
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {_world.FoodsPlaced} foods, {_world.BotsAlive} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
+                $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {BiomNames.Name(_spawner.CurrentBiom)}, {_spawner.LiveFoodWithoutBoosters} foods, {_spawner.TotalBotFoods} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
+            // Behind a loading screen the camera stays on the loading's staging until play starts.
+            player.playerCamera!.IsFollowMode = !MatchFlow.OpenWithLoading;
+            // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
+            MoneyManager.Instance.ResetLevelCurrency();
             MatchOutcome.Current.Reset();
         }
 
@@ -245,8 +241,10 @@ public static class FirstMatchScene
             if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
             // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
             windows?.ShowGameplay();
-            if (StaticData.CurrentGameMode == GameMode.TimeMode) TimeModeManager.Instance.Init();
-            if (StaticData.CurrentGameMode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_world!.BotsAlive);
+            var mode = StaticData.CurrentGameMode;
+            if (mode == GameMode.TimeMode) TimeModeManager.Instance.Init();
+            // Told again now the match is on: the screen's reward so far starts from the full field.
+            if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_spawner!.TotalBotFoods);
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
 
@@ -256,12 +254,6 @@ public static class FirstMatchScene
             if (lives is null) return;
             lives.UseLife();
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
-        }
-
-        private static void PlayerAgents(List<NavAgent> agents)
-        {
-            if (PlayerSystems.Movement?.agent is { } agent) agents.Add(agent);
-            if (PlayerSystems.CloneMovement?.agent is { } clone) agents.Add(clone);
         }
 
         /// <summary>The player's position on the endless ground: where it is within the world, whose root the twister shifts.</summary>
@@ -300,12 +292,16 @@ public static class FirstMatchScene
             report.Set("screen", view.NowShownScreen?.Name ?? "");
             report.Set("popups", view.PopupsStack.Count);
             report.Set("pause_shown", windows?.PauseShownCount ?? 0);
-            report.Set("bots_alive", _world is not null && _world.IsAlive ? _world.BotsAlive : 0);
+            var spawner = _spawner is not null && _spawner.IsAlive ? _spawner : null;
+            report.Set("bots_alive", spawner?.TotalBotFoods ?? 0);
+            report.Set("foods_alive", spawner?.LiveFoodWithoutBoosters ?? 0);
+            report.Set("foods_target", spawner?.FoodTarget ?? 0);
+            report.Set("placement_failures", spawner?.PlacementFailures ?? 0);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);
             report.Set("pig_walked", _walked);
-            report.Set("biome", BiomNames.Name(biom));
+            report.Set("biome", BiomNames.Name(spawner?.CurrentBiom ?? FoodSpawner.Biom.Undefined));
             report.Set("ground_size", ground is not null && ground.IsAlive ? ground.size.X : 0);
             if (twister is not null && twister.IsAlive)
             {
@@ -320,6 +316,12 @@ public static class FirstMatchScene
                 report.Set("lives_timer", lives.TimerSec);
             }
             report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
+            if (windows is not null)
+            {
+                report.Set("player_eaten", windows.TimesEaten);
+                report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
+                if (windows.EndedAt is { } at) report.Set("match_end_time", at);
+            }
             var outcome = MatchOutcome.Current;
             report.Set("end_rule", outcome.EndRule ?? "none");
             report.Set("winner", outcome.Winner ?? "");
@@ -327,37 +329,11 @@ public static class FirstMatchScene
             report.Set("clean_ups", UIController.Instance.CleanUpCount);
             report.Set("level_loadings", MatchFlow.Loadings);
             report.Set("rating", StaticData.Score);
-            if (windows is not null)
-            {
-                report.Set("player_eaten", windows.TimesEaten);
-                report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
-                if (windows.EndedAt is { } at) report.Set("match_end_time", at);
-            }
             var bots = Bots.BotTally.Current;
             report.Set("bot_food_meals", bots.FoodMeals);
             report.Set("bot_pig_meals", bots.PigMeals);
             report.Set("bot_flights", bots.Flights);
             report.Set("bot_hunts", bots.Hunts);
         }
-    }
-
-    private static PlayerActorHolder SpawnPlayer(Transform parent, Camera camera, Vector2 groundSize)
-    {
-        var actor = Templates.Instantiate(StaticData.Player.actorTemplate, parent)?.GetComponent<PlayerActorHolder>()
-            ?? Templates.Instantiate(PigTemplates.PlayerActor, parent)!.GetComponent<PlayerActorHolder>()!;
-        var agentName = StaticData.Levels.GetInfoByIndex(StaticData.Levels.CurrentIndex).playerAgent;
-        var agent = Templates.Instantiate(agentName, parent)?.GetComponent<AbstractAgentHolder>()
-            ?? Templates.Instantiate(PigTemplates.PlayerAgent, parent)!.GetComponent<AbstractAgentHolder>()!;
-        PigLinking.LinkPlayer(actor, agent, camera, initialize: false);
-        if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
-        if (actor.food is PlayerFood food)
-        {
-            food.OnConditionDone += () => agent.Animator?.Play("Win");
-            food.OnConditionDoneWin += () => agent.Animator?.Play("Win2");
-        }
-        agent.Transform.Position = new Vector3(groundSize.X / 2, 0, groundSize.Y / 2);
-        agent.Transform.Rotation = Quaternion.Identity;
-        actor.food?.Initialize();
-        return actor;
     }
 }

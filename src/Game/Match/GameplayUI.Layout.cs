@@ -140,6 +140,10 @@ public sealed partial class GameplayUI
         arrow.Image!.RaycastTarget = false;
         Arrow = arrow.Rect;
         arrow.GameObject.SetActive(false);
+
+        // Numbers and names are plain text: a new value is laid out without a markup pass (and a name's "<" is just a character).
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+            if (text.GetComponentInParent<CoinCounter>() is null) text.RichText = false;
     }
 
     private void BuildLives(UiNode column, UiStyle style)

@@ -9,7 +9,7 @@ namespace Gobblehog.Match;
 public sealed partial class GameplayUI
 {
     // Texts the screen writes often, made once each: the per-frame updates then allocate nothing.
-    private readonly Dictionary<int, string> _numbers = new(), _plus = new(), _percents = new(), _clocks = new(), _cooldowns = new();
+    private readonly TextCache _numbers = new(), _plus = new(), _percents = new(), _clocks = new(), _cooldowns = new();
 
     private string Number(int n) => Cached(_numbers, n, static v => v.ToString(CultureInfo.InvariantCulture));
     private string Plus(int n) => Cached(_plus, n, static v => "+" + v.ToString(CultureInfo.InvariantCulture));
@@ -18,12 +18,25 @@ public sealed partial class GameplayUI
     private string CloneCooldown(int seconds) =>
         Cached(_cooldowns, seconds, static v => VLocalizationManager.Text(TextKeys.HudClone) + " " + v.ToString(CultureInfo.InvariantCulture));
 
-    private static string Cached(Dictionary<int, string> cache, int key, Func<int, string> make)
+    private static string Cached(TextCache cache, int key, Func<int, string> make) => cache.Get(key, make);
+
+    /// <summary>Texts by a whole number: small ones in a table that grows by doubling, the rare others in a dictionary.</summary>
+    private sealed class TextCache
     {
-        if (cache.TryGetValue(key, out var text)) return text;
-        text = make(key);
-        cache[key] = text;
-        return text;
+        private const int TableLimit = 1 << 14;
+        private string?[] _table = new string?[256];
+        private readonly Dictionary<int, string> _others = new();
+
+        public string Get(int key, Func<int, string> make)
+        {
+            if (key is < 0 or >= TableLimit)
+            {
+                if (!_others.TryGetValue(key, out var other)) _others[key] = other = make(key);
+                return other;
+            }
+            if (key >= _table.Length) Array.Resize(ref _table, Math.Min(TableLimit, Math.Max(key + 1, _table.Length * 2)));
+            return _table[key] ??= make(key);
+        }
     }
 
     /// <summary>Whole minutes and the seconds left over, two digits each ("01:30").</summary>

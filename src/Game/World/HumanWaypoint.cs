@@ -52,6 +52,21 @@ public class HumanWaypoint : Behaviour, IWaypoint
         }
     }
 
+    /// <summary>A crossroads tile's pivot is its corner; its approaches surround its middle.</summary>
+    private static Vector3 CentreOf(Crossroads c)
+    {
+        var approaches = c.bridgeSpecials;
+        var sum = Vector3.Zero;
+        var n = 0;
+        foreach (var a in approaches)
+        {
+            if (a.carTrigger is not { IsAlive: true } trigger) continue;
+            sum += trigger.Transform.Position;
+            n++;
+        }
+        return n > 0 ? sum / n : c.Transform.Position;
+    }
+
     private static Vector3 Direction(Crossroads.Bridge bridge) => bridge switch
     {
         Crossroads.Bridge.Left => -Vector3.UnitX,
@@ -60,6 +75,10 @@ public class HumanWaypoint : Behaviour, IWaypoint
         _ => Vector3.UnitZ,
     };
 
+    /// <summary>
+    /// The crossroads nearest across the wrap: the ground's pieces wrap one by one, so the corner's own crossroads
+    /// may stand a whole ground away for a while, and a plain distance would pick one whose phase is another's.
+    /// </summary>
     private Crossroads? Nearest()
     {
         Crossroads? best = null;
@@ -67,7 +86,7 @@ public class HumanWaypoint : Behaviour, IWaypoint
         var p = Transform.Position;
         foreach (var c in FindObjectsOfType<Crossroads>())
         {
-            var d = Vector3.DistanceSquared(c.Transform.Position, p);
+            var d = TrafficStats.Current.Wrapped(CentreOf(c) - p).LengthSquared();
             if (d < bestDistance) { bestDistance = d; best = c; }
         }
         return best;

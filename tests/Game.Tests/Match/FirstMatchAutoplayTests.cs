@@ -40,14 +40,18 @@ public class FirstMatchAutoplayTests : IDisposable
     [Fact]
     public void AnAutoplayedCityRunWalksFarOverTheWrappingGroundAndLosesNothingAtItsSeams()
     {
+        // A returning player: the walk starts at once, with no tutorial to tap away.
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 } }""");
         using var engine = GameBoot.Start(Options(4, _dataDir), scenes: FirstMatchScene.BuildListFor(FoodSpawner.Biom.City));
         // The match stays in play for the whole walk: no win ends it.
         StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;
         engine.Step(1f / 60f);
         var twister = WorldTwister.Instance!;
-        var world = EngineObject.FindObjectOfType<FarmWorld>()!;
-        var food = world.LiveFood;
-        Assert.True(food > 900, $"{food} foods on the city's sidewalks and plots");
+        var world = FoodSpawner.Instance!;
+        var food = world.LiveFoodWithoutBoosters;
+        Assert.Equal(FoodSpawner.Biom.City, world.CurrentBiom);
+        Assert.True(food >= world.FoodTarget, $"{food} foods on the city's sidewalks and plots");
         var wrapped = twister.Count;
 
         for (var i = 0; i < 10_000; i++)
@@ -67,7 +71,8 @@ public class FirstMatchAutoplayTests : IDisposable
         Assert.Equal(0L, engine.Report.Get("out_of_reach"));
         Assert.True(twister.Count >= wrapped, $"{twister.Count} wrapped objects, {wrapped} at the start");
         // A replacement that finds no free place out of view within its tries is left out, so allow a few.
-        Assert.InRange(world.LiveFood, food * 0.98, food);
+        Assert.InRange(world.LiveFoodWithoutBoosters, food * 0.98, food * 1.05);
+        Assert.Equal((long)world.FoodTarget, engine.Report.Get("foods_target"));
         Assert.Equal(5L, engine.Report.Get("bots_alive"));
     }
 

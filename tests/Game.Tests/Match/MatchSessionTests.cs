@@ -5,13 +5,14 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
+using Gobblehog.World;
 
 namespace Gobblehog.Game.Tests.Match;
 
 /// <summary>A match in each mode on a small empty ground: the match screen, the rating, and each mode's end.</summary>
 public sealed class MatchSessionTests : GameFixture
 {
-    private FarmWorld World => EngineObject.FindObjectOfType<FarmWorld>()!;
+    private FoodSpawner World => FoodSpawner.Instance!;
     private GameplayUI Screen => EngineObject.FindObjectOfType<GameplayUI>()!;
     private static UIViewContainer View => UIViewContainer.Instance;
     private static PlayerFood Pig => PlayerSystems.Food!;
@@ -49,7 +50,7 @@ public sealed class MatchSessionTests : GameFixture
         StartMatch(GameMode.Classic, botMasses.Length);
         // Nothing moves or decays while the lines are read.
         StaticData.isLevelCompleted = true;
-        var bots = World.Bots;
+        var bots = World.bots;
         for (var i = 0; i < botMasses.Length; i++) SetMass(bots[i], botMasses[i]);
         SetMass(Pig, playerMass);
         Frames(1);
@@ -137,21 +138,21 @@ public sealed class MatchSessionTests : GameFixture
                 break;
             case End.ClassicEatenTwice:
                 StartMatch(GameMode.Classic, 1);
-                BotFood.PlayerKiller = World.Bots[0];
+                BotFood.PlayerKiller = World.bots[0];
                 Pig.BeConsumed();
                 Assert.False(MatchOutcome.Current.HasEnded);
                 Seconds(MatchWindows.ResumeDelay + 0.5f);
-                winner = World.Bots[0];
+                winner = World.bots[0];
                 BotFood.PlayerKiller = winner;
                 Pig.BeConsumed();
                 break;
             case End.LastBotEaten:
                 StartMatch(GameMode.BattleRoyale, null);
-                foreach (var bot in World.Bots.ToArray()) bot.BeConsumed();
+                foreach (var bot in World.bots.ToArray()) bot.BeConsumed();
                 break;
             case End.BattleRoyaleEaten:
                 StartMatch(GameMode.BattleRoyale, 3);
-                winner = World.Bots[2];
+                winner = World.bots[2];
                 BotFood.PlayerKiller = winner;
                 Pig.BeConsumed();
                 break;
@@ -159,7 +160,7 @@ public sealed class MatchSessionTests : GameFixture
             case End.TimerBotTied:
             case End.TimerCloneNotCounted:
                 StartMatch(GameMode.TimeMode, 3, beforeStart: () => StaticData.TimeMode.timeLimit = 1);
-                var bots = World.Bots;
+                var bots = World.bots;
                 // At the start mass nobody decays: the masses stay as set until the timer ends.
                 if (situation == End.TimerPlayerFirst) foreach (var b in bots) SetMass(b, 5);
                 if (situation == End.TimerBotTied)
@@ -208,17 +209,17 @@ public sealed class MatchSessionTests : GameFixture
         StartMatch(GameMode.BattleRoyale, null);
         var br = StaticData.BattleRoyale;
         var total = br.BotsAmount;
-        Assert.Equal(total, World.BotsAlive);
+        Assert.Equal(total, World.TotalBotFoods);
         Assert.Equal($"Pigs left: {total + 1}", Screen.PlayersText!.Value);
         Assert.Equal(1, br.EarnedReward);
         Assert.True(Screen.BattleRoyaleGroup!.ActiveSelf);
         Assert.False(Screen.ProgressGroup!.ActiveSelf);
 
-        for (var i = 0; i < 4; i++) World.Bots[0].BeConsumed();
+        for (var i = 0; i < 4; i++) World.bots[0].BeConsumed();
         Frames(1);
         Assert.Equal($"Pigs left: {total - 3}", Screen.PlayersText.Value);
         Assert.Equal(5, br.EarnedReward);
-        Assert.Equal(total - 4, World.BotsAlive);
+        Assert.Equal(total - 4, World.TotalBotFoods);
         Assert.False(MatchOutcome.Current.HasEnded);
     }
 
@@ -226,7 +227,7 @@ public sealed class MatchSessionTests : GameFixture
     public void In_time_mode_no_pig_is_eaten_even_when_much_smaller()
     {
         StartMatch(GameMode.TimeMode, 1);
-        var bot = World.Bots[0];
+        var bot = World.bots[0];
         SetMass(Pig, 60);
         SetMass(bot, 4);
         bot.playerAgent!.Transform.Position = Pig.playerAgent!.Transform.Position;

@@ -6,6 +6,7 @@ using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.Progression;
+using Gobblehog.World;
 
 namespace Gobblehog.Game.Tests.Match;
 
@@ -14,7 +15,7 @@ public sealed class ResultFlowTests : GameFixture
 {
     private static UIViewContainer View => UIViewContainer.Instance;
     private static PlayerFood Pig => PlayerSystems.Food!;
-    private FarmWorld World => EngineObject.FindObjectOfType<FarmWorld>()!;
+    private FoodSpawner World => FoodSpawner.Instance!;
 
     private sealed class Videos(RewardedResult result) : IRewardedVideoService
     {
@@ -77,7 +78,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.True(View.TestNowShownScreen(WindowType.MainLevelLoading), $"the loading should follow, not {View.NowShownScreen?.Name}");
         var loading = Screen<LoadingUI>(WindowType.MainLevelLoading);
         Seconds(LoadingUI.FirstLoadingTime + 0.5f);
-        Assert.Equal(4, loading.StepsRun);
+        Assert.Equal(FoodSpawner.LOADING_STEPS, loading.StepsRun);
         Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
         Assert.False(firstWorld.IsAlive);
         Assert.True(World.IsAlive);
@@ -135,7 +136,7 @@ public sealed class ResultFlowTests : GameFixture
         money.RegisterChange(7, considerAsLevelIncome: true);
         for (var i = 0; i < 2; i++)
         {
-            BotFood.PlayerKiller = World.Bots[0];
+            BotFood.PlayerKiller = World.bots[0];
             Pig.BeConsumed();
             Seconds(MatchWindows.ResumeDelay + 0.5f);
         }
@@ -195,7 +196,7 @@ public sealed class ResultFlowTests : GameFixture
     public void The_time_mode_result_ranks_the_pigs_and_gives_the_player_its_place_points_in_the_rating()
     {
         StartMatch(GameMode.TimeMode, 5);
-        var bots = World.Bots;
+        var bots = World.bots;
         for (var i = 0; i < bots.Count; i++) bots[i].mass = bots[i].nutrition = 50 - 5 * i;
         // Third heaviest, tied with the second bot: a tie goes to the bot.
         Pig.mass = Pig.nutrition = 45;

@@ -96,9 +96,15 @@ public class CityGroundTests
             Assert.NotNull(group.Key);
             Assert.Equal(Crossroads.Bridge.Left | Crossroads.Bridge.Right | Crossroads.Bridge.Forward | Crossroads.Bridge.Back,
                 group.Aggregate(Crossroads.Bridge.None, (s, b) => s | b.bridge));
-            // Each light stands on its own crossroads tile, each stop trigger is tagged for traffic.
-            var tile = new Bounds(group.Key!.Transform.Position + new Vector3(a / 2, 0, a / 2), new Vector3(a, 1, a));
-            Assert.All(group, b => Assert.True(tile.Contains(b.lightsTransform!.Position)));
+            // Each light stands on the pavement just off a corner of its own crossroads tile, clear of the lanes;
+            // each stop trigger is tagged for traffic.
+            var centre = group.Key!.Transform.Position + new Vector3(a / 2, 0, a / 2);
+            Assert.All(group, b =>
+            {
+                var d = b.lightsTransform!.Position - centre;
+                Assert.InRange(MathF.Abs(d.X), a / 2, a / 2 + 1);
+                Assert.InRange(MathF.Abs(d.Z), a / 2, a / 2 + 1);
+            });
             Assert.All(group, b => Assert.Equal(CityTiles.TrafficTag, b.carTrigger!.GameObject.Tag));
         }
         // Two car slots on every plain road tile, each heading along its road.

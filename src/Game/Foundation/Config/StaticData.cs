@@ -18,6 +18,7 @@ public static class StaticData
     public const string BATTLE_ROYALE_PATH = "Data/ConfigBattleRoyale";
     public const string TIME_MODE_PATH = "Data/ConfigTimeMode";
     public const string SOUNDS_PATH = "Data/ConfigSounds";
+    public const string FOOD_PATH = "Data/ConfigFood";
 
     private sealed class State
     {
@@ -27,6 +28,7 @@ public static class StaticData
         public ConfigBattleRoyale? m_battleRoyale;
         public ConfigTimeMode? m_timeMode;
         public ConfigSounds? m_SoundConfig;
+        public ConfigFood? m_food;
 
         public bool needShowSkinPopup;
         public bool isLevelCompleted = true;
@@ -45,6 +47,7 @@ public static class StaticData
     public static ConfigBattleRoyale BattleRoyale => Cached(ref S.m_battleRoyale, BATTLE_ROYALE_PATH, a => a.InitialObfuscation());
     public static ConfigTimeMode TimeMode => Cached(ref S.m_timeMode, TIME_MODE_PATH, a => a.InitialObfuscation());
     public static ConfigSounds SoundConfig => Cached(ref S.m_SoundConfig, SOUNDS_PATH, a => a.Init());
+    public static ConfigFood Food => Cached(ref S.m_food, FOOD_PATH);
 
     private static T Cached<T>(ref T? slot, string path, Action<T>? afterLoad = null) where T : class, new()
     {
@@ -120,5 +123,6 @@ public static class StaticData
         s.m_levels = null;
         s.m_battleRoyale = null;
         s.m_timeMode = null;
+        s.m_food = null;
     }
 }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.World;
+
+public partial class FoodSpawner
+{
+    /// <summary>What the four corners of a footprint must stand over.</summary>
+    public enum FootprintRule
+    {
+        /// <summary>All four over one and the same building plot.</summary>
+        OnOnePlot,
+        /// <summary>None over a road or a plot: on the pavement.</summary>
+        ClearOfRoadsAndPlots,
+    }
+
+    /// <summary>
+    /// Tests the four corners of a footprint by rays cast down; a failing corner nudges the candidate half a corner
+    /// inwards once, after which it and every corner before it must pass. Returns the candidate as it ended up.
+    /// </summary>
+    public static bool RunTest(Vector3 extents, FootprintRule rule, ref Vector3 p, Quaternion rotation)
+    {
+        var a = Vector3.Transform(new Vector3(extents.X, 0, extents.Z), rotation);
+        var b = Vector3.Transform(new Vector3(-extents.X, 0, extents.Z), rotation);
+        Span<Vector3> corners = stackalloc Vector3[] { a, -a, b, -b };
+        Span<bool> pass = stackalloc bool[4];
+        Corners(p, corners, rule, pass);
+        for (var i = 0; i < 4; i++)
+        {
+            if (pass[i]) continue;
+            p -= corners[i] / 2;
+            Corners(p, corners, rule, pass);
+            for (var j = 0; j <= i; j++) if (!pass[j]) return false;
+        }
+        return true;
+    }
+
+    // Layer names are project settings, the same for every world; looked up once they exist.
+    private static int s_plotMask, s_roadsAndPlotsMask;
+    private static int PlotMask => s_plotMask != 0 ? s_plotMask : s_plotMask = LayerMask.GetMask(CITY_FOUNDATION_LAYER);
+    private static int RoadsAndPlotsMask => s_roadsAndPlotsMask != 0 ? s_roadsAndPlotsMask
+        : s_roadsAndPlotsMask = LayerMask.GetMask(CITY_ROADS_LAYER, CITY_FOUNDATION_LAYER);
+
+    private static void Corners(Vector3 p, ReadOnlySpan<Vector3> corners, FootprintRule rule, Span<bool> pass)
+    {
+        var mask = rule == FootprintRule.OnOnePlot ? PlotMask : RoadsAndPlotsMask;
+        Collider? plot = null;
+        for (var i = 0; i < 4; i++)
+        {
+            var hit = Physics.Raycast(p + corners[i], -Vector3.UnitY, out var h, 100f, mask, QueryTriggerInteraction.Collide);
+            if (rule == FootprintRule.ClearOfRoadsAndPlots)
+            {
+                pass[i] = !hit;
+                continue;
+            }
+            if (!hit) { pass[i] = false; continue; }
+            plot ??= h.Collider;
+            pass[i] = ReferenceEquals(h.Collider, plot);
+        }
+    }
+
+    /// <summary>A building, wholly on one plot, turned a quarter at a time.</summary>
+    private bool CityBuildingSpawn(FoodObject food)
+    {
+        var plots = currentGround?.FoundationsBounds;
+        if (plots is null || plots.Count == 0 || food.foodCollider is not { } collider) return false;
+        var random = GameEngine.Current.Random;
+        var extents = collider.Bounds.Extents;
+        for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
+        {
+            for (var candidate = 0; candidate < FOOTPRINT_CANDIDATES; candidate++)
+            {
+                var f = plots[random.Next(plots.Count)];
+                var c = NearCentre(f.Center);
+                var p = new Vector3(Uniform(random, c.X - f.Extents.X + 1, c.X + f.Extents.X - 1), 0.11f,
+                    Uniform(random, c.Z - f.Extents.Z + 1, c.Z + f.Extents.Z - 1));
+                var rotation = MathEx.FromEuler(0, 90f * random.Next(4), 0);
+                if (!RunTest(extents, FootprintRule.OnOnePlot, ref p, rotation)) continue;
+                if (IsBlocked(NO_SPAWN_FILTER_BASIC, collider, p, rotation)) break;
+                MoveTo(food, new Vector3(p.X, 0.1f, p.Z), rotation);
+                if (HiddenFromCamera(food)) return true;
+                break;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where a point recorded when the ground was built is now: the wrap-around keeps every tile within half a
+    /// ground of the centre, moving it whole ground sizes, so plots recorded at the start are found again there.
+    /// </summary>
+    public Vector3 NearCentre(Vector3 p)
+    {
+        var size = GroundSize;
+        var c = AreaCentre;
+        if (size.X > 0) p.X -= size.X * MathF.Floor((p.X - c.X + size.X / 2) / size.X);
+        if (size.Z > 0) p.Z -= size.Z * MathF.Floor((p.Z - c.Z + size.Z / 2) / size.Z);
+        return p;
+    }
+
+    /// <summary>A street prop (the city's kind without a rule): on the pavement, clear of roads and plots.</summary>
+    private bool CityPropsSpawn(FoodObject food)
+    {
+        if (food.foodCollider is not { } collider) return false;
+        var random = GameEngine.Current.Random;
+        var size = GroundSize;
+        var centre = AreaCentre;
+        var extents = collider.Bounds.Extents;
+        for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
+        {
+            for (var candidate = 0; candidate < FOOTPRINT_CANDIDATES; candidate++)
+            {
+                var p = new Vector3(centre.X + Uniform(random, 1 - size.X / 2, size.X / 2 - 1), 1.1f, centre.Z + Uniform(random, 1 - size.Z / 2, size.Z / 2 - 1));
+                var rotation = MathEx.FromEuler(0, 90f * random.Next(4), 0);
+                if (!RunTest(extents, FootprintRule.ClearOfRoadsAndPlots, ref p, rotation)) continue;
+                var at = new Vector3(p.X, 0, p.Z);
+                if (IsBlocked(NO_SPAWN_FILTER_BASIC, collider, at, rotation)) break;
+                MoveTo(food, at, rotation);
+                if (HiddenFromCamera(food)) return true;
+                break;
+            }
+        }
+        return false;
+    }
+}

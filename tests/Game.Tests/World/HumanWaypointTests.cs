@@ -1,0 +1,113 @@
+using System.Numerics;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.World;
+using Xunit;
+using B = Gobblehog.World.Crossroads.Bridge;
+
+namespace Gobblehog.Game.Tests.World;
+
+public sealed class HumanWaypointTests
+{
+    private static HumanWaypoint Waypoint(Vector3 p, B flags = B.None)
+    {
+        var w = new GameObject("Waypoint").AddComponent<HumanWaypoint>();
+        w.Transform.Position = p;
+        w.BridgeProperties = flags;
+        return w;
+    }
+
+    private static Crossroads Crossing(Vector3 p, B phase)
+    {
+        var c = new GameObject("Crossroads").AddComponent<Crossroads>();
+        c.Transform.Position = p;
+        c.bridgeStates = new[] { phase };
+        return c;
+    }
+
+    private static Vector3 Direction(B crossing) => crossing switch
+    {
+        B.Left => -Vector3.UnitX,
+        B.Right => Vector3.UnitX,
+        B.Back => -Vector3.UnitZ,
+        _ => Vector3.UnitZ,
+    };
+
+    [Theory]
+    [InlineData(B.Left | B.Back, B.Left | B.Right, B.Left)]
+    [InlineData(B.Left | B.Back, B.Forward | B.Back, B.Back)]
+    [InlineData(B.Right | B.Back, B.Left | B.Right, B.Right)]
+    [InlineData(B.Right | B.Forward, B.Forward | B.Back, B.Forward)]
+    [InlineData(B.Left | B.Forward, B.Forward | B.Back, B.Forward)]
+    public void APedestrianAtACornerCrossesOnlyWhereThePhaseIsOpen(B corner, B phase, B open)
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 11 });
+        Crossing(new Vector3(-4, 0, -4), phase);
+        var at = Waypoint(Vector3.Zero, corner);
+        var next = Waypoint(new Vector3(0, 0, 11));
+        at.Connect(next);
+        Assert.Equal(open, at.BridgeDirection);
+
+        var crossings = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var d = at.RandomDestination;
+            if (Vector3.Distance(d, next.Transform.Position) <= 2.001f) continue;
+            Assert.Equal(at.Transform.Position + HumanWaypoint.CROSSING_DISTANCE * Direction(open), d);
+            crossings++;
+        }
+        Assert.InRange(crossings, 150, 250);
+    }
+
+    [Fact]
+    public void AWaypointAwayFromTheCornersNeverCrosses()
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 12 });
+        Crossing(new Vector3(-4, 0, -4), B.Left | B.Right);
+        var at = Waypoint(Vector3.Zero);
+        var a = Waypoint(new Vector3(6, 0, 0));
+        var b = Waypoint(new Vector3(0, 0, 6));
+        at.Connect(a);
+        at.Connect(b);
+        Assert.Equal(B.None, at.BridgeDirection);
+        for (var i = 0; i < 200; i++)
+        {
+            var d = at.RandomDestination;
+            Assert.True(Vector3.Distance(d, a.Transform.Position) <= 2.001f || Vector3.Distance(d, b.Transform.Position) <= 2.001f);
+        }
+    }
+
+    [Fact]
+    public void TheNearestCrossroadsIsFoundAcrossTheWrap()
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 13 });
+        var twister = new GameObject("Twister").AddComponent<WorldTwister>();
+        twister.Initialize(new GameObject("Rig"), new Vector3(100, 1, 100), null);
+        // The corner's own crossroads has just been wrapped to the far side; another lies nearer in plain distance.
+        Crossing(new Vector3(96, 0, 2), B.Left | B.Right);
+        Crossing(new Vector3(22, 0, 2), B.Forward | B.Back);
+        var corner = Waypoint(new Vector3(2, 0, 2), B.Left | B.Back);
+        Assert.Equal(B.Left, corner.BridgeDirection);
+    }
+
+    [Fact]
+    public void PedestriansPlacedAtWaypointsWalkTheGraph()
+    {
+        using var w = new GroundWorld(5);
+        StaticData.isLevelCompleted = false;
+        w.Ground.Generate(FoodSpawner.Biom.City);
+        var walkable = new GameObject("Walkable").AddComponent<NavSurface>();
+        walkable.Center = w.Ground.size / 2;
+        walkable.Size = new Vector2(w.Ground.size.X, w.Ground.size.Z);
+        var start = w.Ground.humanWaypoints[3];
+        var walker = w.Engine.Templates.Instantiate("Walker", position: start.Transform.Position + new Vector3(1.5f, 0, 0))!;
+        var food = walker.GetComponent<FoodObject>()!;
+        food.navWaypoints.AddRange(w.Ground.humanWaypoints);
+        food.Initialize();
+        var from = walker.Transform.Position;
+        for (var i = 0; i < 60 * 20; i++) w.Engine.Step(1f / 60);
+        Assert.True(food.isNavigatingByWaypoins);
+        Assert.True(Vector3.Distance(from, walker.Transform.Position) > 5);
+    }
+}
