@@ -289,8 +289,8 @@ public sealed class WindowSmokeTests : IDisposable
     public void An_autoplayed_classic_win_goes_on_to_the_next_level_and_a_later_run_starts_there()
     {
         var data = Path.Combine(_temp, "ladder");
-        // The scripted player wins level 1 in about 6 500 steps, then takes the reward and the loading.
-        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--data-dir", data);
+        // The scripted player wins level 1 in about 9 600 steps, then takes the reward and the loading.
+        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "12000", "--data-dir", data);
         Assert.True(first.ExitCode == 0, first.ToString());
         var report = first.Report();
         Assert.Equal(2, report.GetProperty("level").GetInt32());

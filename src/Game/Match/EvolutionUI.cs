@@ -32,6 +32,8 @@ public sealed class EvolutionUI : UIScreen
     private float _rouletteValue, _rouletteTime, _skipIn;
     private bool _rouletteRunning;
     private int _shownReward = -1;
+    /// <summary>The reward button's text for each multiplier, written once per show, so the running roulette allocates nothing.</summary>
+    private readonly Dictionary<int, string> _rewardTexts = new();
 
     /// <summary>Where the screen leads when it closes (the next level's loading).</summary>
     public Action? onClose;
@@ -104,6 +106,8 @@ public sealed class EvolutionUI : UIScreen
         _rouletteTime = 0;
         _rouletteRunning = true;
         _shownReward = -1;
+        _rewardTexts.Clear();
+        foreach (var m in RouletteSegments) _rewardTexts[m] = CoinsText(_baseReward * m);
         var levels = StaticData.Levels;
         var previous = UIViewContainer.Instance.PreviouslyWindowType;
         var justWon = previous is WindowType.GameOverWin or WindowType.Gameplay;
@@ -154,7 +158,7 @@ public sealed class EvolutionUI : UIScreen
         var reward = GetMultipliedReward();
         if (reward == _shownReward || rewardButtonText is null) return;
         _shownReward = reward;
-        rewardButtonText.Value = CoinsText(reward);
+        rewardButtonText.Value = _rewardTexts.TryGetValue(Multiplier(_rouletteValue), out var text) ? text : CoinsText(reward);
     }
 
     /// <summary>The base reward times the roulette's multiplier under the arrow.</summary>

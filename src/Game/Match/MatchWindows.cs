@@ -81,6 +81,7 @@ public sealed class MatchWindows : IMatchScreens
         var evolution = EvolutionUI.Build(screens.Window("Evolution"));
         evolution.onClose = LeaveMatch;
         view.Register(WindowType.EndEvolution, evolution);
+        view.Register(WindowType.EndSaveProgress, SaveProgressUI.Build(screens.Window("Save progress")));
         var loading = LoadingUI.Build(screens.Window("Level loading"));
         view.Register(WindowType.MainLevelLoading, loading);
         var select = GameModeSelectUI.Build(screens.Window("Mode selection"));

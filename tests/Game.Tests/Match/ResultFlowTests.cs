@@ -115,6 +115,33 @@ public sealed class ResultFlowTests : GameFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_default_checkpoints_only_a_watched_video_saves_the_won_level(bool watch)
+    {
+        StartMatch(GameMode.Classic, 0);
+        StaticData.Levels.saveLevelsDefault = false;
+        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
+        var food = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
+        food.mass = 1;
+        food.nutrition = 10;
+        food.Initialize();
+        for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
+        var screen = Screen<SaveProgressUI>(WindowType.EndSaveProgress);
+        Assert.Equal("1/10", screen.barText!.Value);
+        Assert.Equal(0.1f, screen.barFill!.Value, 3);
+        Assert.Equal(1, StaticData.Levels.CurrentIndex);
+
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        if (watch) screen.ButtonCheckpoint();
+        else screen.ButtonContinue();
+        Seconds(1);
+        Assert.True(View.TestNowShownScreen(WindowType.EndEvolution));
+        Assert.Equal(watch ? 1 : 0, Prefs.GetInt(ConfigLevels.CURRENT_LEVEL_INDEX_KEY, 0));
+        Assert.Equal(1, StaticData.Levels.CurrentIndex);
+    }
+
+    [Theory]
     [InlineData(0f, 2)]
     [InlineData(0.3f, 3)]
     [InlineData(0.5f, 5)]

@@ -67,6 +67,7 @@ public static class TextKeys
     /// <summary>Rating points earned, with the points as {0}.</summary>
     public const string ResultPoints = "result_points";
     public const string ModePlay = "mode_play";
+    public const string SaveProgressVideo = "save_progress_video";
 
     // Booster names shown as one is taken (the booster tables name them by these keys).
     public const string BoosterAcceleration = "Booster_Acceleration";
