@@ -38,8 +38,7 @@ public sealed class EndBattleRoyaleUI : UIScreen
     protected override void CustomReactions(ShowHideEvent e)
     {
         if (e != ShowHideEvent.BeforeShow) return;
-        var previous = UIViewContainer.Instance.PreviouslyWindowType;
-        if (previous is not (WindowType.GameOverWin or WindowType.Gameplay)) return;
+        if (!ResultScreens.FollowsMatch) return;
         var br = StaticData.BattleRoyale;
         var won = br.IsPlayerWinner;
         _reward = br.EarnedReward;
@@ -69,16 +68,14 @@ public sealed class EndBattleRoyaleUI : UIScreen
     public void ButtonDoubleReward()
     {
         if (_isRewardedAdsShowed || _reward <= 0) return;
-        RewardedVideos.Show(
-            onSuccess: () =>
+        ResultScreens.ShowVideo(() =>
             {
                 if (_isRewardedAdsShowed) return;
                 _isRewardedAdsShowed = true;
                 ShowReward(2 * _reward);
                 buttonDoubleReward?.SetActive(false);
                 ResultReports.AwardRating(_reward);
-            },
-            onFailure: () => ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed)));
+            });
     }
 
     public void ButtonMenu() => onLeave?.Invoke();

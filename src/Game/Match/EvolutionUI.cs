@@ -109,8 +109,7 @@ public sealed class EvolutionUI : UIScreen
         _rewardTexts.Clear();
         foreach (var m in RouletteSegments) _rewardTexts[m] = CoinsText(_baseReward * m);
         var levels = StaticData.Levels;
-        var previous = UIViewContainer.Instance.PreviouslyWindowType;
-        var justWon = previous is WindowType.GameOverWin or WindowType.Gameplay;
+        var justWon = ResultScreens.FollowsMatch;
         if (levels.SaveLevelsDefault)
         {
             if (justWon)
@@ -176,7 +175,7 @@ public sealed class EvolutionUI : UIScreen
         if (!_interactable) return;
         _rouletteRunning = false;
         _interactable = false;
-        RewardedVideos.Show(
+        ResultScreens.ShowVideo(
             onSuccess: () =>
             {
                 AddCoins(GetMultipliedReward());
@@ -186,7 +185,6 @@ public sealed class EvolutionUI : UIScreen
             {
                 _interactable = true;
                 _rouletteRunning = true;
-                ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed));
             },
             onSkip: () =>
             {

@@ -34,8 +34,7 @@ public sealed class SaveProgressUI : UIScreen
     protected override void CustomReactions(ShowHideEvent e)
     {
         if (e != ShowHideEvent.BeforeShow) return;
-        var previous = UIViewContainer.Instance.PreviouslyWindowType;
-        if (previous is not (WindowType.GameOverWin or WindowType.Gameplay)) return;
+        if (!ResultScreens.FollowsMatch) return;
         var levels = StaticData.Levels;
         ResultReports.Quest(DailyQuestType.IncreaseLevel);
         ResultReports.Quest(DailyQuestType.WinClassicMode);
@@ -52,15 +51,13 @@ public sealed class SaveProgressUI : UIScreen
     public void ButtonCheckpoint()
     {
         if (_saved) return;
-        RewardedVideos.Show(
-            onSuccess: () =>
+        ResultScreens.ShowVideo(() =>
             {
                 _saved = true;
                 StaticData._isRewardedAdsShowed = true;
                 StaticData.Levels.SaveCurrentLevelIndex();
                 UIViewContainer.Instance.Show(WindowType.EndEvolution);
-            },
-            onFailure: () => ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed)));
+            });
     }
 
     [EscapeMethod]

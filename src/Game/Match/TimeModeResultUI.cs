@@ -96,16 +96,14 @@ public sealed class TimeModeResultUI : UIScreen
     public void ButtonDoubleReward()
     {
         if (_isRewardedAdsShowed || _tempScore <= 0) return;
-        RewardedVideos.Show(
-            onSuccess: () =>
+        ResultScreens.ShowVideo(() =>
             {
                 if (_isRewardedAdsShowed) return;
                 _isRewardedAdsShowed = true;
                 if (_playerRow >= 0) _resultItems[_playerRow].UpdateScore(2 * _tempScore);
                 doubleRewardButton?.SetActive(false);
                 ResultReports.AwardRating(_tempScore);
-            },
-            onFailure: () => ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed)));
+            });
     }
 
     [EscapeMethod]

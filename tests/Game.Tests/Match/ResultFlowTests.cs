@@ -36,13 +36,19 @@ public sealed class ResultFlowTests : GameFixture
 
     private void Seconds(float s) => Frames((int)(s * 60));
 
-    private void WinClassicLevel()
+    /// <summary>Sets the level's target just above the pig and feeds it past.</summary>
+    private void FeedToTarget()
     {
         StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
         var food = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
         food.mass = 1;
         food.nutrition = 10;
         food.Initialize();
+    }
+
+    private void WinClassicLevel()
+    {
+        FeedToTarget();
         for (var i = 0; i < 5 * 60 && !View.TestNowShownScreen(WindowType.GameOverWin); i++) Frames(1);
         Assert.True(View.TestNowShownScreen(WindowType.GameOverWin), $"the win popup should be up, not {View.NowShownScreen?.Name}");
         Seconds(2.5f);
@@ -121,11 +127,7 @@ public sealed class ResultFlowTests : GameFixture
     {
         StartMatch(GameMode.Classic, 0);
         StaticData.Levels.saveLevelsDefault = false;
-        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
-        var food = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
-        food.mass = 1;
-        food.nutrition = 10;
-        food.Initialize();
+        FeedToTarget();
         for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
         var screen = Screen<SaveProgressUI>(WindowType.EndSaveProgress);
         Assert.Equal("1/10", screen.barText!.Value);
