@@ -89,6 +89,8 @@ public sealed class AutoPilot : Behaviour
             case EndBattleRoyaleUI battle: battle.ButtonContinue(); break;
             case TimeModeResultUI time: time.Restart(); break;
             case GameModeSelectUI select: select.ButtonPlay(); break;
+            // The arena modes count down by themselves.
+            case PreGameplayUI pre when StaticData.CurrentGameMode == GameMode.Classic: pre.ButtonStartNormal(); break;
         }
         return true;
     }

@@ -218,12 +218,17 @@ public static class FirstMatchScene
             else UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
         }
 
-        /// <summary>The mode selection's play: this world's mode starts the match; another mode is stored and its world loaded.</summary>
+        /// <summary>The mode selection's play: this world's mode goes to the pre-game screen; another mode is stored and its world loaded.</summary>
         private void Play(GameMode mode)
         {
             if (mode == StaticData.CurrentGameMode)
             {
-                StartPlay();
+                if (windows?.PreGame is { } pre)
+                {
+                    pre.onStart = StartPlay;
+                    UIViewContainer.Instance.Show(WindowType.PreGameplay);
+                }
+                else StartPlay();
                 return;
             }
             StaticData.CurrentGameMode = mode;
@@ -239,7 +244,7 @@ public static class FirstMatchScene
                 camera.BackgroundColor = Color.Hex(SkyColour);
             }
             if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
-            // The match screen starts play when it has shown; with no countdown screen yet, the time mode's timer starts with it.
+            // The match screen starts play when it has shown; the time mode's timer starts with it.
             windows?.ShowGameplay();
             var mode = StaticData.CurrentGameMode;
             if (mode == GameMode.TimeMode) TimeModeManager.Instance.Init();

@@ -30,6 +30,7 @@ public sealed class MatchWindows : IMatchScreens
 
     public GameplayUI Hud { get; }
     public LoadingUI? Loading => View.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI;
+    public PreGameplayUI? PreGame => View.GetScreenByWindowType(WindowType.PreGameplay) as PreGameplayUI;
     public GameModeSelectUI? ModeSelect => View.GetScreenByWindowType(WindowType.MainLevelSelect) as GameModeSelectUI;
     public TimeModeResultUI? TimeResult => View.GetScreenByWindowType(WindowType.EndTimeMode) as TimeModeResultUI;
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
@@ -84,6 +85,7 @@ public sealed class MatchWindows : IMatchScreens
         view.Register(WindowType.EndSaveProgress, SaveProgressUI.Build(screens.Window("Save progress")));
         var loading = LoadingUI.Build(screens.Window("Level loading"));
         view.Register(WindowType.MainLevelLoading, loading);
+        view.Register(WindowType.PreGameplay, PreGameplayUI.Build(screens.Window("Pre-game")));
         var select = GameModeSelectUI.Build(screens.Window("Mode selection"));
         view.Register(WindowType.MainLevelSelect, select);
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));

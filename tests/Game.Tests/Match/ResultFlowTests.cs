@@ -243,6 +243,33 @@ public sealed class ResultFlowTests : GameFixture
         Assert.Equal(score + 16, StaticData.Score);
     }
 
+    [Fact]
+    public void The_arena_countdown_runs_on_real_time_while_the_clock_stands_still_and_pauses_under_a_dialog()
+    {
+        StartMatch(GameMode.TimeMode, 0);
+        var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
+        var started = 0;
+        pre.onStart = () => started++;
+        View.Show(WindowType.PreGameplay, -1);
+        Frames(3);
+        var holder = new object();
+        TimeUtility.Stop(holder);
+        var seen = new List<string>();
+        // 3 × 0.8 s of digits and 0.6 s of the start word, with a second paused on the way.
+        for (var i = 0; i < 5 * 60; i++)
+        {
+            if (i == 60) pre.HandlePause(true);
+            if (i == 120) pre.HandlePause(false);
+            Frames(1);
+            if (seen.Count == 0 || seen[^1] != pre.CountdownText) seen.Add(pre.CountdownText);
+            if (i == 119) Assert.Equal(0, started);
+        }
+        Assert.Equal(new[] { "3", "2", "1", "Go!" }, seen.Where(t => t != "").Distinct());
+        Assert.Equal(1, started);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        TimeUtility.Play(holder);
+    }
+
     [Theory]
     [InlineData(GameMode.Classic, GameMode.BattleRoyale, GameMode.TimeMode)]
     [InlineData(GameMode.BattleRoyale, GameMode.TimeMode, GameMode.Classic)]
