@@ -107,6 +107,8 @@ public sealed class MatchWindows : IMatchScreens
         hooks.clearBoosters = () => BoosterController.Instance?.Clear();
         hooks.playerCameraFollow = () =>
         {
+            // Once the world is torn down the view belongs to the staging (a popup closing late must not take it back).
+            if (controller.CleanedUpAfterGameplay && StaticData.isLevelCompleted) return;
             if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
         };
         hooks.scenery = (kind, on) =>
@@ -115,8 +117,9 @@ public sealed class MatchWindows : IMatchScreens
             var type = kind == SceneryKind.Loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution;
             if (on)
             {
-                // The pig's camera lets go, or it would turn the view back to the (gone) match.
-                if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = false;
+                // The pig's camera lets go, or it would turn the view back to the (gone) match; it may already
+                // have left the registry while it waits to be destroyed at the end of the frame.
+                foreach (var follow in EngineObject.FindObjectsOfType<PlayerCamera>(includeInactive: false)) follow.IsFollowMode = false;
                 sceneries.Show(type);
                 if (MainCamera.Current is { } main) StagingScene.Frame(main, kind == SceneryKind.Loading);
             }
