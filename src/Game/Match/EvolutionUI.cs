@@ -51,7 +51,7 @@ public sealed class EvolutionUI : UIScreen
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 640, 0, 40);
         MatchWindows.Localized(panel.Label("Score title", "", 48, bold: true).Top(20, 70, 40, 40), TextKeys.WinScore);
         screen.scoreText = CoinAmount(panel.Child("Score").Top(90, 80, 0, 0), 64, UiStyle.Default.Ink);
-        var roulette = panel.Child("Roulette").Top(190, 110, 80, 80);
+        var roulette = panel.Child("Roulette").Top(180, 100, 80, 80);
         for (var i = 0; i < RouletteSegments.Length; i++)
         {
             var x0 = i / (float)RouletteSegments.Length;
@@ -62,11 +62,11 @@ public sealed class EvolutionUI : UIScreen
             cell.Rect.OffsetMax = new System.Numerics.Vector2(-6, 0);
             cell.Label("Text", "x" + RouletteSegments[i], 50, Color.White, bold: true).Fill();
         }
-        var arrow = roulette.Box("Arrow", UiStyle.Default.Ink, 8).At(AnchorPreset.BottomLeft, 16, 150, 0, -20);
+        var arrow = roulette.Box("Arrow", UiStyle.Default.Ink, 8).At(AnchorPreset.BottomLeft, 16, 130, 0, -15);
         screen.rouletteArrow = arrow.Rect;
-        var reward = panel.Button("Reward", "", screen.OnRewardButtonClicked, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 190, 0, 190);
-        MatchWindows.Localized(reward.LabelText is { } claim ? UiNode.Of(claim.GameObject).Top(14, 70, 20, 20) : reward, TextKeys.WinReward);
-        screen.rewardButtonText = CoinAmount(reward.Child("Amount").Bottom(22, 80, 0, 0), 60, Color.White);
+        var reward = panel.Button("Reward", "", screen.OnRewardButtonClicked, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 178);
+        MatchWindows.Localized(reward.LabelText is { } claim ? UiNode.Of(claim.GameObject).Top(8, 60, 20, 20) : reward, TextKeys.WinReward);
+        screen.rewardButtonText = CoinAmount(reward.Child("Amount").Bottom(24, 70, 0, 0), 56, Color.White);
         var skip = MatchWindows.Localized(panel.Button("Skip", "", screen.OnSkipButtonClicked, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.DialogNo);
         screen.skipButton = skip.GameObject;
         return screen;
@@ -153,7 +153,7 @@ public sealed class EvolutionUI : UIScreen
 
     private void UpdateRoulette()
     {
-        if (rouletteArrow is not null) rouletteArrow.AnchoredPosition = new System.Numerics.Vector2(_rouletteValue * rouletteWidth - 8, -20);
+        if (rouletteArrow is not null) rouletteArrow.AnchoredPosition = new System.Numerics.Vector2(_rouletteValue * rouletteWidth - 8, -15);
         var reward = GetMultipliedReward();
         if (reward == _shownReward || rewardButtonText is null) return;
         _shownReward = reward;
