@@ -72,7 +72,7 @@ public sealed class DesktopHost
             }, _input, _options.Headless ? null : AttachBackends,
                 _options.Staging is { } staging ? StagingScene.BuildList(staging)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
-                : FirstMatchScene.BuildListFor(_options.Biome, _options.Setup));
+                : FirstMatchScene.BuildListFor(_options.Biome, _options.Setup), _options.Mode);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.World;
 
@@ -24,6 +25,7 @@ public sealed class DesktopOptions
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
+          --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
           --food-lineup BIOME development: one biome's food stood in rows by mass (BIOME-small or BIOME-big for half)
         """;
 
@@ -52,6 +54,17 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     /// <summary>The language of the texts (a code such as "ru", a name or a locale); null follows the locale.</summary>
     public string? Language { get; private set; }
+    /// <summary>The match's mode; null plays the stored one.</summary>
+    public GameMode? Mode { get; private set; }
+
+    /// <summary>The mode a name on the command line stands for.</summary>
+    public static GameMode? ModeFromName(string name) => name.ToLowerInvariant() switch
+    {
+        "classic" => GameMode.Classic,
+        "battle-royale" => GameMode.BattleRoyale,
+        "time" => GameMode.TimeMode,
+        _ => null,
+    };
     /// <summary>Most frames drawn a second; 0 draws as fast as the machine allows; null leaves it to the game (60).</summary>
     public int? FpsCap { get; private set; }
     /// <summary>A fixed set-up laid over the match (one of <see cref="Gobblehog.Match.MatchSetups.Names"/>).</summary>
@@ -123,6 +136,10 @@ public sealed class DesktopOptions
                         if (VTools.DeviceLanguage.FromName(language) is null)
                             throw new FormatException($"--language needs one of en, ru, ja, de, pt, ko, fr (or a locale such as ru_RU.UTF-8), not '{language}'");
                         o.Language = language;
+                        break;
+                    case "--mode":
+                        var mode = Value();
+                        o.Mode = ModeFromName(mode) ?? throw new FormatException($"--mode needs one of classic, battle-royale, time, not '{mode}'");
                         break;
                     case "--fps-cap": o.FpsCap = Number(0); break;
                     case "--setup":

@@ -19,16 +19,17 @@ public static class GameBoot
     /// <summary>
     /// Creates the engine, lets the host plug in its backends, prepares what must exist before the first scene
     /// (scheduler, time manager), logs the level ladder and opens the first scene of <paramref name="scenes"/>
-    /// (the first match by default).
+    /// (the first match by default), in <paramref name="mode"/> when one is given (it is stored, as the menu's
+    /// choice is), else in the stored mode.
     /// </summary>
     public static GameEngine Start(EngineOptions options, IInputBackend? input = null,
-        Action<GameEngine>? attachBackends = null, IReadOnlyList<SceneDefinition>? scenes = null)
+        Action<GameEngine>? attachBackends = null, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null)
     {
         var engine = new GameEngine(options, input);
         try
         {
             attachBackends?.Invoke(engine);
-            Boot(engine, scenes);
+            Boot(engine, scenes, mode);
             return engine;
         }
         catch
@@ -39,9 +40,10 @@ public static class GameBoot
     }
 
     /// <summary>The same start for an engine made elsewhere (a test's, with its backends already in).</summary>
-    public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null)
+    public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null)
     {
         FoundationStartup.Run(engine);
+        if (mode is { } m) StaticData.CurrentGameMode = m;
         // The arena rules and the bots' thinning hear of the player's return through the agents' notice.
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init();

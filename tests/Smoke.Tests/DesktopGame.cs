@@ -8,6 +8,13 @@ namespace Gobblehog.Smoke.Tests;
 /// <summary>Starts the desktop build of the game as its own process and collects what it prints.</summary>
 public static class DesktopGame
 {
+    /// <summary>A data folder of a player who has played before: the first match's tutorial was seen, so play starts at once.</summary>
+    public static void SeedReturningPlayer(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 } }""");
+    }
+
     private static readonly Lazy<string> Assembly = new(FindBuild);
 
     public static Running Start(string? display, params string[] args)

@@ -11,6 +11,7 @@ public sealed class InterfaceSmokeTests : IDisposable
     {
         _display = display;
         Directory.CreateDirectory(_temp);
+        DesktopGame.SeedReturningPlayer(Path.Combine(_temp, "data"));
     }
 
     public void Dispose()

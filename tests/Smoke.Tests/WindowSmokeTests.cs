@@ -11,6 +11,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         _display = display;
         Directory.CreateDirectory(_temp);
+        DesktopGame.SeedReturningPlayer(Path.Combine(_temp, "data"));
     }
 
     public void Dispose()
@@ -258,7 +259,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
-        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample" })
+        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample", "--mode" })
         {
             var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
             Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
@@ -269,7 +270,42 @@ public sealed class WindowSmokeTests : IDisposable
             "--autoplay", "--width", "300", "--height", "500", "--ui-sample").ExitCode);
     }
 
+    [Fact]
+    public void The_mode_flag_starts_a_match_in_that_mode_and_later_runs_keep_it()
+    {
+        var data = Path.Combine(_temp, "modes");
+        var first = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data, "--mode", "battle-royale");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Equal("BattleRoyale", first.Report().GetProperty("mode").GetString());
+        Assert.Equal("none", first.Report().GetProperty("end_rule").GetString());
+
+        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data);
+        Assert.Equal("BattleRoyale", again.Report().GetProperty("mode").GetString());
+        var time = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data, "--mode", "time");
+        Assert.Equal("TimeMode", time.Report().GetProperty("mode").GetString());
+    }
+
+    [Fact]
+    public void An_autoplayed_classic_win_goes_on_to_the_next_level_and_a_later_run_starts_there()
+    {
+        var data = Path.Combine(_temp, "ladder");
+        // The scripted player wins level 1 in about 9 600 steps, then takes the reward and the loading.
+        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "12000", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var report = first.Report();
+        Assert.Equal(2, report.GetProperty("level").GetInt32());
+        Assert.Equal("Gameplay", report.GetProperty("screen").GetString());
+        Assert.Equal(1, report.GetProperty("level_loadings").GetInt32());
+        var coins = report.GetProperty("coins").GetInt32();
+        Assert.True(coins >= 50, $"a won level pays at least its completion reward, got {coins}");
+
+        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data);
+        Assert.Equal(2, again.Report().GetProperty("level").GetInt32());
+        Assert.Equal(coins, again.Report().GetProperty("coins").GetInt32());
+    }
+
     [Theory]
+    [InlineData("--mode", "deathmatch")]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot")]
     [InlineData("--fly")]

@@ -249,11 +249,12 @@ public partial class PlayerFood : FoodConsumer
         }
         else if (usedLastChance)
         {
-            BotFood.PlayerKiller = null;
             AgentServices.Screens?.SetResurrectionUsed(true);
             AgentServices.Clone?.UseLife();
             StaticData.Levels.ResetCurrentLevelIndex();
+            // The game-over window names the pig that ate the player.
             AgentServices.Screens?.ShowGameOver();
+            BotFood.PlayerKiller = null;
         }
         else
         {

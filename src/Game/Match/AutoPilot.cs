@@ -1,5 +1,8 @@
 using System.Numerics;
+using Common.UI;
+using Gobblehog.Foundation;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Engine;
 
 namespace Gobblehog.Match;
@@ -7,7 +10,8 @@ namespace Gobblehog.Match;
 /// <summary>
 /// A scripted player for demos and end-to-end runs: it steers toward the nearest thing it can eat, preferring
 /// bigger meals, and away from pigs that could eat it, while keeping a slowly turning heading of its own, so it
-/// roams far over the endless ground instead of circling its start.
+/// roams far over the endless ground instead of circling its start. Like a player it taps the first tutorial
+/// away, and after a match it presses on through the result, reward and mode screens into the next match.
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
@@ -32,8 +36,17 @@ public sealed class AutoPilot : Behaviour
     private float _stuckFor, _detourFor;
     private Vector2 _detour;
 
+    /// <summary>Real seconds the tutorial stays up before the pilot taps it away.</summary>
+    public const float TutorialReadTime = 0.5f;
+    /// <summary>Real seconds a result or menu screen stays before the pilot presses its way on.</summary>
+    public const float ReadScreenTime = 2.5f;
+    private float _tutorialFor, _screenFor;
+    private UICanvasGroup? _screen;
+
     protected override void Update()
     {
+        DismissTutorial();
+        if (PressOn()) return;
         var movement = PlayerSystems.Movement;
         var pig = PlayerSystems.Food;
         if (movement is null || pig is null || pig.foodCollider is null) return;
@@ -45,6 +58,53 @@ public sealed class AutoPilot : Behaviour
         }
         movement.SteerDirection = _detourFor > 0 ? _detour : _steer;
         _detourFor -= Time.DeltaTime;
+    }
+
+    /// <summary>
+    /// Off the match screen, presses on as a player would: the result's reward or way on, the mode selection's
+    /// play. True while a screen other than the match is up.
+    /// </summary>
+    private bool PressOn()
+    {
+        var view = UIViewContainer.Instance;
+        var screen = view.NowShownScreen;
+        if (screen is null || view.TestNowShownScreen(WindowType.Gameplay))
+        {
+            _screen = null;
+            return screen is null || StaticData.isLevelCompleted;
+        }
+        if (screen != _screen)
+        {
+            _screen = screen;
+            _screenFor = 0;
+        }
+        _screenFor += Time.UnscaledDeltaTime;
+        if (_screenFor < ReadScreenTime || !screen.IsShown) return true;
+        _screenFor = float.MinValue;
+        Log.Info($"Autoplay: pressing on from {screen.Name}");
+        switch (screen)
+        {
+            case EvolutionUI evolution: evolution.OnSkipButtonClicked(); break;
+            case GameOverUI over: over.ButtonRestart(); break;
+            case EndBattleRoyaleUI battle: battle.ButtonContinue(); break;
+            case TimeModeResultUI time: time.Restart(); break;
+            case GameModeSelectUI select: select.ButtonPlay(); break;
+            // The arena modes count down by themselves.
+            case PreGameplayUI pre when StaticData.CurrentGameMode == GameMode.Classic: pre.ButtonStartNormal(); break;
+        }
+        return true;
+    }
+
+    private void DismissTutorial()
+    {
+        var view = UIViewContainer.Instance;
+        if (!view.TestNowShownPopup(WindowType.Tutorial_1))
+        {
+            _tutorialFor = 0;
+            return;
+        }
+        _tutorialFor += Time.UnscaledDeltaTime;
+        if (_tutorialFor >= TutorialReadTime) view.HidePopup();
     }
 
     /// <summary>
@@ -71,6 +131,25 @@ public sealed class AutoPilot : Behaviour
             _ignoredUntil = Time.GameTime + IgnoreFor;
             _chased = null;
         }
+    }
+
+    /// <summary>The way to the nearest live bot lighter than the pig, anywhere in the world.</summary>
+    private static Vector2? NearestPrey(PlayerFood pig, Vector3 position)
+    {
+        if (BotStats.Instance is not { } stats) return null;
+        Vector2? way = null;
+        var nearest = float.MaxValue;
+        foreach (var bot in stats.foods)
+        {
+            if (bot is not { IsAlive: true, IsBeingConsumed: false } || bot.playerAgent is not { } agent || !EatRules.CanEat(pig.mass, bot.mass)) continue;
+            var offset = agent.Transform.Position - position;
+            var flat = new Vector2(offset.X, offset.Z);
+            var d = flat.LengthSquared();
+            if (d >= nearest || d < 1e-6f) continue;
+            nearest = d;
+            way = flat / MathF.Sqrt(d);
+        }
+        return way;
     }
 
     private void Decide(PlayerFood pig, Vector3 position)
@@ -123,6 +202,8 @@ public sealed class AutoPilot : Behaviour
         if (float.IsNaN(_roamAngle)) _roamAngle = (float)(random.NextDouble() * Math.PI * 2);
         _roamAngle += RoamTurn * DecisionPeriod;
         var roam = new Vector2(MathF.Cos(_roamAngle), MathF.Sin(_roamAngle));
+        // In a battle royale only the pigs matter in the end: it heads for the nearest one it can eat.
+        if (StaticData.CurrentGameMode == GameMode.BattleRoyale && NearestPrey(pig, position) is { } prey) roam = prey;
         var steer = best + flee * 0.6f + roam * RoamWeight;
         if (steer.LengthSquared() < 1e-4f) steer = roam;
         _steer = Vector2.Normalize(steer);

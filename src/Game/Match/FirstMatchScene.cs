@@ -13,13 +13,14 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first playable match: a generated ground of the chosen biome full of food, the player's pig in the middle,
-/// wandering bots around it, the camera following the pig, the world wrapping around it, and a classic win at the
-/// level's target mass.
+/// A match in the stored mode: a generated ground of the chosen biome full of food, the player's pig in the
+/// middle, bots around it (the level's in Classic, the mode's in the arena modes), the camera following the pig,
+/// the world wrapping around it, the match screen, and the mode's own end.
 /// </summary>
 public static class FirstMatchScene
 {
     public const string ScenePath = "Scenes/FirstMatch.scene";
+    public const string SkyColour = "#BFE3F5";
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
 
@@ -48,7 +49,7 @@ public static class FirstMatchScene
         StaticData.isLevelCompleted = true;
 
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
-        engine.Render.FogColor = Color.Hex("#BFE3F5");
+        engine.Render.FogColor = Color.Hex(SkyColour);
         engine.Render.FogStart = 0f;
         // The player's pig seen through a barn: a pale tone of its own pink.
         engine.Render.SilhouetteColor = Color.Lerp(Palette.PigPink, Color.White, 0.45f);
@@ -64,8 +65,9 @@ public static class FirstMatchScene
         camera.Orthographic = true;
         camera.FarClip = GameConstants.baseModeCameraDistance;
         camera.NearClip = 0.5f;
-        camera.BackgroundColor = Color.Hex("#BFE3F5");
+        camera.BackgroundColor = Color.Hex(SkyColour);
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<MainCamera>();
         // Out of sight below the ground until a loading, evolution or menu screen shows one of them.
         engine.Templates.Instantiate(Stagings.Template);
 
@@ -92,7 +94,6 @@ public static class FirstMatchScene
         var windows = MatchWindows.Build();
         BoosterNames.Localize = key => VLocalizationManager.Instance.HasKey(key) ? VLocalizationManager.Text(key) : null;
         AgentServices.Screens = windows;
-        new GameObject("Player HUD").AddComponent<PlayerHud>();
         if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
 
         var worldObject = new GameObject("Food Spawner");
@@ -112,6 +113,10 @@ public static class FirstMatchScene
             return settings.BoosterAmount ?? boosters?.CurrentBoosters?.countBoosters ?? spawner.defaultBoosterCount;
         };
         AgentServices.World = spawner;
+        var hud = windows.Hud;
+        hud.liveBots = () => spawner.bots;
+        if (ArrowHints.Instance is { } hints) hints.m_arrow = hud.Arrow;
+        UIController.Instance.Hooks.shutDownWorld = spawner.ShutDown;
 
         new GameObject("Edible Cue").AddComponent<EdibleCue>();
         new GameObject("Traffic Report").AddComponent<TrafficReport>();
@@ -160,13 +165,41 @@ public static class FirstMatchScene
         {
             _engine = GameEngine.Current;
             _spawner = GetComponent<FoodSpawner>()!;
-            // Until the loading screen exists, the match runs the spawner's five loading steps itself.
-            for (var step = 0; step < FoodSpawner.LOADING_STEPS; step++)
+            MatchFlow.SceneBuilt();
+            var steps = new Action[FoodSpawner.LOADING_STEPS];
+            for (var i = 0; i < steps.Length; i++)
             {
-                _spawner.DoLoadingStep(step);
-                if (step == 0) GroundBackdrop.Create(GroundPalette.Backdrop(_spawner.CurrentBiom));
+                var step = i;
+                steps[i] = () => LoadingStep(step);
             }
-            var player = _spawner.Player!;
+            if (MatchFlow.OpenWithLoading && windows?.Loading is { } loading)
+            {
+                // The loading screen builds the world as its bar fills, then opens the match or the mode selection.
+                loading.SetSteps(steps);
+                loading.onLoaded = OnLoaded;
+                if (windows.ModeSelect is { } select) select.onPlay = Play;
+                UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
+                return;
+            }
+            foreach (var step in steps) step();
+            StartPlay();
+        }
+
+        /// <summary>One of the spawner's world-building steps; the last one leaves a world ready to play.</summary>
+        private void LoadingStep(int step)
+        {
+            _spawner!.DoLoadingStep(step);
+            if (step == 0)
+            {
+                GroundBackdrop.Create(GroundPalette.Backdrop(_spawner.CurrentBiom));
+                if (windows is not null) windows.Hud.biom = _spawner.CurrentBiom;
+            }
+            if (step == FoodSpawner.LOADING_STEPS - 1) WorldReady();
+        }
+
+        private void WorldReady()
+        {
+            var player = _spawner!.Player!;
             _start = _last = player.movement!.CurrentPosition;
             _pig = player.food as PlayerFood;
             if (_pig is not null) _pig.OnMeal += CountMeal;
@@ -174,18 +207,58 @@ public static class FirstMatchScene
                 Log.Warning($"Unknown set-up '{setup}'; the match starts as usual");
 
             var controls = new GameObject("Controls");
-            if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();
+            if (_engine!.Options.Autoplay) controls.AddComponent<AutoPilot>();
             else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {BiomNames.Name(_spawner.CurrentBiom)}, {_spawner.LiveFoodWithoutBoosters} foods, {_spawner.TotalBotFoods} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
-            player.playerCamera!.IsFollowMode = true;
+            // Behind a loading screen the camera stays on the loading's staging until play starts.
+            player.playerCamera!.IsFollowMode = !MatchFlow.OpenWithLoading;
             // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
             MoneyManager.Instance.ResetLevelCurrency();
+            MatchOutcome.Current.Reset();
+        }
+
+        /// <summary>The world stands: the very first game after installation plays at once, later ones choose a mode first.</summary>
+        private void OnLoaded(bool firstGame)
+        {
+            if (firstGame) StartPlay();
+            else UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
+        }
+
+        /// <summary>The mode selection's play: this world's mode goes to the pre-game screen; another mode is stored and its world loaded.</summary>
+        private void Play(GameMode mode)
+        {
+            if (mode == StaticData.CurrentGameMode)
+            {
+                if (windows?.PreGame is { } pre)
+                {
+                    pre.onStart = StartPlay;
+                    UIViewContainer.Instance.Show(WindowType.PreGameplay);
+                }
+                else StartPlay();
+                return;
+            }
+            StaticData.CurrentGameMode = mode;
+            MatchFlow.OpenLevelLoading();
+        }
+
+        private void StartPlay()
+        {
+            UIController.Instance.MatchStarted();
+            if (camera is not null)
+            {
+                camera.FarClip = GameConstants.baseModeCameraDistance;
+                camera.BackgroundColor = Color.Hex(SkyColour);
+            }
+            if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
+            // The match screen starts play when it has shown; the time mode's timer starts with it.
             windows?.ShowGameplay();
-            StaticData.isLevelCompleted = false;
-            WorldTwister.Activate(true);
+            var mode = StaticData.CurrentGameMode;
+            if (mode == GameMode.TimeMode) TimeModeManager.Instance.Init();
+            // Told again now the match is on: the screen's reward so far starts from the full field.
+            if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(_spawner!.TotalBotFoods);
             if (SpendLifeAtStart) Invoke(SpendLife, 0.1f);
         }
 
@@ -263,6 +336,13 @@ public static class FirstMatchScene
                 report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
                 if (windows.EndedAt is { } at) report.Set("match_end_time", at);
             }
+            var outcome = MatchOutcome.Current;
+            report.Set("end_rule", outcome.EndRule ?? "none");
+            report.Set("winner", outcome.Winner ?? "");
+            report.Set("end_frame", outcome.EndFrame);
+            report.Set("clean_ups", UIController.Instance.CleanUpCount);
+            report.Set("level_loadings", MatchFlow.Loadings);
+            report.Set("rating", StaticData.Score);
             var bots = Bots.BotTally.Current;
             report.Set("bot_food_meals", bots.FoodMeals);
             report.Set("bot_pig_meals", bots.PigMeals);

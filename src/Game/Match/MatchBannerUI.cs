@@ -6,11 +6,14 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// A popup announcing the end of the first match (level complete, game over, battle over) or the player being
+/// A popup announcing the end of a match (level complete, game over, battle over, time's up) or the player being
 /// eaten, until the result windows exist: a title, a line of text and, for the ends, a button that leaves the game.
 /// </summary>
-public sealed class MatchBannerUI : UIPopup
+public sealed class MatchBannerUI : UIPopup, IResurrectionWindow
 {
+    /// <summary>What going on after the banner does besides resuming (the match screen's music).</summary>
+    public Action? OnContinue { get; set; }
+
     /// <summary>What the button and the back key do; nothing when unset.</summary>
     public Action? onClose;
 

@@ -2,13 +2,17 @@ using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using Gobblehog.Progression;
+using Gobblehog.World;
 using VTools;
 
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The windows of the first match, registered with the view container: the match screen, the pause popup, the
-/// banners at the ends, and the toast. It is also what the eating rules open at those ends.
+/// The windows of a match, registered with the view container: the match screen, the pause popup, the first
+/// tutorial, the banners at the ends, the toast and the backdrop behind results. It is also what the eating
+/// rules open at those ends, and where the end of a match by the player's loss is noted.
 /// </summary>
 public sealed class MatchWindows : IMatchScreens
 {
@@ -17,12 +21,18 @@ public sealed class MatchWindows : IMatchScreens
     public const int CanvasOrder = 10;
     /// <summary>Popups draw over every screen and overlay of the game, and take the pointer first.</summary>
     public const int PopupCanvasOrder = 500;
+    /// <summary>The backdrop behind result windows covers the world and lies under every window.</summary>
+    public const int BackgroundCanvasOrder = 2;
 
     private bool _resurrectionUsed;
     private MatchBannerUI? _eaten;
     private Action? _resume;
 
-    public FirstMatchHud Hud { get; }
+    public GameplayUI Hud { get; }
+    public LoadingUI? Loading => View.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI;
+    public PreGameplayUI? PreGame => View.GetScreenByWindowType(WindowType.PreGameplay) as PreGameplayUI;
+    public GameModeSelectUI? ModeSelect => View.GetScreenByWindowType(WindowType.MainLevelSelect) as GameModeSelectUI;
+    public TimeModeResultUI? TimeResult => View.GetScreenByWindowType(WindowType.EndTimeMode) as TimeModeResultUI;
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
     public int PauseShownCount { get; private set; }
     public PauseUI Pause { get; }
@@ -33,7 +43,7 @@ public sealed class MatchWindows : IMatchScreens
     public WindowType? EndedWith { get; private set; }
     private UIViewContainer View => UIViewContainer.Instance;
 
-    private MatchWindows(FirstMatchHud hud, PauseUI pause)
+    private MatchWindows(GameplayUI hud, PauseUI pause)
     {
         Hud = hud;
         Pause = pause;
@@ -45,15 +55,40 @@ public sealed class MatchWindows : IMatchScreens
         var screens = UiNode.Canvas("Match screens", CanvasOrder);
         var canvas = UiNode.Canvas("Match popups", PopupCanvasOrder);
 
-        var hud = screens.Window("Gameplay").GameObject.AddComponent<FirstMatchHud>();
+        var background = UiNode.Canvas("Main background", BackgroundCanvasOrder);
+        // A warm sky fading down to the colour of the banners' edge.
+        const int bands = 32;
+        Color top = Color.Hex("#FFF1DC"), bottom = Color.Hex("#FFC480");
+        for (var i = 0; i < bands; i++)
+            background.Box("Band " + i, Color.Lerp(top, bottom, i / (bands - 1f))).Anchors(0, 1f - (i + 1f) / bands, 1, 1f - i / (float)bands);
+        background.GameObject.SetActive(false);
+        view.mainBackground = background.GameObject;
+
+        var hud = screens.Window("Gameplay").GameObject.AddComponent<GameplayUI>();
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
         view.Register(WindowType.Gameplay, hud);
         view.Register(WindowType.Pause, pause);
-        view.Register(WindowType.GameOverWin,
-            MatchBannerUI.Build(canvas.Window("Level complete"), TextKeys.LevelComplete, TextKeys.LevelCompleteText, TextKeys.PauseQuit, PauseUI.ButtonQuit));
-        view.Register(WindowType.GameOver, MatchBannerUI.Build(canvas.Window("Game over"), TextKeys.GameOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
-        view.Register(WindowType.EndBattleRoyale, MatchBannerUI.Build(canvas.Window("Battle over"), TextKeys.BattleOver, null, TextKeys.PauseQuit, PauseUI.ButtonQuit));
+        view.Register(WindowType.GameOverWin, WinGameUI.Build(canvas.Window("Level complete")));
+        var gameOver = GameOverUI.Build(screens.Window("Game over"));
+        gameOver.onLeave = LeaveMatch;
+        view.Register(WindowType.GameOver, gameOver);
+        var battle = EndBattleRoyaleUI.Build(screens.Window("Battle over"));
+        battle.onLeave = LeaveMatch;
+        view.Register(WindowType.EndBattleRoyale, battle);
+        var time = TimeModeResultUI.Build(screens.Window("Time over"));
+        time.onLeave = LeaveMatch;
+        view.Register(WindowType.EndTimeMode, time);
+        var evolution = EvolutionUI.Build(screens.Window("Evolution"));
+        evolution.onClose = LeaveMatch;
+        view.Register(WindowType.EndEvolution, evolution);
+        view.Register(WindowType.EndSaveProgress, SaveProgressUI.Build(screens.Window("Save progress")));
+        var loading = LoadingUI.Build(screens.Window("Level loading"));
+        view.Register(WindowType.MainLevelLoading, loading);
+        view.Register(WindowType.PreGameplay, PreGameplayUI.Build(screens.Window("Pre-game")));
+        var select = GameModeSelectUI.Build(screens.Window("Mode selection"));
+        view.Register(WindowType.MainLevelSelect, select);
+        view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
         windows._eaten = MatchBannerUI.Build(canvas.Window("Eaten"), TextKeys.Eaten, null, null, windows.ResumeAfterEaten);
         view.Register(WindowType.Resurrection, windows._eaten);
 
@@ -67,7 +102,32 @@ public sealed class MatchWindows : IMatchScreens
         view2.text!.AutoSize = true;
         view2.text.MinFontSize = 28;
 
-        UIController.Instance.Init();
+        var controller = UIController.Instance;
+        var hooks = controller.Hooks;
+        hooks.clearBoosters = () => BoosterController.Instance?.Clear();
+        hooks.playerCameraFollow = () =>
+        {
+            // Once the world is torn down the view belongs to the staging (a popup closing late must not take it back).
+            if (controller.CleanedUpAfterGameplay && StaticData.isLevelCompleted) return;
+            if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
+        };
+        hooks.scenery = (kind, on) =>
+        {
+            if (Sceneries.Instance is not { } sceneries) return;
+            var type = kind == SceneryKind.Loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution;
+            if (on)
+            {
+                // The pig's camera lets go, or it would turn the view back to the (gone) match; it may already
+                // have left the registry while it waits to be destroyed at the end of the frame.
+                foreach (var follow in EngineObject.FindObjectsOfType<PlayerCamera>(includeInactive: false)) follow.IsFollowMode = false;
+                sceneries.Show(type);
+                if (MainCamera.Current is { } main) StagingScene.Frame(main, kind == SceneryKind.Loading);
+            }
+            else sceneries.Hide(type);
+        };
+        hooks.objectSoundMuteForce = mute => ObjectSound.MuteForce = mute;
+        hooks.hideMenuPigs = () => Renderings.Instance?.HideAllSwines();
+        controller.Init();
         pause.Subscribe(ShowHideEvent.BeforeShow, () => windows.PauseShownCount++);
         return windows;
     }
@@ -101,21 +161,61 @@ public sealed class MatchWindows : IMatchScreens
         Tweens.Kill(this);
         if (_eaten is not null) View.HidePopup(_eaten);
         resume();
+        _eaten?.OnContinue?.Invoke();
     }
 
     public void ShowGameOver()
     {
         TimesEaten++;
+        NoteLoss();
         Show(WindowType.GameOver);
     }
-    public void ShowGameOverWin() => Show(WindowType.GameOverWin);
-    public void ShowEndBattleRoyale() => Show(WindowType.EndBattleRoyale);
+
+    public void ShowGameOverWin()
+    {
+        if (StaticData.CurrentGameMode == GameMode.TimeMode) CaptureTimeResult();
+        Show(WindowType.GameOverWin);
+    }
+
+    /// <summary>
+    /// Leaves a finished match for the next level loading. Coins picked up in a match no result paid are thrown
+    /// away here, so they are never paid again with a later win.
+    /// </summary>
+    private static void LeaveMatch()
+    {
+        MoneyManager.Instance.ResetLevelCurrency();
+        MatchFlow.OpenLevelLoading();
+    }
+
+    private void CaptureTimeResult() => TimeResult?.Capture(Hud.LiveBotsNow, PlayerSystems.Food as PlayerFood, GameplayUI.PlayerNick);
+
+    public void ShowEndBattleRoyale()
+    {
+        if (!StaticData.BattleRoyale.IsPlayerWinner) NoteLoss();
+        Show(WindowType.EndBattleRoyale);
+    }
+
+    public void ShowEndTimeMode()
+    {
+        CaptureTimeResult();
+        Show(WindowType.EndTimeMode);
+    }
+
+    /// <summary>The player lost the match by being eaten (the winner is the pig that ate it) or by staying away too long.</summary>
+    private static void NoteLoss()
+    {
+        var killer = BotFood.PlayerKiller;
+        if (killer is not null) MatchOutcome.Current.Record(MatchOutcome.Eaten, GameplayUI.NickOf(killer));
+        else MatchOutcome.Current.Record(MatchOutcome.Away, "");
+    }
     public void SetResurrectionUsed(bool used) => _resurrectionUsed = used;
 
     private void Show(WindowType type)
     {
         // An end closes whatever popup is up (a pause opened in the same moment, the eaten banner).
         while (View.PopupsStack.Count > 0) View.HidePopup();
+        // Every end stops the match: pigs stand still and mass no longer decays.
+        StaticData.isLevelCompleted = true;
         _resume = null;
         if (EndedAt is null)
         {

@@ -39,6 +39,15 @@ public static class StagingScene
         director.camera = camera;
     }
 
+    /// <summary>How the main camera looks at a staging: straight on, orthographic, on the staging's own sky.</summary>
+    public static void Frame(Camera camera, bool loading)
+    {
+        camera.Orthographic = true;
+        camera.BackgroundColor = loading ? Color.Hex("#BFE3F5") : Color.Hex("#1E1733");
+        camera.OrthographicSize = loading ? 11f : 6.5f;
+        camera.FarClip = 200f;
+    }
+
     private sealed class Director : Behaviour
     {
         public string staging = "loading";
@@ -50,8 +59,7 @@ public static class StagingScene
             var sceneries = Sceneries.Instance!;
             var renderings = Renderings.Instance!;
             var loading = staging == "loading";
-            camera!.BackgroundColor = loading ? Color.Hex("#BFE3F5") : Color.Hex("#1E1733");
-            camera.OrthographicSize = loading ? 11f : 6.5f;
+            Frame(camera!, loading);
             sceneries.Show(loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution);
             switch (staging)
             {

@@ -40,6 +40,9 @@ public class FirstMatchAutoplayTests : IDisposable
     [Fact]
     public void AnAutoplayedCityRunWalksFarOverTheWrappingGroundAndLosesNothingAtItsSeams()
     {
+        // A returning player: the walk starts at once, with no tutorial to tap away.
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 } }""");
         using var engine = GameBoot.Start(Options(4, _dataDir), scenes: FirstMatchScene.BuildListFor(FoodSpawner.Biom.City));
         // The match stays in play for the whole walk: no win ends it.
         StaticData.Levels.CurrentInfo.limitMass = int.MaxValue;

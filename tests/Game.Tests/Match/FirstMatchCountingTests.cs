@@ -11,6 +11,7 @@ public class FirstMatchCountingTests : GameFixture
     [Fact]
     public void SeveralMealsInOneFrameAreEachCountedAndShownAsOneGain()
     {
+        Bramble.PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
         // An empty farm: the only food is what the test puts under the pig.
         GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))) });
         Frames(2);
@@ -34,7 +35,7 @@ public class FirstMatchCountingTests : GameFixture
         Assert.Single(mealFrames);
         Assert.Equal(start + 6, pig.mass);
         // The display shows the frame's meals as one gain.
-        Assert.Equal("+6", EngineObject.FindObjectOfType<FirstMatchHud>()!.GainText);
+        Assert.Equal(new[] { "+6" }, EngineObject.FindObjectOfType<GameplayUI>()!.ActiveNotices);
         Engine.Report.Collect();
         Assert.Equal(3L, Engine.Report.Get("foods_eaten"));
     }

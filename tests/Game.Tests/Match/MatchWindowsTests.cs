@@ -8,7 +8,7 @@ using Gobblehog.Match;
 
 namespace Gobblehog.Game.Tests.Match;
 
-/// <summary>The first match's windows in a small farm: pause on the back key, banners at the ends, a toast for boosters.</summary>
+/// <summary>A match's windows in a small farm: pause on the back key, banners at the ends, a booster's name as it is taken.</summary>
 public sealed class MatchWindowsTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gobblehog-tests", Guid.NewGuid().ToString("N"));
@@ -19,6 +19,8 @@ public sealed class MatchWindowsTests : IDisposable
     {
         _engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Language = language, RethrowCallbackErrors = true }, _input);
         FoundationStartup.Run(_engine);
+        // A returning player: the first tutorial was seen in an earlier run.
+        Bramble.PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
         _engine.Scenes.SetBuildList(new[] { FirstMatchScene.Definition(new FirstMatchSettings(60, 1, 1, GroundSize: new Vector2(40, 40))) });
         _engine.Scenes.LoadScene(0);
         Frames(2);
@@ -92,11 +94,10 @@ public sealed class MatchWindowsTests : IDisposable
     }
 
     [Fact]
-    public void A_booster_shows_a_toast_and_the_level_end_closes_the_pause_and_shows_its_banner()
+    public void A_booster_shows_its_name_and_the_level_end_closes_the_pause_and_shows_its_banner()
     {
         Start("en");
         var view = UIViewContainer.Instance;
-        var toast = EngineObject.FindObjectOfType<CustomToast>()!;
         var pig = PlayerSystems.Food!;
         var booster = _engine!.Templates.Instantiate(Gobblehog.Content.FarmFoods.BoosterName, position: pig.playerAgent!.Transform.Position)!
             .GetComponent<FoodObject>()!;
@@ -104,9 +105,9 @@ public sealed class MatchWindowsTests : IDisposable
         booster.Initialize();
         Frames(3);
         Assert.False(booster.IsAlive);
-        Assert.True(toast.IsShowing);
-        // The toast names the booster that was drawn.
-        Assert.Contains(toast.text!.Value, new[] { "Speed boost!", "Shield!", "Shrink!", "Black hole!", "Slow motion!", "Teleport!", "Night!", "Twin!" });
+        // The gain notice names the booster that was drawn.
+        var notice = Assert.Single(((MatchWindows)AgentServices.Screens!).Hud.ActiveNotices);
+        Assert.Contains(notice, new[] { "Speed boost!", "Shield!", "Shrink!", "Black hole!", "Slow motion!", "Teleport!", "Night!", "Twin!" });
 
         PressBack();
         AgentServices.Screens!.ShowGameOverWin();

@@ -41,8 +41,7 @@ public class CoinCounterTests : GameFixture
     {
         Engine.ScreenWidth = width;
         Engine.ScreenHeight = height;
-        var hud = UiNode.Canvas("Match screens").Window("Gameplay").GameObject.AddComponent<FirstMatchHud>();
-        var player = new GameObject("Player HUD").AddComponent<PlayerHud>();
+        var hud = UiNode.Canvas("Match screens").Window("Gameplay").GameObject.AddComponent<GameplayUI>();
         MoneyManager.Instance.RegisterChange(15, true);
         Frames(2);
         UiSystem.Of(Engine).UpdateLayout();
@@ -50,7 +49,7 @@ public class CoinCounterTests : GameFixture
         Rect Of(Transform root, string name) => root.FindDeep(name)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         var screen = new Rect(0, 0, width, height);
         var coins = new[] { Of(hud.Transform, "Coins"), Of(hud.Transform, "Collected") };
-        var others = new[] { Of(hud.Transform, "Top"), Of(hud.Transform, "Pause"), Of(player.Transform, "Lives"), Of(player.Transform, "Clone") };
+        var others = new[] { "Top Panel", "Pause", "Lives", "Clone", "Rating", "Nick" }.Select(n => Of(hud.Transform, n)).ToArray();
         Assert.True(hud.Coins!.IsTagShown);
         foreach (var c in coins)
         {

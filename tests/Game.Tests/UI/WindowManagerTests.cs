@@ -206,7 +206,8 @@ public sealed class WindowManagerTests : WindowFixture
     }
 
     [Theory]
-    [InlineData(typeof(Gobblehog.Match.FirstMatchHud), "Escape")]
+    [InlineData(typeof(Gobblehog.Match.GameplayUI), "Escape")]
+    [InlineData(typeof(Gobblehog.Match.TutorialUI), "Close")]
     [InlineData(typeof(Gobblehog.Match.PauseUI), "ButtonClose")]
     [InlineData(typeof(Gobblehog.Match.MatchBannerUI), "Close")]
     [InlineData(typeof(NotedScreen), "Escape")]

@@ -16,6 +16,7 @@ public static class TimeUtility
         public bool stoped;
         public Action? onStop;
         public Action? onPlay;
+        public readonly HashSet<object> holders = new(ReferenceEqualityComparer.Instance);
     }
 
     private static readonly EngineLocal<State> s_state = new(() => new State());
@@ -43,6 +44,42 @@ public static class TimeUtility
         Apply(s.defaultTimeScale);
         s.stoped = false;
         Log.Info("PLAY TIMESCALE");
+    }
+
+    /// <summary>How many windows (or adverts) hold the clock frozen.</summary>
+    public static int Holds => S.holders.Count;
+
+    /// <summary>Freezes the clock on behalf of <paramref name="holder"/>; it stays frozen until every holder has let go.</summary>
+    public static void Stop(object holder)
+    {
+        S.holders.Add(holder);
+        Stop();
+    }
+
+    /// <summary>
+    /// <paramref name="holder"/> lets go of the clock; play resumes only when nothing else still holds it, so closing
+    /// one window never resumes play under another that froze it.
+    /// </summary>
+    public static void Play(object holder)
+    {
+        var s = S;
+        s.holders.Remove(holder);
+        if (s.holders.Count > 0)
+        {
+            Log.Info($"PLAY TIMESCALE held back: {s.holders.Count} still frozen");
+            return;
+        }
+        Play();
+    }
+
+    /// <summary>
+    /// Restarts the clock whatever held it: the windows that froze it are gone (a new match scene replaces them),
+    /// so their holds would otherwise keep the next match frozen for ever.
+    /// </summary>
+    public static void Restart()
+    {
+        S.holders.Clear();
+        Play();
     }
 
     /// <summary>Sets the running speed; while stopped it only changes the speed the next Play applies.</summary>

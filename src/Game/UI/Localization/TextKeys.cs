@@ -13,6 +13,13 @@ public static class TextKeys
     public const string BattleRoyalePlayers = "battleroyale_players";
     public const string TimeModeGifts = "gamemode_time_gifts";
     public const string DefaultNick = "gameplay_default_nick";
+    public const string RatingInter = "gameplay_rating_inter";
+    public const string BotDefaultNick = "gameplay_bot_nick";
+    public const string TimeOver = "timemode_over";
+    public const string TutorialTitle = "tutorial_first_title";
+    public const string TutorialSteer = "tutorial_first_steer";
+    public const string TutorialEat = "tutorial_first_eat";
+    public const string TutorialTap = "tutorial_first_tap";
     public const string EnterName = "main_enter_name";
     public const string WinReward = "win_reward";
     public const string WinScore = "win_score";
@@ -46,6 +53,21 @@ public static class TextKeys
     public const string HudLivesFull = "hud_lives_full";
     /// <summary>Caption of the coins collected in the running match, beside their number.</summary>
     public const string HudCoinsCollected = "hud_coins_collected";
+
+    // Result, loading and mode-selection screens.
+    public const string PreGameplayTitle = LocalizationData.levelLabelKey;
+    public const string ResultRestart = "result_restart";
+    public const string ResultMenu = "result_menu";
+    public const string ResultContinue = "result_continue";
+    public const string ResultDouble = "result_double";
+    public const string ResultVictory = "result_victory";
+    public const string ResultDefeat = "result_defeat";
+    /// <summary>The player's place, with the place as {0}.</summary>
+    public const string ResultPlace = "result_place";
+    /// <summary>Rating points earned, with the points as {0}.</summary>
+    public const string ResultPoints = "result_points";
+    public const string ModePlay = "mode_play";
+    public const string SaveProgressVideo = "save_progress_video";
 
     // Booster names shown as one is taken (the booster tables name them by these keys).
     public const string BoosterAcceleration = "Booster_Acceleration";

@@ -187,6 +187,6 @@ public sealed class UIViewContainer : Singleton<UIViewContainer>
 
     public void MakeTimerMainMenu() => makeTimerMainMenu?.Invoke();
 
-    public void InterstitialShowBeginnedAction() => Gobblehog.Foundation.TimeUtility.Stop();
-    public void InterstitialShowResolvedAction() => Gobblehog.Foundation.TimeUtility.Play();
+    public void InterstitialShowBeginnedAction() => UIController.Instance.AdvertStarted();
+    public void InterstitialShowResolvedAction() => UIController.Instance.AdvertClosed();
 }

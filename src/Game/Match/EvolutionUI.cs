@@ -1,0 +1,217 @@
+using System.Globalization;
+using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using Gobblehog.Progression;
+using Gobblehog.World;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// The end of a won Classic level on the party stage: the pig evolves into the next level's form, the level
+/// becomes the checkpoint, and the level's coins are paid, either as they are (skip) or multiplied by the
+/// roulette for a rewarded video. One payout per show; then on to the next level's loading.
+/// </summary>
+public sealed class EvolutionUI : UIScreen
+{
+    /// <summary>Multipliers along the roulette, left to right (the integer part of the curve under the arrow).</summary>
+    public static readonly int[] RouletteSegments = { 2, 3, 5, 3, 2 };
+    public float rouletteDuration = 1f;
+    /// <summary>Game seconds before the skip button shows.</summary>
+    public float skipButtonDelay = 1.5f;
+
+    public Text? titleText, levelText, scoreText, rewardButtonText;
+    public RectTransform? rouletteArrow;
+    public float rouletteWidth = 760;
+    public GameObject? skipButton;
+
+    private bool _interactable = true;
+    private int _baseReward;
+    private float _rouletteValue, _rouletteTime, _skipIn;
+    private bool _rouletteRunning;
+    private int _shownReward = -1;
+    /// <summary>The reward button's text for each multiplier, written once per show, so the running roulette allocates nothing.</summary>
+    private readonly Dictionary<int, string> _rewardTexts = new();
+
+    /// <summary>Where the screen leads when it closes (the next level's loading).</summary>
+    public Action? onClose;
+
+    public int BaseReward => _baseReward;
+    public bool Interactable => _interactable;
+    /// <summary>The arrow's place along the roulette, 0 (left) to 1 (right).</summary>
+    public float RouletteValue { get => _rouletteValue; set => _rouletteValue = MathEx.Clamp01(value); }
+
+    public static EvolutionUI Build(UiNode window)
+    {
+        var screen = window.GameObject.AddComponent<EvolutionUI>();
+        screen.titleText = MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40), TextKeys.LevelComplete).Text;
+        screen.levelText = window.Label("Level", "", 64, Color.White, bold: true).Top(370, 90, 40, 40).Text;
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 640, 0, 40);
+        MatchWindows.Localized(panel.Label("Score title", "", 48, bold: true).Top(20, 70, 40, 40), TextKeys.WinScore);
+        screen.scoreText = CoinAmount(panel.Child("Score").Top(90, 80, 0, 0), 64, UiStyle.Default.Ink);
+        var roulette = panel.Child("Roulette").Top(180, 100, 80, 80);
+        for (var i = 0; i < RouletteSegments.Length; i++)
+        {
+            var x0 = i / (float)RouletteSegments.Length;
+            var x1 = (i + 1f) / RouletteSegments.Length;
+            var color = RouletteSegments[i] >= 5 ? UiStyle.Default.Primary : RouletteSegments[i] >= 3 ? UiStyle.Default.Accent : UiStyle.Default.Track;
+            var cell = roulette.Box("x" + i, color, 18).Anchors(x0, 0, x1, 1);
+            cell.Rect.OffsetMin = new System.Numerics.Vector2(6, 0);
+            cell.Rect.OffsetMax = new System.Numerics.Vector2(-6, 0);
+            cell.Label("Text", "x" + RouletteSegments[i], 50, Color.White, bold: true).Fill();
+        }
+        var arrow = roulette.Box("Arrow", UiStyle.Default.Ink, 8).At(AnchorPreset.BottomLeft, 16, 130, 0, -15);
+        screen.rouletteArrow = arrow.Rect;
+        var reward = panel.Button("Reward", "", screen.OnRewardButtonClicked, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 178);
+        MatchWindows.Localized(reward.LabelText is { } claim ? UiNode.Of(claim.GameObject).Top(8, 60, 20, 20) : reward, TextKeys.WinReward);
+        screen.rewardButtonText = CoinAmount(reward.Child("Amount").Bottom(24, 70, 0, 0), 56, Color.White);
+        var skip = MatchWindows.Localized(panel.Button("Skip", "", screen.OnSkipButtonClicked, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.DialogNo);
+        screen.skipButton = skip.GameObject;
+        return screen;
+    }
+
+    /// <summary>A number of coins with the coin beside it, the pair centred on the node.</summary>
+    private static Text CoinAmount(UiNode node, float size, Color color)
+    {
+        var label = node.Label("Number", "", size, color, TextAnchor.MiddleRight, bold: true).Anchors(0, 0, 0.5f, 1);
+        label.Rect.OffsetMin = System.Numerics.Vector2.Zero;
+        label.Rect.OffsetMax = new System.Numerics.Vector2(10, 0);
+        node.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, size, size, 20 + size / 2, 0);
+        return label.Text!;
+    }
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        switch (e)
+        {
+            case ShowHideEvent.BeforeShow:
+                BeforeShowScreen();
+                break;
+            case ShowHideEvent.AfterHide:
+                _rouletteRunning = false;
+                Renderings.Instance?.HideAllSwines();
+                break;
+        }
+    }
+
+    private void BeforeShowScreen()
+    {
+        _interactable = true;
+        _baseReward = BalanceData.Instance.coinsForLevelComplete + MoneyManager.Instance.LevelCurrency;
+        if (scoreText is not null) scoreText.Value = CoinsText(_baseReward);
+        _skipIn = skipButtonDelay;
+        skipButton?.SetActive(false);
+        _rouletteTime = 0;
+        _rouletteRunning = true;
+        _shownReward = -1;
+        _rewardTexts.Clear();
+        foreach (var m in RouletteSegments) _rewardTexts[m] = CoinsText(_baseReward * m);
+        var levels = StaticData.Levels;
+        var justWon = ResultScreens.FollowsMatch;
+        if (levels.SaveLevelsDefault)
+        {
+            if (justWon)
+            {
+                ResultReports.Quest(DailyQuestType.IncreaseLevel, 1);
+                ResultReports.Quest(DailyQuestType.WinClassicMode, 1);
+                ProgressReports.SetAchievementProgress("anniversary", levels.CurrentIndex + 1);
+                levels.CurrentIndex += 1;
+            }
+            levels.SaveCurrentLevelIndex();
+            Log.Info("CheckPoint");
+        }
+        if (levelText is not null)
+            levelText.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), levels.CurrentIndex + 1);
+        // The new form of the pig dances on the podium.
+        if (Renderings.Instance is { } renderings && renderings.Count > 0)
+            renderings.ShowSwine(Math.Min(levels.CurrentIndex * renderings.Count / Math.Max(1, levels.infos.Length), renderings.Count - 1), 0, Renderings.State.Dance);
+        UpdateRoulette();
+    }
+
+    private static string CoinsText(int coins) => coins.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Update()
+    {
+        if (!IsShown) return;
+        if (_skipIn > 0)
+        {
+            _skipIn -= Time.DeltaTime;
+            if (_skipIn <= 0) skipButton?.SetActive(true);
+        }
+        if (_rouletteRunning)
+        {
+            _rouletteTime += Time.UnscaledDeltaTime;
+            // 0 to 1 and back, eased at both ends.
+            var way = _rouletteTime / rouletteDuration % 2f;
+            var t = way <= 1f ? way : 2f - way;
+            _rouletteValue = t < 0.5f ? 2 * t * t : 1 - MathF.Pow(-2 * t + 2, 2) / 2;
+            UpdateRoulette();
+        }
+    }
+
+    private void UpdateRoulette()
+    {
+        if (rouletteArrow is not null) rouletteArrow.AnchoredPosition = new System.Numerics.Vector2(_rouletteValue * rouletteWidth - 8, -15);
+        var reward = GetMultipliedReward();
+        if (reward == _shownReward || rewardButtonText is null) return;
+        _shownReward = reward;
+        rewardButtonText.Value = _rewardTexts.TryGetValue(Multiplier(_rouletteValue), out var text) ? text : CoinsText(reward);
+    }
+
+    /// <summary>The base reward times the roulette's multiplier under the arrow.</summary>
+    public int GetMultipliedReward() => _baseReward * Multiplier(_rouletteValue);
+
+    public static int Multiplier(float x)
+    {
+        var i = (int)(MathEx.Clamp01(x) * RouletteSegments.Length);
+        return RouletteSegments[Math.Min(i, RouletteSegments.Length - 1)];
+    }
+
+    /// <summary>The roulette stops, and a watched video pays the multiplied reward; a failed one lets the player choose again.</summary>
+    public void OnRewardButtonClicked()
+    {
+        if (!_interactable) return;
+        _rouletteRunning = false;
+        _interactable = false;
+        ResultScreens.ShowVideo(
+            onSuccess: () =>
+            {
+                AddCoins(GetMultipliedReward());
+                CloseScreen();
+            },
+            onFailure: () =>
+            {
+                _interactable = true;
+                _rouletteRunning = true;
+            },
+            onSkip: () =>
+            {
+                _interactable = true;
+                _rouletteRunning = true;
+            });
+    }
+
+    /// <summary>Pays the base reward and goes on.</summary>
+    public void OnSkipButtonClicked()
+    {
+        if (!_interactable) return;
+        _interactable = false;
+        _rouletteRunning = false;
+        AddCoins(_baseReward);
+        CloseScreen();
+    }
+
+    /// <summary>Pays into the balance and clears the level income, so the match's coins are paid once.</summary>
+    public static void AddCoins(int count) => MoneyManager.Instance.PayLevelReward(count);
+
+    private void CloseScreen()
+    {
+        _rouletteRunning = false;
+        onClose?.Invoke();
+    }
+
+    [EscapeMethod]
+    public void ButtonContinue() => OnSkipButtonClicked();
+}

@@ -1,0 +1,39 @@
+using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.World;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// The screen after a lost Classic match (a life is already spent and the level is back at its checkpoint): the
+/// pig regrets on the stage; menu or restart lead to the level loading of the checkpoint's level.
+/// </summary>
+public sealed class GameOverUI : UIScreen
+{
+    /// <summary>Where both buttons lead (the level loading).</summary>
+    public Action? onLeave;
+
+    public static GameOverUI Build(UiNode window)
+    {
+        var screen = window.GameObject.AddComponent<GameOverUI>();
+        MatchWindows.Localized(window.Title("Title", "", 120, UiStyle.Default.Primary).Top(220, 180, 40, 40), TextKeys.GameOver);
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 420, 0, 140);
+        MatchWindows.Localized(panel.Button("Restart", "", screen.ButtonRestart, ButtonKind.Success, 56).At(AnchorPreset.TopCenter, 620, 170, 0, -50), TextKeys.ResultRestart);
+        MatchWindows.Localized(panel.Button("Menu", "", screen.ButtonMenu, ButtonKind.Secondary, 48).At(AnchorPreset.BottomCenter, 500, 130, 0, 50), TextKeys.ResultMenu);
+        return screen;
+    }
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        if (e == ShowHideEvent.BeforeShow && Renderings.Instance is { Count: > 0 } renderings)
+            renderings.ShowSwine(0, 0, Renderings.State.Regret);
+        else if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
+    }
+
+    public void ButtonMenu() => onLeave?.Invoke();
+
+    [EscapeMethod]
+    public void ButtonRestart() => onLeave?.Invoke();
+}

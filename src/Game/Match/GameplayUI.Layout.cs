@@ -1,0 +1,371 @@
+using System.Globalization;
+using System.Numerics;
+using Common.UI;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using Gobblehog.Progression;
+using VTools;
+
+namespace Gobblehog.Match;
+
+public sealed partial class GameplayUI
+{
+    /// <summary>Widest the screen's column of controls grows, in canvas units: a landscape window keeps it portrait-sized and centred.</summary>
+    public const float MaxColumnWidth = 1080f;
+    private const float Margin = 40f;
+    private const float RatingTop = -300f;
+    private const float LineHeight = 62f;
+    private const int NoticePool = 10;
+    private const float NoticeTime = 0.75f, NoticeFadeFrom = 0.5f, NoticeRise = 100f, NoticeScale = 1.5f;
+
+    /// <summary>How far the rating block moves down in the arena modes, where the counters' row is taller.</summary>
+    public float groupRatingBattleRoyaleOffset = 20f;
+
+    private RectTransform? _column;
+    private GameObject? groupLives, groupProgress, topPanelGroup, battleRoyaleGroup, _timeModeGroup;
+    private Text? _level, timerText, playerNick, textProgress, textBattleRoyalePlayers, textBattleRoyaleKills, _timer;
+    private Image[] heartImages = Array.Empty<Image>();
+    private ProgressBar? imageProgress;
+    private RectTransform? groupRatingRt;
+    private RatingLine[] _lines = Array.Empty<RatingLine>();
+    private Button? _cloneButton;
+    private Text? _cloneLabel;
+    private readonly Notice[] _notices = new Notice[NoticePool];
+    private RectTransform? _noticeParent;
+    private Random? _noticeRandom;
+    private PlayerFood? _mealsOf;
+    private int _frameGain;
+    private bool _frameGainIsPig;
+    private string? _frameBooster;
+
+    private int _shownTotal = int.MinValue, _shownProgress = int.MinValue, _shownTimerSeconds = int.MinValue;
+    private int _shownLives = -1, _shownLivesTimer = -1, _shownCooldown = -1;
+    private bool _shownCanClone, _shownCloneExists;
+
+    /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
+    public Canvas? Canvas { get; private set; }
+    public RectTransform? Arrow { get; private set; }
+    public CoinCounter? Coins { get; private set; }
+    public NightVolume? Night { get; private set; }
+    public Button? CloneButton => _cloneButton;
+    /// <summary>The three rating lines as shown: mass, separator and name each.</summary>
+    public IReadOnlyList<RatingLine> RatingLines => _lines;
+    public Text? ProgressText => textProgress;
+    public Text? TimerText => _timer;
+    public Text? PlayersText => textBattleRoyalePlayers;
+    public Text? KillsText => textBattleRoyaleKills;
+    public GameObject? LivesGroup => groupLives;
+    public GameObject? ProgressGroup => groupProgress;
+    public GameObject? BattleRoyaleGroup => battleRoyaleGroup;
+    public GameObject? TimeModeGroup => _timeModeGroup;
+    /// <summary>The gain notices on screen now, newest last.</summary>
+    public IEnumerable<string> ActiveNotices
+    {
+        get
+        {
+            foreach (var n in _notices) if (n.Text is not null && n.Text.GameObject.ActiveSelf) yield return n.Text.Value;
+        }
+    }
+
+    public sealed class RatingLine
+    {
+        public required GameObject Root;
+        public required Text Mass, Inter, Name;
+        public required Image Badge;
+        public string Shown => Mass.Value + Inter.Value + Name.Value;
+    }
+
+    private struct Notice
+    {
+        public Text? Text;
+        public float Age, BaseY;
+    }
+
+    private void Build()
+    {
+        var style = UiStyle.Default;
+        Canvas = GetComponentInParent<Canvas>();
+        var screen = UiNode.Of(GameObject);
+
+        // The night's tint sits under every control.
+        var tint = screen.Box("Night", Color.Clear).Fill();
+        tint.Image!.RaycastTarget = false;
+        Night = tint.GameObject.AddComponent<NightVolume>();
+        Night.image = tint.Image;
+        Night.Weight = 0;
+
+        var column = screen.Child("Column");
+        column.Rect.SetAnchor(AnchorPreset.CenterStretch);
+        column.Rect.SizeDelta = new Vector2(MaxColumnWidth, 0);
+        _column = column.Rect;
+
+        // Gain notices rise above the pig, under the controls.
+        var notices = column.Child("Notices").Center(10, 10, 0, 230);
+        _noticeParent = notices.Rect;
+        for (var i = 0; i < NoticePool; i++)
+        {
+            var label = notices.Label("Notice " + i, "", 76, style.Accent, bold: true).Center(700, 110);
+            var text = label.Text!;
+            text.Wrap = false;
+            text.OutlineWidth = 7;
+            text.OutlineColor = style.Ink;
+            label.GameObject.SetActive(false);
+            _notices[i] = new Notice { Text = text };
+        }
+
+        BuildLives(column, style);
+        column.Button("Pause", "II", ButtonPause, ButtonKind.Secondary, 56).At(AnchorPreset.TopRight, 130, 120, -Margin, -Margin);
+        BuildTopRow(column, style);
+        BuildRating(column, style);
+
+        var nick = column.Panel("Nick", style.Ink.WithAlpha(0.55f), 36, edge: false, shadow: false).At(AnchorPreset.BottomLeft, 380, 84, Margin, 70);
+        nick.Image!.RaycastTarget = false;
+        playerNick = nick.Label("Name", "", 44, Color.White, TextAnchor.MiddleCenter, bold: true).Fill(24, 6, 24, 6).Text;
+        playerNick!.Wrap = false;
+        playerNick.AutoSize = true;
+        playerNick.MinFontSize = 24;
+
+        // The coins collected in the match show under the balance, above the name.
+        Coins = CoinCounter.Create(column, tagAbove: false);
+        UiNode.Of(Coins.GameObject).At(AnchorPreset.BottomLeft, CoinCounter.Width, CoinCounter.Height, Margin, 70 + 84 + CoinCounter.TagHeight + 16);
+
+        var clone = column.Button("Clone", VLocalizationManager.Text(TextKeys.HudClone), ButtonClone, ButtonKind.Primary, 52)
+            .At(AnchorPreset.BottomRight, 280, 140, -Margin, 60);
+        _cloneButton = clone.Get<Button>();
+        _cloneLabel = clone.LabelText;
+
+        var arrow = screen.Picture("Arrow", ArrowSprite.Value).Center(110, 110);
+        arrow.Image!.RaycastTarget = false;
+        Arrow = arrow.Rect;
+        arrow.GameObject.SetActive(false);
+
+        // Numbers and names are plain text: a new value is laid out without a markup pass (and a name's "<" is just a character).
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+            if (text.GetComponentInParent<CoinCounter>() is null) text.RichText = false;
+    }
+
+    private void BuildLives(UiNode column, UiStyle style)
+    {
+        var lives = column.Panel("Lives", radius: 34).At(AnchorPreset.TopLeft, 420, 100, Margin, -Margin);
+        groupLives = lives.GameObject;
+        var max = Math.Max(1, Lives.Instance?.LivesMax ?? 5);
+        var size = MathF.Min(52, 260f / max);
+        heartImages = new Image[max];
+        for (var i = 0; i < max; i++)
+            heartImages[i] = lives.Picture("Heart " + i, UiIcons.Heart).At(AnchorPreset.MiddleLeft, size, size, 26 + i * (size + 2), 0).Image!;
+        timerText = lives.Label("Timer", "", 40, style.Ink, TextAnchor.MiddleRight, bold: true).At(AnchorPreset.MiddleRight, 120, 80, -22, 0).Text;
+        timerText!.Wrap = false;
+    }
+
+    private void BuildTopRow(UiNode column, UiStyle style)
+    {
+        var top = column.Child("Top Panel").Top(170, 100, 150, 150);
+        topPanelGroup = top.GameObject;
+        var progress = top.Child("Progress");
+        groupProgress = progress.GameObject;
+        _level = progress.Label("Level", "", 44, Color.White, TextAnchor.MiddleLeft, bold: true).Fill(0, 0, 560, 0).Text;
+        _level!.Wrap = false;
+        _level.AutoSize = true;
+        _level.MinFontSize = 26;
+        _level.OutlineWidth = 5;
+        _level.OutlineColor = style.Ink;
+        var bar = progress.ProgressBar("Bar", 0f, labelFormat: null).Fill(230, 10, 0, 10);
+        imageProgress = bar.Get<ProgressBar>();
+        textProgress = bar.Label("Percent", "", 46, style.Ink, TextAnchor.MiddleCenter, bold: true).Fill().Text;
+        textProgress!.Wrap = false;
+        textProgress.OutlineWidth = 4;
+        textProgress.OutlineColor = new Color(1, 1, 1, 0.85f);
+
+        var br = column.Panel("Battle Royale", radius: 34).Top(170, 96, 150, 150);
+        battleRoyaleGroup = br.GameObject;
+        textBattleRoyalePlayers = br.Label("Players", "", 42, style.Ink, TextAnchor.MiddleLeft, bold: true).Fill(40, 0, 380, 0).Text;
+        textBattleRoyaleKills = br.Label("Kills", "", 42, style.Secondary, TextAnchor.MiddleRight, bold: true).Fill(420, 0, 40, 0).Text;
+        foreach (var t in new[] { textBattleRoyalePlayers!, textBattleRoyaleKills! })
+        {
+            t.Wrap = false;
+            t.AutoSize = true;
+            t.MinFontSize = 26;
+        }
+
+        var time = column.Panel("Time Mode", radius: 40).At(AnchorPreset.TopCenter, 320, 120, 0, -160);
+        _timeModeGroup = time.GameObject;
+        _timer = time.Label("Timer", "", 80, style.Ink, TextAnchor.MiddleCenter, bold: true).Fill(10, 0, 10, 0).Text;
+        _timer!.Wrap = false;
+    }
+
+    private void BuildRating(UiNode column, UiStyle style)
+    {
+        var rating = column.Panel("Rating", style.Ink.WithAlpha(0.5f), 30, edge: false, shadow: false)
+            .At(AnchorPreset.TopLeft, 600, 3 * LineHeight + 24, Margin, RatingTop);
+        rating.Image!.RaycastTarget = false;
+        groupRatingRt = rating.Rect;
+        _lines = new RatingLine[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var line = rating.Child("Line " + (i + 1)).Top(12 + i * LineHeight, LineHeight, 14, 14);
+            var badge = line.Box("Place", style.Accent, 999).At(AnchorPreset.MiddleLeft, 48, 48, 0, 0);
+            badge.Label("Number", (i + 1).ToString(CultureInfo.InvariantCulture), 32, style.Ink, bold: true).Fill();
+            Text Column(string name, float left, float width, TextAnchor align, bool bold)
+            {
+                var t = line.Label(name, "", 40, Color.White, align, bold).At(AnchorPreset.MiddleLeft, width, LineHeight, left, 0).Text!;
+                t.Wrap = false;
+                return t;
+            }
+            var mass = Column("Mass", 58, 130, TextAnchor.MiddleRight, true);
+            var inter = Column("Inter", 192, 96, TextAnchor.MiddleLeft, false);
+            var name = Column("Name", 290, 282, TextAnchor.MiddleLeft, true);
+            name.AutoSize = true;
+            name.MinFontSize = 24;
+            _lines[i] = new RatingLine { Root = line.GameObject, Mass = mass, Inter = inter, Name = name, Badge = badge.Image! };
+        }
+    }
+
+    /// <summary>Keeps the column of controls no wider than a portrait screen, centred.</summary>
+    private void FitColumn()
+    {
+        if (_column is null || Canvas is null) return;
+        var width = MathF.Min(Canvas.Size.X, MaxColumnWidth);
+        if (_column.SizeDelta.X != width) _column.SizeDelta = new Vector2(width, 0);
+    }
+
+    // ------------------------------------------------------------ lives and the clone
+
+    /// <summary>Hearts for the lives left, the time to the next life; hidden while lives are unlimited.</summary>
+    private void ShowLives()
+    {
+        var lives = _lives ?? Lives.Instance;
+        if (groupLives is null) return;
+        if (lives is null || lives.Unlimited || StaticData.CurrentGameMode == GameMode.TimeMode)
+        {
+            groupLives.SetActive(lives is null ? false : !lives.Unlimited && StaticData.CurrentGameMode != GameMode.TimeMode);
+            return;
+        }
+        groupLives.SetActive(true);
+        var available = lives.Available;
+        var timer = lives.TimerSec;
+        if (available == _shownLives && timer == _shownLivesTimer) return;
+        _shownLives = available;
+        _shownLivesTimer = timer;
+        for (var i = 0; i < heartImages.Length; i++)
+            heartImages[i].Color = i < available ? Color.White : new Color(0.45f, 0.4f, 0.38f, 0.55f);
+        if (timerText is not null) timerText.Value = timer > 0 ? Clock(timer) : "";
+    }
+
+    private void RefreshClone(PlayerFood pig)
+    {
+        var cloner = PlayerSystems.Cloner;
+        var can = cloner is not null && cloner.CanMakeNewClone && pig.mass >= 2 * StaticData.Player.initialMass && !StaticData.isLevelCompleted;
+        var cooldown = cloner is null ? 0 : (int)MathF.Ceiling(cloner.Cooldown);
+        var exists = cloner?.CloneExists ?? false;
+        if (can == _shownCanClone && cooldown == _shownCooldown && exists == _shownCloneExists) return;
+        _shownCanClone = can;
+        _shownCooldown = cooldown;
+        _shownCloneExists = exists;
+        if (_cloneButton is not null) _cloneButton.Interactable = can;
+        if (_cloneLabel is not null) _cloneLabel.Value = cooldown > 0 && !exists ? CloneCooldown(cooldown) : VLocalizationManager.Text(TextKeys.HudClone);
+    }
+
+    // ------------------------------------------------------------ gain notices
+
+    /// <summary>Follows the player's pig's meals: those of one frame show as one notice of their summed gain.</summary>
+    private void FollowMeals(PlayerFood? pig)
+    {
+        if (pig == _mealsOf) return;
+        if (_mealsOf is not null) _mealsOf.OnMeal -= CountMeal;
+        _mealsOf = pig;
+        if (pig is not null) pig.OnMeal += CountMeal;
+        _frameGain = 0;
+        _frameGainIsPig = false;
+    }
+
+    private void CountMeal(PlayerFood.ConsumeInfo meal)
+    {
+        if (!meal.isBot && !string.IsNullOrEmpty(meal.helperMessage))
+        {
+            _frameBooster = meal.helperMessage;
+            return;
+        }
+        _frameGain += meal.nutrition;
+        _frameGainIsPig |= meal.isBot;
+    }
+
+    private void ShowGainNotices(PlayerFood pig)
+    {
+        if (pig.lastConsumedFood is null) return;
+        pig.lastConsumedFood = null;
+        if (_frameBooster is { } booster) ShowNotice(BoosterNames.Get(booster), mega: false);
+        if (_frameGain > 0 || _frameBooster is null) ShowNotice(Plus(_frameGain), _frameGainIsPig);
+        _frameGain = 0;
+        _frameGainIsPig = false;
+        _frameBooster = null;
+    }
+
+    private void ShowNotice(string text, bool mega)
+    {
+        // The first free notice, else the oldest on screen.
+        var slot = 0;
+        for (var i = 0; i < _notices.Length; i++)
+        {
+            if (Free(i)) { slot = i; break; }
+            if (_notices[i].Age > _notices[slot].Age) slot = i;
+        }
+        ref var notice = ref _notices[slot];
+        if (notice.Text is null)
+        {
+            Log.Error("Notification text error");
+            return;
+        }
+        var random = _noticeRandom ??= new Random(GameEngine.Current.Options.Seed);
+        notice.Text.Value = text;
+        notice.Text.FontSize = mega ? 96 : 76;
+        notice.Text.Color = mega ? UiStyle.Default.Secondary : UiStyle.Default.Accent;
+        notice.Age = 0;
+        var rt = notice.Text.RectTransform;
+        notice.BaseY = -10 + (float)random.NextDouble() * 20;
+        rt.AnchoredPosition = new Vector2(-40 + (float)random.NextDouble() * 80, notice.BaseY);
+        rt.Scale = Vector2.One;
+        notice.Text.GameObject.SetActive(true);
+    }
+
+    private bool Free(int i) => _notices[i].Text is not { } t || !t.GameObject.ActiveSelf;
+
+    /// <summary>Notices grow, rise and fade on real time, so they run under a frozen clock too.</summary>
+    private void AnimateNotices()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        for (var i = 0; i < _notices.Length; i++)
+        {
+            ref var n = ref _notices[i];
+            if (n.Text is not { } text || !text.GameObject.ActiveSelf) continue;
+            n.Age += dt;
+            if (n.Age >= NoticeTime)
+            {
+                text.GameObject.SetActive(false);
+                continue;
+            }
+            var k = n.Age / NoticeTime;
+            var rt = text.RectTransform;
+            rt.Scale = new Vector2(1 + (NoticeScale - 1) * k);
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, n.BaseY + NoticeRise * k);
+            var alpha = n.Age <= NoticeFadeFrom ? 1f : 1f - (n.Age - NoticeFadeFrom) / (NoticeTime - NoticeFadeFrom);
+            text.Color = text.Color.WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>A fat white arrow pointing up, with a dark rim.</summary>
+    private static readonly Lazy<Sprite> ArrowSprite = new(() =>
+    {
+        var p = new TexturePainter(96, 96);
+        Vector2[] Shape(float grow) => new[]
+        {
+            new Vector2(48, 6 - grow), new Vector2(88 + grow, 50 + grow * 0.4f), new Vector2(62 + grow * 0.4f, 50 + grow * 0.4f),
+            new Vector2(62 + grow * 0.4f, 90 + grow), new Vector2(34 - grow * 0.4f, 90 + grow), new Vector2(34 - grow * 0.4f, 50 + grow * 0.4f),
+            new Vector2(8 - grow, 50 + grow * 0.4f),
+        };
+        p.Polygon(Shape(4), Color.Hex("#3A2A30"));
+        p.Polygon(Shape(0), Color.Hex("#FFF4E0"));
+        return p.ToSprite("arrow");
+    });
+}

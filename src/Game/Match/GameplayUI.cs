@@ -1,0 +1,314 @@
+using Common.UI;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using Gobblehog.World;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// The match screen: lives and the time to the next, the top-three rating with the player's line, progress to the
+/// level's target, the clone control, the battle-royale counters, the time-mode timer, gain notices and the
+/// pause control; and each mode's end that it decides (the last pig alive, the heaviest pig when time is up).
+/// </summary>
+public sealed partial class GameplayUI : UIScreen, ILevelMusic
+{
+    private bool isCurrentWindow;
+    private int m_battleRoyaleKills;
+    private Color playerNickColor = Color.White;
+    private string playerName = "";
+    private string ratingInter = "";
+    private string _rivalName = "";
+    private bool _subscribed;
+    private Lives? _lives;
+    private ApplicationPauseManager? _pauses;
+    private readonly List<BotFood> _ranking = new();
+
+    /// <summary>The live bots of the match, in the registry's order; empty until a world is there.</summary>
+    public Func<IReadOnlyList<BotFood>>? liveBots;
+    /// <summary>Plays a biome's music clip; the audio manager fills it (until then, silence).</summary>
+    public Action<string>? playMusic;
+    /// <summary>The biome whose music the match plays.</summary>
+    public FoodSpawner.Biom biom;
+
+    public bool IsCurrentWindow => isCurrentWindow;
+    public string PlayerName => playerName;
+    public string RatingInter => ratingInter;
+
+    public int BattleRoyaleKills
+    {
+        get => m_battleRoyaleKills;
+        set
+        {
+            m_battleRoyaleKills = value;
+            if (textBattleRoyaleKills is not null)
+                textBattleRoyaleKills.Value = VLocalizationManager.Text(TextKeys.BattleRoyaleKills) + ": " + Number(value);
+        }
+    }
+
+    private IReadOnlyList<BotFood> LiveBots => liveBots?.Invoke() ?? Array.Empty<BotFood>();
+    /// <summary>The bots alive now (for the results taken as a match ends).</summary>
+    public IReadOnlyList<BotFood> LiveBotsNow => LiveBots;
+    /// <summary>The player's saved nickname; empty when none was entered.</summary>
+    public static string PlayerNick => StaticData.Player.SavedNickname ?? "";
+
+    protected override void Awake()
+    {
+        Build();
+        // Subscribed at once: the world announces its bots as the match starts, before this screen's first frame.
+        Subscribe();
+        TimeModeManager.Instance.OnTimerChanged = SetTimer;
+        TimeModeManager.Instance.OnTimerEnd = CheckResult;
+    }
+
+    protected override void Start()
+    {
+        PlayerMovement.PixelTranslateVector = MatchInput.PixelToCanvas(Canvas);
+        ShowLives();
+    }
+
+    private void Subscribe()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        _lives = Lives.Instance;
+        if (_lives is not null)
+        {
+            _lives.OnAvailableValueChanged += OnLivesChanged;
+            _lives.OnTimerValueChanged += OnLivesChanged;
+            _lives.OnUnlimitedValueChanged += OnUnlimitedChanged;
+        }
+        var br = StaticData.BattleRoyale;
+        br.NoticeEnemiesAmount += OnEnemiesAmount;
+        br.NoticeNewGame += ResetKills;
+        br.NoticePlayerKill += AddKill;
+        _pauses = ApplicationPauseManager.Instance;
+        _pauses.OnPause += PauseOnLeave;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        FollowMeals(null);
+        if (!_subscribed) return;
+        if (_lives is { IsAlive: true })
+        {
+            _lives.OnAvailableValueChanged -= OnLivesChanged;
+            _lives.OnTimerValueChanged -= OnLivesChanged;
+            _lives.OnUnlimitedValueChanged -= OnUnlimitedChanged;
+        }
+        var br = StaticData.BattleRoyale;
+        br.NoticeEnemiesAmount -= OnEnemiesAmount;
+        br.NoticeNewGame -= ResetKills;
+        br.NoticePlayerKill -= AddKill;
+        if (_pauses is not null) _pauses.OnPause -= PauseOnLeave;
+    }
+
+    private void OnLivesChanged(int _) => ShowLives();
+    private void OnUnlimitedChanged(bool _) => ShowLives();
+    private void ResetKills() => BattleRoyaleKills = 0;
+    private void AddKill() => BattleRoyaleKills += 1;
+
+    /// <summary>Going to the background in a classic match pauses it, unless an offer or the first tutorial is up.</summary>
+    private void PauseOnLeave()
+    {
+        if (!isCurrentWindow || StaticData.CurrentGameMode != GameMode.Classic || StaticData.isLevelCompleted) return;
+        var view = UIViewContainer.Instance;
+        if (view.TestNowShownPopup(WindowType.Resurrection) || !UIController.Instance.HasShownTutorial) return;
+        if (!view.TestNowShownPopup(WindowType.Pause)) view.Show(WindowType.Pause);
+    }
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        base.CustomReactions(e);
+        switch (e)
+        {
+            case ShowHideEvent.BeforeShow: BeforeShow(); break;
+            case ShowHideEvent.AfterShow:
+                if (ArrowHints.Instance is { } hints) hints.IsOnDisplay = StaticData.CurrentGameMode is GameMode.BattleRoyale or GameMode.Classic;
+                StaticData.isLevelCompleted = false;
+                WorldTwister.Activate(true);
+                break;
+            case ShowHideEvent.BeforeHide:
+                if (ArrowHints.Instance is { } arrows) arrows.IsOnDisplay = false;
+                WorldTwister.Activate(false);
+                isCurrentWindow = false;
+                break;
+            case ShowHideEvent.AfterHide:
+                if (StaticData.CurrentGameMode == GameMode.TimeMode) TimeModeManager.Instance.CancelMode();
+                break;
+        }
+    }
+
+    private void BeforeShow()
+    {
+        isCurrentWindow = true;
+        playerNickColor = Color.White;
+        var saved = StaticData.Player.SavedNickname;
+        playerName = string.IsNullOrEmpty(saved) ? VLocalizationManager.Text(TextKeys.DefaultNick) : saved;
+        if (playerNick is not null)
+        {
+            playerNick.Value = playerName;
+            playerNick.Color = playerNickColor;
+        }
+        ratingInter = " " + VLocalizationManager.Text(TextKeys.RatingInter) + " - ";
+        _rivalName = VLocalizationManager.Text(TextKeys.BotDefaultNick);
+        for (var i = 0; i < _lines.Length; i++) _lines[i].Inter.Value = ratingInter;
+        PlayLevelMusic();
+        var mode = StaticData.CurrentGameMode;
+        groupProgress?.SetActive(mode == GameMode.Classic);
+        if (_level is not null) _level.Value = LevelCaption();
+        topPanelGroup?.SetActive(mode is GameMode.Classic or GameMode.TimeMode);
+        battleRoyaleGroup?.SetActive(mode == GameMode.BattleRoyale);
+        _timeModeGroup?.SetActive(mode == GameMode.TimeMode);
+        if (groupRatingRt is not null)
+            groupRatingRt.AnchoredPosition = new System.Numerics.Vector2(groupRatingRt.AnchoredPosition.X,
+                RatingTop - (mode == GameMode.Classic ? 0 : groupRatingBattleRoyaleOffset));
+        StaticData.BattleRoyale.EarnedReward = 0;
+        if (mode == GameMode.TimeMode)
+        {
+            groupLives?.SetActive(false);
+            topPanelGroup?.SetActive(false);
+        }
+        else ShowLives();
+        _shownTotal = _shownProgress = int.MinValue;
+    }
+
+    private static string LevelCaption()
+    {
+        var format = VLocalizationManager.Text(LocalizationData.levelLabelKey);
+        var level = StaticData.Levels.CurrentIndex + 1;
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, level); }
+        catch (FormatException) { return level.ToString(System.Globalization.CultureInfo.InvariantCulture); }
+    }
+
+    public void PlayLevelMusic() => playMusic?.Invoke(StaticData.SoundConfig.GetMapSound(biom));
+
+    /// <summary>Opens the pause popup.</summary>
+    public void ButtonPause()
+    {
+        var view = UIViewContainer.Instance;
+        if (!view.TestNowShownPopup(WindowType.Pause)) view.Show(WindowType.Pause);
+    }
+
+    /// <summary>Asks the cloner for a new clone.</summary>
+    public void ButtonClone() => PlayerSystems.Cloner?.MakeNewClone();
+
+    /// <summary>The back key over the match pauses it (the menu's exit dialog and the loading screen are not built yet).</summary>
+    [EscapeMethod]
+    public void Escape() => ButtonPause();
+
+    // ------------------------------------------------------------ every frame
+
+    protected override void LateUpdate()
+    {
+        FitColumn();
+        if (Input.GetKeyDown(KeyCode.Space) && !StaticData.isLevelCompleted) ButtonClone();
+        var pig = PlayerSystems.Food;
+        FollowMeals(pig);
+        if (!isCurrentWindow || pig is null) return;
+        ShowGainNotices(pig);
+        NoteClassicWin(pig);
+        RefreshClone(pig);
+        RefreshProgressAndRating(pig);
+        AnimateNotices();
+    }
+
+    private static void NoteClassicWin(PlayerFood pig)
+    {
+        if (StaticData.CurrentGameMode == GameMode.Classic && pig.HasWon) MatchOutcome.Current.Record(MatchOutcome.TargetMass, MatchOutcome.PlayerWinner);
+    }
+
+    private void RefreshProgressAndRating(PlayerFood pig)
+    {
+        var clone = PlayerSystems.CloneFood;
+        var total = pig.mass + (clone is not null ? clone.mass : 0);
+        var extra = pig.ExtraMass() + (clone is not null ? clone.ExtraMass() : 0);
+        if (StaticData.CurrentGameMode != GameMode.TimeMode)
+        {
+            var p = Progress(extra, StaticData.Levels.CurrentInfo.limitMass, StaticData.Player.initialMass);
+            var percent = (int)(p * 100);
+            if (imageProgress is not null) imageProgress.Value = p;
+            if (percent != _shownProgress && textProgress is not null)
+            {
+                _shownProgress = percent;
+                textProgress.Value = Percent(percent);
+            }
+        }
+        ShowRating(total);
+    }
+
+    /// <summary>Share of the way from the start mass to the target that the extra mass covers, within [0, 1].</summary>
+    public static float Progress(int extraMass, int limitMass, int initialMass)
+    {
+        var span = limitMass - initialMass;
+        return span <= 0 ? 1f : Math.Clamp(extraMass / (float)span, 0f, 1f);
+    }
+
+    // ------------------------------------------------------------ battle royale and time mode
+
+    /// <summary>The number of bots alive changed (battle royale): the counter, the reward so far, and the win when none is left.</summary>
+    private void OnEnemiesAmount(int n)
+    {
+        if (StaticData.CurrentGameMode != GameMode.BattleRoyale) return;
+        var br = StaticData.BattleRoyale;
+        if (textBattleRoyalePlayers is not null)
+            textBattleRoyalePlayers.Value = VLocalizationManager.Text(TextKeys.BattleRoyalePlayers) + ": " + Number(n + 1);
+        br.EarnedReward = br.BotsAmount - n + 1;
+        if (n != 0 || StaticData.isLevelCompleted) return;
+        MatchOutcome.Current.Record(MatchOutcome.LastPig, MatchOutcome.PlayerWinner);
+        PlayerSystems.Food?.BecomeBattleRoyaleWinner(true);
+    }
+
+    /// <summary>The time-mode timer ran out: the heaviest pig wins (a bot ties ahead of the player; the clone does not count).</summary>
+    public void CheckResult()
+    {
+        StaticData.isLevelCompleted = true;
+        var pig = PlayerSystems.Food;
+        var leader = TimeModeLeader(LiveBots, pig?.mass ?? int.MinValue);
+        if (leader is not null)
+        {
+            MatchOutcome.Current.Record(MatchOutcome.Timer, NickOf(leader));
+            var windows = AgentServices.Screens as MatchWindows;
+            windows?.ShowEndTimeMode();
+            return;
+        }
+        MatchOutcome.Current.Record(MatchOutcome.Timer, MatchOutcome.PlayerWinner);
+        if (pig is not null) pig.StartRoutine(pig.ScaleWin());
+    }
+
+    /// <summary>
+    /// The bot that wins the time mode against a player of <paramref name="playerMass"/>, or null when the player
+    /// does: heaviest first, list order kept among equals, the bots ahead of the player.
+    /// </summary>
+    public static BotFood? TimeModeLeader(IReadOnlyList<BotFood> bots, int playerMass)
+    {
+        BotFood? best = null;
+        for (var i = 0; i < bots.Count; i++)
+        {
+            var bot = bots[i];
+            if (bot is not { IsAlive: true }) continue;
+            if (best is null || bot.mass > best.mass) best = bot;
+        }
+        return best is not null && best.mass >= playerMass ? best : null;
+    }
+
+    /// <summary>Writes the time left as minutes and seconds, two digits each.</summary>
+    public void SetTimer(float seconds)
+    {
+        if (_timer is null) return;
+        var whole = (int)MathF.Floor(MathF.Max(0, seconds));
+        if (whole == _shownTimerSeconds) return;
+        _shownTimerSeconds = whole;
+        _timer.Value = Clock(whole);
+    }
+
+    /// <summary>The nickname a bot is shown and reported by; a bot without one is a plain rival.</summary>
+    public static string NickOf(BotFood bot)
+    {
+        var name = bot.GetConsumerName();
+        return string.IsNullOrEmpty(name) ? VLocalizationManager.Text(TextKeys.BotDefaultNick) : name;
+    }
+}

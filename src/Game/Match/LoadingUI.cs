@@ -1,0 +1,109 @@
+using Bramble;
+using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// The level loading: a hint, a bar that fills over a few seconds of game time, and the world of the next match
+/// built step by step as the bar passes 0.1, 0.2 ... 0.5 (each step once, in order, all of them before the next
+/// window opens however long the frames are). The very first loading after installation leads straight into
+/// the match; later ones to the mode selection.
+/// </summary>
+public sealed class LoadingUI : UIScreen
+{
+    /// <summary>Seconds of the first loading of a run, and of every later one.</summary>
+    public const float FirstLoadingTime = 5f, LoadingTime = 2.5f;
+    public static readonly float[] StepThresholds = { 0.1f, 0.2f, 0.3f, 0.4f, 0.5f };
+
+    public Text? hintText;
+    public ProgressBar? barLoading;
+    public bool isLoadingProgress;
+    public float loadingTimer;
+    private Action[] _steps = Array.Empty<Action>();
+    private int _stepsRun;
+    private bool _done;
+
+    /// <summary>What opens once the world stands: the match (first game after installation) or the mode selection.</summary>
+    public Action<bool>? onLoaded;
+
+    public float Progress => loadingTimer / (StaticData.isFirstStart ? LoadingTime : FirstLoadingTime);
+    public int StepsRun => _stepsRun;
+
+    public static LoadingUI Build(UiNode window)
+    {
+        var screen = window.GameObject.AddComponent<LoadingUI>();
+        // Over the farmyard staging: a title at the top, the hint and bar near the bottom.
+        var title = window.Title("Title", "", 120, UiStyle.Default.Primary).Top(90, 180, 60, 60);
+        title.Text!.OutlineWidth = 6;
+        title.Text.OutlineColor = Color.White;
+        MatchWindows.Localized(title, TextKeys.Loading);
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 380, 0, 170);
+        screen.hintText = panel.Label("Hint", "", 46).Top(40, 170, 50, 50).Text;
+        screen.barLoading = panel.ProgressBar("Bar", 0).At(AnchorPreset.BottomCenter, 780, 80, 0, 60).Get<ProgressBar>();
+        screen.barLoading.SmoothSeconds = 0;
+        return screen;
+    }
+
+    /// <summary>The world-building steps this loading runs, in order.</summary>
+    public void SetSteps(params Action[] steps)
+    {
+        _steps = steps;
+        _stepsRun = 0;
+    }
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        switch (e)
+        {
+            case ShowHideEvent.BeforeShow:
+                if (hintText is not null)
+                {
+                    var hints = TextSources.LoadingHints;
+                    hintText.Value = hints.KeysTotal > 0 ? hints.GetLocalText(GameEngine.Current.Random.Next(hints.KeysTotal)) : "";
+                }
+                barLoading?.SetImmediate(0);
+                loadingTimer = 0;
+                _done = false;
+                break;
+            case ShowHideEvent.AfterShow:
+                isLoadingProgress = true;
+                break;
+            case ShowHideEvent.BeforeHide:
+                isLoadingProgress = false;
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isLoadingProgress || _done) return;
+        loadingTimer += Time.DeltaTime;
+        var progress = Progress;
+        barLoading?.SetImmediate(progress);
+        while (_stepsRun < _steps.Length && _stepsRun < StepThresholds.Length && progress > StepThresholds[_stepsRun]) RunStep();
+        if (progress >= 1f) ToGame();
+    }
+
+    private void RunStep()
+    {
+        var step = _steps[_stepsRun++];
+        step();
+    }
+
+    /// <summary>Runs whatever step has not run yet, counts the loading and opens what follows it.</summary>
+    public void ToGame()
+    {
+        if (_done) return;
+        _done = true;
+        isLoadingProgress = false;
+        while (_stepsRun < _steps.Length) RunStep();
+        var games = PlayerPrefsUtility.Get(PreferenceKeys.GameNum, 0);
+        PlayerPrefsUtility.Set(PreferenceKeys.GameNum, games + 1);
+        StaticData.isFirstStart = true;
+        onLoaded?.Invoke(games <= 0);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// Just before a match: in Classic the level's title and a start button; in the arena modes a countdown,
+/// "3", "2", "1" and the start word, on unscaled time (the clock stands still until play), then the match
+/// (and in time mode its timer). The exit dialog over it pauses the countdown.
+/// </summary>
+public sealed class PreGameplayUI : UIScreen, IPausableScreen
+{
+    /// <summary>Real seconds each digit stays, and the start word.</summary>
+    public float digitFadeTime = 0.8f, startShowTime = 0.6f;
+    public Text? textTitle, textCountdown;
+    public GameObject? groupClassicMode;
+    private float _elapsed = -1;
+    private bool _paused;
+    private string _shown = "";
+
+    /// <summary>Starts the match (opens the match screen; in time mode also its timer).</summary>
+    public Action? onStart;
+
+    public string CountdownText => textCountdown?.Value ?? "";
+    public bool CountingDown => _elapsed >= 0;
+
+    public static PreGameplayUI Build(UiNode window)
+    {
+        var screen = window.GameObject.AddComponent<PreGameplayUI>();
+        screen.textTitle = window.Title("Title", "", 110, UiStyle.Default.Primary).Top(260, 160, 40, 40).Text;
+        screen.textTitle!.OutlineWidth = 6;
+        screen.textTitle.OutlineColor = Color.White;
+        screen.textCountdown = window.Title("Countdown", "", 260, UiStyle.Default.Primary).Center(900, 320, 0, 60).Text;
+        screen.textCountdown!.OutlineWidth = 10;
+        screen.textCountdown.OutlineColor = Color.White;
+        var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 300, 0, 160);
+        MatchWindows.Localized(classic.Button("Start", "", screen.ButtonStartNormal, ButtonKind.Success, 64).Center(620, 190), TextKeys.ModePlay);
+        screen.groupClassicMode = classic.GameObject;
+        return screen;
+    }
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        switch (e)
+        {
+            case ShowHideEvent.BeforeShow:
+                var mode = StaticData.CurrentGameMode;
+                groupClassicMode?.SetActive(mode == GameMode.Classic);
+                if (textTitle is not null)
+                    textTitle.Value = mode == GameMode.Classic
+                        ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), StaticData.Levels.CurrentIndex + 1)
+                        : "";
+                Show("");
+                _paused = false;
+                _elapsed = -1;
+                if (mode == GameMode.TimeMode) ResultReports.Quest(DailyQuestType.PlayTimeMode);
+                if (mode == GameMode.BattleRoyale) ResultReports.Quest(DailyQuestType.PlayModeBattleRoyal);
+                break;
+            case ShowHideEvent.AfterShow:
+                if (StaticData.CurrentGameMode != GameMode.Classic) _elapsed = 0;
+                break;
+            case ShowHideEvent.BeforeHide:
+                _elapsed = -1;
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_elapsed < 0 || _paused) return;
+        _elapsed += Time.UnscaledDeltaTime;
+        var t = digitFadeTime;
+        var step = (int)(_elapsed / t);
+        if (step < 3)
+        {
+            Show(CountdownDigits[step]);
+            // Each digit fades out over its time.
+            if (textCountdown is not null) textCountdown.Color = textCountdown.Color.WithAlpha(1f - (_elapsed - step * t) / t);
+            return;
+        }
+        Show(VLocalizationManager.Text(TextKeys.BattleRoyaleCountdownStart));
+        if (textCountdown is not null) textCountdown.Color = textCountdown.Color.WithAlpha(1f);
+        if (_elapsed < 3 * t + startShowTime) return;
+        _elapsed = -1;
+        onStart?.Invoke();
+    }
+
+    private static readonly string[] CountdownDigits = { "3", "2", "1" };
+
+    private void Show(string text)
+    {
+        if (text == _shown || textCountdown is null) return;
+        _shown = text;
+        textCountdown.Value = text;
+    }
+
+    public void HandlePause(bool pause) => _paused = pause;
+
+    [EscapeMethod]
+    public void ButtonStartNormal()
+    {
+        _elapsed = -1;
+        onStart?.Invoke();
+    }
+}

@@ -1,0 +1,19 @@
+using Common.UI;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>What the result screens share: whether a match has just ended, and a rewarded video whose failure says so.</summary>
+internal static class ResultScreens
+{
+    /// <summary>The screen opens right after a match (not when reached again from elsewhere): its rewards are due.</summary>
+    public static bool FollowsMatch => UIViewContainer.Instance.PreviouslyWindowType is WindowType.GameOverWin or WindowType.Gameplay;
+
+    /// <summary>A rewarded video; a failure also shows the "video failed" toast and leaves the screen as it was.</summary>
+    public static void ShowVideo(Action onSuccess, Action? onFailure = null, Action? onSkip = null) =>
+        RewardedVideos.Show(onSuccess, () =>
+        {
+            onFailure?.Invoke();
+            ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed));
+        }, onSkip);
+}

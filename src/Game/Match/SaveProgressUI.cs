@@ -1,0 +1,69 @@
+using System.Globalization;
+using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// After a won Classic level when won levels are not checkpoints by default: the ladder's progress, the level
+/// advanced in memory only, and a rewarded video that saves it as the checkpoint; continuing without it keeps
+/// the advance until the next game over or restart. Both lead to the evolution.
+/// </summary>
+public sealed class SaveProgressUI : UIScreen
+{
+    public const int LadderLength = 10;
+    public ProgressBar? barFill;
+    public Text? barText;
+    private bool _saved;
+
+    public static SaveProgressUI Build(UiNode window)
+    {
+        var screen = window.GameObject.AddComponent<SaveProgressUI>();
+        MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(220, 160, 40, 40), TextKeys.LevelComplete);
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 600, 0, 140);
+        screen.barText = panel.Label("Levels", "", 60, bold: true).Top(40, 100, 40, 40).Text;
+        screen.barFill = panel.ProgressBar("Bar", 0, null).Top(160, 80, 80, 80).Get<ProgressBar>();
+        MatchWindows.Localized(panel.Button("Save", "", screen.ButtonCheckpoint, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 200), TextKeys.SaveProgressVideo);
+        MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.ResultContinue);
+        return screen;
+    }
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        if (e != ShowHideEvent.BeforeShow) return;
+        if (!ResultScreens.FollowsMatch) return;
+        var levels = StaticData.Levels;
+        ResultReports.Quest(DailyQuestType.IncreaseLevel);
+        ResultReports.Quest(DailyQuestType.WinClassicMode);
+        ProgressReports.SetAchievementProgress("anniversary", levels.CurrentIndex + 1);
+        barFill?.SetImmediate(levels.CurrentIndex / (float)LadderLength);
+        if (barText is not null) barText.Value = string.Create(CultureInfo.InvariantCulture, $"{levels.CurrentIndex + 1}/{LadderLength}");
+        levels.CurrentIndex += 1;
+        barFill!.Value = Math.Min(1f, levels.CurrentIndex / (float)LadderLength);
+        _saved = false;
+        StaticData._isRewardedAdsShowed = false;
+    }
+
+    /// <summary>A watched video makes the advanced level the checkpoint.</summary>
+    public void ButtonCheckpoint()
+    {
+        if (_saved) return;
+        ResultScreens.ShowVideo(() =>
+            {
+                _saved = true;
+                StaticData._isRewardedAdsShowed = true;
+                StaticData.Levels.SaveCurrentLevelIndex();
+                UIViewContainer.Instance.Show(WindowType.EndEvolution);
+            });
+    }
+
+    [EscapeMethod]
+    public void ButtonContinue()
+    {
+        StaticData._isRewardedAdsShowed = false;
+        UIViewContainer.Instance.Show(WindowType.EndEvolution);
+    }
+}

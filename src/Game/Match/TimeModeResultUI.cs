@@ -1,0 +1,111 @@
+using System.Globalization;
+using Common.UI;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+using VTools;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// The time-mode result: every pig ranked by mass (live bots in their order, then the player with the clone's
+/// mass; heaviest first, ties kept in that order), each place worth 2 × count − 2 × place points; the player's
+/// points go to the rating once, a rewarded video doubles them.
+/// </summary>
+public sealed class TimeModeResultUI : UIScreen
+{
+    public const int MaxRows = 12;
+    private readonly List<ResultItem> _resultItems = new();
+    private readonly List<(string name, int mass, bool isAi)> _ranking = new();
+    private int _tempScore;
+    private bool _isRewardedAdsShowed;
+    private int _playerRow = -1;
+    public GameObject? doubleRewardButton;
+    public Action? onLeave;
+
+    public int TempScore => _tempScore;
+    public IReadOnlyList<ResultItem> Rows => _resultItems;
+
+    public static TimeModeResultUI Build(UiNode window)
+    {
+        var screen = window.GameObject.AddComponent<TimeModeResultUI>();
+        MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(130, 160, 40, 40), TextKeys.TimeOver);
+        var panel = window.Panel("Panel").At(AnchorPreset.TopCenter, 940, 1180, 0, -310);
+        for (var i = 0; i < MaxRows; i++)
+        {
+            var row = panel.Child("Row " + i).Top(24 + i * 94, 86, 30, 30);
+            screen._resultItems.Add(ResultItem.Build(row));
+            row.GameObject.SetActive(false);
+        }
+        var buttons = window.Child("Buttons").At(AnchorPreset.BottomCenter, 940, 360, 0, 60);
+        screen.doubleRewardButton = MatchWindows.Localized(buttons.Button("Double", "", screen.ButtonDoubleReward, ButtonKind.Success, 48).At(AnchorPreset.TopCenter, 600, 150, 0, 0), TextKeys.ResultDouble).GameObject;
+        MatchWindows.Localized(buttons.Button("Continue", "", screen.Restart, ButtonKind.Primary, 46).At(AnchorPreset.BottomCenter, 520, 140, 0, 10), TextKeys.ResultContinue);
+        return screen;
+    }
+
+    /// <summary>Ranks the pigs as the match ends, while they still stand (the world is torn down as this screen shows).</summary>
+    public void Capture(IReadOnlyList<BotFood> bots, PlayerFood? player, string playerName)
+    {
+        _ranking.Clear();
+        foreach (var bot in bots) _ranking.Add((GameplayUI.NickOf(bot), bot.mass, true));
+        if (player is not null)
+        {
+            var mass = player.mass + (PlayerSystems.CloneFood is { } clone && PlayerSystems.Cloner is { CloneExists: true } ? clone.mass : 0);
+            _ranking.Add((playerName, mass, false));
+        }
+        // Stable: equal masses keep the list order, so a bot stays ahead of the player on a tie.
+        var sorted = _ranking.Select((r, i) => (r, i)).OrderByDescending(x => x.r.mass).ThenBy(x => x.i).Select(x => x.r).ToList();
+        _ranking.Clear();
+        _ranking.AddRange(sorted);
+    }
+
+    /// <summary>Points for <paramref name="place"/> (0 = first) among <paramref name="count"/> pigs.</summary>
+    public static int GetScore(int place, int count) => 2 * count - 2 * place;
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        if (e != ShowHideEvent.BeforeShow) return;
+        _isRewardedAdsShowed = false;
+        _playerRow = -1;
+        _tempScore = 0;
+        var c = _ranking.Count;
+        for (var i = 0; i < _resultItems.Count; i++)
+        {
+            var item = _resultItems[i];
+            var shown = i < c;
+            item.GameObject.SetActive(shown);
+            if (!shown) continue;
+            var (name, mass, isAi) = _ranking[i];
+            item.Init(i + 1, GetScore(i, c), mass, name, isAi);
+            if (isAi) continue;
+            _playerRow = i;
+            SetScore(GetScore(i, c));
+            if (i == 0) ResultReports.Achievement("time_lord");
+        }
+        doubleRewardButton?.SetActive(_tempScore > 0);
+        // A result is shown and paid once.
+        _ranking.Clear();
+    }
+
+    public void SetScore(int points)
+    {
+        _tempScore = points;
+        ResultReports.AwardRating(points);
+    }
+
+    public void ButtonDoubleReward()
+    {
+        if (_isRewardedAdsShowed || _tempScore <= 0) return;
+        ResultScreens.ShowVideo(() =>
+            {
+                if (_isRewardedAdsShowed) return;
+                _isRewardedAdsShowed = true;
+                if (_playerRow >= 0) _resultItems[_playerRow].UpdateScore(2 * _tempScore);
+                doubleRewardButton?.SetActive(false);
+                ResultReports.AwardRating(_tempScore);
+            });
+    }
+
+    [EscapeMethod]
+    public void Restart() => onLeave?.Invoke();
+}

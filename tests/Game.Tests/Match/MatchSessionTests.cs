@@ -1,0 +1,335 @@
+using System.Numerics;
+using Bramble;
+using Common.UI;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.Match;
+using Gobblehog.World;
+
+namespace Gobblehog.Game.Tests.Match;
+
+/// <summary>A match in each mode on a small empty ground: the match screen, the rating, and each mode's end.</summary>
+public sealed class MatchSessionTests : GameFixture
+{
+    private FoodSpawner World => FoodSpawner.Instance!;
+    private GameplayUI Screen => EngineObject.FindObjectOfType<GameplayUI>()!;
+    private static UIViewContainer View => UIViewContainer.Instance;
+    private static PlayerFood Pig => PlayerSystems.Food!;
+
+    private void StartMatch(GameMode mode, int? bots, bool returningPlayer = true, Action? beforeStart = null)
+    {
+        if (returningPlayer) PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
+        GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: bots, GroundSize: new Vector2(40, 40))) }, mode);
+        beforeStart?.Invoke();
+        Frames(2);
+    }
+
+    private static void SetMass(FoodConsumer pig, int mass) => pig.mass = pig.nutrition = mass;
+
+    private void Feed(int nutrition)
+    {
+        var food = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
+        food.mass = 1;
+        food.nutrition = nutrition;
+        food.Initialize();
+    }
+
+    private void Seconds(float s) => Frames((int)(s * 60));
+
+    [Theory]
+    // Bot masses in list order, the player's mass, then the three lines: P the player, a digit the bot at that index, - hidden.
+    [InlineData(new[] { 50, 30, 20, 10 }, 60, "P 0 1")]
+    [InlineData(new[] { 20, 50, 30, 40 }, 10, "1 3 P")] // fifth of five: on line 3 below the two heaviest
+    [InlineData(new[] { 80, 20 }, 30, "0 P 1")]
+    [InlineData(new[] { 40, 50 }, 50, "P 1 0")]          // a tie favours the player
+    [InlineData(new[] { 30, 30, 10 }, 5, "0 1 P")]       // equal bots keep their list order
+    [InlineData(new[] { 10 }, 30, "P 0 -")]
+    public void The_rating_shows_the_two_heaviest_bots_and_places_the_player_by_rank(int[] botMasses, int playerMass, string expected)
+    {
+        StartMatch(GameMode.Classic, botMasses.Length);
+        // Nothing moves or decays while the lines are read.
+        StaticData.isLevelCompleted = true;
+        var bots = World.bots;
+        for (var i = 0; i < botMasses.Length; i++) SetMass(bots[i], botMasses[i]);
+        SetMass(Pig, playerMass);
+        Frames(1);
+
+        var inter = Screen.RatingInter;
+        Assert.Equal(" kg - ", inter);
+        var lines = Screen.RatingLines;
+        var codes = expected.Split(' ');
+        for (var line = 0; line < 3; line++)
+        {
+            var code = codes[line];
+            if (code == "-")
+            {
+                Assert.False(lines[line].Root.ActiveSelf, $"line {line + 1} should be hidden");
+                continue;
+            }
+            Assert.True(lines[line].Root.ActiveSelf);
+            var want = code == "P"
+                ? playerMass + inter + Screen.PlayerName
+                : bots[int.Parse(code)].mass + inter + GameplayUI.NickOf(bots[int.Parse(code)]);
+            Assert.Equal(want, lines[line].Shown);
+        }
+    }
+
+    [Theory]
+    [InlineData(300, 150, 10, 1f)]   // beyond the span: full
+    [InlineData(-5, 150, 10, 0f)]    // below the start mass: empty
+    [InlineData(70, 150, 10, 0.5f)]
+    [InlineData(5, 10, 10, 1f)]      // no span at all
+    public void Progress_is_the_extra_mass_over_the_span_to_the_target_within_bounds(int extra, int limit, int initial, float expected)
+    {
+        Assert.Equal(expected, GameplayUI.Progress(extra, limit, initial), 3);
+    }
+
+    [Fact]
+    public void Classic_progress_counts_the_clone_and_the_screen_shows_only_the_classic_groups()
+    {
+        StartMatch(GameMode.Classic, 0);
+        StaticData.isLevelCompleted = true;
+        var limit = StaticData.Levels.CurrentInfo.limitMass;
+        SetMass(Pig, limit * 2);
+        Frames(1);
+        Assert.Equal("100%", Screen.ProgressText!.Value);
+        SetMass(Pig, StaticData.Player.initialMass);
+        Frames(1);
+        Assert.Equal("0%", Screen.ProgressText!.Value);
+        Assert.True(Screen.ProgressGroup!.ActiveSelf);
+        Assert.False(Screen.BattleRoyaleGroup!.ActiveSelf);
+        Assert.False(Screen.TimeModeGroup!.ActiveSelf);
+        Assert.True(Screen.LivesGroup!.ActiveSelf);
+    }
+
+    public enum End { ClassicTarget, ClassicTargetWithClone, ClassicEatenTwice, LastBotEaten, BattleRoyaleEaten, TimerPlayerFirst, TimerBotTied, TimerCloneNotCounted }
+
+    [Theory]
+    [InlineData(End.ClassicTarget, MatchOutcome.TargetMass, true, WindowType.GameOverWin)]
+    [InlineData(End.ClassicTargetWithClone, MatchOutcome.TargetMass, true, WindowType.GameOverWin)]
+    [InlineData(End.ClassicEatenTwice, MatchOutcome.Eaten, false, WindowType.GameOver)]
+    [InlineData(End.LastBotEaten, MatchOutcome.LastPig, true, WindowType.GameOverWin)]
+    [InlineData(End.BattleRoyaleEaten, MatchOutcome.Eaten, false, WindowType.EndBattleRoyale)]
+    [InlineData(End.TimerPlayerFirst, MatchOutcome.Timer, true, WindowType.GameOverWin)]
+    [InlineData(End.TimerBotTied, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
+    [InlineData(End.TimerCloneNotCounted, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
+    public void Each_mode_ends_by_its_own_rule(End situation, string rule, bool playerWins, WindowType window)
+    {
+        BotFood? winner = null;
+        switch (situation)
+        {
+            case End.ClassicTarget:
+                StartMatch(GameMode.Classic, 0);
+                StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
+                Feed(10);
+                break;
+            case End.ClassicTargetWithClone:
+                StartMatch(GameMode.Classic, 0);
+                SetMass(Pig, 40);
+                PlayerSystems.Cloner!.MakeNewClone(ignoreCooldown: true);
+                Frames(2);
+                var clone = PlayerSystems.CloneFood!;
+                StaticData.Levels.CurrentInfo.limitMass = Pig.mass + clone.mass + 3;
+                Feed(10);
+                Frames(2);
+                // The player alone is short of the target: the clone's mass decides.
+                Assert.True(Pig.mass < StaticData.Levels.CurrentInfo.limitMass);
+                break;
+            case End.ClassicEatenTwice:
+                StartMatch(GameMode.Classic, 1);
+                BotFood.PlayerKiller = World.bots[0];
+                Pig.BeConsumed();
+                Assert.False(MatchOutcome.Current.HasEnded);
+                Seconds(MatchWindows.ResumeDelay + 0.5f);
+                winner = World.bots[0];
+                BotFood.PlayerKiller = winner;
+                Pig.BeConsumed();
+                break;
+            case End.LastBotEaten:
+                StartMatch(GameMode.BattleRoyale, null);
+                foreach (var bot in World.bots.ToArray()) bot.BeConsumed();
+                break;
+            case End.BattleRoyaleEaten:
+                StartMatch(GameMode.BattleRoyale, 3);
+                winner = World.bots[2];
+                BotFood.PlayerKiller = winner;
+                Pig.BeConsumed();
+                break;
+            case End.TimerPlayerFirst:
+            case End.TimerBotTied:
+            case End.TimerCloneNotCounted:
+                StartMatch(GameMode.TimeMode, 3, beforeStart: () => StaticData.TimeMode.timeLimit = 1);
+                var bots = World.bots;
+                // At the start mass nobody decays: the masses stay as set until the timer ends.
+                if (situation == End.TimerPlayerFirst) foreach (var b in bots) SetMass(b, 5);
+                if (situation == End.TimerBotTied)
+                {
+                    // One bot as heavy as the player, the others lighter: the tie goes to the bot.
+                    foreach (var b in bots) SetMass(b, 5);
+                    winner = bots[1];
+                    SetMass(winner, Pig.mass);
+                }
+                if (situation == End.TimerCloneNotCounted)
+                {
+                    SetMass(Pig, 40);
+                    PlayerSystems.Cloner!.MakeNewClone(ignoreCooldown: true);
+                    winner = bots[2];
+                    SetMass(winner, 30);
+                    Frames(2);
+                    Assert.True(Pig.mass + PlayerSystems.CloneFood!.mass > winner.mass);
+                }
+                break;
+        }
+        // The end's window opens within a few seconds (a timed-mode win first plays the pig's win scaling).
+        for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(window); i++) Frames(1);
+
+        var outcome = MatchOutcome.Current;
+        Assert.Equal(rule, outcome.EndRule);
+        Assert.Equal(playerWins ? MatchOutcome.PlayerWinner : GameplayUI.NickOf(winner!), outcome.Winner);
+        Assert.True(outcome.EndFrame > 0);
+        Assert.True(StaticData.isLevelCompleted);
+        Assert.True(View.TestNowShownScreen(window), $"{window} should be up, not {View.NowShownScreen?.Name}");
+        // A loss tears the world down, once; a win's window leaves it standing behind the banner.
+        Assert.Equal(playerWins ? 0 : 1, UIController.Instance.CleanUpCount);
+        Engine.Report.Collect();
+        Assert.Equal(rule, Engine.Report.Get("end_rule"));
+        Assert.Equal((long)outcome.EndFrame, Engine.Report.Get("end_frame"));
+        if (!playerWins) return;
+        // The win popup gives way to the mode's result screen, which tears the world down.
+        Seconds(2.5f);
+        var next = WinGameUI.NextScreen(StaticData.CurrentGameMode, StaticData.Levels.SaveLevelsDefault);
+        Assert.True(View.TestNowShownScreen(next), $"{next} should follow the win, not {View.NowShownScreen?.Name}");
+        Assert.Equal(1, UIController.Instance.CleanUpCount);
+    }
+
+    [Fact]
+    public void Battle_royale_counts_the_pigs_left_and_the_reward_as_bots_are_eaten()
+    {
+        StartMatch(GameMode.BattleRoyale, null);
+        var br = StaticData.BattleRoyale;
+        var total = br.BotsAmount;
+        Assert.Equal(total, World.TotalBotFoods);
+        Assert.Equal($"Pigs left: {total + 1}", Screen.PlayersText!.Value);
+        Assert.Equal(1, br.EarnedReward);
+        Assert.True(Screen.BattleRoyaleGroup!.ActiveSelf);
+        Assert.False(Screen.ProgressGroup!.ActiveSelf);
+
+        for (var i = 0; i < 4; i++) World.bots[0].BeConsumed();
+        Frames(1);
+        Assert.Equal($"Pigs left: {total - 3}", Screen.PlayersText.Value);
+        Assert.Equal(5, br.EarnedReward);
+        Assert.Equal(total - 4, World.TotalBotFoods);
+        Assert.False(MatchOutcome.Current.HasEnded);
+    }
+
+    [Fact]
+    public void In_time_mode_no_pig_is_eaten_even_when_much_smaller()
+    {
+        StartMatch(GameMode.TimeMode, 1);
+        var bot = World.bots[0];
+        SetMass(Pig, 60);
+        SetMass(bot, 4);
+        bot.playerAgent!.Transform.Position = Pig.playerAgent!.Transform.Position;
+        Seconds(1);
+        Assert.True(bot.IsAlive);
+        Assert.False(bot.IsBeingConsumed);
+        Assert.False(MatchOutcome.Current.HasEnded);
+        Assert.False(Screen.LivesGroup!.ActiveSelf);
+        Assert.True(Screen.TimeModeGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_time_mode_timer_shows_minutes_and_seconds_and_stands_still_on_the_frozen_clock()
+    {
+        StartMatch(GameMode.TimeMode, 0, beforeStart: () => StaticData.TimeMode.timeLimit = 90);
+        var timer = TimeModeManager.Instance;
+        Assert.Equal("01:30", GameplayUI.FormatClock(90));
+        Assert.Equal("00:05", GameplayUI.FormatClock(5));
+        Seconds(2);
+        Assert.InRange(timer.Remaining, 87.9f, 88.1f);
+        Assert.Equal("01:27", Screen.TimerText!.Value);
+
+        View.Show(WindowType.Pause);
+        Frames(5);
+        var left = timer.Remaining;
+        Seconds(3);
+        Assert.Equal(left, timer.Remaining);
+        View.HidePopup();
+        Seconds(1);
+        Assert.True(timer.Remaining < left);
+        Assert.False(timer.CountdownSoundStarted);
+    }
+
+    [Fact]
+    public void The_countdown_sound_starts_when_five_seconds_remain()
+    {
+        StartMatch(GameMode.TimeMode, 0, beforeStart: () => StaticData.TimeMode.timeLimit = 7);
+        var timer = TimeModeManager.Instance;
+        Seconds(1.5f);
+        Assert.False(timer.CountdownSoundStarted);
+        Seconds(1f);
+        Assert.True(timer.CountdownSoundStarted);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Classic, true)]
+    [InlineData(GameMode.BattleRoyale, false)]
+    [InlineData(GameMode.TimeMode, false)]
+    public void Going_to_the_background_pauses_only_a_classic_match(GameMode mode, bool pauses)
+    {
+        StartMatch(mode, 0);
+        Engine.SetFocus(false);
+        Frames(2);
+        Assert.Equal(pauses, View.TestNowShownPopup(WindowType.Pause));
+    }
+}
+
+/// <summary>The first match's tutorial, over two runs on the same data folder.</summary>
+public sealed class FirstTutorialTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gobblehog-tests", Guid.NewGuid().ToString("N"));
+
+    private readonly SimulatedInput _input = new();
+
+    private GameEngine Run() =>
+        GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, _input,
+            scenes: new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))) });
+
+    private static void Frames(GameEngine engine, int n)
+    {
+        for (var i = 0; i < n; i++) engine.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void The_tutorial_freezes_the_first_match_until_tapped_and_is_not_shown_again_to_the_same_player()
+    {
+        using (var first = Run())
+        {
+            Frames(first, 20);
+            Assert.True(UIViewContainer.Instance.TestNowShownPopup(WindowType.Tutorial_1));
+            Assert.Equal(0f, first.Time.TimeScale);
+            var time = first.Time.GameTime;
+            Frames(first, 30);
+            Assert.Equal(time, first.Time.GameTime);
+
+            // A press anywhere closes it and play starts.
+            _input.SetPointer(true);
+            Frames(first, 2);
+            _input.SetPointer(false);
+            Frames(first, 20);
+            Assert.Empty(UIViewContainer.Instance.PopupsStack);
+            Assert.Equal(1f, first.Time.TimeScale);
+            Assert.True(UIController.Instance.HasShownTutorial);
+        }
+        using var second = Run();
+        Frames(second, 20);
+        Assert.Empty(UIViewContainer.Instance.PopupsStack);
+        Assert.Equal(1f, second.Time.TimeScale);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,344 @@
+using System.Numerics;
+using Bramble;
+using Common.UI;
+using Gobblehog.Agents;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.Match;
+using Gobblehog.Progression;
+using Gobblehog.World;
+
+namespace Gobblehog.Game.Tests.Match;
+
+/// <summary>From a match's end through its result, reward and level loading into the next match.</summary>
+public sealed class ResultFlowTests : GameFixture
+{
+    private static UIViewContainer View => UIViewContainer.Instance;
+    private static PlayerFood Pig => PlayerSystems.Food!;
+    private FoodSpawner World => FoodSpawner.Instance!;
+
+    private sealed class Videos(RewardedResult result) : IRewardedVideoService
+    {
+        public int Shown;
+        public void Show(Action<RewardedResult> finished)
+        {
+            Shown++;
+            finished(result);
+        }
+    }
+
+    private void StartMatch(GameMode mode, int? bots)
+    {
+        PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
+        GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: bots, GroundSize: new Vector2(40, 40))) }, mode);
+        Frames(2);
+    }
+
+    private void Seconds(float s) => Frames((int)(s * 60));
+
+    /// <summary>Sets the level's target just above the pig and feeds it past.</summary>
+    private void FeedToTarget()
+    {
+        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
+        var food = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
+        food.mass = 1;
+        food.nutrition = 10;
+        food.Initialize();
+    }
+
+    private void WinClassicLevel()
+    {
+        FeedToTarget();
+        for (var i = 0; i < 5 * 60 && !View.TestNowShownScreen(WindowType.GameOverWin); i++) Frames(1);
+        Assert.True(View.TestNowShownScreen(WindowType.GameOverWin), $"the win popup should be up, not {View.NowShownScreen?.Name}");
+        Seconds(2.5f);
+        Assert.True(View.TestNowShownScreen(WindowType.EndEvolution), $"the evolution should follow the win, not {View.NowShownScreen?.Name}");
+    }
+
+    private T Screen<T>(WindowType type) where T : class => (View.GetScreenByWindowType(type) as T)!;
+
+    [Fact]
+    public void A_won_classic_level_pays_once_becomes_the_checkpoint_and_loads_the_next_level()
+    {
+        StartMatch(GameMode.Classic, 0);
+        var firstWorld = World;
+        var money = MoneyManager.Instance;
+        var before = money.Currency;
+        money.RegisterChange(3, considerAsLevelIncome: true);
+        WinClassicLevel();
+
+        var evolution = Screen<EvolutionUI>(WindowType.EndEvolution);
+        var reward = BalanceData.Instance.coinsForLevelComplete + 3;
+        Assert.Equal(reward, evolution.BaseReward);
+        Assert.Equal(1, StaticData.Levels.CurrentIndex);
+        Assert.Equal(1, Prefs.GetInt(ConfigLevels.CURRENT_LEVEL_INDEX_KEY, -1));
+
+        evolution.OnSkipButtonClicked();
+        evolution.OnSkipButtonClicked();
+        Assert.Equal(before + reward, money.Currency);
+        Assert.Equal(0, money.LevelCurrency);
+
+        // The next level's scene opens with its loading, which builds the world and, on the first game after
+        // installation, goes straight into the match.
+        Frames(5);
+        Assert.True(View.TestNowShownScreen(WindowType.MainLevelLoading), $"the loading should follow, not {View.NowShownScreen?.Name}");
+        var loading = Screen<LoadingUI>(WindowType.MainLevelLoading);
+        Seconds(LoadingUI.FirstLoadingTime + 0.5f);
+        Assert.Equal(FoodSpawner.LOADING_STEPS, loading.StepsRun);
+        Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
+        Assert.False(firstWorld.IsAlive);
+        Assert.True(World.IsAlive);
+        Assert.Equal(1, StaticData.Levels.CurrentIndex);
+        Assert.NotNull(PlayerSystems.Food);
+        Assert.False(StaticData.isLevelCompleted);
+        Assert.Equal(before + reward, money.Currency);
+    }
+
+    [Fact]
+    public void The_roulette_multiplies_the_reward_a_watched_video_pays_and_a_failed_one_lets_the_player_choose_again()
+    {
+        StartMatch(GameMode.Classic, 0);
+        var money = MoneyManager.Instance;
+        var before = money.Currency;
+        WinClassicLevel();
+        var evolution = Screen<EvolutionUI>(WindowType.EndEvolution);
+        var failing = new Videos(RewardedResult.Failed);
+        RewardedVideos.Service = failing;
+        evolution.OnRewardButtonClicked();
+        Assert.Equal(1, failing.Shown);
+        Assert.True(evolution.Interactable);
+        Assert.Equal(before, money.Currency);
+
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        evolution.RouletteValue = 0.5f;
+        var offered = evolution.GetMultipliedReward();
+        Assert.Equal(5 * evolution.BaseReward, offered);
+        // The arrow stops where it was when the button was pressed.
+        evolution.OnRewardButtonClicked();
+        Assert.Equal(before + offered, money.Currency);
+        evolution.OnSkipButtonClicked();
+        Assert.Equal(before + offered, money.Currency);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_default_checkpoints_only_a_watched_video_saves_the_won_level(bool watch)
+    {
+        StartMatch(GameMode.Classic, 0);
+        StaticData.Levels.saveLevelsDefault = false;
+        FeedToTarget();
+        for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
+        var screen = Screen<SaveProgressUI>(WindowType.EndSaveProgress);
+        Assert.Equal("1/10", screen.barText!.Value);
+        Assert.Equal(0.1f, screen.barFill!.Value, 3);
+        Assert.Equal(1, StaticData.Levels.CurrentIndex);
+
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        if (watch) screen.ButtonCheckpoint();
+        else screen.ButtonContinue();
+        Seconds(1);
+        Assert.True(View.TestNowShownScreen(WindowType.EndEvolution));
+        Assert.Equal(watch ? 1 : 0, Prefs.GetInt(ConfigLevels.CURRENT_LEVEL_INDEX_KEY, 0));
+        Assert.Equal(1, StaticData.Levels.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData(0f, 2)]
+    [InlineData(0.3f, 3)]
+    [InlineData(0.5f, 5)]
+    [InlineData(0.7f, 3)]
+    [InlineData(1f, 2)]
+    public void The_roulette_multiplier_follows_the_arrow(float arrow, int multiplier) =>
+        Assert.Equal(multiplier, EvolutionUI.Multiplier(arrow));
+
+    [Fact]
+    public void A_lost_classic_match_returns_to_the_checkpoint_and_its_coins_are_never_paid_later()
+    {
+        StaticData.Levels.CurrentIndex = 2;
+        StaticData.Levels.SaveCurrentLevelIndex();
+        StartMatch(GameMode.Classic, 1);
+        // Reached in memory but never saved: the loss goes back to the stored checkpoint.
+        StaticData.Levels.CurrentIndex = 3;
+        var money = MoneyManager.Instance;
+        var before = money.Currency;
+        money.RegisterChange(7, considerAsLevelIncome: true);
+        for (var i = 0; i < 2; i++)
+        {
+            BotFood.PlayerKiller = World.bots[0];
+            Pig.BeConsumed();
+            Seconds(MatchWindows.ResumeDelay + 0.5f);
+        }
+        Assert.True(View.TestNowShownScreen(WindowType.GameOver), $"game over should be up, not {View.NowShownScreen?.Name}");
+        Assert.Equal(2, StaticData.Levels.CurrentIndex);
+
+        Screen<GameOverUI>(WindowType.GameOver).ButtonRestart();
+        Frames(5);
+        Assert.Equal(0, MoneyManager.Instance.LevelCurrency);
+        Seconds(LoadingUI.FirstLoadingTime + 0.5f);
+        Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
+        Assert.Equal(2, StaticData.Levels.CurrentIndex);
+        Assert.Equal(before, MoneyManager.Instance.Currency);
+    }
+
+    [Theory]
+    // Nine bots: the player eaten with three left earns 7 and places 4th; the winner earns 10 and places 1st.
+    [InlineData(9, 7, 4)]
+    [InlineData(9, 10, 1)]
+    public void The_battle_royale_place_follows_from_the_points(int bots, int reward, int place) =>
+        Assert.Equal(place, EndBattleRoyaleUI.Place(bots, reward));
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(1)]
+    public void The_battle_royale_result_shows_the_place_and_awards_the_points_once_and_doubled_for_a_video(int place)
+    {
+        StartMatch(GameMode.BattleRoyale, 0);
+        var br = StaticData.BattleRoyale;
+        var reward = br.BotsAmount - place + 2;
+        br.EarnedReward = reward;
+        var score = StaticData.Score;
+        View.Show(WindowType.EndBattleRoyale, -1);
+        Frames(2);
+        var screen = Screen<EndBattleRoyaleUI>(WindowType.EndBattleRoyale);
+        Assert.Equal($"Place {place}", screen.textRank!.Value);
+        Assert.Equal($"+{reward} rating", screen.textEarnedReward!.Value);
+        Assert.Equal(score + reward, StaticData.Score);
+
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        screen.ButtonDoubleReward();
+        screen.ButtonDoubleReward();
+        Assert.Equal($"+{2 * reward} rating", screen.textEarnedReward.Value);
+        Assert.Equal(score + 2 * reward, StaticData.Score);
+        Assert.False(screen.buttonDoubleReward!.ActiveSelf);
+    }
+
+    [Theory]
+    // Five bots and the player: the heaviest scores 12, the lightest 2, third place 8.
+    [InlineData(0, 6, 12)]
+    [InlineData(5, 6, 2)]
+    [InlineData(2, 6, 8)]
+    public void Time_mode_places_score_twice_the_count_less_twice_the_place(int place, int count, int score) =>
+        Assert.Equal(score, TimeModeResultUI.GetScore(place, count));
+
+    [Fact]
+    public void The_time_mode_result_ranks_the_pigs_and_gives_the_player_its_place_points_in_the_rating()
+    {
+        StartMatch(GameMode.TimeMode, 5);
+        var bots = World.bots;
+        for (var i = 0; i < bots.Count; i++) bots[i].mass = bots[i].nutrition = 50 - 5 * i;
+        // Third heaviest, tied with the second bot: a tie goes to the bot.
+        Pig.mass = Pig.nutrition = 45;
+        var score = StaticData.Score;
+        (AgentServices.Screens as MatchWindows)!.ShowEndTimeMode();
+        Frames(2);
+        var screen = Screen<TimeModeResultUI>(WindowType.EndTimeMode);
+        Assert.Equal(new[] { "+12", "+10", "+8", "+6", "+4", "+2" }, screen.Rows.Take(6).Select(r => r.Score));
+        Assert.False(screen.Rows[2].IsAi);
+        Assert.Equal(8, screen.TempScore);
+        Assert.Equal(score + 8, StaticData.Score);
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        screen.ButtonDoubleReward();
+        Assert.Equal("+16", screen.Rows[2].Score);
+        Assert.Equal(score + 16, StaticData.Score);
+    }
+
+    [Fact]
+    public void The_arena_countdown_runs_on_real_time_while_the_clock_stands_still_and_pauses_under_a_dialog()
+    {
+        StartMatch(GameMode.TimeMode, 0);
+        var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
+        var started = 0;
+        pre.onStart = () => started++;
+        View.Show(WindowType.PreGameplay, -1);
+        Frames(3);
+        var holder = new object();
+        TimeUtility.Stop(holder);
+        var seen = new List<string>();
+        // 3 × 0.8 s of digits and 0.6 s of the start word, with a second paused on the way.
+        for (var i = 0; i < 5 * 60; i++)
+        {
+            if (i == 60) pre.HandlePause(true);
+            if (i == 120) pre.HandlePause(false);
+            Frames(1);
+            if (seen.Count == 0 || seen[^1] != pre.CountdownText) seen.Add(pre.CountdownText);
+            if (i == 119) Assert.Equal(0, started);
+        }
+        Assert.Equal(new[] { "3", "2", "1", "Go!" }, seen.Where(t => t != "").Distinct());
+        Assert.Equal(1, started);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        TimeUtility.Play(holder);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Classic, GameMode.BattleRoyale, GameMode.TimeMode)]
+    [InlineData(GameMode.BattleRoyale, GameMode.TimeMode, GameMode.Classic)]
+    [InlineData(GameMode.TimeMode, GameMode.Classic, GameMode.BattleRoyale)]
+    public void The_mode_selection_cycles_through_the_modes(GameMode mode, GameMode next, GameMode previous)
+    {
+        Assert.Equal(next, GameModeSelectUI.Next(mode));
+        Assert.Equal(previous, GameModeSelectUI.Previous(mode));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Classic, true, WindowType.EndEvolution)]
+    [InlineData(GameMode.Classic, false, WindowType.EndSaveProgress)]
+    [InlineData(GameMode.BattleRoyale, true, WindowType.EndBattleRoyale)]
+    [InlineData(GameMode.TimeMode, true, WindowType.EndTimeMode)]
+    public void The_win_popup_leads_to_the_mode_s_result(GameMode mode, bool saveLevelsDefault, WindowType next) =>
+        Assert.Equal(next, WinGameUI.NextScreen(mode, saveLevelsDefault));
+}
+
+/// <summary>The level loading's world-building steps and its timing.</summary>
+public sealed class LevelLoadingTests : GameFixture
+{
+    /// <summary>Opens the loading and waits for its bar to start (the screen switch takes a frame or two).</summary>
+    private void ShowLoading(LoadingUI loading)
+    {
+        UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
+        for (var i = 0; i < 30 && !loading.isLoadingProgress; i++) Frames(1);
+        Assert.True(loading.isLoadingProgress);
+    }
+
+    [Fact]
+    public void Every_step_runs_once_in_order_before_the_next_window_even_in_one_long_frame()
+    {
+        PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
+        GameBoot.Boot(Engine, new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))) });
+        Frames(2);
+        var loading = (UIViewContainer.Instance.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI)!;
+        var ran = new List<int>();
+        var opened = new List<bool>();
+        var steps = Enumerable.Range(0, 5).Select(i => (Action)(() => ran.Add(i))).ToArray();
+        loading.SetSteps(steps);
+        loading.onLoaded = first => opened.Add(first);
+        ShowLoading(loading);
+        Assert.Empty(ran);
+        // Frames as long as the engine allows (a third of a second): the first loading of a run lasts 5 s.
+        const float longFrame = 1f / 3f;
+        Frames(1, longFrame);
+        Assert.Empty(ran);
+        Frames(1, longFrame);
+        Assert.Equal(new[] { 0 }, ran);
+        Frames(15, longFrame);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, ran);
+        Assert.Equal(new[] { true }, opened);
+        Assert.Equal(1, Prefs.GetInt(PreferenceKeys.GameNum, 0));
+        Assert.True(StaticData.isFirstStart);
+
+        // A later loading of the run lasts 2.5 s, runs two steps in a frame when the bar passes two thresholds,
+        // and leads to the mode selection.
+        ran.Clear();
+        loading.SetSteps(steps);
+        UIViewContainer.Instance.Show(WindowType.Gameplay, -1);
+        Frames(2);
+        ShowLoading(loading);
+        Frames(2, longFrame);
+        Assert.Equal(new[] { 0, 1 }, ran);
+        Frames(2, longFrame);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, ran);
+        Assert.Equal(new[] { true }, opened);
+        Frames(4, longFrame);
+        Assert.Equal(new[] { true, false }, opened);
+    }
+}

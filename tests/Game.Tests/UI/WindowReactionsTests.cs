@@ -1,0 +1,223 @@
+using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Game.Tests.UI;
+
+/// <summary>The game-wide reactions the controller wires into windows: the clock, the clean-up after a match, tutorials, adverts.</summary>
+public sealed class WindowReactionsTests : WindowFixture
+{
+    private int _cleanUps;
+
+    private void Hooks()
+    {
+        UIController.Instance.Hooks.shutDownWorld = () => _cleanUps++;
+    }
+
+    /// <summary>A match in play: the match screen shown, the world standing.</summary>
+    private void StartMatch()
+    {
+        View.Show(WindowType.Gameplay, -1);
+        UIController.Instance.MatchStarted();
+        Frames(2);
+    }
+
+    [Fact]
+    public void Closing_one_freezing_popup_does_not_resume_play_under_another()
+    {
+        Window<NotedScreen>("Game", WindowType.Gameplay);
+        var pause = Window<NotedPopup>("Pause", WindowType.Pause);
+        var exit = Window<NotedPopup>("Exit", WindowType.Exit);
+        Wire();
+        StartMatch();
+        Assert.Equal(1f, Engine.Time.TimeScale);
+
+        View.Show(WindowType.Pause);
+        View.Show(WindowType.Exit);
+        Frames(20);
+        View.HidePopup(pause);
+        Frames(20);
+        // The exit dialog froze play too, and it is still up.
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        Assert.Equal(1, TimeUtility.Holds);
+
+        View.HidePopup(exit);
+        Frames(20);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(0, TimeUtility.Holds);
+    }
+
+    [Theory]
+    [InlineData(WindowType.GameOver)]
+    [InlineData(WindowType.EndTimeMode)]
+    [InlineData(WindowType.EndBattleRoyale)]
+    public void A_result_freezes_the_clock_while_shown_tears_the_world_down_once_and_play_resumes_after_it(WindowType result)
+    {
+        Window<NotedScreen>("Game", WindowType.Gameplay);
+        Window<NotedScreen>("Result", result);
+        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        Wire();
+        Hooks();
+        StartMatch();
+
+        View.Show(result, -1);
+        Frames(20);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        Assert.Equal(1, _cleanUps);
+        Assert.True(UIController.Instance.CleanedUpAfterGameplay);
+
+        // Leaving the result (for the menu) lets play go on; the world is not torn down again.
+        View.Show(WindowType.MainMenu, -1);
+        Frames(20);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(1, _cleanUps);
+    }
+
+    [Fact]
+    public void The_world_is_torn_down_once_per_match_by_the_first_result_and_again_only_after_a_new_loading()
+    {
+        Window<NotedScreen>("Game", WindowType.Gameplay);
+        Window<NotedScreen>("Over", WindowType.GameOver);
+        Window<NotedScreen>("Save", WindowType.EndSaveProgress);
+        Window<NotedScreen>("Loading", WindowType.MainLevelLoading);
+        Wire();
+        Hooks();
+        // Before any match there is nothing to clean.
+        View.Show(WindowType.GameOver, -1);
+        Assert.Equal(0, _cleanUps);
+
+        StartMatch();
+        View.Show(WindowType.GameOver, -1);
+        View.Show(WindowType.EndSaveProgress, -1);
+        UIController.Instance.CleanUpAfterGameplay();
+        Frames(20);
+        Assert.Equal(1, _cleanUps);
+
+        // The loading screen cleans what is left and arms the next match's clean-up.
+        View.Show(WindowType.MainLevelLoading, -1);
+        Frames(20);
+        Assert.Equal(1, _cleanUps);
+        Assert.False(UIController.Instance.CleanedUpAfterGameplay);
+        View.Show(WindowType.GameOver, -1);
+        Frames(20);
+        Assert.Equal(2, _cleanUps);
+        Assert.Equal(2, UIController.Instance.CleanUpCount);
+    }
+
+    [Fact]
+    public void Play_resumes_after_an_advert_closes_but_not_while_it_is_still_showing()
+    {
+        Window<NotedScreen>("Game", WindowType.Gameplay);
+        Window<NotedScreen>("Battle", WindowType.EndBattleRoyale);
+        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        Wire();
+        var advertShowing = false;
+        UIController.Instance.Hooks.isAdvertShowing = () => advertShowing;
+        StartMatch();
+        View.Show(WindowType.EndBattleRoyale, -1);
+
+        // The result closes for an interstitial: play stays frozen under the advert...
+        advertShowing = true;
+        View.InterstitialShowBeginnedAction();
+        View.Show(WindowType.MainMenu, -1);
+        Frames(20);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        Assert.Equal(1, TimeUtility.Holds);
+
+        // ...and goes on when the advert closes.
+        advertShowing = false;
+        View.InterstitialShowResolvedAction();
+        Assert.False(TimeUtility.stoped);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Wiring_keeps_what_was_subscribed_before_and_a_window_already_open()
+    {
+        var game = Window<NotedScreen>("Game", WindowType.Gameplay);
+        var pause = Window<NotedPopup>("Pause", WindowType.Pause);
+        var seen = new List<string>();
+        game.Subscribe(ShowHideEvent.BeforeHide, () => seen.Add("game hidden"));
+        pause.Subscribe(ShowHideEvent.AfterHide, () => seen.Add("pause hidden"));
+        game.Show(-1);
+        pause.Show(-1);
+        Events.Clear();
+
+        Wire();
+        Assert.Empty(Events);
+        Assert.Equal(1f, game.CanvasGroup.Alpha);
+        Assert.Same(game, View.NowShownScreen);
+        Assert.True(View.TestNowShownPopup(WindowType.Pause));
+
+        View.HidePopup(pause);
+        Frames(20);
+        game.Hide(-1);
+        Assert.Equal(new[] { "pause hidden", "game hidden" }, seen);
+        Assert.Empty(View.PopupsStack);
+        // Wiring again adds nothing twice.
+        UIController.Instance.Wire(WindowType.Pause, pause, screen: false);
+        View.Show(WindowType.Pause);
+        Assert.Single(View.PopupsStack);
+    }
+
+    [Fact]
+    public void The_death_tutorial_chain_freezes_play_step_by_step_and_ends_at_the_resurrection_offer()
+    {
+        Window<NotedScreen>("Game", WindowType.Gameplay);
+        Window<NotedPopup>("Death 1", WindowType.Tutorial_3_1);
+        Window<NotedPopup>("Death 2", WindowType.Tutorial_3_2);
+        Window<NotedPopup>("Resurrection", WindowType.Resurrection);
+        Wire();
+        StartMatch();
+
+        View.Show(WindowType.Tutorial_3_1);
+        Frames(20);
+        Assert.True(TimeUtility.stoped);
+        View.HidePopup();
+        Frames(20);
+        Assert.True(View.TestNowShownPopup(WindowType.Tutorial_3_2));
+        Assert.True(TimeUtility.stoped);
+        Assert.True(UIController.Instance.HasShownTutorialDeath);
+        View.HidePopup();
+        Frames(20);
+        Assert.True(View.TestNowShownPopup(WindowType.Resurrection));
+        Assert.False(TimeUtility.stoped);
+        Assert.Equal(1, PlayerPrefsFlag("Shown_Tutorial_Death"));
+    }
+
+    [Fact]
+    public void An_interstitial_follows_a_loading_only_when_asked_for_and_once_however_often_it_was_asked()
+    {
+        Window<NotedScreen>("Loading", WindowType.MainLevelLoading);
+        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        Wire();
+        var interstitials = 0;
+        UIController.Instance.Hooks.showInterstitial = () => interstitials++;
+
+        View.Show(WindowType.MainLevelLoading, -1);
+        View.Show(WindowType.MainMenu, -1);
+        Assert.Equal(0, interstitials);
+
+        UIController.Instance.ShowInterstitialAfterLoading();
+        UIController.Instance.ShowInterstitialAfterLoading();
+        View.Show(WindowType.MainLevelLoading, -1);
+        View.Show(WindowType.MainMenu, -1);
+        Frames(20);
+        View.Show(WindowType.MainLevelLoading, -1);
+        View.Show(WindowType.MainMenu, -1);
+        Frames(20);
+        Assert.Equal(1, interstitials);
+    }
+
+    [Fact]
+    public void The_menu_stores_this_version_s_update_code()
+    {
+        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        Wire();
+        Assert.Equal("", UIController.Instance.UpdateCode);
+        View.Show(WindowType.MainMenu, -1);
+        Assert.Equal(UIController.ThisUpdateCode, Prefs.GetString("Update_Code"));
+    }
+
+    private static int PlayerPrefsFlag(string key) => Prefs.GetInt(key, -1);
+}
