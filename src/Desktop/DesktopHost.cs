@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private RaylibAudioBackend? _audio;
     private RaylibUiRenderer? _ui;
     private RaylibInput? _input;
+    private FrameProfile? _profile;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -71,7 +72,7 @@ public sealed class DesktopHost
             }, _input, _options.Headless ? null : AttachBackends,
                 _options.Staging is { } staging ? StagingScene.BuildList(staging)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
-                : FirstMatchScene.BuildListFor(_options.Biome), _options.Mode);
+                : FirstMatchScene.BuildListFor(_options.Biome, _options.Setup), _options.Mode);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
@@ -124,7 +125,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath };
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, Instancing = !_options.NoInstancing };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);
@@ -154,6 +155,8 @@ public sealed class DesktopHost
         var drawn = 0;
         var costTicks = 0L;
         var stepClock = new FixedStepClock(GameBoot.StepSeconds, MaxStepsPerDrawnFrame);
+        var profile = _profile = new FrameProfile();
+        var previousStart = double.NaN;
         // The first drawn frame shows one step; after that real time decides.
         var last = clock.Elapsed.TotalSeconds - GameBoot.StepSeconds;
         while (true)
@@ -162,6 +165,8 @@ public sealed class DesktopHost
             if (engine.QuitRequested) break;
 
             var start = clock.Elapsed.TotalSeconds;
+            if (!double.IsNaN(previousStart)) profile.AddFrameInterval((start - previousStart) * 1000);
+            previousStart = start;
             var due = stepClock.Advance(start - last);
             last = start;
             // Every press since the last drawing waits here for the next step, even if this frame runs none.
@@ -172,7 +177,9 @@ public sealed class DesktopHost
             var t0 = clock.ElapsedTicks;
             for (var i = 0; i < due && !engine.QuitRequested; i++)
             {
+                var s0 = clock.ElapsedTicks;
                 engine.Simulate(GameBoot.StepSeconds);
+                profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
                 steps++;
                 if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
             }
@@ -180,8 +187,14 @@ public sealed class DesktopHost
             engine.Draw();
             costTicks += clock.ElapsedTicks - t0;
             drawn++;
+            if (_renderer is { } renderer)
+            {
+                var f = renderer.LastFrame;
+                profile.AddDrawn(f.CullingMs, f.SubmissionMs, f.InterfaceMs, f.PresentationMs, renderer.DrawCalls, renderer.Triangles);
+            }
 
-            var rate = engine.TargetFrameRate;
+            // --fps-cap overrides the game's own rate; 0 draws as fast as the machine allows.
+            var rate = _options.FpsCap ?? engine.TargetFrameRate;
             if (rate > 0)
             {
                 var left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
@@ -219,6 +232,7 @@ public sealed class DesktopHost
                 r.Set("draw_calls", _renderer.DrawCalls);
                 r.Set("triangles", _renderer.Triangles);
             }
+            _profile?.Fill(r);
             r.Set("headless", _options.Headless);
         });
     }

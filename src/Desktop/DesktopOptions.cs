@@ -65,6 +65,12 @@ public sealed class DesktopOptions
         "time" => GameMode.TimeMode,
         _ => null,
     };
+    /// <summary>Most frames drawn a second; 0 draws as fast as the machine allows; null leaves it to the game (60).</summary>
+    public int? FpsCap { get; private set; }
+    /// <summary>A fixed set-up laid over the match (one of <see cref="Gobblehog.Match.MatchSetups.Names"/>).</summary>
+    public string? Setup { get; private set; }
+    /// <summary>Every copy of a mesh drawn on its own instead of one draw per mesh (to compare the pictures).</summary>
+    public bool NoInstancing { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -135,6 +141,13 @@ public sealed class DesktopOptions
                         var mode = Value();
                         o.Mode = ModeFromName(mode) ?? throw new FormatException($"--mode needs one of classic, battle-royale, time, not '{mode}'");
                         break;
+                    case "--fps-cap": o.FpsCap = Number(0); break;
+                    case "--setup":
+                        o.Setup = Value();
+                        if (!Gobblehog.Match.MatchSetups.Names.Contains(o.Setup))
+                            throw new FormatException($"--setup needs one of {string.Join(", ", Gobblehog.Match.MatchSetups.Names)}, not '{o.Setup}'");
+                        break;
+                    case "--no-instancing": o.NoInstancing = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }

@@ -291,6 +291,8 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--fly")]
     [InlineData("--data-dir", "")]
+    [InlineData("--fps-cap", "-1")]
+    [InlineData("--setup", "nowhere")]
     public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
     {
         var run = DesktopGame.Run(null, args);

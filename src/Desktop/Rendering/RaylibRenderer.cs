@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Gobblehog.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -8,37 +8,43 @@ namespace Gobblehog.Desktop.Rendering;
 
 /// <summary>
 /// Draws an engine frame in the Raylib window: the 3D scene through the main camera, flat-shaded and
-/// lit, then the overlays in order, then shows the frame. Renderers that share a mesh and a material are
-/// drawn as one instanced batch.
+/// lit, then the overlays in order, then shows the frame. Every copy of a mesh in view, renderers and
+/// particles alike, goes into one instanced draw whatever its colour.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
-    /// <summary>Below this many copies a batch is drawn one mesh at a time.</summary>
-    private const int InstancingThreshold = 4;
-
     private readonly LitShaders _shaders = new();
     private readonly MeshCache _meshes = new();
+    private readonly InstanceDraws _draws;
     private readonly List<MeshRenderer> _visible = new();
-    private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
-    // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.
-    private readonly Comparison<MeshRenderer> _batchOrder = BatchOrder;
+    private readonly List<MeshRenderer> _inSight = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<MeshRenderer> _nearby = new();
+    // Cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
     private readonly Comparison<MeshRenderer> _backToFront;
     private Vector3 _eye;
-    private Matrix4x4[] _instances = new Matrix4x4[256];
-    // Each copy of an instanced batch (particles, trails) is drawn with its own colour through this material.
-    private readonly Engine.Material _batchMaterial = new(Engine.Color.White);
     private string? _screenshotPath;
 
-    public RaylibRenderer() => _backToFront = BackToFront;
+    public RaylibRenderer()
+    {
+        _backToFront = BackToFront;
+        _draws = new InstanceDraws(_meshes);
+    }
 
     /// <summary>Drawn after the 3D scene, first to last.</summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
 
     /// <summary>Renderers that passed the frustum test in the last frame.</summary>
     public int VisibleCount { get; private set; }
-    public int DrawCalls { get; private set; }
-    public int Triangles { get; private set; }
+    public int DrawCalls => _draws.DrawCalls;
+    public int Triangles => _draws.Triangles;
+
+    /// <summary>Milliseconds of each part of the last frame drawn.</summary>
+    public FrameTimings LastFrame { get; private set; }
+
+    /// <summary>Copies of a mesh share one draw (the default); off, every copy is drawn on its own.</summary>
+    public bool Instancing { get => _draws.Grouping; set => _draws.Grouping = value; }
 
     /// <summary>Set when the last requested screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
@@ -58,77 +64,120 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(GameEngine engine)
     {
+        var begin = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        DrawCalls = 0;
-        Triangles = 0;
+        _draws.BeginFrame();
         VisibleCount = 0;
         var camera = Camera.Main;
-        if (camera is null) Raylib.ClearBackground(new RlColor(20, 20, 24, 255));
-        else
+        Raylib.ClearBackground(camera is null ? new RlColor(20, 20, 24, 255) : ToRaylib(camera.BackgroundColor));
+        var start = Stopwatch.GetTimestamp();
+        var culled = start;
+        if (camera is not null)
         {
-            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+            engine.Render.CollectVisible(camera, _visible);
+            culled = Stopwatch.GetTimestamp();
             DrawScene(engine, camera);
         }
+        var submitted = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         for (var i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(engine, w, h);
         var shot = _screenshotPath ?? (engine.QuitRequested ? ScreenshotOnQuit : null);
         if (shot is not null) SaveScreenshot(shot);
         _screenshotPath = null;
+        var overlaid = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var shown = Stopwatch.GetTimestamp();
+        // Beginning the frame and clearing it count with showing it: both are the window's share.
+        LastFrame = new FrameTimings(Ms(start, culled), Ms(culled, submitted), Ms(submitted, overlaid), Ms(overlaid, shown) + Ms(begin, start));
     }
 
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    /// <summary>Draws what <see cref="RenderSettings.CollectVisible"/> left in the visible list.</summary>
     private void DrawScene(GameEngine engine, Camera camera)
     {
-        engine.Render.CollectVisible(camera, _visible);
         VisibleCount = _visible.Count;
         _opaque.Clear();
         _transparent.Clear();
+        _inSight.Clear();
         foreach (var r in _visible)
         {
             if (r.Mesh!.TriangleCount == 0) continue;
-            (r.Material!.Color.A < 0.999f ? _transparent : _opaque).Add(r);
+            if (r.Material!.Color.A < 0.999f) _transparent.Add(r);
+            else (r.AlwaysVisible ? _inSight : _opaque).Add(r);
         }
-        _opaque.Sort(_batchOrder);
-        _eye = camera.Transform.Position;
-        _transparent.Sort(_backToFront);
+        // What must stay in sight but has nothing in front of it is drawn like the rest.
+        var hidden = _inSight.Count > 0 && MayBeHidden(camera);
+        if (!hidden) _opaque.AddRange(_inSight);
+
+        // Opaque renderers and opaque particles first, one draw per mesh.
+        foreach (var r in _opaque) Add(r);
+        AddBatchCopies(engine.Render, camera, seeThrough: false);
+        _draws.CloseGroup(DrawPass.Opaque);
+
+        // What must stay in sight and may be hidden: its silhouette over everything, then itself where nothing is
+        // in front, so the silhouette is left only where something hides it.
+        if (hidden)
+        {
+            var silhouette = engine.Render.SilhouetteColor with { A = 1f };
+            foreach (var r in _inSight) _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, silhouette, 0, unlit: true));
+            _draws.CloseGroup(DrawPass.Overlay);
+            foreach (var r in _inSight) Add(r);
+            _draws.CloseGroup(DrawPass.Opaque);
+        }
+
+        // See-through particles blend over the opaque scene; see-through renderers far to near, so blending sees
+        // what lies behind (neighbours of one mesh still share a draw).
+        AddBatchCopies(engine.Render, camera, seeThrough: true);
+        _draws.CloseGroup(DrawPass.Blended);
+        if (_transparent.Count > 0)
+        {
+            _eye = camera.Transform.Position;
+            _transparent.Sort(_backToFront);
+            foreach (var r in _transparent) Add(r);
+            _draws.CloseGroup(DrawPass.Blended, sortByMesh: false);
+        }
 
         // Raylib's 3D mode sets up depth testing; the matrices are the engine camera's own.
         Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
-        _shaders.SetFrame(engine.Render, camera);
-
-        DrawBatches(_opaque);
-        DrawInstanceBatches(engine.Render, camera);
-        if (_transparent.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            // One at a time, far to near, so blending sees what lies behind.
-            foreach (var r in _transparent) DrawOne(r);
-            Rlgl.EnableDepthMask();
-        }
+        _shaders.Begin(engine.Render, camera);
+        _draws.Submit();
+        _shaders.End();
         Raylib.EndMode3D();
     }
 
-    private void DrawBatches(List<MeshRenderer> sorted)
+    private void Add(MeshRenderer r)
     {
-        var start = 0;
-        while (start < sorted.Count)
-        {
-            var first = sorted[start];
-            var end = start + 1;
-            while (end < sorted.Count && sorted[end].Mesh == first.Mesh && sorted[end].Material == first.Material) end++;
-            var count = end - start;
-            if (count < InstancingThreshold)
-                for (var i = start; i < end; i++) DrawOne(sorted[i]);
-            else
-                DrawInstanced(sorted, start, count);
-            start = end;
-        }
+        var m = r.Material!;
+        _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, m.Color, m.Emission, m.Unlit));
     }
 
-    /// <summary>Copies of batch meshes, each scaled by its size and tinted by its colour; see-through ones leave the depth alone.</summary>
-    private void DrawInstanceBatches(RenderSettings render, Camera camera)
+    /// <summary>
+    /// Whether an opaque renderer stands in front of any part of what must stay in sight. First the view in front of
+    /// the whole group, through to its far side, sorts out the few renderers near it on screen; those are then held
+    /// against the view in front of each part.
+    /// </summary>
+    private bool MayBeHidden(Camera camera)
+    {
+        var viewProjection = camera.ViewProjection;
+        var group = _inSight[0].Bounds;
+        for (var i = 1; i < _inSight.Count; i++) group.Encapsulate(_inSight[i].Bounds);
+        if (!Frustum.InFrontOf(viewProjection, group, out var around, throughTarget: true)) return true;
+        _nearby.Clear();
+        foreach (var r in _opaque) if (around.Intersects(r.Bounds)) _nearby.Add(r);
+        if (_nearby.Count == 0) return false;
+        foreach (var part in _inSight)
+        {
+            if (!Frustum.InFrontOf(viewProjection, part.Bounds, out var inFront)) return true;
+            foreach (var r in _nearby) if (inFront.Intersects(r.Bounds)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The copies of the instanced batches (particles, trails) in view: opaque or see-through ones.</summary>
+    private void AddBatchCopies(RenderSettings render, Camera camera, bool seeThrough)
     {
         var batches = render.Batches;
         if (batches.Count == 0) return;
@@ -138,43 +187,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var batch = batches[b];
             var copies = batch.Instances;
             if (copies.Length == 0 || batch.Mesh.TriangleCount == 0 || !frustum.Intersects(batch.Bounds)) continue;
-            var mesh = _meshes.Get(batch.Mesh);
-            _batchMaterial.Unlit = batch.Unlit;
             for (var i = 0; i < copies.Length; i++)
             {
                 ref readonly var copy = ref copies[i];
-                if (copy.Size <= 0 || copy.Color.A <= 0.004f) continue;
-                _batchMaterial.Color = copy.Color;
-                _shaders.SetSurface(false, _batchMaterial);
-                var seeThrough = copy.Color.A < 0.999f;
-                if (seeThrough) Rlgl.DisableDepthMask();
-                Raylib.DrawMesh(mesh, _shaders.Single, Matrix4x4.Transpose(Matrix4x4.CreateScale(copy.Size) * Matrix4x4.CreateTranslation(copy.Position)));
-                if (seeThrough) Rlgl.EnableDepthMask();
-                DrawCalls++;
-                Triangles += batch.Mesh.TriangleCount;
+                if (copy.Size <= 0 || copy.Color.A <= 0.004f || copy.Color.A < 0.999f != seeThrough) continue;
+                _draws.Add(batch.Mesh, new InstanceData(Matrix4x4.CreateScale(copy.Size) * Matrix4x4.CreateTranslation(copy.Position), copy.Color, 0, batch.Unlit));
             }
         }
-    }
-
-    private void DrawOne(MeshRenderer r)
-    {
-        var mesh = r.Mesh!;
-        _shaders.SetSurface(false, r.Material!);
-        Raylib.DrawMesh(_meshes.Get(mesh), _shaders.Single, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-        DrawCalls++;
-        Triangles += mesh.TriangleCount;
-    }
-
-    private void DrawInstanced(List<MeshRenderer> sorted, int start, int count)
-    {
-        if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
-        for (var i = 0; i < count; i++) _instances[i] = Matrix4x4.Transpose(sorted[start + i].Transform.LocalToWorld);
-        var first = sorted[start];
-        _shaders.SetSurface(true, first.Material!);
-        fixed (Matrix4x4* transforms = _instances)
-            Raylib.DrawMeshInstanced(_meshes.Get(first.Mesh!), _shaders.Instanced, transforms, count);
-        DrawCalls++;
-        Triangles += first.Mesh!.TriangleCount * count;
     }
 
     private void SaveScreenshot(string path)
@@ -209,15 +228,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        _draws.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
-    }
-
-    /// <summary>Groups renderers of the same mesh and material next to each other.</summary>
-    private static int BatchOrder(MeshRenderer a, MeshRenderer b)
-    {
-        var byMesh = a.Mesh!.Id.CompareTo(b.Mesh!.Id);
-        return byMesh != 0 ? byMesh : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
     }
 
     private int BackToFront(MeshRenderer a, MeshRenderer b) =>

@@ -23,6 +23,12 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     private readonly UiBatchShader _batch;
     private readonly RaylibFontMetrics _metrics;
     private int _height;
+    // A see-through rounded shape with no outline (a drop shadow) waits for the next command: when that is an
+    // opaque rounded shape over it, the part the cover fills completely is not filled twice.
+    private bool _pending;
+    private Rect _pendingRect;
+    private float _pendingRadius;
+    private EngineColor _pendingColor;
 
     public RaylibUiRenderer(ResourceCache resources)
     {
@@ -51,6 +57,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         Rlgl.DisableBackfaceCulling();
         if (_batch.Valid) _batch.Begin();
         ui.DrawList.Replay(this);
+        DrawPending(null, 0);
         Rlgl.DrawRenderBatchActive();
         if (_batch.Valid) UiBatchShader.End();
         Rlgl.EnableBackfaceCulling();
@@ -67,11 +74,25 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     private Rectangle Source(EngineTexture t, Rect uv) =>
         new(uv.X * t.Width, uv.Y * t.Height, uv.Width * t.Width, uv.Height * t.Height);
 
-    public void FillRect(Rect rect, EngineColor color) => Raylib.DrawRectangleRec(R(rect), C(color));
+    public void FillRect(Rect rect, EngineColor color)
+    {
+        DrawPending(null, 0);
+        Raylib.DrawRectangleRec(R(rect), C(color));
+    }
 
     public void FillRoundedRect(Rect rect, float radius, EngineColor color, float outlineWidth, EngineColor outlineColor, EngineTexture? texture, Rect uv)
     {
         Texture2D? gpu = texture is null ? null : _textures.Get(texture);
+        var batched = _batch.Valid && gpu is null;
+        DrawPending(batched && color.A >= 0.999f ? rect : null, radius + MathF.Max(0, outlineWidth) + 1);
+        if (batched && color.A < 0.999f && outlineWidth <= 0)
+        {
+            _pending = true;
+            _pendingRect = rect;
+            _pendingRadius = radius;
+            _pendingColor = color;
+            return;
+        }
         if (!_rounded.Valid)
         {
             var roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
@@ -80,13 +101,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
             if (outlineWidth > 0) Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 0, outlineWidth, C(outlineColor));
             return;
         }
-        if (_batch.Valid && gpu is null && (color.A >= 0.999f || outlineWidth <= 0))
+        if (batched)
         {
-            // Batched: the outline as a ring, the fill inside it.
-            if (outlineWidth > 0) UiBatchShader.RoundedQuad(rect, radius, outlineWidth, ring: true, C(outlineColor));
-            if (color.A > 0) UiBatchShader.RoundedQuad(rect, radius, outlineWidth, ring: false, C(color));
+            // Batched, fill and outline in one quad.
+            UiBatchShader.RoundedQuad(rect, radius, C(color), outlineWidth, C(outlineColor));
             return;
         }
+        // Textured rounded shapes take the shader of their own.
         if (_batch.Valid) UiBatchShader.End();
         _rounded.Begin(rect, _height, radius, outlineWidth, outlineColor);
         // One pixel of margin lets the smooth edge fade out inside the quad.
@@ -103,8 +124,37 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (_batch.Valid) _batch.Begin();
     }
 
+    /// <summary>
+    /// Draws the waiting see-through shape, leaving out what <paramref name="cover"/>, an opaque shape drawn next,
+    /// fills completely: its inside beyond the corner radius, its outline and a pixel of smoothing.
+    /// </summary>
+    private void DrawPending(Rect? cover, float coverInset)
+    {
+        if (!_pending) return;
+        _pending = false;
+        var fill = C(_pendingColor);
+        var quad = UiBatchShader.Quad(_pendingRect);
+        var hidden = cover is { } c ? c.Inflate(-coverInset, -coverInset).Intersect(quad) : default;
+        if (hidden.Width <= 0 || hidden.Height <= 0)
+        {
+            UiBatchShader.RoundedQuad(_pendingRect, _pendingRadius, fill, 0, default);
+            return;
+        }
+        // Above, below, then left and right of the hidden part.
+        Strip(quad.XMin, quad.YMin, quad.XMax, hidden.YMin);
+        Strip(quad.XMin, hidden.YMax, quad.XMax, quad.YMax);
+        Strip(quad.XMin, hidden.YMin, hidden.XMin, hidden.YMax);
+        Strip(hidden.XMax, hidden.YMin, quad.XMax, hidden.YMax);
+
+        void Strip(float x0, float y0, float x1, float y1)
+        {
+            if (x1 > x0 && y1 > y0) UiBatchShader.RoundedQuad(_pendingRect, _pendingRadius, fill, 0, default, Rect.FromMinMax(x0, y0, x1, y1));
+        }
+    }
+
     public void DrawQuad(Rect rect, float rotationDegrees, EngineColor color, EngineTexture? texture, Rect uv)
     {
+        DrawPending(null, 0);
         var c = rect.Center;
         var dest = new Rectangle(c.X, c.Y, rect.Width, rect.Height);
         var origin = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
@@ -118,6 +168,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
 
     public void FillPolygon(ReadOnlySpan<UiVertex> fan, EngineTexture? texture)
     {
+        DrawPending(null, 0);
         if (fan.Length < 3) return;
         uint id = Rlgl.GetTextureIdDefault();
         if (texture is not null)
@@ -145,6 +196,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
 
     public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color)
     {
+        DrawPending(null, 0);
         var tint = C(color);
         var pen = 0f;
         var y = MathF.Round(position.Y);
@@ -163,6 +215,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
 
     public void SetClip(Rect? clip)
     {
+        DrawPending(null, 0);
         Raylib.EndScissorMode();
         if (clip is not { } r) return;
         var x0 = (int)MathF.Floor(r.XMin); var y0 = (int)MathF.Floor(r.YMin);

@@ -5,9 +5,14 @@ namespace Gobblehog.Desktop.UI;
 /// <summary>
 /// The shader the whole interface is drawn with, so that plain and rounded shapes share one batch. A vertex
 /// whose normal points at the viewer (as Raylib's own shapes and textures set it) draws as usual. A rounded
-/// quad carries its shape in the normal instead: Raylib normalises normals, so only ratios survive, and
-/// the shader reads the radius and the inset as ratios and the quad's size from how fast its corner
-/// coordinates (-1..1) change across the screen.
+/// quad carries its shape in what Raylib's batch holds per vertex, so fill and outline come out of one quad in
+/// one pass, see-through or not:
+/// - the normal, turned away from the viewer, holds the radius and the outline width as ratios to its z
+///   (Raylib normalises normals, so only ratios survive);
+/// - the corner coordinates (-1..1) give the quad's size from how fast they change across the screen; the
+///   outline's alpha rides on the second one in steps of 4, which interpolation leaves alone;
+/// - the position's z, which the shader does not draw with, holds the outline's red, green and blue as one
+///   exact whole number.
 /// </summary>
 internal sealed class UiBatchShader : IDisposable
 {
@@ -21,12 +26,23 @@ internal sealed class UiBatchShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragShape;
+        flat out vec4 fragOutline;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragShape = vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragOutline = vec4(0.0);
+            vec3 position = vertexPosition;
+            if (vertexNormal.z < 0.0)
+            {
+                float rgb = vertexPosition.z;
+                float alpha = floor((vertexTexCoord.y + 1.5) / 4.0);
+                fragTexCoord.y = vertexTexCoord.y - alpha * 4.0;
+                fragOutline = vec4(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0), alpha) / 255.0;
+                position.z = 0.0;
+            }
+            gl_Position = mvp * vec4(position, 1.0);
         }
         """;
 
@@ -35,6 +51,7 @@ internal sealed class UiBatchShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragShape;
+        flat in vec4 fragOutline;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
@@ -54,16 +71,22 @@ internal sealed class UiBatchShader : IDisposable
                 finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
                 return;
             }
-            float unit = abs(fragShape.x);
-            float radius = fragShape.y / unit;
-            float inset = -fragShape.z / unit - 1.0;
+            float unit = -fragShape.z;
+            float radius = fragShape.x / unit;
+            float outline = fragShape.y / unit;
             vec2 halfSize = 1.0 / max(rate, vec2(1e-6));
             float d = roundBox(fragTexCoord * halfSize, halfSize - vec2(1.0), radius);
-            float cover = fragShape.x < 0.0
-                ? clamp(0.5 - d, 0.0, 1.0) - clamp(0.5 - (d + inset), 0.0, 1.0)
-                : clamp(0.5 - (d + inset), 0.0, 1.0);
+            float cover = clamp(0.5 - d, 0.0, 1.0);
             if (cover <= 0.0) discard;
-            finalColor = vec4(fragColor.rgb, fragColor.a * cover) * colDiffuse;
+            // Premultiplied, so a see-through fill meets its outline without a dark seam.
+            vec4 c = vec4(fragColor.rgb * fragColor.a, fragColor.a);
+            if (outline > 0.0)
+            {
+                float inside = clamp(0.5 - (d + outline), 0.0, 1.0);
+                c = mix(vec4(fragOutline.rgb * fragOutline.a, fragOutline.a), c, inside);
+            }
+            if (c.a <= 0.0) discard;
+            finalColor = vec4(c.rgb / c.a, c.a * cover) * colDiffuse;
         }
         """;
 
@@ -81,25 +104,43 @@ internal sealed class UiBatchShader : IDisposable
     public static void End() => Raylib.EndShaderMode();
 
     /// <summary>
-    /// A rounded rectangle (screen pixels): its fill inside <paramref name="inset"/> pixels from the edge,
-    /// or, as a <paramref name="ring"/>, only the band between the edge and the inset.
+    /// A rounded rectangle (screen pixels) filled with <paramref name="fill"/>, with an outline of
+    /// <paramref name="outlineWidth"/> pixels inside its edge, as one quad.
     /// </summary>
-    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, float inset, bool ring, Color color)
+    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline) =>
+        RoundedQuad(r, radius, fill, outlineWidth, outline, Quad(r));
+
+    /// <summary>The quad a rounded rectangle is drawn on: one pixel of margin lets its smooth edge fade out inside.</summary>
+    public static Gobblehog.Engine.Rect Quad(Gobblehog.Engine.Rect r) => r.Inflate(1, 1);
+
+    /// <summary>
+    /// Only the <paramref name="part"/> of that quad (screen pixels): the shape is worked out for the whole
+    /// rectangle, but only the part is filled, for shapes mostly hidden by what is drawn over them.
+    /// </summary>
+    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline, Gobblehog.Engine.Rect part)
     {
-        // One pixel of margin lets the smooth edge fade out inside the quad.
-        float x0 = r.XMin - 1, y0 = r.YMin - 1, x1 = r.XMax + 1, y1 = r.YMax + 1;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var whole = Quad(r);
+        var clipped = part.Intersect(whole);
+        if (clipped.Width <= 0 || clipped.Height <= 0) return;
+        // Corner coordinates of the part's edges within the whole quad (-1..1).
+        float U(float x) => -1 + 2 * (x - whole.XMin) / whole.Width;
+        float V(float y) => -1 + 2 * (y - whole.YMin) / whole.Height;
+        float x0 = clipped.XMin, y0 = clipped.YMin, x1 = clipped.XMax, y1 = clipped.YMax;
+        if (outlineWidth <= 0) outline = default;
+        float rgb = outline.R * 65536 + outline.G * 256 + outline.B;
+        float alpha = outline.A * 4;
+        // No texture of its own: the shape is drawn without sampling, so it joins whatever draw is open (text
+        // included) instead of starting one.
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(ring ? -1 : 1, radius, -(1 + inset));
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(-1, -1); Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(-1, 1); Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(1, -1); Rlgl.Vertex2f(x1, y0);
+        Rlgl.Normal3f(radius, MathF.Max(0, outlineWidth), -1);
+        Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
+        Rlgl.TexCoord2f(U(x0), V(y0) + alpha); Rlgl.Vertex3f(x0, y0, rgb);
+        Rlgl.TexCoord2f(U(x0), V(y1) + alpha); Rlgl.Vertex3f(x0, y1, rgb);
+        Rlgl.TexCoord2f(U(x1), V(y1) + alpha); Rlgl.Vertex3f(x1, y1, rgb);
+        Rlgl.TexCoord2f(U(x1), V(y0) + alpha); Rlgl.Vertex3f(x1, y0, rgb);
         // Back to "facing the viewer", for whatever Raylib draws next.
         Rlgl.Normal3f(0, 0, 1);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void Dispose() { if (Valid) Raylib.UnloadShader(_shader); }

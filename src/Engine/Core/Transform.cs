@@ -15,6 +15,9 @@ public sealed class Transform : Component
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // The local matrix is kept apart, so a move of a parent costs each child one product, not a rebuild.
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localDirty = true;
     private int _version;
     private ITransformWatcher[]? _watchers;
     private int _watcherCount;
@@ -47,8 +50,25 @@ public sealed class Transform : Component
         set => LocalRotation = MathEx.FromEuler(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localDirty)
+            {
+                // Scale, then rotation, then translation: the rotation's rows scaled, the translation below them.
+                var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+                var s = _localScale;
+                m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+                m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+                m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+                m.Translation = _localPosition;
+                _localMatrix = m;
+                _localDirty = false;
+            }
+            return _localMatrix;
+        }
+    }
 
     /// <summary>Row-vector convention: a world point is localPoint * LocalToWorld.</summary>
     public Matrix4x4 LocalToWorld
@@ -238,6 +258,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _version++;
+        _localDirty = true;
         MarkWorldDirty();
     }
 

@@ -1,35 +1,67 @@
-using System.Numerics;
-
 namespace Gobblehog.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, ITransformWatcher
 {
     internal int registryIndex = -1;
+    /// <summary>Entry in the render settings' culling grid, or -1.</summary>
+    internal int cullId = -1;
+    /// <summary>Waiting in the moved list for its grid entry to follow.</summary>
+    internal bool cullMoved;
     private Bounds _worldBounds;
-    private Mesh? _boundsMesh;
-    private int _boundsVersion = -1;
+    private bool _boundsValid;
+    private bool _watching;
+    private Mesh? _mesh;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            Moved();
+        }
+    }
+
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>World-space box around the mesh; kept until the mesh or the transform's world pose changes.</summary>
+    /// <summary>
+    /// Stays in sight behind other objects: where something opaque hides it, the renderer shows its silhouette
+    /// (the player's pig behind a barn).
+    /// </summary>
+    public bool AlwaysVisible { get; set; }
+
+    /// <summary>World-space box around the mesh; kept until the mesh or the world pose changes.</summary>
     public Bounds Bounds
     {
         get
         {
-            var mesh = Mesh;
-            if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
-            var version = Transform.Version;
-            if (version != _boundsVersion || !ReferenceEquals(mesh, _boundsMesh))
-            {
-                _worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorld);
-                _boundsVersion = version;
-                _boundsMesh = mesh;
-            }
+            // Only a renderer in the culling grid hears of moves; any other works its box out each time.
+            if (_boundsValid && _watching) return _worldBounds;
+            var mesh = _mesh;
+            _worldBounds = mesh is null ? new Bounds(Transform.Position, System.Numerics.Vector3.Zero) : mesh.Bounds.Transformed(Transform.LocalToWorld);
+            _boundsValid = true;
             return _worldBounds;
         }
+    }
+
+    void ITransformWatcher.TransformChanged(Transform transform) => Moved();
+
+    private void Moved()
+    {
+        _boundsValid = false;
+        if (registryIndex >= 0) GameObject.engine.Render.MarkMoved(this);
+    }
+
+    /// <summary>Starts hearing of the transform's moves (while the renderer is in the culling grid).</summary>
+    internal void Watch(bool on)
+    {
+        if (on == _watching) return;
+        if (on) Transform.AddWatcher(this); else Transform.RemoveWatcher(this);
+        _watching = on;
+        _boundsValid = false;
     }
 
     protected internal override void OnEnable() => GameObject.engine.Render.Register(this);

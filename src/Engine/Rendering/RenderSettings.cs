@@ -7,6 +7,7 @@ public sealed class RenderSettings
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<IInstanceBatch> _batches = new();
+    private readonly CullingGrid _culling = new();
     internal readonly List<Light> Lights = new();
     internal readonly List<Camera> Cameras = new();
 
@@ -15,6 +16,11 @@ public sealed class RenderSettings
     /// <summary>Distance from the camera where fog starts; 0 turns fog off.</summary>
     public float FogStart { get; set; }
     public float FogEnd { get; set; } = 200f;
+    /// <summary>
+    /// The one flat colour in which <see cref="MeshRenderer.AlwaysVisible"/> renderers show through what hides them:
+    /// one colour, so the parts merge into a single shape whatever order they are drawn in.
+    /// </summary>
+    public Color SilhouetteColor { get; set; } = new(0.95f, 0.92f, 0.9f);
 
     public int RendererCount => _renderers.Count;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -30,7 +36,10 @@ public sealed class RenderSettings
         if (r.registryIndex >= 0) return;
         r.registryIndex = _renderers.Count;
         _renderers.Add(r);
+        _culling.Add(r);
     }
+
+    internal void MarkMoved(MeshRenderer r) => _culling.MarkMoved(r);
 
     internal void Unregister(MeshRenderer r)
     {
@@ -40,23 +49,20 @@ public sealed class RenderSettings
         if (i != last) { _renderers[i] = _renderers[last]; _renderers[i].registryIndex = i; }
         _renderers.RemoveAt(last);
         r.registryIndex = -1;
+        _culling.Remove(r);
     }
 
     /// <summary>The first enabled light, or null.</summary>
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
-    /// <summary>Fills <paramref name="visible"/> with the renderers whose bounds meet the camera's frustum.</summary>
+    /// <summary>
+    /// Fills <paramref name="visible"/> with the renderers (with a mesh and a material) whose bounds meet the
+    /// camera's frustum, in no particular order. Costs what is near the view, not what the world holds.
+    /// </summary>
     public void CollectVisible(Camera camera, List<MeshRenderer> visible)
     {
         visible.Clear();
-        var frustum = camera.GetFrustum();
-        for (var i = 0; i < _renderers.Count; i++)
-        {
-            var r = _renderers[i];
-            if (r.Mesh is null || r.Material is null) continue;
-            var b = r.Bounds;
-            if (frustum.Intersects(b)) visible.Add(r);
-        }
+        _culling.Collect(camera, visible, _renderers);
     }
 
     /// <summary>Light direction and colour for shading; a soft default from above when the scene has none.</summary>

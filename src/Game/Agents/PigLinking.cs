@@ -21,6 +21,7 @@ public static class PigLinking
         agent.View?.InitAsPlayer();
         agent.SetIsPlayer(true);
         agent.View?.ApplyCurrentSkin();
+        KeepInSight(agent, true);
         if (actor.movement is PlayerMovement movement) movement.isClone = false;
         if (actor.food is PlayerFood food) food.isClone = false;
         if (initialize) actor.food?.Initialize();
@@ -32,7 +33,17 @@ public static class PigLinking
         agent.SetIsPlayer(false);
         if (actor.nickname is { } nickname) nickname.nicknameLabel = agent.GameObject.GetComponentInChildren<WorldText>(includeInactive: true);
         agent.View?.ApplyRandomNonPlayerSkin();
+        KeepInSight(agent, false);
         if (initialize) actor.food?.Initialize();
+    }
+
+    /// <summary>The player's pigs (its clone too) show through whatever stands between them and the camera; bots do not.</summary>
+    internal static void KeepInSight(AbstractAgentHolder agent, bool on)
+    {
+        // The body only (the rings and the shield lie around it); accessories of every skin included, so a skin
+        // change later keeps the silhouette.
+        if (agent.Body is not { } body) return;
+        foreach (var r in body.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.AlwaysVisible = on;
     }
 
     private static void LinkCommon(AbstractActorHolder actor, AbstractAgentHolder agent)

@@ -31,9 +31,12 @@ public static class FirstMatchScene
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { Definition(FirstMatchSettings.Default) };
 
-    /// <summary>The first match on the ground of a biome of the player's choice, or of the spawner's when none is given.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom? biom) =>
-        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
+    /// <summary>
+    /// The first match on the ground of a biome of the player's choice, or of the spawner's when none is given, with a
+    /// fixed set-up laid over it or none.
+    /// </summary>
+    public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom? biom, string? setup = null) =>
+        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, Setup = setup, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
@@ -47,6 +50,8 @@ public static class FirstMatchScene
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
         engine.Render.FogColor = Color.Hex("#BFE3F5");
         engine.Render.FogStart = 0f;
+        // The player's pig seen through a barn: a pale tone of its own pink.
+        engine.Render.SilhouetteColor = Color.Lerp(Palette.PigPink, Color.White, 0.45f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathEx.FromEuler(55, 35, 0);
         sun.Color = new Color(1f, 0.95f, 0.85f);
@@ -119,6 +124,7 @@ public static class FirstMatchScene
         director.camera = camera;
         director.windows = windows;
         director.pigsParent = pigs;
+        director.setup = settings.Setup;
         director.ground = ground;
         director.twister = twister;
     }
@@ -144,6 +150,7 @@ public static class FirstMatchScene
         public Camera? camera;
         public MatchWindows? windows;
         public Transform? pigsParent;
+        public string? setup;
         public GroundAligner? ground;
         public WorldTwister? twister;
         private FoodSpawner? _spawner;
@@ -171,6 +178,8 @@ public static class FirstMatchScene
             _start = _last = player.movement!.CurrentPosition;
             _pig = player.food as PlayerFood;
             if (_pig is not null) _pig.OnMeal += CountMeal;
+            if (setup is not null && !MatchSetups.Apply(setup, _start, _spawner.foodParent))
+                Log.Warning($"Unknown set-up '{setup}'; the match starts as usual");
 
             var controls = new GameObject("Controls");
             if (_engine.Options.Autoplay) controls.AddComponent<AutoPilot>();

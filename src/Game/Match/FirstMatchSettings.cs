@@ -5,10 +5,11 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// A first match's world where it differs from the authored one: the amounts of food, boosters and bots, the biome
-/// (else the spawner chooses it) and, for the benchmark's worlds, a ground of another size.
+/// (else the spawner chooses it), for the benchmark's worlds a ground of another size, and a fixed set-up laid over
+/// it (one of <see cref="MatchSetups.Names"/>, or none).
 /// </summary>
 public sealed record FirstMatchSettings(int? FoodAmount = null, int? BoosterAmount = null, int? BotsAmount = null,
-    FoodSpawner.Biom? Biom = null, Vector2? GroundSize = null)
+    FoodSpawner.Biom? Biom = null, Vector2? GroundSize = null, string? Setup = null)
 {
     /// <summary>Development only: F9 feeds the player a cheat meal. Off in every normal run.</summary>
     public bool CheatFood { get; init; }

@@ -88,6 +88,7 @@ public class PlayerCloner : Behaviour
         }
         copy.View?.InitAsPlayer();
         copy.SetIsPlayer(true);
+        PigLinking.KeepInSight(copy, true);
 
         var movement = actor.AddComponent<PlayerMovement>();
         movement.isClone = true;

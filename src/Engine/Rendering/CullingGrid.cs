@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Gobblehog.Engine;
+
+/// <summary>
+/// The enabled renderers in a spatial grid over the ground, so a camera visits only the cells its view touches:
+/// culling costs what is in view, not what the world holds. Static renderers are entered once; a renderer that
+/// moves is queued by its transform and its entry follows before the next query. The grid is filled on the first
+/// query, so a world nobody draws (headless runs) pays nothing for it.
+/// </summary>
+internal sealed class CullingGrid
+{
+    private readonly SpatialHashGrid _grid = new();
+    private MeshRenderer?[] _byEntry = new MeshRenderer?[256];
+    // Each entry is filed under a box a little larger than the renderer's, so a renderer that moves a little stays
+    // inside it and its entry is left alone; the exact test at query time uses the renderer's own box.
+    private Bounds[] _filed = new Bounds[256];
+    private readonly List<MeshRenderer> _moved = new();
+    // Height span of everything ever entered: the view is cut to it, so a camera looking down at the ground
+    // visits the ground's footprint of the view rather than the whole depth of its frustum.
+    private float _minY = float.PositiveInfinity, _maxY = float.NegativeInfinity;
+    private readonly Vector3[] _corners = new Vector3[8];
+
+    private bool _active;
+
+    public int Count => _grid.Count;
+
+    public void Add(MeshRenderer r)
+    {
+        if (!_active) return;
+        r.Watch(true);
+        var b = Loose(r.Bounds);
+        var id = _grid.Add(b.Min, b.Max);
+        if (id >= _byEntry.Length)
+        {
+            Array.Resize(ref _byEntry, Math.Max(id + 1, _byEntry.Length * 2));
+            Array.Resize(ref _filed, _byEntry.Length);
+        }
+        _byEntry[id] = r;
+        _filed[id] = b;
+        r.cullId = id;
+        r.cullMoved = false;
+        Span(b);
+    }
+
+    /// <summary>The box an entry is filed under: the renderer's, widened by a quarter of its size and a little more.</summary>
+    private static Bounds Loose(in Bounds b) => new() { Center = b.Center, Extents = b.Extents * 1.25f + new Vector3(LooseMargin) };
+
+    private const float LooseMargin = 0.25f;
+
+    private static bool Holds(in Bounds outer, in Bounds inner)
+    {
+        var d = Vector3.Abs(inner.Center - outer.Center) + inner.Extents;
+        return d.X <= outer.Extents.X && d.Y <= outer.Extents.Y && d.Z <= outer.Extents.Z;
+    }
+
+    public void Remove(MeshRenderer r)
+    {
+        r.Watch(false);
+        if (r.cullId < 0) return;
+        _grid.Remove(r.cullId);
+        _byEntry[r.cullId] = null;
+        r.cullId = -1;
+        // A stale place in the moved list is skipped by the flag.
+        r.cullMoved = false;
+    }
+
+    public void MarkMoved(MeshRenderer r)
+    {
+        if (r.cullMoved || r.cullId < 0) return;
+        r.cullMoved = true;
+        _moved.Add(r);
+    }
+
+    /// <summary>Brings the entries of the renderers that moved since the last query up to date.</summary>
+    private void Flush()
+    {
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var r = _moved[i];
+            if (!r.cullMoved) continue;
+            r.cullMoved = false;
+            var b = r.Bounds;
+            ref var filed = ref _filed[r.cullId];
+            if (Holds(filed, b)) continue;
+            filed = Loose(b);
+            _grid.Update(r.cullId, filed.Min, filed.Max);
+            Span(filed);
+        }
+        _moved.Clear();
+    }
+
+    private void Span(in Bounds b)
+    {
+        if (b.Min.Y < _minY) _minY = b.Min.Y;
+        if (b.Max.Y > _maxY) _maxY = b.Max.Y;
+    }
+
+    /// <summary>Adds to <paramref name="visible"/> the renderers with a mesh and a material whose boxes meet the view.</summary>
+    public void Collect(Camera camera, List<MeshRenderer> visible, IReadOnlyList<MeshRenderer> registered)
+    {
+        if (!_active)
+        {
+            _active = true;
+            for (var i = 0; i < registered.Count; i++) Add(registered[i]);
+        }
+        Flush();
+        if (_grid.Count == 0) return;
+        var viewProjection = camera.ViewProjection;
+        if (!ViewBox(viewProjection, out var min, out var max)) return;
+        var visitor = new Visitor(_byEntry, new Frustum(viewProjection), visible);
+        _grid.Query(min, max, ref visitor);
+    }
+
+    /// <summary>The box around the part of the view between the lowest and highest renderer; false when empty.</summary>
+    private bool ViewBox(in Matrix4x4 viewProjection, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+        if (!Matrix4x4.Invert(viewProjection, out var inverse))
+        {
+            min = new Vector3(float.MinValue);
+            max = new Vector3(float.MaxValue);
+            return true;
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            var clip = Vector4.Transform(new Vector4((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1, 1), inverse);
+            _corners[i] = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+        }
+        var any = false;
+        for (var i = 0; i < 8; i++)
+        {
+            var c = _corners[i];
+            if (c.Y < _minY || c.Y > _maxY) continue;
+            min = Vector3.Min(min, c);
+            max = Vector3.Max(max, c);
+            any = true;
+        }
+        // Where the frustum's twelve edges cross the top and bottom of the span.
+        for (var i = 0; i < 8; i++)
+            for (var axis = 1; axis < 8; axis <<= 1)
+            {
+                if ((i & axis) != 0) continue;
+                Vector3 a = _corners[i], b = _corners[i | axis];
+                any |= Cross(a, b, _minY, ref min, ref max);
+                any |= Cross(a, b, _maxY, ref min, ref max);
+            }
+        // Widened a little against rounding: the exact box test decides, this only has to hold every candidate.
+        var margin = new Vector3(0.01f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-5f;
+        min -= margin;
+        max += margin;
+        return any;
+    }
+
+    private static bool Cross(Vector3 a, Vector3 b, float y, ref Vector3 min, ref Vector3 max)
+    {
+        if ((a.Y - y) * (b.Y - y) > 0 || a.Y == b.Y) return false;
+        var p = Vector3.Lerp(a, b, (y - a.Y) / (b.Y - a.Y));
+        p.Y = y;
+        min = Vector3.Min(min, p);
+        max = Vector3.Max(max, p);
+        return true;
+    }
+
+    private readonly struct Visitor : IGridVisitor
+    {
+        private readonly MeshRenderer?[] _byEntry;
+        private readonly Frustum _frustum;
+        private readonly List<MeshRenderer> _visible;
+
+        public Visitor(MeshRenderer?[] byEntry, Frustum frustum, List<MeshRenderer> visible)
+        {
+            _byEntry = byEntry;
+            _frustum = frustum;
+            _visible = visible;
+        }
+
+        public bool Visit(int id, int tag)
+        {
+            var r = _byEntry[id]!;
+            if (r.Mesh is not null && r.Material is not null && _frustum.Intersects(r.Bounds)) _visible.Add(r);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Gobblehog.Content;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// Fixed set-ups laid over a fresh match, to look at one situation again and again (screenshots, checks by eye).
+/// </summary>
+public static class MatchSetups
+{
+    /// <summary>A barn stands between the camera and the player's pig.</summary>
+    public const string PigBehindBarn = "pig-behind-barn";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn };
+
+    /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
+    public static bool Apply(string name, Vector3 pig, Transform? parent)
+    {
+        switch (name)
+        {
+            case PigBehindBarn:
+                // Toward the camera over the ground, close enough that the walls hide the whole pig.
+                var offset = StaticData.Player.cameraOffset;
+                var toCamera = MathEx.NormalizeSafe(new Vector3(offset.X, 0, offset.Z));
+                if (toCamera == Vector3.Zero) toCamera = -Vector3.UnitZ;
+                var barn = FarmFoods.All.First(f => f.Name == "Barn");
+                var at = pig + toCamera * (barn.ColliderSize.Z / 2 + 1.7f);
+                var food = Templates.Instantiate(barn.Name, parent, at, MathEx.LookRotation(toCamera, Vector3.UnitY))?.GetComponent<Agents.FoodObject>();
+                if (food is null) return false;
+                food.mass = barn.Mass;
+                food.nutrition = barn.Nutrition;
+                food.Initialize();
+                return true;
+            default:
+                return false;
+        }
+    }
+}
