@@ -11,6 +11,8 @@ public sealed class RenderingSmokeTests : IDisposable
     {
         _display = display;
         Directory.CreateDirectory(_temp);
+        // No first-match tutorial over the picture.
+        DesktopGame.SeedReturningPlayer(Path.Combine(_temp, "data"));
     }
 
     public void Dispose()
