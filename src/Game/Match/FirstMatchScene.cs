@@ -336,10 +336,13 @@ public static class FirstMatchScene
                 report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
                 if (windows.EndedAt is { } at) report.Set("match_end_time", at);
             }
+            // The last end of the run: a scripted run plays on into the next match after one has ended.
             var outcome = MatchOutcome.Current;
-            report.Set("end_rule", outcome.EndRule ?? "none");
-            report.Set("winner", outcome.Winner ?? "");
-            report.Set("end_frame", outcome.EndFrame);
+            var (rule, winner, frame) = outcome.LastEnd;
+            report.Set("end_rule", rule ?? "none");
+            report.Set("winner", winner ?? "");
+            report.Set("end_frame", frame);
+            report.Set("matches_ended", outcome.MatchesEnded);
             report.Set("clean_ups", UIController.Instance.CleanUpCount);
             report.Set("level_loadings", MatchFlow.Loadings);
             report.Set("rating", StaticData.Score);

@@ -31,12 +31,22 @@ public sealed class MatchOutcome
         EndRule = rule;
         Winner = winner;
         EndFrame = Time.FrameCount;
+        MatchesEnded++;
         Log.Info($"Match ended by {rule}, winner {winner}, frame {EndFrame}");
     }
 
-    /// <summary>A new match begins.</summary>
+    /// <summary>Matches of this run that have ended, the current one included.</summary>
+    public int MatchesEnded { get; private set; }
+
+    /// <summary>The rule, winner and frame of the current match's end, else of the last match of the run that ended.</summary>
+    public (string? rule, string? winner, int frame) LastEnd => HasEnded ? (EndRule, Winner, EndFrame) : _previous;
+
+    private (string? rule, string? winner, int frame) _previous = (null, null, -1);
+
+    /// <summary>A new match begins; the end of the one before is kept for the run's figures.</summary>
     public void Reset()
     {
+        if (HasEnded) _previous = (EndRule, Winner, EndFrame);
         EndRule = Winner = null;
         EndFrame = -1;
     }
