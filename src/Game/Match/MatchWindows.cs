@@ -139,6 +139,15 @@ public sealed class MatchWindows : IMatchScreens
         return node;
     }
 
+    /// <summary>A popup's panel springs up from below the window and drops away when it hides.</summary>
+    internal static void SlideInFromBelow(UiNode window, UiNode panel)
+    {
+        var move = window.GameObject.AddComponent<PopupAnimationMove>();
+        move.moveTarget = panel.Rect;
+        move.showParams = new PopupAnimationMove.Instruction(0.3f, new System.Numerics.Vector2(0, -900), Ease.OutBack);
+        move.hideParams = new PopupAnimationMove.Instruction(0.2f, new System.Numerics.Vector2(0, -1900), Ease.InQuad);
+    }
+
     public bool IsGameplayShown => View.TestNowShownScreen(WindowType.Gameplay);
     public bool ResurrectionUsed => _resurrectionUsed;
 

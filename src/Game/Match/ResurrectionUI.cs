@@ -58,10 +58,7 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
         popup.timerSound.Loop = true;
         popup.resurrectionSound = window.GameObject.AddComponent<AudioSource>();
         popup.resurrectionSound.Clip = ResurrectClip.Value;
-        var move = window.GameObject.AddComponent<PopupAnimationMove>();
-        move.moveTarget = panel.Rect;
-        move.showParams = new PopupAnimationMove.Instruction(0.3f, new System.Numerics.Vector2(0, -900), Ease.OutBack);
-        move.hideParams = new PopupAnimationMove.Instruction(0.2f, new System.Numerics.Vector2(0, -1900), Ease.InQuad);
+        MatchWindows.SlideInFromBelow(window, panel);
         return popup;
     }
 
