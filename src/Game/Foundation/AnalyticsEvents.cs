@@ -9,6 +9,7 @@ namespace Gobblehog.Foundation;
 public static class AnalyticsEvents
 {
     public const string RewardForDoubleCoins = "RewardForDoubleCoins";
+    public const string RewardForWastedLife = "RewardForWastedLife";
 
     private sealed class Slot { public Action<string>? sink; }
     private static readonly EngineLocal<Slot> s_slot = new(() => new Slot());

@@ -46,6 +46,7 @@ public sealed class AutoPilot : Behaviour
     protected override void Update()
     {
         DismissTutorial();
+        if (TakeResurrection()) return;
         if (PressOn()) return;
         var movement = PlayerSystems.Movement;
         var pig = PlayerSystems.Food;
@@ -91,6 +92,29 @@ public sealed class AutoPilot : Behaviour
             case GameModeSelectUI select: select.ButtonPlay(); break;
             // The arena modes count down by themselves.
             case PreGameplayUI pre when StaticData.CurrentGameMode == GameMode.Classic: pre.ButtonStartNormal(); break;
+        }
+        return true;
+    }
+
+    /// <summary>Real seconds the pilot looks at the resurrection offer before it watches the video.</summary>
+    public const float OfferReadTime = 1f;
+    private float _offerFor;
+
+    /// <summary>Takes the resurrection offer by video (the stand-in resolves on its own). True while it is up.</summary>
+    private bool TakeResurrection()
+    {
+        var view = UIViewContainer.Instance;
+        if (!view.TestNowShownPopup(WindowType.Resurrection) || view.GetPopupByWindowType(WindowType.Resurrection) is not ResurrectionUI offer)
+        {
+            _offerFor = 0;
+            return false;
+        }
+        _offerFor += Time.UnscaledDeltaTime;
+        if (_offerFor >= OfferReadTime && offer.IsTicking)
+        {
+            _offerFor = float.MinValue;
+            Log.Info("Autoplay: continuing after being eaten");
+            offer.ContinueByAds();
         }
         return true;
     }

@@ -28,10 +28,7 @@ public sealed class MatchBannerUI : UIPopup, IResurrectionWindow
         if (textKey is not null) MatchWindows.Localized(panel.Label("Text", "", 46).Top(200, 110, 50, 50), textKey);
         if (buttonKey is not null)
             MatchWindows.Localized(panel.Button("Button", "", banner.Close, ButtonKind.Primary).At(AnchorPreset.BottomCenter, 520, 150, 0, 60), buttonKey);
-        var move = window.GameObject.AddComponent<PopupAnimationMove>();
-        move.moveTarget = panel.Rect;
-        move.showParams = new PopupAnimationMove.Instruction(0.3f, new System.Numerics.Vector2(0, -900), Ease.OutBack);
-        move.hideParams = new PopupAnimationMove.Instruction(0.2f, new System.Numerics.Vector2(0, -1900), Ease.InQuad);
+        MatchWindows.SlideInFromBelow(window, panel);
         return banner;
     }
 

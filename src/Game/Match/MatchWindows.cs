@@ -16,8 +16,6 @@ namespace Gobblehog.Match;
 /// </summary>
 public sealed class MatchWindows : IMatchScreens
 {
-    /// <summary>How long the "Eaten!" banner stays before play goes on, in real seconds.</summary>
-    public const float ResumeDelay = 2f;
     public const int CanvasOrder = 10;
     /// <summary>Popups draw over every screen and overlay of the game, and take the pointer first.</summary>
     public const int PopupCanvasOrder = 500;
@@ -25,8 +23,7 @@ public sealed class MatchWindows : IMatchScreens
     public const int BackgroundCanvasOrder = 2;
 
     private bool _resurrectionUsed;
-    private MatchBannerUI? _eaten;
-    private Action? _resume;
+    private ResurrectionUI? _resurrection;
 
     public GameplayUI Hud { get; }
     public LoadingUI? Loading => View.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI;
@@ -89,8 +86,10 @@ public sealed class MatchWindows : IMatchScreens
         var select = GameModeSelectUI.Build(screens.Window("Mode selection"));
         view.Register(WindowType.MainLevelSelect, select);
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
-        windows._eaten = MatchBannerUI.Build(canvas.Window("Eaten"), TextKeys.Eaten, null, null, windows.ResumeAfterEaten);
-        view.Register(WindowType.Resurrection, windows._eaten);
+        var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
+        resurrection.onLost = windows.LoseAfterResurrectionOffer;
+        windows._resurrection = resurrection;
+        view.Register(WindowType.Resurrection, resurrection);
 
         var toast = canvas.Child("Toast").At(AnchorPreset.BottomCenter, 760, 130, 0, 260);
         var view2 = toast.GameObject.AddComponent<CustomToast>();
@@ -140,28 +139,35 @@ public sealed class MatchWindows : IMatchScreens
         return node;
     }
 
+    /// <summary>A popup's panel springs up from below the window and drops away when it hides.</summary>
+    internal static void SlideInFromBelow(UiNode window, UiNode panel)
+    {
+        var move = window.GameObject.AddComponent<PopupAnimationMove>();
+        move.moveTarget = panel.Rect;
+        move.showParams = new PopupAnimationMove.Instruction(0.3f, new System.Numerics.Vector2(0, -900), Ease.OutBack);
+        move.hideParams = new PopupAnimationMove.Instruction(0.2f, new System.Numerics.Vector2(0, -1900), Ease.InQuad);
+    }
+
     public bool IsGameplayShown => View.TestNowShownScreen(WindowType.Gameplay);
     public bool ResurrectionUsed => _resurrectionUsed;
 
     public void ShowGameplay() => View.Show(WindowType.Gameplay, -1);
 
+    public ResurrectionUI? Resurrection => _resurrection;
+
     public void ShowResurrection(Action resume)
     {
-        _resume = resume;
         TimesEaten++;
+        if (_resurrection is not null) _resurrection.onResume = resume;
         View.Show(WindowType.Resurrection);
-        Tweens.DelayedCall(ResumeDelay, ResumeAfterEaten).SetId(this);
     }
 
-    private void ResumeAfterEaten()
+    /// <summary>The offer ran out or was declined (the popup has spent the life and reset the level already).</summary>
+    private void LoseAfterResurrectionOffer()
     {
-        var resume = _resume;
-        if (resume is null) return;
-        _resume = null;
-        Tweens.Kill(this);
-        if (_eaten is not null) View.HidePopup(_eaten);
-        resume();
-        _eaten?.OnContinue?.Invoke();
+        if (_resurrection is not null) _resurrection.onResume = null;
+        NoteLoss();
+        Show(WindowType.GameOver);
     }
 
     public void ShowGameOver()
@@ -212,11 +218,11 @@ public sealed class MatchWindows : IMatchScreens
 
     private void Show(WindowType type)
     {
-        // An end closes whatever popup is up (a pause opened in the same moment, the eaten banner).
+        // An end closes whatever popup is up (a pause opened in the same moment, the resurrection offer).
         while (View.PopupsStack.Count > 0) View.HidePopup();
         // Every end stops the match: pigs stand still and mass no longer decays.
         StaticData.isLevelCompleted = true;
-        _resume = null;
+        if (_resurrection is not null) _resurrection.onResume = null;
         if (EndedAt is null)
         {
             EndedAt = Time.GameTime;

@@ -10,10 +10,10 @@ internal static class ResultScreens
     public static bool FollowsMatch => UIViewContainer.Instance.PreviouslyWindowType is WindowType.GameOverWin or WindowType.Gameplay;
 
     /// <summary>A rewarded video; a failure also shows the "video failed" toast and leaves the screen as it was.</summary>
-    public static void ShowVideo(Action onSuccess, Action? onFailure = null, Action? onSkip = null) =>
+    public static void ShowVideo(Action onSuccess, Action? onFailure = null, Action? onSkip = null, Action? onAnyResult = null) =>
         RewardedVideos.Show(onSuccess, () =>
         {
             onFailure?.Invoke();
             ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed));
-        }, onSkip);
+        }, onSkip, onAnyResult);
 }

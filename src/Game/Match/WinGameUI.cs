@@ -25,10 +25,7 @@ public sealed class WinGameUI : UIPopup
         var panel = window.Panel("Panel").Center(880, 390, 0, -520);
         MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(50, 140, 40, 40), TextKeys.LevelComplete);
         MatchWindows.Localized(panel.Label("Text", "", 46).Top(200, 110, 50, 50), TextKeys.LevelCompleteText);
-        var move = window.GameObject.AddComponent<PopupAnimationMove>();
-        move.moveTarget = panel.Rect;
-        move.showParams = new PopupAnimationMove.Instruction(0.3f, new System.Numerics.Vector2(0, -900), Ease.OutBack);
-        move.hideParams = new PopupAnimationMove.Instruction(0.2f, new System.Numerics.Vector2(0, -1900), Ease.InQuad);
+        MatchWindows.SlideInFromBelow(window, panel);
         return popup;
     }
 

@@ -141,7 +141,9 @@ public sealed class MatchSessionTests : GameFixture
                 BotFood.PlayerKiller = World.bots[0];
                 Pig.BeConsumed();
                 Assert.False(MatchOutcome.Current.HasEnded);
-                Seconds(MatchWindows.ResumeDelay + 0.5f);
+                Frames(30);
+                ((ResurrectionUI)UIViewContainer.Instance.GetPopupByWindowType(WindowType.Resurrection)!).Continue();
+                Seconds(0.5f);
                 winner = World.bots[0];
                 BotFood.PlayerKiller = winner;
                 Pig.BeConsumed();

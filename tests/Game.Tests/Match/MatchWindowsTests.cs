@@ -120,16 +120,22 @@ public sealed class MatchWindowsTests : IDisposable
     }
 
     [Fact]
-    public void Being_eaten_shows_a_banner_and_play_goes_on_after_it_on_real_time()
+    public void Being_eaten_offers_to_go_on_and_continuing_resumes_play_once()
     {
         Start("en");
         var view = UIViewContainer.Instance;
         var resumed = 0;
         AgentServices.Screens!.ShowResurrection(() => resumed++);
-        Frames(20);
+        Frames(40);
         Assert.True(view.TestNowShownPopup(WindowType.Resurrection));
-        TimeUtility.Stop();
-        Frames((int)(MatchWindows.ResumeDelay * 60));
+        var offer = (ResurrectionUI)view.GetPopupByWindowType(WindowType.Resurrection)!;
+        var texts = TextsUnder(offer);
+        Assert.Contains("Eaten!", texts);
+        Assert.Contains("Continue", texts);
+        Assert.Contains("No, thanks", texts);
+        Assert.Contains("5", texts);
+        offer.Continue();
+        offer.Continue();
         Assert.Equal(1, resumed);
         Frames(20);
         Assert.Empty(view.PopupsStack);

@@ -57,6 +57,105 @@ public sealed class ResultFlowTests : GameFixture
 
     private T Screen<T>(WindowType type) where T : class => (View.GetScreenByWindowType(type) as T)!;
 
+    private static ResurrectionUI Offer => (ResurrectionUI)View.GetPopupByWindowType(WindowType.Resurrection)!;
+
+    /// <summary>Eaten for the first time in a Classic match: the offer opens and its countdown starts.</summary>
+    private ResurrectionUI EatenOnce()
+    {
+        BotFood.PlayerKiller = World.bots[0];
+        Pig.BeConsumed();
+        for (var i = 0; i < 60 && !Offer.IsTicking; i++) Frames(1);
+        Assert.True(View.TestNowShownPopup(WindowType.Resurrection));
+        Assert.True(Offer.IsTicking);
+        return Offer;
+    }
+
+    private void GoOnAfterOffer()
+    {
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        for (var i = 0; i < 60 && !Offer.IsTicking; i++) Frames(1);
+        Offer.ContinueByAds();
+        Seconds(0.5f);
+    }
+
+    [Fact]
+    public void The_offer_counts_down_on_real_time_while_the_clock_is_stopped_and_running_out_is_game_over()
+    {
+        StartMatch(GameMode.Classic, 1);
+        StaticData.Levels.CurrentIndex = 3;
+        var offer = EatenOnce();
+        TimeUtility.Stop();
+        var shown = new List<string> { offer.ShownNumber };
+        var ticking = 0;
+        for (var i = 0; i < 8 * 60 && offer.IsTicking; i++)
+        {
+            Frames(1);
+            ticking++;
+            if (shown[^1] != offer.ShownNumber) shown.Add(offer.ShownNumber);
+        }
+        Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
+        // 5.99 s at 60 frames a second, give or take the frame it crosses zero on.
+        Assert.InRange(ticking, 358, 361);
+        Frames(30);
+        Assert.True(View.TestNowShownScreen(WindowType.GameOver), $"game over should be up, not {View.NowShownScreen?.Name}");
+        Assert.Equal(0, StaticData.Levels.CurrentIndex);
+        Assert.False(View.TestNowShownPopup(WindowType.Resurrection));
+    }
+
+    [Fact]
+    public void A_watched_video_goes_on_with_the_mass_unchanged_and_a_failed_one_leaves_the_offer_ticking()
+    {
+        StartMatch(GameMode.Classic, 1);
+        Pig.mass = Pig.nutrition = 40;
+        var killer = World.bots[0];
+        var offer = EatenOnce();
+
+        var failing = new Videos(RewardedResult.Failed);
+        RewardedVideos.Service = failing;
+        offer.ContinueByAds();
+        Assert.Equal(1, failing.Shown);
+        Assert.True(offer.IsTicking);
+        Assert.True(View.TestNowShownPopup(WindowType.Resurrection));
+
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        offer.ContinueByAds();
+        Seconds(1f);
+        Assert.False(offer.IsTicking);
+        Assert.Empty(View.PopupsStack);
+        Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
+        Assert.False(StaticData.isLevelCompleted);
+        Assert.Equal(40, Pig.mass);
+        Assert.False(killer.IsAlive);
+        Assert.Null(BotFood.PlayerKiller);
+        // Still edible only after the grace time.
+        Assert.True(Pig.IsBeingConsumed);
+        Seconds(3f);
+        Assert.False(Pig.IsBeingConsumed);
+        Assert.False(MatchOutcome.Current.HasEnded);
+    }
+
+    [Theory]
+    [InlineData("decline", 5, false)]
+    [InlineData("decline", 6, true)]
+    [InlineData("back key", 1, true)]
+    public void Declining_takes_a_second_per_press_and_ends_the_offer_only_below_zero(string control, int presses, bool ends)
+    {
+        StartMatch(GameMode.Classic, 1);
+        var offer = EatenOnce();
+        Seconds(0.5f);
+        for (var i = 0; i < presses; i++)
+        {
+            if (control == "decline") offer.ContinueDenied();
+            else offer.CloseByEscape();
+        }
+        Frames(2);
+        Assert.Equal(!ends, offer.IsTicking);
+        Assert.Equal("0", offer.ShownNumber);
+        Frames(20);
+        Assert.Equal(ends, View.TestNowShownScreen(WindowType.GameOver));
+        Assert.Equal(!ends, View.TestNowShownPopup(WindowType.Resurrection));
+    }
+
     [Fact]
     public void A_won_classic_level_pays_once_becomes_the_checkpoint_and_loads_the_next_level()
     {
@@ -167,7 +266,7 @@ public sealed class ResultFlowTests : GameFixture
         {
             BotFood.PlayerKiller = World.bots[0];
             Pig.BeConsumed();
-            Seconds(MatchWindows.ResumeDelay + 0.5f);
+            if (i == 0) GoOnAfterOffer();
         }
         Assert.True(View.TestNowShownScreen(WindowType.GameOver), $"game over should be up, not {View.NowShownScreen?.Name}");
         Assert.Equal(2, StaticData.Levels.CurrentIndex);

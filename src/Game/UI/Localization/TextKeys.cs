@@ -46,6 +46,9 @@ public static class TextKeys
     public const string LevelComplete = "win_level_complete";
     public const string LevelCompleteText = "win_level_complete_text";
     public const string Eaten = "gameplay_eaten";
+    public const string ResurrectionOffer = "resurrection_offer";
+    public const string ResurrectionContinue = "resurrection_continue";
+    public const string ResurrectionDecline = "resurrection_decline";
     public const string GameOver = "gameover_title";
     public const string BattleOver = "battleroyale_over";
     public const string BoosterPicked = "gameplay_booster";

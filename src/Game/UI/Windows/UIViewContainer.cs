@@ -156,6 +156,7 @@ public sealed class UIViewContainer : Singleton<UIViewContainer>
     public WindowType GetPreviousScreenType() => PreviouslyWindowType;
 
     public UICanvasGroup? GetScreenByWindowType(WindowType type) => listScreenSetups.Find(s => s.type == type)?.screen;
+    public UICanvasGroup? GetPopupByWindowType(WindowType type) => listPopupSetups.Find(p => p.type == type)?.popup;
 
     /// <summary>Shows or hides the full-screen image behind the result screens.</summary>
     public void BackgroundFixState(bool show, Sprite? sprite, float time)
