@@ -13,7 +13,7 @@ namespace Gobblehog.Bench;
 public sealed class DrawingBenchmark : IBenchmark
 {
     public string Name => "drawing";
-    public string Description => "the game's uncapped frame against a bare Raylib program drawing the same frame: drawing [REPEATS] [STEPS] [WxH,...] [game flags...]";
+    public string Description => "the game's uncapped frame against a bare Raylib program drawing the same frame: drawing [REPEATS] [STEPS] [WxH,...] [game flags...] [--vs other game flags...]";
 
     private sealed record Pair(double Game, double Bare, JsonElement Report);
 
@@ -23,16 +23,24 @@ public sealed class DrawingBenchmark : IBenchmark
         var steps = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
         var sizes = (args.Length > 2 ? args[2] : "540x960,1080x1920").Split(',')
             .Select(s => s.Split('x')).Select(p => (W: int.Parse(p[0], CultureInfo.InvariantCulture), H: int.Parse(p[1], CultureInfo.InvariantCulture))).ToArray();
-        var extra = args.Skip(3).ToArray();
+        // Game flags; "--vs" starts another set, played in turn with the first.
+        var variants = new List<string[]> { Array.Empty<string>() };
+        foreach (var a in args.Skip(3))
+        {
+            if (a == "--vs") variants.Add(Array.Empty<string>());
+            else variants[^1] = [.. variants[^1], a];
+        }
         var game = Path.Combine(AppContext.BaseDirectory, "Gobblehog.dll");
         var bench = Path.Combine(AppContext.BaseDirectory, "Gobblehog.Bench.dll");
         var temp = Path.Combine(Path.GetTempPath(), "gobblehog-bench", "drawing-" + Guid.NewGuid().ToString("N"));
-        var results = sizes.ToDictionary(s => s, _ => new List<Pair>());
+        var results = new Dictionary<((int W, int H) Size, int Variant), List<Pair>>();
         try
         {
             for (var r = 0; r < repeats; r++)
                 foreach (var size in sizes)
+                for (var v = 0; v < variants.Count; v++)
                 {
+                    var extra = variants[v];
                     var data = Path.Combine(temp, $"data-{r}-{size.W}");
                     Directory.CreateDirectory(data);
                     // A returning player: no tutorial over the first match.
@@ -43,8 +51,9 @@ public sealed class DrawingBenchmark : IBenchmark
                         "--data-dir", data, "--frame-dump", dump, .. extra]);
                     var bare = RunJson(bench, ["bare", dump, (steps / 60.0).ToString(CultureInfo.InvariantCulture)]);
                     var pair = new Pair(report.GetProperty("profile_frame_ms").GetDouble(), bare.GetProperty("frame_ms").GetDouble(), report);
-                    results[size].Add(pair);
-                    Console.WriteLine($"  run {r + 1} {size.W}x{size.H}: game {pair.Game:0.00} ms, bare {pair.Bare:0.00} ms ({pair.Game / pair.Bare:0.00}×); draws {report.GetProperty("profile_draw_calls")} against {bare.GetProperty("draw_calls")}, triangles {report.GetProperty("triangles")} against {bare.GetProperty("triangles")}");
+                    if (!results.TryGetValue((size, v), out var list)) results[(size, v)] = list = new List<Pair>();
+                    list.Add(pair);
+                    Console.WriteLine($"  run {r + 1} {size.W}x{size.H} {string.Join(' ', extra)}: game {pair.Game:0.00} ms, bare {pair.Bare:0.00} ms ({pair.Game / pair.Bare:0.00}×); draws {report.GetProperty("profile_draw_calls")} against {bare.GetProperty("draw_calls")}, triangles {report.GetProperty("triangles")} against {bare.GetProperty("triangles")}");
                 }
         }
         finally
@@ -54,16 +63,16 @@ public sealed class DrawingBenchmark : IBenchmark
 
         Console.WriteLine();
         Console.WriteLine($"Farm, seed 7, uncapped, {repeats} runs of {steps} steps per size, game and bare program taking turns (median frame of each run)");
-        Console.WriteLine("| size | game min / median ms | bare min / median ms | ratio of medians | per-run ratio min / median | game fps | culling | submission | interface | presentation | draws |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (size, pairs) in results)
+        Console.WriteLine("| size | game flags | game min / median ms | bare min / median ms | ratio of medians | per-run ratio min / median | game fps | culling | submission | interface | presentation | draws |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var ((size, variant), pairs) in results)
         {
             double Median(IEnumerable<double> xs) { var a = xs.Order().ToArray(); return a.Length == 0 ? double.NaN : a.Length % 2 == 1 ? a[a.Length / 2] : (a[a.Length / 2 - 1] + a[a.Length / 2]) / 2; }
             double Part(string key) => Median(pairs.Select(p => p.Report.GetProperty(key).GetDouble()));
             var gameMed = Median(pairs.Select(p => p.Game));
             var bareMed = Median(pairs.Select(p => p.Bare));
             var ratios = pairs.Select(p => p.Game / p.Bare).ToArray();
-            Console.WriteLine($"| {size.W}×{size.H} | {pairs.Min(p => p.Game):0.00} / {gameMed:0.00} | {pairs.Min(p => p.Bare):0.00} / {bareMed:0.00} | {gameMed / bareMed:0.00}× | {ratios.Min():0.00} / {Median(ratios):0.00}× | {1000 / gameMed:0} | {Part("profile_culling_ms"):0.00} | {Part("profile_submission_ms"):0.00} | {Part("profile_interface_ms"):0.00} | {Part("profile_presentation_ms"):0.00} | {Part("profile_draw_calls"):0} |");
+            Console.WriteLine($"| {size.W}×{size.H} | {string.Join(' ', variants[variant])} | {pairs.Min(p => p.Game):0.00} / {gameMed:0.00} | {pairs.Min(p => p.Bare):0.00} / {bareMed:0.00} | {gameMed / bareMed:0.00}× | {ratios.Min():0.00} / {Median(ratios):0.00}× | {1000 / gameMed:0} | {Part("profile_culling_ms"):0.00} | {Part("profile_submission_ms"):0.00} | {Part("profile_interface_ms"):0.00} | {Part("profile_presentation_ms"):0.00} | {Part("profile_draw_calls"):0} |");
         }
     }
 
