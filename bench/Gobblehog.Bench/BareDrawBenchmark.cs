@@ -43,6 +43,8 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
         var uniforms = dump.Uniforms;
 
         var intervals = new List<double>();
+        var submissions = new List<double>();
+        var presentations = new List<double>();
         var clock = Stopwatch.StartNew();
         var previous = double.NaN;
         var frames = 0;
@@ -55,6 +57,7 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
             frames++;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
+            var submit = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
             shaders.Begin(uniforms);
             fixed (InstanceData* data = dump.Copies) Rlgl.UpdateVertexBuffer(buffer, data, bytes, 0);
@@ -86,16 +89,29 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
             Rlgl.EnableDepthMask();
             shaders.End();
             Raylib.EndMode3D();
+            var present = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            if (frames > 60)
+            {
+                submissions.Add(present - submit);
+                presentations.Add(clock.Elapsed.TotalMilliseconds - present + submit - start);
+            }
         }
         Rlgl.UnloadVertexBuffer(buffer);
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         shaders.Dispose();
         Raylib.CloseWindow();
         intervals.Sort();
-        var median = intervals.Count == 0 ? 0 : intervals[intervals.Count / 2];
         var best = intervals.Count == 0 ? 0 : intervals[0];
+        // Presentation counts beginning and clearing the frame too, as the game's profile does.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frame_ms\":{median:0.000},\"best_frame_ms\":{best:0.000},\"frames\":{frames},\"draw_calls\":{dump.Draws.Count},\"triangles\":{dump.Triangles},\"copies\":{dump.Copies.Length}}}"));
+            $"{{\"frame_ms\":{Median(intervals):0.000},\"best_frame_ms\":{best:0.000},\"submission_ms\":{Median(submissions):0.000},\"presentation_ms\":{Median(presentations):0.000},\"frames\":{frames},\"draw_calls\":{dump.Draws.Count},\"triangles\":{dump.Triangles},\"copies\":{dump.Copies.Length}}}"));
+    }
+
+    private static double Median(List<double> xs)
+    {
+        if (xs.Count == 0) return 0;
+        xs.Sort();
+        return xs[xs.Count / 2];
     }
 }

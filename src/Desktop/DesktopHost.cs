@@ -129,7 +129,7 @@ public sealed class DesktopHost
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);
-        _renderer.Overlays.Add(_ui);
+        if (!_options.NoInterface) _renderer.Overlays.Add(_ui);
         // Opens the sound device after the window; without one the game stays silent.
         _audio = new RaylibAudioBackend();
         AudioSystem.Of(engine).Backend = _audio;

@@ -30,6 +30,7 @@ public sealed class DesktopOptions
           --fps-cap N         draw at most N frames a second; 0 draws as many as the machine allows (default 60)
           --setup NAME        development: a fixed set-up over the match (pig-behind-barn)
           --no-instancing     development: draw every copy of a mesh on its own, for comparing
+          --no-interface      development: draw the world only, no interface over it (it still lays out and takes input), for measuring
           --frame-dump PATH   development: write the last frame's 3D draws to PATH, for the bench's bare program
         """;
 
@@ -75,6 +76,8 @@ public sealed class DesktopOptions
     public string? Setup { get; private set; }
     /// <summary>Every copy of a mesh drawn on its own instead of one draw per mesh (to compare the pictures).</summary>
     public bool NoInstancing { get; private set; }
+    /// <summary>The interface is not drawn (it still lays out and takes input): what the world alone costs to draw.</summary>
+    public bool NoInterface { get; private set; }
     /// <summary>Where the last frame's 3D draws are written, for drawing the same frame in a bare program.</summary>
     public string? FrameDumpPath { get; private set; }
 
@@ -154,6 +157,7 @@ public sealed class DesktopOptions
                             throw new FormatException($"--setup needs one of {string.Join(", ", Gobblehog.Match.MatchSetups.Names)}, not '{o.Setup}'");
                         break;
                     case "--no-instancing": o.NoInstancing = true; break;
+                    case "--no-interface": o.NoInterface = true; break;
                     case "--frame-dump": o.FrameDumpPath = FullPath(); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
