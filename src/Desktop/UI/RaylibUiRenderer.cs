@@ -213,6 +213,59 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         }
     }
 
+    public void DrawTextOutline(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal)
+    {
+        DrawPending(null, 0);
+        var tint = C(color);
+        var pen = 0f;
+        var y = MathF.Round(position.Y);
+        foreach (var ch in text)
+        {
+            if (ch != ' ' && ch != '\t' && ch != '\n')
+            {
+                var (atlas, size, dy, fakeBold) = _fonts.Glyph(font, pixelSize, ch);
+                var at = new Vector2(MathF.Round(position.X + pen), y + dy);
+                OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
+                if (fakeBold) OutlineGlyph(atlas, ch, at with { X = at.X + MathF.Max(1, MathF.Round(pixelSize / 28f)) }, size, tint, offset, diagonal);
+            }
+            pen += _metrics.Advance(font, pixelSize, ch);
+        }
+    }
+
+    /// <summary>
+    /// One glyph's outline as one quad: the glyph's padded box, as Raylib draws a glyph, through the batch shader's
+    /// outline mode. Without that shader, or when the outline reaches past the padding, the eight copies are drawn.
+    /// </summary>
+    private unsafe void OutlineGlyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
+    {
+        var index = Raylib.GetGlyphIndex(atlas, ch);
+        var pad = atlas.GlyphPadding;
+        if (!_batch.Valid || atlas.Recs == null || atlas.BaseSize != size || MathF.Max(offset, diagonal) > pad)
+        {
+            ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
+                new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
+            foreach (var o in around) Raylib.DrawTextCodepoint(atlas, ch, at + o, size, tint);
+            return;
+        }
+        var rec = atlas.Recs[index];
+        var glyph = atlas.Glyphs[index];
+        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        float x0 = at.X + glyph.OffsetX - pad, y0 = at.Y + glyph.OffsetY - pad;
+        float x1 = x0 + rec.Width + 2 * pad, y1 = y0 + rec.Height + 2 * pad;
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(offset, diagonal, UiBatchShader.OutlineScale);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void SetClip(Rect? clip)
     {
         DrawPending(null, 0);
