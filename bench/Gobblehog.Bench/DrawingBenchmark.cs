@@ -13,7 +13,7 @@ namespace Gobblehog.Bench;
 public sealed class DrawingBenchmark : IBenchmark
 {
     public string Name => "drawing";
-    public string Description => "the game's uncapped frame against a bare Raylib program drawing the same frame: drawing [REPEATS] [STEPS] [WxH,...] [game flags...] [--vs other game flags...]";
+    public string Description => "the game's uncapped frame against a bare Raylib program drawing the same frame: drawing [REPEATS] [STEPS] [WxH,...] [game flags...] [--vs other game flags...] (a set may name another build: --game DLL)";
 
     private sealed record Pair(double Game, double Bare, JsonElement Report, JsonElement BareReport);
 
@@ -41,12 +41,16 @@ public sealed class DrawingBenchmark : IBenchmark
                 for (var v = 0; v < variants.Count; v++)
                 {
                     var extra = variants[v];
+                    // "--game DLL" in a set plays another build of the game (to compare two builds in one run).
+                    var at = Array.IndexOf(extra, "--game");
+                    var build = at >= 0 && at + 1 < extra.Length ? Path.GetFullPath(extra[at + 1]) : game;
+                    if (at >= 0) extra = [.. extra[..at], .. extra[Math.Min(extra.Length, at + 2)..]];
                     var data = Path.Combine(temp, $"data-{r}-{size.W}");
                     Directory.CreateDirectory(data);
                     // A returning player: no tutorial over the first match.
                     File.WriteAllText(Path.Combine(data, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 } }""");
                     var dump = Path.Combine(temp, $"frame-{r}-{size.W}.bin");
-                    var report = RunJson(game, ["--frames", steps.ToString(CultureInfo.InvariantCulture), "--fps-cap", "0", "--seed", "7", "--biome", "farm",
+                    var report = RunJson(build, ["--frames", steps.ToString(CultureInfo.InvariantCulture), "--fps-cap", "0", "--seed", "7", "--biome", "farm",
                         "--width", size.W.ToString(CultureInfo.InvariantCulture), "--height", size.H.ToString(CultureInfo.InvariantCulture),
                         "--data-dir", data, "--frame-dump", dump, .. extra]);
                     var bare = RunJson(bench, ["bare", dump, (steps / 60.0).ToString(CultureInfo.InvariantCulture)]);
