@@ -52,6 +52,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (ui is null || ui.DrawList.Count == 0) return;
         _height = height;
         _fonts.Announce(GlyphRequests.Of(engine));
+        _fonts.Outlines.NextFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -233,37 +234,23 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     }
 
     /// <summary>
-    /// One glyph's outline as one quad: the glyph's padded box, as Raylib draws a glyph, through the batch shader's
-    /// outline mode. Without that shader, or when the outline reaches past the padding, the eight copies are drawn.
+    /// One glyph's outline: one quad from the baked outline atlas when there is one, else the eight copies.
     /// </summary>
-    private unsafe void OutlineGlyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
+    private void OutlineGlyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
     {
-        var index = Raylib.GetGlyphIndex(atlas, ch);
-        var pad = atlas.GlyphPadding;
-        if (!_batch.Valid || atlas.Recs == null || atlas.BaseSize != size || MathF.Max(offset, diagonal) > pad)
+        int d = (int)offset, g = (int)diagonal;
+        // Offsets within the glyphs' padding keep a glyph's outline inside the quad it is drawn on.
+        if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
+            && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
         {
-            ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
-                new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
-            foreach (var o in around) Raylib.DrawTextCodepoint(atlas, ch, at + o, size, tint);
+            var outline = atlas;
+            outline.Texture = baked;
+            Raylib.DrawTextCodepoint(outline, ch, at, size, tint with { A = 255 });
             return;
         }
-        var rec = atlas.Recs[index];
-        var glyph = atlas.Glyphs[index];
-        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
-        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-        float x0 = at.X + glyph.OffsetX - pad, y0 = at.Y + glyph.OffsetY - pad;
-        float x1 = x0 + rec.Width + 2 * pad, y1 = y0 + rec.Height + 2 * pad;
-        Rlgl.SetTexture(atlas.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(offset, diagonal, UiBatchShader.OutlineScale);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
+            new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
+        foreach (var o in around) Raylib.DrawTextCodepoint(atlas, ch, at + o, size, tint);
     }
 
     public void SetClip(Rect? clip)

@@ -13,8 +13,6 @@ namespace Gobblehog.Desktop.UI;
 ///   outline's alpha rides on the second one in steps of 4, which interpolation leaves alone;
 /// - the position's z, which the shader does not draw with, holds the outline's red, green and blue as one
 ///   exact whole number.
-/// A glyph quad whose normal faces the viewer but leans along x draws a text outline: the normal holds the axis
-/// and diagonal offsets (as ratios to its z), and the glyph is sampled at the eight offsets and blended once.
 /// </summary>
 internal sealed class UiBatchShader : IDisposable
 {
@@ -68,25 +66,6 @@ internal sealed class UiBatchShader : IDisposable
         {
             // Derivatives first, outside any branch.
             vec2 rate = vec2(abs(dFdx(fragTexCoord.x)), abs(dFdy(fragTexCoord.y)));
-            if (fragShape.z > 0.0 && fragShape.x > 0.0)
-            {
-                // A text outline: the glyph in one colour at eight offsets, blended as one layer.
-                vec2 texel = 1.0 / vec2(textureSize(texture0, 0));
-                vec2 d = vec2(fragShape.x, fragShape.x) / fragShape.z * OUTLINE_SCALE * texel;
-                vec2 g = vec2(fragShape.y, fragShape.y) / fragShape.z * OUTLINE_SCALE * texel;
-                float a = fragColor.a;
-                float keep = (1.0 - a * texture(texture0, fragTexCoord + vec2(d.x, 0.0)).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord - vec2(d.x, 0.0)).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord + vec2(0.0, d.y)).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord - vec2(0.0, d.y)).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord + g).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord - g).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord + vec2(g.x, -g.y)).a)
-                    * (1.0 - a * texture(texture0, fragTexCoord + vec2(-g.x, g.y)).a);
-                if (keep >= 1.0) discard;
-                finalColor = vec4(fragColor.rgb, 1.0 - keep) * colDiffuse;
-                return;
-            }
             if (fragShape.z >= 0.0)
             {
                 finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -111,16 +90,13 @@ internal sealed class UiBatchShader : IDisposable
         }
         """;
 
-    /// <summary>A text outline's offsets ride in the normal as ratios to its z, which is this many pixels.</summary>
-    public const float OutlineScale = 64;
-
     private readonly Shader _shader;
 
     public bool Valid { get; }
 
     public UiBatchShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment.Replace("OUTLINE_SCALE", OutlineScale.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         Valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
     }
 
