@@ -22,7 +22,7 @@ public sealed class CullingBenchmark : IBenchmark
     public string Name => "culling";
     public string Description => "frustum culling at 10k, 40k and 160k renderers with the same few hundred in view";
 
-    private sealed record Result(int Renderers, float Side, int Visible, double MedianUs, double MeanUs, double BruteMedianUs, long AllocPerFrame);
+    private sealed record Result(int Renderers, float Side, int Visible, double MedianUs, double MeanUs, double BruteMedianUs, long AllocPerFrame, int AllocatingFrames, long MostInAFrame);
 
     public void Run(string[] args)
     {
@@ -33,10 +33,10 @@ public sealed class CullingBenchmark : IBenchmark
         var results = counts.Select(c => Enumerable.Range(0, 3).Select(_ => Measure(c)).MinBy(r => r.MedianUs)!).ToList();
         Console.WriteLine();
         Console.WriteLine($"Culling, orthographic camera of the farm (9:16), {Frames} frames, {MovingInView} renderers moving in view and {MovingOutOfView} out of view each frame");
-        Console.WriteLine("| renderers | ground side | in view | grid µs/frame median | mean | every renderer tested µs/frame median | alloc B/frame |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| renderers | ground side | in view | grid µs/frame median | mean | every renderer tested µs/frame median | alloc B/frame | frames that allocate | most in one frame (B) |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            Console.WriteLine($"| {r.Renderers} | {r.Side:0} | {r.Visible} | {r.MedianUs:0.0} | {r.MeanUs:0.0} | {r.BruteMedianUs:0.0} | {r.AllocPerFrame} |");
+            Console.WriteLine($"| {r.Renderers} | {r.Side:0} | {r.Visible} | {r.MedianUs:0.0} | {r.MeanUs:0.0} | {r.BruteMedianUs:0.0} | {r.AllocPerFrame} | {r.AllocatingFrames} | {r.MostInAFrame} |");
         var b = results[0];
         foreach (var r in results.Skip(1))
             Console.WriteLine($"growth {b.Renderers} → {r.Renderers} ({r.Renderers / (float)b.Renderers:0}×): grid {r.MedianUs / b.MedianUs:0.00}×, every renderer tested {r.BruteMedianUs / b.BruteMedianUs:0.00}×");
@@ -96,7 +96,8 @@ public sealed class CullingBenchmark : IBenchmark
         var visible = new List<MeshRenderer>(1024);
         var grid = new double[Frames];
         var brute = new double[Frames];
-        long alloc = 0;
+        long alloc = 0, most = 0;
+        var allocating = 0;
         void Move(int frame)
         {
             var wobble = new Vector3(MathF.Sin(frame * 0.1f), 0, MathF.Cos(frame * 0.1f)) * 0.05f;
@@ -112,7 +113,10 @@ public sealed class CullingBenchmark : IBenchmark
             engine.Render.CollectVisible(camera, visible);
             var t1 = Stopwatch.GetTimestamp();
             if (f < 0) continue;
-            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+            alloc += bytes;
+            most = Math.Max(most, bytes);
+            if (bytes > 0) allocating++;
             grid[f] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
         }
         var found = BruteForce(engine.Render, camera);
@@ -127,7 +131,7 @@ public sealed class CullingBenchmark : IBenchmark
         var mean = grid.Average();
         Array.Sort(grid);
         Array.Sort(brute);
-        return new Result(engine.Render.RendererCount, side, visible.Count, grid[Frames / 2], mean, brute[Frames / 2], alloc / Frames);
+        return new Result(engine.Render.RendererCount, side, visible.Count, grid[Frames / 2], mean, brute[Frames / 2], alloc / Frames, allocating, most);
     }
 
     private static int BruteForce(RenderSettings render, Camera camera)
