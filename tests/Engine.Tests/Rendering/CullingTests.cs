@@ -121,6 +121,42 @@ public class CullingTests : EngineFixture
     }
 
     [Fact]
+    public void A_world_shift_keeps_the_grid_exact_for_what_moved_with_the_world_and_what_did_not()
+    {
+        Scatter(3000, 200);
+        var world = new GameObject("world").Transform;
+        // Most renderers belong to the world; every fourth loose one stays outside it and does not move.
+        foreach (var g in _groups) g.SetParent(world, worldPositionStays: true);
+        for (var i = 0; i < _renderers.Count; i++)
+            if (_renderers[i].Transform.Parent is null && i % 4 != 0) _renderers[i].Transform.SetParent(world, worldPositionStays: true);
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.AspectOverride = 9f / 16f;
+        camera.FarClip = 200;
+        void LookFrom(Vector3 target)
+        {
+            camera.Transform.Position = target + new Vector3(0, 0.82f, -0.57f) * 30;
+            camera.Transform.LookAt(target);
+        }
+        LookFrom(Vector3.Zero);
+        AssertSameAsBruteForce(camera, "before the shift");
+
+        // The world moves by a ground's side; the camera stays, so it now looks at what lay a side away.
+        var side = new Vector3(-120, 0, 0);
+        world.Position += side;
+        Engine.Render.WorldShifted(side);
+        AssertSameAsBruteForce(camera, "after a shift");
+
+        // Two shifts before the next look, one of them upwards, and some renderers moving on their own as well.
+        world.Position += new Vector3(0, 0, 90);
+        Engine.Render.WorldShifted(new Vector3(0, 0, 90));
+        for (var i = 0; i < _renderers.Count; i += 9) _renderers[i].Transform.Position += new Vector3(7, 0, -5);
+        world.Position += new Vector3(60, 2, 0);
+        Engine.Render.WorldShifted(new Vector3(60, 2, 0));
+        LookFrom(new Vector3(10, 0, -20));
+        AssertSameAsBruteForce(camera, "after two shifts and moves");
+    }
+
+    [Fact]
     public void Renderers_without_a_mesh_or_material_are_never_reported()
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
