@@ -37,6 +37,7 @@ public sealed class EndBattleRoyaleUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e != ShowHideEvent.BeforeShow) return;
         if (!ResultScreens.FollowsMatch) return;
         var br = StaticData.BattleRoyale;

@@ -84,6 +84,7 @@ public sealed class EvolutionUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:

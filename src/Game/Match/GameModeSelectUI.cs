@@ -42,6 +42,7 @@ public sealed class GameModeSelectUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e == ShowHideEvent.BeforeShow)
         {
             m_gameMode = null;
@@ -70,7 +71,16 @@ public sealed class GameModeSelectUI : UIScreen
     public void NextGameMode() => CurrentGameMode = Next(CurrentGameMode);
     public void PrevGameMode() => CurrentGameMode = Previous(CurrentGameMode);
 
-    public void ButtonPlay() => onPlay?.Invoke(CurrentGameMode);
+    /// <summary>Plays the shown mode; a Classic match without a life left offers the extra life instead.</summary>
+    public void ButtonPlay()
+    {
+        if (CurrentGameMode == GameMode.Classic && ExtraLifeOffer.Needed)
+        {
+            ExtraLifeOffer.Show();
+            return;
+        }
+        onPlay?.Invoke(CurrentGameMode);
+    }
 
     private void ShowMode()
     {

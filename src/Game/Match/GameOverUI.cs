@@ -27,6 +27,7 @@ public sealed class GameOverUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e == ShowHideEvent.BeforeShow && Renderings.Instance is { Count: > 0 } renderings)
             renderings.ShowSwine(0, 0, Renderings.State.Regret);
         else if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
@@ -34,6 +35,16 @@ public sealed class GameOverUI : UIScreen
 
     public void ButtonMenu() => onLeave?.Invoke();
 
+    /// <summary>Plays the level again; without a life left the extra life is offered instead (the back key stays on this screen).</summary>
     [EscapeMethod]
-    public void ButtonRestart() => onLeave?.Invoke();
+    public void ButtonRestart()
+    {
+        if (ExtraLifeOffer.Needed)
+        {
+            ReconnectToEscape();
+            ExtraLifeOffer.Show();
+            return;
+        }
+        onLeave?.Invoke();
+    }
 }

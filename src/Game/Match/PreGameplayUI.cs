@@ -45,6 +45,7 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:

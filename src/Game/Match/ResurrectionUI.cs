@@ -64,6 +64,7 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:

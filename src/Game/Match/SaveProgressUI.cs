@@ -33,6 +33,7 @@ public sealed class SaveProgressUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e != ShowHideEvent.BeforeShow) return;
         if (!ResultScreens.FollowsMatch) return;
         var levels = StaticData.Levels;

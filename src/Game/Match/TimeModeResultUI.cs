@@ -64,6 +64,7 @@ public sealed class TimeModeResultUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e != ShowHideEvent.BeforeShow) return;
         _isRewardedAdsShowed = false;
         _playerRow = -1;

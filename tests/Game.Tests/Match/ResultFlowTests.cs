@@ -380,6 +380,53 @@ public sealed class ResultFlowTests : GameFixture
     }
 
     [Theory]
+    [InlineData(WindowType.GameOver, GameMode.Classic)]
+    [InlineData(WindowType.EndEvolution, GameMode.Classic)]
+    [InlineData(WindowType.EndBattleRoyale, GameMode.BattleRoyale)]
+    [InlineData(WindowType.EndTimeMode, GameMode.TimeMode)]
+    public void The_back_key_on_a_result_screen_leads_on_as_its_main_button_does(WindowType type, GameMode mode)
+    {
+        StartMatch(mode, 0);
+        var left = 0;
+        switch (View.GetScreenByWindowType(type))
+        {
+            case GameOverUI over: over.onLeave = () => left++; break;
+            case EvolutionUI evolution: evolution.onClose = () => left++; break;
+            case EndBattleRoyaleUI battle: battle.onLeave = () => left++; break;
+            case TimeModeResultUI time: time.onLeave = () => left++; break;
+        }
+        var before = MoneyManager.Instance.Currency;
+        View.Show(type, -1);
+        Seconds(0.5f);
+        PressBack();
+        Assert.Equal(1, left);
+        // The evolution's back key takes the base reward, as its skip does.
+        if (type == WindowType.EndEvolution) Assert.Equal(before + BalanceData.Instance.coinsForLevelComplete, MoneyManager.Instance.Currency);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_win_popup_early_and_the_save_progress_screen_goes_on_to_the_evolution()
+    {
+        StartMatch(GameMode.Classic, 0);
+        StaticData.Levels.saveLevelsDefault = false;
+        FeedToTarget();
+        for (var i = 0; i < 5 * 60 && !View.TestNowShownScreen(WindowType.GameOverWin); i++) Frames(1);
+        Seconds(0.5f);
+        PressBack();
+        Assert.True(View.TestNowShownScreen(WindowType.EndSaveProgress), $"save progress should follow, not {View.NowShownScreen?.Name}");
+        PressBack();
+        Assert.True(View.TestNowShownScreen(WindowType.EndEvolution), $"the evolution should follow, not {View.NowShownScreen?.Name}");
+    }
+
+    private void PressBack()
+    {
+        InputDevice.SetKey(KeyCode.Escape, true);
+        Frames(1);
+        InputDevice.SetKey(KeyCode.Escape, false);
+        Seconds(0.5f);
+    }
+
+    [Theory]
     [InlineData(GameMode.Classic, true, WindowType.EndEvolution)]
     [InlineData(GameMode.Classic, false, WindowType.EndSaveProgress)]
     [InlineData(GameMode.BattleRoyale, true, WindowType.EndBattleRoyale)]
