@@ -82,7 +82,7 @@ public static class FirstMatchScene
         {
             // Not in the world: nothing touches it, only the space key feeds it to the player.
             new GameObject("Cheat Food").AddComponent<TheCheatFood>();
-            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): the space key feeds the player a cheat meal");
+            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): F9 feeds the player a cheat meal");
         }
         var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
@@ -235,6 +235,7 @@ public static class FirstMatchScene
                 if (windows?.PreGame is { } pre)
                 {
                     pre.onStart = StartPlay;
+                    ReturnCameraToPig();
                     UIViewContainer.Instance.Show(WindowType.PreGameplay);
                 }
                 else StartPlay();
@@ -247,12 +248,7 @@ public static class FirstMatchScene
         private void StartPlay()
         {
             UIController.Instance.MatchStarted();
-            if (camera is not null)
-            {
-                camera.FarClip = GameConstants.baseModeCameraDistance;
-                camera.BackgroundColor = Color.Hex(SkyColour);
-            }
-            if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
+            ReturnCameraToPig();
             // The match screen starts play when it has shown; the time mode's timer starts with it.
             windows?.ShowGameplay();
             var mode = StaticData.CurrentGameMode;
@@ -268,6 +264,17 @@ public static class FirstMatchScene
             if (lives is null) return;
             lives.UseLife();
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
+        }
+
+        /// <summary>The view leaves the staging for the match's pig.</summary>
+        private void ReturnCameraToPig()
+        {
+            if (camera is not null)
+            {
+                camera.FarClip = GameConstants.baseModeCameraDistance;
+                camera.BackgroundColor = Color.Hex(SkyColour);
+            }
+            if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
         }
 
         /// <summary>The player's position on the endless ground: where it is within the world, whose root the twister shifts.</summary>

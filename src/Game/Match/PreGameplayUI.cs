@@ -16,7 +16,7 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
 {
     /// <summary>Real seconds each digit stays, and the start word.</summary>
     public float digitFadeTime = 0.8f, startShowTime = 0.6f;
-    public Text? textTitle, textCountdown;
+    public Text? textTitle, textTarget, textCountdown;
     public GameObject? groupClassicMode;
     private float _elapsed = -1;
     private bool _paused;
@@ -34,9 +34,13 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
         screen.textTitle = window.Title("Title", "", 110, UiStyle.Default.Primary).Top(260, 160, 40, 40).Text;
         screen.textTitle!.OutlineWidth = 6;
         screen.textTitle.OutlineColor = Color.White;
+        screen.textTarget = window.Label("Target", "", 60, Color.White, bold: true).Top(420, 100, 40, 40).Text;
+        screen.textTarget!.OutlineWidth = 5;
+        screen.textTarget.OutlineColor = UiStyle.Default.Ink;
+        // Over any ground, snow included: a dark edge keeps the digits readable as they fade.
         screen.textCountdown = window.Title("Countdown", "", 260, UiStyle.Default.Primary).Center(900, 320, 0, 60).Text;
         screen.textCountdown!.OutlineWidth = 10;
-        screen.textCountdown.OutlineColor = Color.White;
+        screen.textCountdown.OutlineColor = UiStyle.Default.Ink;
         var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 300, 0, 160);
         MatchWindows.Localized(classic.Button("Start", "", screen.ButtonStartNormal, ButtonKind.Success, 64).Center(620, 190), TextKeys.ModePlay);
         screen.groupClassicMode = classic.GameObject;
@@ -52,8 +56,15 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
                 var mode = StaticData.CurrentGameMode;
                 groupClassicMode?.SetActive(mode == GameMode.Classic);
                 if (textTitle is not null)
-                    textTitle.Value = mode == GameMode.Classic
-                        ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), StaticData.Levels.CurrentIndex + 1)
+                    textTitle.Value = mode switch
+                    {
+                        GameMode.Classic => string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), StaticData.Levels.CurrentIndex + 1),
+                        GameMode.BattleRoyale => VLocalizationManager.Text(LocalizationData.brModeKey),
+                        _ => VLocalizationManager.Text(LocalizationData.timeModeKey),
+                    };
+                if (textTarget is not null)
+                    textTarget.Value = mode == GameMode.Classic
+                        ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTarget), StaticData.Levels.CurrentInfo.limitMass)
                         : "";
                 Show("");
                 _paused = false;

@@ -21,6 +21,10 @@ public sealed class TimeModeResultUI : UIScreen
     private bool _isRewardedAdsShowed;
     private int _playerRow = -1;
     public GameObject? doubleRewardButton;
+    private RectTransform? _panel;
+
+    /// <summary>The table's height for <paramref name="rows"/> rows: it ends below the last pig.</summary>
+    private static float PanelHeight(int rows) => 24 + rows * 94 + 16;
     public Action? onLeave;
 
     public int TempScore => _tempScore;
@@ -30,7 +34,8 @@ public sealed class TimeModeResultUI : UIScreen
     {
         var screen = window.GameObject.AddComponent<TimeModeResultUI>();
         MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(130, 160, 40, 40), TextKeys.TimeOver);
-        var panel = window.Panel("Panel").At(AnchorPreset.TopCenter, 940, 1180, 0, -310);
+        var panel = window.Panel("Panel").At(AnchorPreset.TopCenter, 940, PanelHeight(MaxRows), 0, -310);
+        screen._panel = panel.Rect;
         for (var i = 0; i < MaxRows; i++)
         {
             var row = panel.Child("Row " + i).Top(24 + i * 94, 86, 30, 30);
@@ -84,6 +89,7 @@ public sealed class TimeModeResultUI : UIScreen
             if (i == 0) ResultReports.Achievement("time_lord");
         }
         doubleRewardButton?.SetActive(_tempScore > 0);
+        if (_panel is not null) _panel.SizeDelta = new System.Numerics.Vector2(_panel.SizeDelta.X, PanelHeight(Math.Clamp(c, 1, MaxRows)));
         // A result is shown and paid once.
         _ranking.Clear();
     }
