@@ -80,7 +80,7 @@ public static class FirstMatchScene
         var food = new GameObject("Food", worldRoot.Transform).Transform;
         if (settings.CheatFood)
         {
-            // Not in the world: nothing touches it, only the space key feeds it to the player.
+            // Not in the world: nothing touches it, only F9 feeds it to the player.
             new GameObject("Cheat Food").AddComponent<TheCheatFood>();
             Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): F9 feeds the player a cheat meal");
         }

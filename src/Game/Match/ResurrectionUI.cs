@@ -154,6 +154,7 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
         UIViewContainer.Instance.HidePopup(this);
         resurrectionSound?.Play();
         onResume?.Invoke();
+        ResultReports.Achievement("piginity");
         OnContinue?.Invoke();
     }
 }

@@ -380,6 +380,71 @@ public sealed class ResultFlowTests : GameFixture
     }
 
     [Theory]
+    [InlineData("resurrection", "advance piginity 1")]
+    [InlineData("evolution", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1|advance mutant 1")]
+    [InlineData("save progress", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1")]
+    [InlineData("battle royale won", "quest WinModeBattleRoyal 1|advance survivor 1|rating 10|advance swine_prince 10|quest TakeScores 10")]
+    [InlineData("battle royale lost", "rating 7|advance swine_prince 7|quest TakeScores 7")]
+    [InlineData("time mode first", "advance time_lord 1|rating 12|advance swine_prince 12|quest TakeScores 12")]
+    [InlineData("time mode third", "rating 8|advance swine_prince 8|quest TakeScores 8")]
+    [InlineData("countdown battle royale", "quest PlayModeBattleRoyal 1")]
+    [InlineData("countdown time mode", "quest PlayTimeMode 1")]
+    [InlineData("countdown classic", "")]
+    public void Each_screen_reports_to_quests_achievements_and_skins_what_it_settled(string scenario, string expected)
+    {
+        var mode = scenario.StartsWith("battle", StringComparison.Ordinal) || scenario == "countdown battle royale" ? GameMode.BattleRoyale
+            : scenario.StartsWith("time", StringComparison.Ordinal) || scenario == "countdown time mode" ? GameMode.TimeMode
+            : GameMode.Classic;
+        StartMatch(mode, scenario.StartsWith("time", StringComparison.Ordinal) ? 5 : scenario == "resurrection" ? 1 : 0);
+        if (scenario == "save progress") StaticData.Levels.saveLevelsDefault = false;
+        var br = StaticData.BattleRoyale;
+        if (mode == GameMode.BattleRoyale)
+        {
+            br.EarnedReward = scenario == "battle royale won" ? 10 : 7;
+            br.IsPlayerWinner = scenario == "battle royale won";
+        }
+        var seen = new List<string>();
+        ResultReports.QuestEvent = (quest, amount) => seen.Add($"quest {quest} {amount}");
+        ResultReports.AchievementAdvance = (id, amount) => seen.Add($"advance {id} {amount}");
+        ProgressReports.AchievementProgressSet += (id, value) => seen.Add($"set {id} {value}");
+        ProgressReports.RatingReached += rating => seen.Add($"rating {rating}");
+
+        switch (scenario)
+        {
+            case "resurrection":
+                EatenOnce();
+                GoOnAfterOffer();
+                break;
+            case "evolution":
+                WinClassicLevel();
+                Seconds(EvolutionUI.BAR_FILL_TIME + 0.5f);
+                break;
+            case "save progress":
+                FeedToTarget();
+                for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
+                Seconds(1);
+                break;
+            case "battle royale won" or "battle royale lost":
+                View.Show(WindowType.EndBattleRoyale, -1);
+                Frames(2);
+                break;
+            case "time mode first" or "time mode third":
+                var bots = World.bots;
+                for (var i = 0; i < bots.Count; i++) bots[i].mass = bots[i].nutrition = 50 - 5 * i;
+                Pig.mass = Pig.nutrition = scenario == "time mode first" ? 100 : 45;
+                (AgentServices.Screens as MatchWindows)!.ShowEndTimeMode();
+                Frames(2);
+                break;
+            default:
+                View.Show(WindowType.PreGameplay, -1);
+                Frames(2);
+                break;
+        }
+        var wanted = expected.Length == 0 ? Array.Empty<string>() : expected.Split('|');
+        Assert.Equal(wanted.Order(), seen.Order());
+    }
+
+    [Theory]
     [InlineData(WindowType.GameOver, GameMode.Classic)]
     [InlineData(WindowType.EndEvolution, GameMode.Classic)]
     [InlineData(WindowType.EndBattleRoyale, GameMode.BattleRoyale)]

@@ -198,6 +198,7 @@ public sealed class UIController : Singleton<UIController>
                 {
                     CleanUpAfterGameplay();
                     ScreenPlay();
+                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
                 });
                 break;
             case WindowType.MainLevelLoading:
