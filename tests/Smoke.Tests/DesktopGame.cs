@@ -82,6 +82,35 @@ public static class DesktopGame
 
         public bool HasExited => _process.HasExited;
 
+        /// <summary>What the game has logged so far.</summary>
+        public string LogSoFar
+        {
+            get { lock (_err) return _err.ToString(); }
+        }
+
+        /// <summary>
+        /// Waits until the log, from character <paramref name="from"/> on, holds a line that passes <paramref name="test"/>;
+        /// false when the game ends or the time runs out first.
+        /// </summary>
+        public bool WaitForLogLine(Func<string, bool> test, TimeSpan timeout, int from = 0)
+        {
+            var until = DateTime.UtcNow + timeout;
+            bool Seen() => LogSoFar[Math.Min(from, LogSoFar.Length)..].Split('\n').Any(test);
+            while (DateTime.UtcNow < until && !_process.HasExited)
+            {
+                if (Seen()) return true;
+                Thread.Sleep(20);
+            }
+            return Seen();
+        }
+
+        /// <summary>Ends the game at once, as a crash or a power cut would (SIGKILL: nothing of the game runs after it).</summary>
+        public void KillHard()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
+
         public Finished Wait(TimeSpan timeout)
         {
             if (!_process.WaitForExit(timeout))

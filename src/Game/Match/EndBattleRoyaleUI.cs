@@ -85,8 +85,14 @@ public sealed class EndBattleRoyaleUI : UIScreen
             });
     }
 
-    public void ButtonMenu() => onLeave?.Invoke();
+    public void ButtonMenu() => Leave();
 
     [EscapeMethod]
-    public void ButtonContinue() => onLeave?.Invoke();
+    public void ButtonContinue() => Leave();
+
+    private void Leave()
+    {
+        ResultScreens.LeaveWithAdvertRule(ref _isRewardedAdsShowed);
+        onLeave?.Invoke();
+    }
 }

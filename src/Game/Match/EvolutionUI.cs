@@ -209,7 +209,7 @@ public sealed class EvolutionUI : UIScreen
             onSuccess: () =>
             {
                 AddCoins(GetMultipliedReward());
-                CloseScreen();
+                CloseScreen(showInter: false);
             },
             onFailure: () =>
             {
@@ -230,15 +230,22 @@ public sealed class EvolutionUI : UIScreen
         _interactable = false;
         _rouletteRunning = false;
         AddCoins(_baseReward);
-        CloseScreen();
+        CloseScreen(showInter: true);
     }
 
     /// <summary>Pays into the balance and clears the level income, so the match's coins are paid once.</summary>
     public static void AddCoins(int count) => MoneyManager.Instance.PayLevelReward(count);
 
-    private void CloseScreen()
+    private void CloseScreen(bool showInter)
     {
         _rouletteRunning = false;
+        if (showInter)
+        {
+            // A level saved for a video on the screen before counts as this screen's video.
+            var watched = StaticData._isRewardedAdsShowed;
+            ResultScreens.LeaveWithAdvertRule(ref watched);
+            StaticData._isRewardedAdsShowed = watched;
+        }
         onClose?.Invoke();
     }
 

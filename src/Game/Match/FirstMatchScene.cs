@@ -177,7 +177,11 @@ public static class FirstMatchScene
                 // The loading screen builds the world as its bar fills, then opens the match or the mode selection.
                 loading.SetSteps(steps);
                 loading.onLoaded = OnLoaded;
-                if (windows.ModeSelect is { } select) select.onPlay = Play;
+                if (windows.ModeSelect is { } select)
+                {
+                    select.onPlay = Play;
+                    select.onMainMenu = MatchFlow.OpenLevelLoading;
+                }
                 UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
                 return;
             }

@@ -17,6 +17,8 @@ public sealed class GameModeSelectUI : UIScreen
     public Text? modeText, levelText;
     /// <summary>Starts play in the chosen mode (the match, or a loading of another mode's world first).</summary>
     public Action<GameMode>? onPlay;
+    /// <summary>Leads back to the level loading; set by the match.</summary>
+    public Action? onMainMenu;
 
     public GameMode CurrentGameMode
     {
@@ -81,6 +83,10 @@ public sealed class GameModeSelectUI : UIScreen
         }
         onPlay?.Invoke(CurrentGameMode);
     }
+
+    /// <summary>Back to the menu: the level loading again, the stored mode unchanged (also the back key).</summary>
+    [EscapeMethod]
+    public void ButtonMainMenu() => onMainMenu?.Invoke();
 
     private void ShowMode()
     {

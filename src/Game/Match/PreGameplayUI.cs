@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common.UI;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
@@ -16,7 +17,7 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
 {
     /// <summary>Real seconds each digit stays, and the start word.</summary>
     public float digitFadeTime = 0.8f, startShowTime = 0.6f;
-    public Text? textTitle, textTarget, textCountdown;
+    public Text? textTitle, textTarget, textCountdown, textStartBig;
     public GameObject? groupClassicMode;
     private float _elapsed = -1;
     private bool _paused;
@@ -41,8 +42,10 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
         screen.textCountdown = window.Title("Countdown", "", 260, UiStyle.Default.Primary).Center(900, 320, 0, 60).Text;
         screen.textCountdown!.OutlineWidth = 10;
         screen.textCountdown.OutlineColor = UiStyle.Default.Ink;
-        var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 300, 0, 160);
-        MatchWindows.Localized(classic.Button("Start", "", screen.ButtonStartNormal, ButtonKind.Success, 64).Center(620, 190), TextKeys.ModePlay);
+        var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 360, 0, 120);
+        MatchWindows.Localized(classic.Button("Start", "", screen.ButtonStartNormal, ButtonKind.Success, 64).At(AnchorPreset.TopCenter, 620, 190, 0, 0), TextKeys.ModePlay);
+        var big = classic.Button("Start big", "", screen.ButtonStartBig, ButtonKind.Primary, 40).At(AnchorPreset.BottomCenter, 620, 130, 0, 0);
+        screen.textStartBig = big.LabelText;
         screen.groupClassicMode = classic.GameObject;
         return screen;
     }
@@ -62,6 +65,8 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
                         GameMode.BattleRoyale => VLocalizationManager.Text(LocalizationData.brModeKey),
                         _ => VLocalizationManager.Text(LocalizationData.timeModeKey),
                     };
+                if (textStartBig is not null)
+                    textStartBig.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayStartBig), StaticData.Levels.CurrentInfo.playerBigMass);
                 if (textTarget is not null)
                     textTarget.Value = mode == GameMode.Classic
                         ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTarget), StaticData.Levels.CurrentInfo.limitMass)
@@ -111,6 +116,18 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
     }
 
     public void HandlePause(bool pause) => _paused = pause;
+
+    /// <summary>A watched video starts the match with the level's big mass.</summary>
+    public void ButtonStartBig()
+    {
+        if (_elapsed >= 0) return;
+        ResultScreens.ShowVideo(() =>
+        {
+            if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass);
+            ButtonStartNormal();
+            ResultReports.Achievement("privilege");
+        });
+    }
 
     [EscapeMethod]
     public void ButtonStartNormal()

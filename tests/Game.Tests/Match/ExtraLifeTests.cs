@@ -115,6 +115,18 @@ public sealed class ExtraLifeTests : GameFixture
         Assert.Equal(0, _played);
     }
 
+    [Fact]
+    public void The_scripted_player_watches_for_the_extra_life_and_then_plays_again()
+    {
+        StartMatch();
+        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        OpenScreen("game over", GameMode.Classic);
+        new GameObject("Pilot").AddComponent<AutoPilot>();
+        for (var i = 0; i < 15 * 60 && _played == 0; i++) Frames(1);
+        Assert.Equal(1, _played);
+        Assert.Equal(1, Lives.Instance!.Available);
+    }
+
     private void PressBack()
     {
         InputDevice.SetKey(KeyCode.Escape, true);

@@ -390,6 +390,7 @@ public sealed class ResultFlowTests : GameFixture
     [InlineData("countdown battle royale", "quest PlayModeBattleRoyal 1")]
     [InlineData("countdown time mode", "quest PlayTimeMode 1")]
     [InlineData("countdown classic", "")]
+    [InlineData("big start", "advance privilege 1")]
     public void Each_screen_reports_to_quests_achievements_and_skins_what_it_settled(string scenario, string expected)
     {
         var mode = scenario.StartsWith("battle", StringComparison.Ordinal) || scenario == "countdown battle royale" ? GameMode.BattleRoyale
@@ -434,6 +435,18 @@ public sealed class ResultFlowTests : GameFixture
                 Pig.mass = Pig.nutrition = scenario == "time mode first" ? 100 : 45;
                 (AgentServices.Screens as MatchWindows)!.ShowEndTimeMode();
                 Frames(2);
+                break;
+            case "big start":
+                var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
+                pre.onStart = () => View.Show(WindowType.Gameplay, -1);
+                View.Show(WindowType.PreGameplay, -1);
+                Frames(2);
+                seen.Clear();
+                RewardedVideos.Service = new Videos(RewardedResult.Success);
+                pre.ButtonStartBig();
+                Frames(30);
+                Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
+                Assert.Equal(StaticData.Levels.CurrentInfo.playerBigMass, Pig.mass);
                 break;
             default:
                 View.Show(WindowType.PreGameplay, -1);
