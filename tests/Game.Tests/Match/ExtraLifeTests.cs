@@ -13,11 +13,6 @@ public sealed class ExtraLifeTests : GameFixture
 {
     private static UIViewContainer View => UIViewContainer.Instance;
 
-    private sealed class Videos(RewardedResult result) : IRewardedVideoService
-    {
-        public void Show(Action<RewardedResult> finished) => finished(result);
-    }
-
     private int _played;
 
     private void StartMatch()
@@ -77,7 +72,7 @@ public sealed class ExtraLifeTests : GameFixture
         var lives = Lives.Instance!;
         var press = OpenScreen(screen, GameMode.Classic);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Failed);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Failed);
         press();
         Frames(30);
         Watch();
@@ -85,7 +80,7 @@ public sealed class ExtraLifeTests : GameFixture
         Assert.False(ExtraLifeOffer.IsShown);
         Assert.Equal(0, lives.Available);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         press();
         Frames(30);
         Watch();
@@ -119,7 +114,7 @@ public sealed class ExtraLifeTests : GameFixture
     public void The_scripted_player_watches_for_the_extra_life_and_then_plays_again()
     {
         StartMatch();
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         OpenScreen("game over", GameMode.Classic);
         new GameObject("Pilot").AddComponent<AutoPilot>();
         for (var i = 0; i < 15 * 60 && _played == 0; i++) Frames(1);

@@ -17,16 +17,6 @@ public sealed class ResultFlowTests : GameFixture
     private static PlayerFood Pig => PlayerSystems.Food!;
     private FoodSpawner World => FoodSpawner.Instance!;
 
-    private sealed class Videos(RewardedResult result) : IRewardedVideoService
-    {
-        public int Shown;
-        public void Show(Action<RewardedResult> finished)
-        {
-            Shown++;
-            finished(result);
-        }
-    }
-
     private void StartMatch(GameMode mode, int? bots)
     {
         PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
@@ -72,7 +62,7 @@ public sealed class ResultFlowTests : GameFixture
 
     private void GoOnAfterOffer()
     {
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         for (var i = 0; i < 60 && !Offer.IsTicking; i++) Frames(1);
         Offer.ContinueByAds();
         Seconds(0.5f);
@@ -110,14 +100,14 @@ public sealed class ResultFlowTests : GameFixture
         var killer = World.bots[0];
         var offer = EatenOnce();
 
-        var failing = new Videos(RewardedResult.Failed);
+        var failing = new ScriptedVideos(RewardedResult.Failed);
         RewardedVideos.Service = failing;
         offer.ContinueByAds();
         Assert.Equal(1, failing.Shown);
         Assert.True(offer.IsTicking);
         Assert.True(View.TestNowShownPopup(WindowType.Resurrection));
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         offer.ContinueByAds();
         Seconds(1f);
         Assert.False(offer.IsTicking);
@@ -201,14 +191,14 @@ public sealed class ResultFlowTests : GameFixture
         var before = money.Currency;
         WinClassicLevel();
         var evolution = Screen<EvolutionUI>(WindowType.EndEvolution);
-        var failing = new Videos(RewardedResult.Failed);
+        var failing = new ScriptedVideos(RewardedResult.Failed);
         RewardedVideos.Service = failing;
         evolution.OnRewardButtonClicked();
         Assert.Equal(1, failing.Shown);
         Assert.True(evolution.Interactable);
         Assert.Equal(before, money.Currency);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         evolution.RouletteValue = 0.5f;
         var offered = evolution.GetMultipliedReward();
         Assert.Equal(5 * evolution.BaseReward, offered);
@@ -233,7 +223,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.Equal(0.1f, screen.barFill!.Value, 3);
         Assert.Equal(1, StaticData.Levels.CurrentIndex);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         if (watch) screen.ButtonCheckpoint();
         else screen.ButtonContinue();
         Seconds(1);
@@ -304,7 +294,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.Equal($"+{reward} rating", screen.textEarnedReward!.Value);
         Assert.Equal(score + reward, StaticData.Score);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         screen.ButtonDoubleReward();
         screen.ButtonDoubleReward();
         Assert.Equal($"+{2 * reward} rating", screen.textEarnedReward.Value);
@@ -336,7 +326,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.False(screen.Rows[2].IsAi);
         Assert.Equal(8, screen.TempScore);
         Assert.Equal(score + 8, StaticData.Score);
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         screen.ButtonDoubleReward();
         Assert.Equal("+16", screen.Rows[2].Score);
         Assert.Equal(score + 16, StaticData.Score);
@@ -442,7 +432,7 @@ public sealed class ResultFlowTests : GameFixture
                 View.Show(WindowType.PreGameplay, -1);
                 Frames(2);
                 seen.Clear();
-                RewardedVideos.Service = new Videos(RewardedResult.Success);
+                RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
                 pre.ButtonStartBig();
                 Frames(30);
                 Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
