@@ -129,7 +129,16 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
         });
     }
 
+    /// <summary>The back key keeps this screen and opens the exit dialog once there is one (the countdown pauses under it).</summary>
     [EscapeMethod]
+    public void Escape()
+    {
+        ReconnectToEscape();
+        var view = UIViewContainer.Instance;
+        if (view.listPopupSetups.Exists(p => p.type == WindowType.Exit) || view.listScreenSetups.Exists(p => p.type == WindowType.Exit))
+            view.Show(WindowType.Exit);
+    }
+
     public void ButtonStartNormal()
     {
         _elapsed = -1;

@@ -486,6 +486,22 @@ public sealed class ResultFlowTests : GameFixture
         Assert.True(View.TestNowShownScreen(WindowType.EndEvolution), $"the evolution should follow, not {View.NowShownScreen?.Name}");
     }
 
+    [Fact]
+    public void The_back_key_does_not_cut_the_arena_countdown_short()
+    {
+        StartMatch(GameMode.TimeMode, 0);
+        var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
+        var started = 0;
+        pre.onStart = () => started++;
+        View.Show(WindowType.PreGameplay, -1);
+        Seconds(0.3f);
+        PressBack();
+        Assert.Equal(0, started);
+        Assert.True(pre.CountingDown);
+        Seconds(3.5f);
+        Assert.Equal(1, started);
+    }
+
     private void PressBack()
     {
         InputDevice.SetKey(KeyCode.Escape, true);
