@@ -90,6 +90,9 @@ public sealed class UIController : Singleton<UIController>
         }
     }
 
+    /// <summary>Windows gone with their scene are no longer counted as wired.</summary>
+    internal void ForgetDestroyed() => wired.RemoveWhere(w => !w.IsAlive);
+
     // ------------------------------------------------------------ the clock
 
     private void ScreenStop() => TimeUtility.Stop(screenClock);
