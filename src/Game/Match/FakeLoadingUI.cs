@@ -84,8 +84,11 @@ public sealed class FakeLoadingUI : UIScreen
     private static void BuildPig(UiNode pig)
     {
         Color skin = Palette.PigPink, deep = Palette.PigPinkDark, ink = Color.Hex("#4A2C17");
-        pig.Box("Ear L", deep, 90).Center(190, 230, -170, 200).Rotate(28);
-        pig.Box("Ear R", deep, 90).Center(190, 230, 170, 200).Rotate(-28);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var ear = pig.Box(side < 0 ? "Ear L" : "Ear R", deep, 999).Center(180, 210, side * 180, 185);
+            ear.Box("Inner", Color.Hex("#F7C3CD"), 999).Center(100, 120, side * -6, -10);
+        }
         var face = pig.Box("Face", skin, 999).Center(520, 480, 0, 0);
         face.Image!.OutlineWidth = 10;
         face.Image.OutlineColor = deep;
