@@ -19,6 +19,7 @@ public static class StartupScenes
     public const string FirstScenePath = "Scenes/FirstScene.scene";
     /// <summary>Above every window of the match while it covers the first load.</summary>
     public const int SplashCanvasOrder = 600;
+    public const int CurtainCanvasOrder = 0;
 
     public static IReadOnlyList<SceneDefinition> BuildList(FirstMatchSettings match) => new[]
     {
@@ -55,6 +56,11 @@ public static class StartupScenes
         var splash = FakeLoadingUI.Build(canvas.Window("Initial fake loading"));
         splash.uiView = view;
         view.Register(WindowType.InitialFakeLoading, splash);
+
+        // Under every window, and only while there is no game scene to draw.
+        var curtain = UiNode.Canvas("Scene curtain", CurtainCanvasOrder);
+        var sky = curtain.Box("Sky", Color.Hex(FirstMatchScene.SkyColour));
+        curtain.GameObject.AddComponent<SceneCurtain>().cover = sky.GameObject;
 
         var initializator = new GameObject("Main Initializator").AddComponent<MainInitializator>();
         initializator.openInitialFakeLoading = () => view.Show(WindowType.InitialFakeLoading, -1);

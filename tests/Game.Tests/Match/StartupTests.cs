@@ -64,8 +64,16 @@ public sealed class StartupTests : GameFixture
         var container = View;
         var oldWorld = SceneWrapper.GetWrapper(SceneKind.GameScene).Scene;
 
+        var curtain = EngineObject.FindObjectOfType<SceneCurtain>()!;
+        Assert.False(curtain.IsCovering);
+
         MatchFlow.OpenLevelLoading();
+        // Between the old game scene and the new one, the first scene's sky covers the window.
+        for (var i = 0; i < 30 && SceneWrapper.GetWrapper(SceneKind.GameScene).IsLoaded; i++) Frames(1);
+        Assert.False(SceneWrapper.GetWrapper(SceneKind.GameScene).IsLoaded);
+        Assert.True(curtain.IsCovering);
         Until(WindowType.MainLevelLoading, 2);
+        Assert.False(curtain.IsCovering);
         Until(WindowType.MainLevelSelect, 4);
 
         Assert.Same(container, View);
