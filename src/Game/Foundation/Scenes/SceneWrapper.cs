@@ -126,20 +126,13 @@ public sealed class SceneWrapper
     {
         Raise(OnStartLoad, nameof(OnStartLoad));
         isLoading = true;
-        var done = false;
-        void MarkDone(SceneWrapper _)
+        // The engine reports at most 0.9 before the scene is activated.
+        yield return Follow(load: true, () =>
         {
-            done = true;
-            OnLoad -= MarkDone;
-        }
-        OnLoad += MarkDone;
-        var operation = GameEngine.Current.Scenes.LoadSceneAsync(index, mode);
-        operation.AllowSceneActivation = allowActivation;
-        while (!done)
-        {
-            onProgress?.Invoke(operation.Progress / 0.9f);
-            yield return null;
-        }
+            var operation = GameEngine.Current.Scenes.LoadSceneAsync(index, mode);
+            operation.AllowSceneActivation = allowActivation;
+            return operation;
+        }, onProgress, 1 / 0.9f);
         isLoading = false;
         Raise(OnFinishLoad, nameof(OnFinishLoad));
     }
@@ -148,27 +141,36 @@ public sealed class SceneWrapper
     {
         Raise(OnStartUnload, nameof(OnStartUnload));
         isUnloading = true;
+        yield return Follow(load: false, () => GameEngine.Current.Scenes.UnloadSceneAsync(loaded), onProgress, 1);
+        isUnloading = false;
+        Raise(OnFinishUnload, nameof(OnFinishUnload));
+    }
+
+    /// <summary>Starts the operation and waits for this wrapper's load (or unload) notice, reporting progress each frame.</summary>
+    private Routine Follow(bool load, Func<AsyncOperation?> start, Action<float>? onProgress, float progressScale)
+    {
         var done = false;
         void MarkDone(SceneWrapper _)
         {
             done = true;
-            OnUnload -= MarkDone;
+            if (load) OnLoad -= MarkDone;
+            else OnUnload -= MarkDone;
         }
-        OnUnload += MarkDone;
-        var operation = GameEngine.Current.Scenes.UnloadSceneAsync(loaded);
-        if (operation is null)
+        if (load) OnLoad += MarkDone;
+        else OnUnload += MarkDone;
+        // None when the scene went between the request and now.
+        var operation = start();
+        if (operation is null) MarkDone(this);
+        return CorouWaiter.Start(Wait(), null);
+
+        IEnumerator Wait()
         {
-            // Gone between the request and now.
-            OnUnload -= MarkDone;
-            done = true;
+            while (!done)
+            {
+                onProgress?.Invoke(operation!.Progress * progressScale);
+                yield return null;
+            }
         }
-        while (!done)
-        {
-            onProgress?.Invoke(operation!.Progress);
-            yield return null;
-        }
-        isUnloading = false;
-        Raise(OnFinishUnload, nameof(OnFinishUnload));
     }
 
     private void Raise(Action? handlers, string name)
