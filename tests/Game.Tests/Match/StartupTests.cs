@@ -54,6 +54,8 @@ public sealed class StartupTests : GameFixture
         Assert.True(SceneWrapper.GetWrapper(SceneKind.GameScene).IsActive);
         Assert.True(SceneWrapper.GetWrapper(SceneKind.FirstScene).IsLoaded);
         Assert.False(StaticData.isLevelCompleted);
+        // Every authored piece was there: the bootstrap configuration, each window the start asked for.
+        lock (Logged) Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
