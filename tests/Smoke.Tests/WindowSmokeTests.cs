@@ -316,6 +316,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--data-dir", "")]
     [InlineData("--fps-cap", "-1")]
     [InlineData("--setup", "nowhere")]
+    [InlineData("--level", "0")]
     public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
     {
         var run = DesktopGame.Run(null, args);

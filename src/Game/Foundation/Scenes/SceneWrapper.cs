@@ -25,6 +25,9 @@ public sealed class SceneWrapper
                 kindWrapperDict[kind] = wrapper;
             }
             var scenes = GameEngine.Current.Scenes;
+            // Scenes loaded before the wrappers were first asked for.
+            foreach (var loaded in scenes.LoadedScenes)
+                if (Find(loaded.BuildIndex) is { } known) known.scene = loaded;
             scenes.SceneLoaded += (scene, _) => Find(scene.BuildIndex)?.Loaded(scene);
             scenes.SceneUnloaded += scene => Find(scene.BuildIndex)?.Unloaded(scene);
             scenes.ActiveSceneChanged += (old, now) =>
