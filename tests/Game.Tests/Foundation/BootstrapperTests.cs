@@ -84,6 +84,16 @@ public sealed class BootstrapperTests : GameFixture
     }
 
     [Fact]
+    public void A_configuration_asking_for_a_fake_loading_the_scene_lacks_still_goes_on()
+    {
+        Boot(new BootstrapperConfig { _skipBootstrapperScene = false, _initializeAdsWithFakeLoading = true });
+        Frames(10);
+
+        Assert.Equal("FirstScene", Active);
+        Assert.True(WasLoggedContaining(LogLevel.Warning, "no fake loading"));
+    }
+
+    [Fact]
     public void The_fake_loading_holds_its_bar_at_the_stop_point_until_the_service_is_up()
     {
         Boot(new BootstrapperConfig { _skipBootstrapperScene = false, _initializeAdsWithFakeLoading = true, _initializeWaitInFakeLoading = true }, withFakeLoading: true);

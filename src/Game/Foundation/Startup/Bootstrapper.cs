@@ -43,12 +43,20 @@ public sealed class Bootstrapper : Behaviour
         {
             var wait = config.initializeWaitInFakeLoading;
             if (wait) ads.Initialize();
-            _bootstrapperFakeLoading?.Init(wait, ads);
-            yield break;
+            if (_bootstrapperFakeLoading is { } fake)
+            {
+                fake.Init(wait, ads);
+                yield break;
+            }
+            // Without its loading bar nothing would ever go on from here.
+            Log.Warning("Bootstrapper: no fake loading in the bootstrap scene; going on without it");
         }
-        ads.Initialize();
-        yield return new WaitUntil(() => ads.IsInitialized);
-        yield return new WaitForSeconds(0.1f);
+        else
+        {
+            ads.Initialize();
+            yield return new WaitUntil(() => ads.IsInitialized);
+            yield return new WaitForSeconds(0.1f);
+        }
         LoadNextScene();
     }
 
