@@ -72,7 +72,8 @@ public sealed class DesktopHost
             }, _input, _options.Headless ? null : AttachBackends,
                 _options.Staging is { } staging ? StagingScene.BuildList(staging)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
-                : FirstMatchScene.BuildListFor(_options.Biome, _options.Setup), _options.Mode);
+                : _options.StraightIntoMatch ? FirstMatchScene.BuildListFor(_options.Biome, _options.Setup)
+                : StartupScenes.BuildList(FirstMatchScene.SettingsFor(null, null)), _options.Mode, _options.Level - 1);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;

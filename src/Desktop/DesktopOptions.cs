@@ -27,6 +27,7 @@ public sealed class DesktopOptions
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
           --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
+          --level N           the Classic level to play, from 1 (kept for later runs as the checkpoint)
           --food-lineup BIOME development: one biome's food stood in rows by mass (BIOME-small or BIOME-big for half)
         """;
 
@@ -59,6 +60,14 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
     /// <summary>The match's mode; null plays the stored one.</summary>
     public GameMode? Mode { get; private set; }
+    /// <summary>The Classic level from 1; null plays the stored one.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>
+    /// A flag that describes the match (mode, level, biome, set-up) starts it at once; a plain start goes
+    /// through the start-up screens, the level loading and the mode choice.
+    /// </summary>
+    public bool StraightIntoMatch => Mode is not null || Level is not null || Biome is not null || Setup is not null;
 
     /// <summary>The mode a name on the command line stands for.</summary>
     public static GameMode? ModeFromName(string name) => name.ToLowerInvariant() switch
@@ -145,6 +154,7 @@ public sealed class DesktopOptions
                         var mode = Value();
                         o.Mode = ModeFromName(mode) ?? throw new FormatException($"--mode needs one of classic, battle-royale, time, not '{mode}'");
                         break;
+                    case "--level": o.Level = Number(1); break;
                     case "--fps-cap": o.FpsCap = Number(0); break;
                     case "--setup":
                         o.Setup = Value();

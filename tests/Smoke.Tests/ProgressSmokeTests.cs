@@ -16,18 +16,16 @@ public sealed class ProgressSmokeTests : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    /// <summary>Plays a scripted run headless and kills it once <paramref name="after"/> was logged and the next world started building.</summary>
-    private string PlayAndKill(string mode, Func<string, bool> after)
+    /// <summary>Plays a scripted run headless and kills it once a line with <paramref name="after"/> was logged and the next world started building.</summary>
+    private string PlayAndKill(string mode, string after)
     {
         using var game = DesktopGame.Start(null, "--headless", "--autoplay", "--frames", "200000", "--seed", "3", "--mode", mode, "--data-dir", _data);
-        Assert.True(game.WaitForLogLine(after, Patience), "the run never got there:\n" + game.LogSoFar);
+        game.NextLogLine(after, Patience);
         // A later frame than the one that changed the values: the next world's first building step.
-        var before = game.LogSoFar.Length;
-        Assert.True(game.WaitForLogLine(l => l.Contains("Loading step 0", StringComparison.Ordinal), Patience, before),
-            "no level loading followed:\n" + game.LogSoFar);
+        game.NextLogLine("Loading step 0", Patience);
         Assert.False(game.HasExited, "the game ended before it could be killed");
         game.KillHard();
-        return game.LogSoFar;
+        return game.Log;
     }
 
     private Dictionary<string, JsonElement> Stored()
@@ -44,12 +42,12 @@ public sealed class ProgressSmokeTests : IDisposable
     public void Rating_coins_and_level_survive_a_kill_in_the_middle_of_the_loop_and_the_next_start_reads_them()
     {
         // A time-mode result pays rating points; killed as the next world builds.
-        var timeLog = PlayAndKill("time", l => l.Contains("Rating +", StringComparison.Ordinal));
+        var timeLog = PlayAndKill("time", "Rating +");
         var rating = LastNumberAfter(timeLog, "Rating +");
         Assert.Equal(rating, Stored()["score"].GetInt32());
 
         // A won Classic level is paid on the evolution screen and becomes the checkpoint; killed as the next level builds.
-        var classicLog = PlayAndKill("classic", l => l.Contains("CheckPoint", StringComparison.Ordinal));
+        var classicLog = PlayAndKill("classic", "CheckPoint");
         var paid = classicLog.Split('\n').Where(l => l.Contains("ADD MONEY: ", StringComparison.Ordinal)).Sum(l => int.Parse(l[(l.IndexOf("ADD MONEY: ", StringComparison.Ordinal) + 11)..].Trim(), System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(paid > 0, "the win paid nothing:\n" + classicLog);
         var stored = Stored();

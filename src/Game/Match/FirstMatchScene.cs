@@ -19,7 +19,8 @@ namespace Gobblehog.Match;
 /// </summary>
 public static class FirstMatchScene
 {
-    public const string ScenePath = "Scenes/FirstMatch.scene";
+    /// <summary>The game scene: the world of a match and its windows.</summary>
+    public const string ScenePath = "Scenes/GameScene.scene";
     public const string SkyColour = "#BFE3F5";
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
@@ -37,7 +38,11 @@ public static class FirstMatchScene
     /// fixed set-up laid over it or none.
     /// </summary>
     public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom? biom, string? setup = null) =>
-        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, Setup = setup, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
+        new[] { Definition(SettingsFor(biom, setup)) };
+
+    /// <summary>The match of a desktop run: the biome and set-up asked for, the cheat meal when the environment turns it on.</summary>
+    public static FirstMatchSettings SettingsFor(FoodSpawner.Biom? biom, string? setup) =>
+        FirstMatchSettings.Default with { Biom = biom, Setup = setup, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
@@ -182,7 +187,7 @@ public static class FirstMatchScene
                     select.onPlay = Play;
                     select.onMainMenu = MatchFlow.OpenLevelLoading;
                 }
-                UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
+                if (MatchFlow.ShowsLoadingItself) UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
                 return;
             }
             foreach (var step in steps) step();

@@ -93,4 +93,6 @@ public static class TextKeys
     public const string RewardOfferText = "reward_offer_text";
     public const string RewardOfferSkip = "reward_offer_skip";
     public const string Loading = "loading";
+    /// <summary>The line under the game's name on the start-up splash.</summary>
+    public const string SplashTagline = "splash_tagline";
 }
