@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --biome NAME        the ground of the match: farm, park, city, beach, suburb or christmas (default: the level's)
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --checkpoint-video  development: a won Classic level becomes the checkpoint only for a video (the save-progress screen)
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
           --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
@@ -48,6 +49,8 @@ public sealed class DesktopOptions
     public bool Dev { get; private set; }
     /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
     public bool UseLife { get; private set; }
+    /// <summary>Won Classic levels are saved only for a video, so the save-progress screen follows a win.</summary>
+    public bool CheckpointVideo { get; private set; }
     /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
     public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
@@ -133,6 +136,7 @@ public sealed class DesktopOptions
                         break;
                     case "--dev": o.Dev = true; break;
                     case "--use-life": o.UseLife = true; break;
+                    case "--checkpoint-video": o.CheckpointVideo = true; break;
                     case "--staging":
                         o.Staging = Value();
                         if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)

@@ -126,6 +126,13 @@ public static class DesktopGame
             get { lock (_err) return _err.ToString(); }
         }
 
+        /// <summary>Ends the game at once, as a crash or a power cut would (SIGKILL: nothing of the game runs after it).</summary>
+        public void KillHard()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
+
         public Finished Wait(TimeSpan timeout)
         {
             if (!_process.WaitForExit(timeout))

@@ -59,6 +59,8 @@ public static class TextKeys
 
     // Result, loading and mode-selection screens.
     public const string PreGameplayTitle = LocalizationData.levelLabelKey;
+    public const string PreGameplayTarget = "pre_gameplay_target";
+    public const string PreGameplayStartBig = "pre_gameplay_start_big";
     public const string ResultRestart = "result_restart";
     public const string ResultMenu = "result_menu";
     public const string ResultContinue = "result_continue";

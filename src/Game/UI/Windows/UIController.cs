@@ -146,7 +146,8 @@ public sealed class UIController : Singleton<UIController>
                     Hooks.objectSoundMuteForce?.Invoke(true);
                     mainMenuMusic?.Play();
                     Hooks.updateAuthStateEveryFrame?.Invoke(true);
-                    SetMainBackground(true);
+                    // The countdown stands over the arena waiting for play; the menu has its backdrop.
+                    SetMainBackground(type == WindowType.MainMenu);
                     SetOrthographic(true);
                     Hooks.playerCameraFollow?.Invoke();
                 });
@@ -194,7 +195,8 @@ public sealed class UIController : Singleton<UIController>
                 On(ShowHideEvent.BeforeShow, () =>
                 {
                     CleanUpAfterGameplay();
-                    SetMainBackground(true);
+                    // The pig takes its bow (or hangs its head) on the stage.
+                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
                     Hooks.updateAuthStateEveryFrame?.Invoke(true);
                 });
                 On(ShowHideEvent.BeforeHide, () => Hooks.updateAuthStateEveryFrame?.Invoke(false));
@@ -223,6 +225,7 @@ public sealed class UIController : Singleton<UIController>
                 {
                     CleanUpAfterGameplay();
                     ScreenPlay();
+                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
                 });
                 break;
             case WindowType.MainLevelLoading:
