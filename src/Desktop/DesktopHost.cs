@@ -72,10 +72,12 @@ public sealed class DesktopHost
             }, _input, _options.Headless ? null : AttachBackends,
                 _options.Staging is { } staging ? StagingScene.BuildList(staging)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
-                : FirstMatchScene.BuildListFor(_options.Biome, _options.Setup), _options.Mode);
+                : _options.StraightIntoMatch ? FirstMatchScene.BuildListFor(_options.Biome, _options.Setup)
+                : StartupScenes.BuildList(FirstMatchScene.SettingsFor(null, null)), _options.Mode, _options.Level - 1);
             report = engine.Report;
             // Read when the match starts, at the first step.
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
+            if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null) exitCode = 1;

@@ -23,9 +23,11 @@ public sealed class DesktopOptions
           --biome NAME        the ground of the match: farm, park, city, beach, suburb or christmas (default: the level's)
           --dev               development run: the boosters' debug panel, and keys 1-8 give the table's boosters
           --use-life          development: spend one life at the start, as a lost match does, to try the refill
+          --checkpoint-video  development: a won Classic level becomes the checkpoint only for a video (the save-progress screen)
           --staging NAME      show a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret
           --language LANG     language of the texts: en, ru, ja, de, pt, ko or fr (default: the system locale)
           --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
+          --level N           the Classic level to play, from 1 (kept for later runs as the checkpoint)
           --food-lineup BIOME development: one biome's food stood in rows by mass (BIOME-small or BIOME-big for half)
           --fps-cap N         draw at most N frames a second; 0 draws as many as the machine allows (default 60)
           --setup NAME        development: a fixed set-up over the match (pig-behind-barn)
@@ -52,6 +54,8 @@ public sealed class DesktopOptions
     public bool Dev { get; private set; }
     /// <summary>Spends one life at the start, as a lost match does (to try the lives' refill).</summary>
     public bool UseLife { get; private set; }
+    /// <summary>Won Classic levels are saved only for a video, so the save-progress screen follows a win.</summary>
+    public bool CheckpointVideo { get; private set; }
     /// <summary>Shows a staging instead of the match: loading, evolution, or the menu pig's walk, dance or regret.</summary>
     public string? Staging { get; private set; }
     public int Width { get; private set; } = 540;
@@ -61,6 +65,14 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
     /// <summary>The match's mode; null plays the stored one.</summary>
     public GameMode? Mode { get; private set; }
+    /// <summary>The Classic level from 1; null plays the stored one.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>
+    /// A flag that describes the match (mode, level, biome, set-up) starts it at once; a plain start goes
+    /// through the start-up screens, the level loading and the mode choice.
+    /// </summary>
+    public bool StraightIntoMatch => Mode is not null || Level is not null || Biome is not null || Setup is not null;
 
     /// <summary>The mode a name on the command line stands for.</summary>
     public static GameMode? ModeFromName(string name) => name.ToLowerInvariant() switch
@@ -133,6 +145,7 @@ public sealed class DesktopOptions
                         break;
                     case "--dev": o.Dev = true; break;
                     case "--use-life": o.UseLife = true; break;
+                    case "--checkpoint-video": o.CheckpointVideo = true; break;
                     case "--staging":
                         o.Staging = Value();
                         if (Array.IndexOf(Gobblehog.Match.StagingScene.Names, o.Staging) < 0)
@@ -150,6 +163,7 @@ public sealed class DesktopOptions
                         var mode = Value();
                         o.Mode = ModeFromName(mode) ?? throw new FormatException($"--mode needs one of classic, battle-royale, time, not '{mode}'");
                         break;
+                    case "--level": o.Level = Number(1); break;
                     case "--fps-cap": o.FpsCap = Number(0); break;
                     case "--setup":
                         o.Setup = Value();

@@ -19,17 +19,19 @@ public static class GameBoot
     /// <summary>
     /// Creates the engine, lets the host plug in its backends, prepares what must exist before the first scene
     /// (scheduler, time manager), logs the level ladder and opens the first scene of <paramref name="scenes"/>
-    /// (the first match by default), in <paramref name="mode"/> when one is given (it is stored, as the menu's
-    /// choice is), else in the stored mode.
+    /// (the first match by default; <see cref="StartupScenes.BuildList"/> for the start-up screens), in
+    /// <paramref name="mode"/> when one is given (it is stored, as the menu's choice is), else in the stored mode,
+    /// and at the Classic level index <paramref name="level"/> when one is given (stored as the checkpoint).
     /// </summary>
     public static GameEngine Start(EngineOptions options, IInputBackend? input = null,
-        Action<GameEngine>? attachBackends = null, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null)
+        Action<GameEngine>? attachBackends = null, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null,
+        int? level = null)
     {
         var engine = new GameEngine(options, input);
         try
         {
             attachBackends?.Invoke(engine);
-            Boot(engine, scenes, mode);
+            Boot(engine, scenes, mode, level);
             return engine;
         }
         catch
@@ -40,10 +42,15 @@ public static class GameBoot
     }
 
     /// <summary>The same start for an engine made elsewhere (a test's, with its backends already in).</summary>
-    public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null)
+    public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null, int? level = null)
     {
         FoundationStartup.Run(engine);
         if (mode is { } m) StaticData.CurrentGameMode = m;
+        if (level is { } index)
+        {
+            StaticData.Levels.CurrentIndex = Math.Max(0, index);
+            StaticData.Levels.SaveCurrentLevelIndex();
+        }
         // The arena rules and the bots' thinning hear of the player's return through the agents' notice.
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init();

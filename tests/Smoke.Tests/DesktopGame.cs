@@ -17,7 +17,10 @@ public static class DesktopGame
 
     private static readonly Lazy<string> Assembly = new(FindBuild);
 
-    public static Running Start(string? display, params string[] args)
+    public static Running Start(string? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>Starts the game with some environment variables of its own (<paramref name="environment"/>).</summary>
+    public static Running Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -33,6 +36,8 @@ public static class DesktopGame
         start.Environment["XAUTHORITY"] = Path.Combine(Path.GetTempPath(), "gobblehog-no-xauthority");
         // Never the player's own data, and no sound device in the way.
         start.Environment.Remove("XDG_DATA_HOME");
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("The game did not start"));
     }
 
@@ -70,17 +75,63 @@ public static class DesktopGame
     {
         private readonly Process _process;
         private readonly StringBuilder _out = new(), _err = new();
+        private readonly List<string> _lines = new();
+        private int _seen;
 
         internal Running(Process process)
         {
             _process = process;
             _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_out) _out.AppendLine(e.Data); };
-            _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_err) _err.AppendLine(e.Data); };
+            _process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is null) return;
+                lock (_err)
+                {
+                    _err.AppendLine(e.Data);
+                    _lines.Add(e.Data);
+                }
+            };
             _process.BeginOutputReadLine();
             _process.BeginErrorReadLine();
         }
 
         public bool HasExited => _process.HasExited;
+
+        /// <summary>
+        /// Waits for the next log line (after the last one this returned) that contains <paramref name="part"/>,
+        /// and returns it.
+        /// </summary>
+        public string NextLogLine(string part, TimeSpan timeout)
+        {
+            var until = DateTime.UtcNow + timeout;
+            while (true)
+            {
+                lock (_err)
+                {
+                    for (var i = _seen; i < _lines.Count; i++)
+                    {
+                        if (!_lines[i].Contains(part, StringComparison.Ordinal)) continue;
+                        _seen = i + 1;
+                        return _lines[i];
+                    }
+                }
+                if (DateTime.UtcNow > until || _process.HasExited)
+                    throw new TimeoutException($"No log line with '{part}' within {timeout.TotalSeconds} s. Log:\n{Log}");
+                Thread.Sleep(50);
+            }
+        }
+
+        public string Log
+        {
+            get { lock (_err) return _err.ToString(); }
+        }
+
+        /// <summary>Ends the game at once, as a crash or a power cut would (SIGKILL: nothing of the game runs after it).</summary>
+        public void KillHard()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
 
         public Finished Wait(TimeSpan timeout)
         {

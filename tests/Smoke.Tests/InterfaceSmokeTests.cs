@@ -19,8 +19,9 @@ public sealed class InterfaceSmokeTests : IDisposable
         try { Directory.Delete(_temp, true); } catch (IOException) { }
     }
 
+    // Straight into a match (--mode), past the start-up screens.
     private string[] Args(params string[] extra) =>
-        new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--ui-sample" }.Concat(extra).ToArray();
+        new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--mode", "classic", "--ui-sample" }.Concat(extra).ToArray();
 
     /// <summary>What the sample logs when a tile is chosen and bought, a name typed and the window closed.</summary>
     private static readonly string[] ShopRound =

@@ -22,7 +22,7 @@ public sealed class RenderingSmokeTests : IDisposable
 
     private DesktopGame.Finished Run(string shot, params string[] extra)
     {
-        var args = new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--frames", "60", "--screenshot", shot }.Concat(extra).ToArray();
+        var args = new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--mode", "classic", "--frames", "60", "--screenshot", shot }.Concat(extra).ToArray();
         var run = DesktopGame.Run(_display.Name, args);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");

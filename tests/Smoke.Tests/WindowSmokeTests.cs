@@ -19,8 +19,9 @@ public sealed class WindowSmokeTests : IDisposable
         try { Directory.Delete(_temp, true); } catch (IOException) { }
     }
 
+    // Straight into a match (--mode), past the start-up screens.
     private string[] Args(params string[] extra) =>
-        new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data") }.Concat(extra).ToArray();
+        new[] { "--seed", "7", "--data-dir", Path.Combine(_temp, "data"), "--mode", "classic" }.Concat(extra).ToArray();
 
     /// <summary>Starts the game and waits until its window is on the display.</summary>
     private (DesktopGame.Running game, XDoTool xdo, string window) StartWindow(params string[] args)
@@ -259,7 +260,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
-        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample", "--mode" })
+        foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample", "--mode", "--level" })
         {
             var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
             Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
@@ -279,7 +280,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("BattleRoyale", first.Report().GetProperty("mode").GetString());
         Assert.Equal("none", first.Report().GetProperty("end_rule").GetString());
 
-        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data);
+        // A biome starts a match too, in the stored mode.
+        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data, "--biome", "farm");
         Assert.Equal("BattleRoyale", again.Report().GetProperty("mode").GetString());
         var time = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data, "--mode", "time");
         Assert.Equal("TimeMode", time.Report().GetProperty("mode").GetString());
@@ -289,8 +291,8 @@ public sealed class WindowSmokeTests : IDisposable
     public void An_autoplayed_classic_win_goes_on_to_the_next_level_and_a_later_run_starts_there()
     {
         var data = Path.Combine(_temp, "ladder");
-        // The scripted player wins level 1 in about 9 600 steps, then takes the reward and the loading.
-        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "12000", "--data-dir", data);
+        // Straight into level 1 (--level): the scripted player wins it in about 9 600 steps, then takes the reward and the loading.
+        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "12000", "--data-dir", data, "--level", "1");
         Assert.True(first.ExitCode == 0, first.ToString());
         var report = first.Report();
         Assert.Equal(2, report.GetProperty("level").GetInt32());
@@ -299,7 +301,9 @@ public sealed class WindowSmokeTests : IDisposable
         var coins = report.GetProperty("coins").GetInt32();
         Assert.True(coins >= 50, $"a won level pays at least its completion reward, got {coins}");
 
-        var again = DesktopGame.Run(null, "--headless", "--frames", "30", "--data-dir", data);
+        // A plain start: the splash, then the game scene behind the level loading, at the stored level.
+        var again = DesktopGame.Run(null, "--headless", "--frames", "400", "--data-dir", data);
+        Assert.Equal("Level loading", again.Report().GetProperty("screen").GetString());
         Assert.Equal(2, again.Report().GetProperty("level").GetInt32());
         Assert.Equal(coins, again.Report().GetProperty("coins").GetInt32());
     }
@@ -312,6 +316,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--data-dir", "")]
     [InlineData("--fps-cap", "-1")]
     [InlineData("--setup", "nowhere")]
+    [InlineData("--level", "0")]
     public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
     {
         var run = DesktopGame.Run(null, args);

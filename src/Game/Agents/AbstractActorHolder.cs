@@ -1,4 +1,3 @@
-using Gobblehog.Bots;
 using Gobblehog.Engine;
 
 namespace Gobblehog.Agents;
@@ -9,5 +8,5 @@ public abstract class AbstractActorHolder : Behaviour
     public MovementModule? movement;
     public SpawnObstacle? obstacle;
     public FoodConsumer? food;
-    public BotNickname? nickname;
+    public INickname? nickname;
 }

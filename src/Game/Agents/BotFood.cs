@@ -1,4 +1,3 @@
-using Gobblehog.Bots;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -21,10 +20,10 @@ public class BotFood : FoodConsumer
     public Action? OnConsume;
     public bool wasConsumed;
     protected float chanceToLoseMass;
-    private BotNickname? _botName;
+    private INickname? _botName;
     private bool _subscribedToResume;
 
-    public BotNickname? BotName { get => _botName; private set => _botName = value; }
+    public INickname? BotName { get => _botName; private set => _botName = value; }
 
     /// <summary>Whether the last meal was a pig (a bot or the player).</summary>
     public bool LastMealWasPig { get; private set; }
@@ -52,7 +51,7 @@ public class BotFood : FoodConsumer
     public override void Initialize()
     {
         base.Initialize();
-        BotName = GameObject.GetComponent<BotNickname>();
+        BotName = GameObject.GetComponent<INickname>();
         var mode = StaticData.CurrentGameMode;
         int start;
         switch (mode)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gobblehog.Bots;
 using Gobblehog.Foundation;
 
 namespace Gobblehog.Agents;
@@ -23,7 +22,7 @@ public class BotMovement : MovementModule, INavMeshTwistable
         if (agent is not null && agent.IsAlive && AgentServices.Screens is { IsGameplayShown: false }) agent.IsStopped = true;
     }
 
-    public void ApplyNavigationSpeed(BotSpeedingProgram.SpeedingParams speedingParams, float animBlend, float animSpeed, int extraMass)
+    public void ApplyNavigationSpeed(NavigationSpeed speedingParams, float animBlend, float animSpeed, int extraMass)
     {
         var massFactor = StaticData.CurrentGameMode switch
         {

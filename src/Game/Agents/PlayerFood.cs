@@ -283,6 +283,14 @@ public partial class PlayerFood : FoodConsumer
         BotFood.PlayerKiller = null;
     }
 
+    /// <summary>Starts the match at least this heavy (the big start), growing into the new size.</summary>
+    public void GrowTo(int target)
+    {
+        if (target <= mass) return;
+        mass = nutrition = target;
+        SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), true);
+    }
+
     /// <summary>
     /// Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.
     /// A pig lighter than two start masses gives nothing (the callback is not called): a split never creates mass.

@@ -11,7 +11,7 @@ namespace Gobblehog.Bots;
 /// A bot's mind at work: at its own pace it looks around, remembers what it sees, runs its rules and turns the
 /// winning states into a perception radius, a speed and a target to walk to.
 /// </summary>
-public sealed partial class BotControl : Behaviour, IFuzzyContext
+public sealed partial class BotControl : Behaviour, IFuzzyContext, IActorControl
 {
     /// <summary>Used when an awareness gives no usable radius, so perception never collapses to a point.</summary>
     public const float FALLBACK_FOV_RADIUS = 8f;

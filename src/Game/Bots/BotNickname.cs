@@ -1,3 +1,4 @@
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using VTools;
@@ -8,7 +9,7 @@ namespace Gobblehog.Bots;
 /// A bot's name and colour, shown on the label above it. Names come in a shuffled order and repeat only once the
 /// whole list has been used, across all the bots of the running game.
 /// </summary>
-public partial class BotNickname : Behaviour
+public partial class BotNickname : Behaviour, INickname
 {
     /// <summary>Given to every bot when the nickname list is empty.</summary>
     public const string FALLBACK_NAME = "Piggy";
@@ -25,6 +26,8 @@ public partial class BotNickname : Behaviour
 
     /// <summary>The label above the agent (set when actor and agent are linked).</summary>
     public WorldText? nicknameLabel;
+
+    WorldText? INickname.nicknameLabel { get => nicknameLabel; set => nicknameLabel = value; }
 
     public string NickName { get; protected set; } = "";
     public Color NickColor { get; protected set; } = Color.White;

@@ -1,3 +1,5 @@
+using Gobblehog.Agents;
+
 namespace Gobblehog.Bots;
 
 public partial class BotSpeedingProgram
@@ -10,5 +12,13 @@ public partial class BotSpeedingProgram
         public float speed;
         public float deltaSpeedForExtraMass;
         public float angularSpeed;
+
+        public static implicit operator NavigationSpeed(SpeedingParams p) => new()
+        {
+            acceleration = p.acceleration,
+            speed = p.speed,
+            deltaSpeedForExtraMass = p.deltaSpeedForExtraMass,
+            angularSpeed = p.angularSpeed,
+        };
     }
 }

@@ -13,7 +13,6 @@ public static class CityFoods
     public const string BoosterName = "CityBooster";
     public const string IceCreamWagonTag = "ice_cream_wagon";
     private static readonly Vector3 Adult = PeopleModels.AdultSize;
-    private static readonly Vector3 Kid = PeopleModels.AdultSize * 0.62f;
 
     private static FoodKind Car(string name, int mass, int nutrition, float share, Vector3 size, Action<Engine.Transform> build) =>
         Of(name, mass, nutrition, share, FoodType.Item, size, build) with { Special = SpawnSpecial.Type.CityCar };
@@ -27,7 +26,7 @@ public static class CityFoods
         Of("Hydrant", 4, 1, 7, FoodType.Environment, new(0.5f, 0.85f, 0.42f), StreetModels.Hydrant),
         Of("CityBin", 6, 1, 6, FoodType.Item, new(0.66f, 1f, 0.66f), StreetModels.CityBin),
         Of("StreetSign", 10, 2, 4, FoodType.Environment, new(0.7f, 2.6f, 0.3f), StreetModels.StreetSign),
-        Walker("Child", 12, 2, 3, Kid, PeopleModels.Child),
+        Walker("Child", 12, 2, 3, PeopleModels.ChildSize, PeopleModels.Child),
         Walker("Walker", 14, 2, 5, Adult, PeopleModels.Walker),
         Walker("Suit", 16, 2, 4, Adult, PeopleModels.Suit),
         Walker("Tourist", 18, 2, 3, Adult, PeopleModels.Tourist),

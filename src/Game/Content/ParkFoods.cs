@@ -12,7 +12,6 @@ public static class ParkFoods
 {
     public const string BoosterName = "ParkBooster";
     private static readonly Vector3 Adult = PeopleModels.AdultSize;
-    private static readonly Vector3 Kid = PeopleModels.AdultSize * 0.62f;
 
     public static readonly IReadOnlyList<FoodKind> All = new[]
     {
@@ -24,7 +23,7 @@ public static class ParkFoods
         Of("Picnic", 8, 2, 4, FoodType.Item, new(1.6f, 0.5f, 1.6f), SmallThingsModels.Picnic),
         Of("ParkBin", 10, 2, 4, FoodType.Item, new(0.66f, 1f, 0.66f), StreetModels.ParkBin),
         Walker("Dog", 12, 2, 3, new(0.45f, 0.95f, 0.95f), NatureModels.Dog, Gait.Animal),
-        Walker("Child", 14, 2, 3, Kid, PeopleModels.Child),
+        Walker("Child", 14, 2, 3, PeopleModels.ChildSize, PeopleModels.Child),
         Walker("Jogger", 16, 2, 3, Adult, PeopleModels.Jogger),
         Walker("Granny", 18, 2, 2, Adult, PeopleModels.Granny),
         Of("Bush", 22, 3, 4, FoodType.Environment, new(1.3f, 1f, 1.3f), NatureModels.Bush),

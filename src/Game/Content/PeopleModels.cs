@@ -16,6 +16,9 @@ public static class PeopleModels
 
     /// <summary>Collider of an adult (the model is scaled for children).</summary>
     public static readonly Vector3 AdultSize = new(0.9f, 1.9f, 0.6f);
+    /// <summary>A child is an adult's model scaled down by this.</summary>
+    public const float ChildScale = 0.62f;
+    public static readonly Vector3 ChildSize = AdultSize * ChildScale;
 
     /// <summary>The body: returns the right arm's pivot, where a prop is held.</summary>
     public static Transform Body(Transform t, Color shirt, Color trousers, Color skin, Color? hair, out Transform root, float scale = 1f)
@@ -48,7 +51,7 @@ public static class PeopleModels
 
     public static void Child(Transform t)
     {
-        var hand = Casual(t, 0.62f);
+        var hand = Casual(t, ChildScale);
         // A balloon on a string: the child's mark from above.
         Part(hand, "String", PrimitiveType.Cylinder, P.Icing, new Vector3(0, 0.1f, 0), new Vector3(0.02f, 1.2f, 0.02f), segments: 3);
         Part(hand, "Balloon", PrimitiveType.Sphere, Pick(P.Stripes), new Vector3(0, 0.9f, 0), new Vector3(0.5f, 0.6f, 0.5f), segments: 8);

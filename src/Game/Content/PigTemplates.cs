@@ -54,7 +54,8 @@ public static class PigTemplates
     private static GameObject BuildBotActor(string name, string mind)
     {
         var holder = BuildActor<AiActorHolder, BotMovement, BotFood>(name, FoodType.AIPlayer);
-        holder.nickname = holder.GameObject.AddComponent<BotNickname>();
+        var nickname = holder.GameObject.AddComponent<BotNickname>();
+        holder.nickname = nickname;
         var control = holder.GameObject.AddComponent<BotControl>();
         control.movementModule = holder.movement as BotMovement;
         control.foodModule = holder.food as BotFood;
@@ -62,7 +63,7 @@ public static class PigTemplates
         holder.control = control;
         var marker = holder.GameObject.AddComponent<RivalMarker>();
         marker.food = control.foodModule;
-        marker.nickname = holder.nickname;
+        marker.nickname = nickname;
         return holder.GameObject;
     }
 

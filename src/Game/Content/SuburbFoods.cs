@@ -12,7 +12,6 @@ public static class SuburbFoods
 {
     public const string BoosterName = "SuburbBooster";
     private static readonly Vector3 Adult = PeopleModels.AdultSize;
-    private static readonly Vector3 Kid = PeopleModels.AdultSize * 0.62f;
 
     public static readonly IReadOnlyList<FoodKind> All = new[]
     {
@@ -24,7 +23,7 @@ public static class SuburbFoods
         Of("Mailbox", 9, 2, 4, FoodType.Environment, new(0.4f, 1.45f, 0.6f), StreetModels.Mailbox),
         Of("WheelieBin", 10, 2, 4, FoodType.Item, new(0.75f, 1.2f, 0.9f), StreetModels.WheelieBin),
         Walker("YardDog", 12, 2, 3, new(0.45f, 0.95f, 0.95f), NatureModels.Dog, Gait.Animal) with { Special = SpawnSpecial.Type.InsideFence },
-        Walker("Child", 14, 2, 2, Kid, PeopleModels.Child),
+        Walker("Child", 14, 2, 2, PeopleModels.ChildSize, PeopleModels.Child),
         Walker("Postman", 16, 2, 2, Adult, PeopleModels.Postman),
         Walker("Gardener", 18, 2, 2, Adult, PeopleModels.Gardener),
         Of("LawnMower", 20, 3, 3, FoodType.Item, new(0.8f, 0.9f, 1.3f), SmallThingsModels.LawnMower),

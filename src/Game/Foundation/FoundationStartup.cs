@@ -1,12 +1,13 @@
 using System.Globalization;
 using Gobblehog.Engine;
 using MyTools.Helpers;
+using MyTools.SceneManagement;
 
 namespace Gobblehog.Foundation;
 
 /// <summary>
 /// What must exist before the first scene loads: the scheduler host, the time manager, the pause notices, the
-/// notice that saving fails, and the switch that quiets the log once the first scene is up.
+/// notice that saving fails, the scene loader, and the switch that quiets the log once the first scene is up.
 /// </summary>
 public static class FoundationStartup
 {
@@ -16,6 +17,7 @@ public static class FoundationStartup
         engine.MakeCurrent();
         CorouWaiter.Init();
         TimeManager.Init();
+        SceneLoader.Init();
         ApplicationPauseManager.Init();
         SaveProblemNotice.Init();
         SwitchOffLogsAfterFirstScene(engine, ProjectDefineSymbols.NoDebugLogs);

@@ -74,6 +74,12 @@ public sealed class AutoPilot : Behaviour
             _screen = null;
             return screen is null || StaticData.isLevelCompleted;
         }
+        if (TakeExtraLife())
+        {
+            // Once the life has come, the screen is pressed again.
+            _screen = null;
+            return true;
+        }
         if (screen != _screen)
         {
             _screen = screen;
@@ -92,6 +98,27 @@ public sealed class AutoPilot : Behaviour
             case GameModeSelectUI select: select.ButtonPlay(); break;
             // The arena modes count down by themselves.
             case PreGameplayUI pre when StaticData.CurrentGameMode == GameMode.Classic: pre.ButtonStartNormal(); break;
+        }
+        return true;
+    }
+
+    private float _dialogFor;
+
+    /// <summary>Watches the extra life's video when no life is left to play. True while the dialog is up.</summary>
+    private bool TakeExtraLife()
+    {
+        if (!ExtraLifeOffer.IsShown)
+        {
+            _dialogFor = 0;
+            return false;
+        }
+        _dialogFor += Time.UnscaledDeltaTime;
+        if (_dialogFor >= OfferReadTime)
+        {
+            _dialogFor = float.MinValue;
+            Log.Info("Autoplay: watching a video for an extra life");
+            foreach (var button in ExtraLifeOffer.Dialog.buttons)
+                if (button.type == OptionType.Yes) button.UIButton?.OnClick.Invoke();
         }
         return true;
     }

@@ -3,6 +3,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -26,17 +27,22 @@ public sealed class EndBattleRoyaleUI : UIScreen
     {
         var screen = window.GameObject.AddComponent<EndBattleRoyaleUI>();
         screen.titleText = window.Title("Title", "", 120, UiStyle.Default.Primary).Top(220, 180, 40, 40).Text;
-        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 720, 0, 140);
-        screen.textRank = panel.Label("Rank", "", 64, bold: true).Top(40, 110, 40, 40).Text;
-        screen.textEarnedReward = panel.Label("Reward", "", 56).Top(160, 100, 40, 40).Text;
-        var doubled = MatchWindows.Localized(panel.Button("Double", "", screen.ButtonDoubleReward, ButtonKind.Success, 50).At(AnchorPreset.TopCenter, 620, 160, 0, -300), TextKeys.ResultDouble);
+        screen.titleText!.OutlineWidth = 6;
+        screen.titleText.OutlineColor = Color.White;
+        // Low on the screen, so the pig on its podium stays in sight.
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 600, 0, 50);
+        screen.textRank = panel.Label("Rank", "", 64, bold: true).Top(30, 100, 40, 40).Text;
+        screen.textEarnedReward = panel.Label("Reward", "", 56).Top(125, 80, 40, 40).Text;
+        var doubled = MatchWindows.Localized(panel.Button("Double", "", screen.ButtonDoubleReward, ButtonKind.Success, 50).At(AnchorPreset.TopCenter, 620, 150, 0, -225), TextKeys.ResultDouble);
         screen.buttonDoubleReward = doubled.GameObject;
-        MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Primary, 48).At(AnchorPreset.BottomCenter, 520, 140, 0, 60), TextKeys.ResultContinue);
+        MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Primary, 48).At(AnchorPreset.BottomCenter, 520, 140, 0, 45), TextKeys.ResultContinue);
         return screen;
     }
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
+        if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
         if (e != ShowHideEvent.BeforeShow) return;
         if (!ResultScreens.FollowsMatch) return;
         var br = StaticData.BattleRoyale;
@@ -44,6 +50,7 @@ public sealed class EndBattleRoyaleUI : UIScreen
         _reward = br.EarnedReward;
         _isRewardedAdsShowed = false;
         if (titleText is not null) titleText.Value = VLocalizationManager.Text(won ? TextKeys.ResultVictory : TextKeys.ResultDefeat);
+        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, 0, won ? Renderings.State.Dance : Renderings.State.Regret);
         ResultReports.AwardRating(_reward);
         if (textRank is not null) textRank.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.ResultPlace), Place(br.BotsAmount, _reward));
         ShowReward(_reward);
@@ -78,8 +85,14 @@ public sealed class EndBattleRoyaleUI : UIScreen
             });
     }
 
-    public void ButtonMenu() => onLeave?.Invoke();
+    public void ButtonMenu() => Leave();
 
     [EscapeMethod]
-    public void ButtonContinue() => onLeave?.Invoke();
+    public void ButtonContinue() => Leave();
+
+    private void Leave()
+    {
+        ResultScreens.LeaveWithAdvertRule(ref _isRewardedAdsShowed);
+        onLeave?.Invoke();
+    }
 }

@@ -31,6 +31,10 @@ public sealed class EvolutionUI : UIScreen
     private int _baseReward;
     private float _rouletteValue, _rouletteTime, _skipIn;
     private bool _rouletteRunning;
+    /// <summary>Real seconds the evolution takes once the screen has shown.</summary>
+    public const float BAR_FILL_TIME = 1.6f;
+    private bool _evolves;
+    private float _evolveIn = -1;
     private int _shownReward = -1;
     /// <summary>The reward button's text for each multiplier, written once per show, so the running roulette allocates nothing.</summary>
     private readonly Dictionary<int, string> _rewardTexts = new();
@@ -84,12 +88,17 @@ public sealed class EvolutionUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:
                 BeforeShowScreen();
                 break;
+            case ShowHideEvent.AfterShow:
+                if (_evolves) _evolveIn = BAR_FILL_TIME;
+                break;
             case ShowHideEvent.AfterHide:
+                _evolveIn = -1;
                 _rouletteRunning = false;
                 Renderings.Instance?.HideAllSwines();
                 break;
@@ -110,6 +119,8 @@ public sealed class EvolutionUI : UIScreen
         foreach (var m in RouletteSegments) _rewardTexts[m] = CoinsText(_baseReward * m);
         var levels = StaticData.Levels;
         var justWon = ResultScreens.FollowsMatch;
+        // The pig evolves when the screen follows a won level, straight or through the save-progress screen.
+        _evolves = (justWon || UIViewContainer.Instance.PreviouslyWindowType == WindowType.EndSaveProgress) && !levels.IsEndGame;
         if (levels.SaveLevelsDefault)
         {
             if (justWon)
@@ -125,9 +136,23 @@ public sealed class EvolutionUI : UIScreen
         if (levelText is not null)
             levelText.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), levels.CurrentIndex + 1);
         // The new form of the pig dances on the podium.
-        if (Renderings.Instance is { } renderings && renderings.Count > 0)
-            renderings.ShowSwine(Math.Min(levels.CurrentIndex * renderings.Count / Math.Max(1, levels.infos.Length), renderings.Count - 1), 0, Renderings.State.Dance);
+        ShowLevelPig();
         UpdateRoulette();
+    }
+
+    /// <summary>The pig of the current level's form dances on the stage.</summary>
+    internal static void ShowLevelPig()
+    {
+        if (Renderings.Instance is not { Count: > 0 } renderings) return;
+        var levels = StaticData.Levels;
+        renderings.ShowSwine(Math.Min(levels.CurrentIndex * renderings.Count / Math.Max(1, levels.infos.Length), renderings.Count - 1), 0, Renderings.State.Dance);
+    }
+
+    /// <summary>The pig has grown into its next form: the stored form and the achievement follow.</summary>
+    private static void Evolve()
+    {
+        if (FoodSpawner.Instance is { } spawner) spawner.PlayerPigLevel += 1;
+        ResultReports.Achievement("mutant");
     }
 
     private static string CoinsText(int coins) => coins.ToString(CultureInfo.InvariantCulture);
@@ -135,6 +160,11 @@ public sealed class EvolutionUI : UIScreen
     protected override void Update()
     {
         if (!IsShown) return;
+        if (_evolveIn > 0)
+        {
+            _evolveIn -= Time.UnscaledDeltaTime;
+            if (_evolveIn <= 0) Evolve();
+        }
         if (_skipIn > 0)
         {
             _skipIn -= Time.DeltaTime;
@@ -179,7 +209,7 @@ public sealed class EvolutionUI : UIScreen
             onSuccess: () =>
             {
                 AddCoins(GetMultipliedReward());
-                CloseScreen();
+                CloseScreen(showInter: false);
             },
             onFailure: () =>
             {
@@ -200,15 +230,22 @@ public sealed class EvolutionUI : UIScreen
         _interactable = false;
         _rouletteRunning = false;
         AddCoins(_baseReward);
-        CloseScreen();
+        CloseScreen(showInter: true);
     }
 
     /// <summary>Pays into the balance and clears the level income, so the match's coins are paid once.</summary>
     public static void AddCoins(int count) => MoneyManager.Instance.PayLevelReward(count);
 
-    private void CloseScreen()
+    private void CloseScreen(bool showInter)
     {
         _rouletteRunning = false;
+        if (showInter)
+        {
+            // A level saved for a video on the screen before counts as this screen's video.
+            var watched = StaticData._isRewardedAdsShowed;
+            ResultScreens.LeaveWithAdvertRule(ref watched);
+            StaticData._isRewardedAdsShowed = watched;
+        }
         onClose?.Invoke();
     }
 

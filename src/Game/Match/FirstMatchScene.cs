@@ -19,7 +19,8 @@ namespace Gobblehog.Match;
 /// </summary>
 public static class FirstMatchScene
 {
-    public const string ScenePath = "Scenes/FirstMatch.scene";
+    /// <summary>The game scene: the world of a match and its windows.</summary>
+    public const string ScenePath = "Scenes/GameScene.scene";
     public const string SkyColour = "#BFE3F5";
     /// <summary>Free ground around the player's start.</summary>
     public const float StartClearing = 3.5f;
@@ -37,7 +38,11 @@ public static class FirstMatchScene
     /// fixed set-up laid over it or none.
     /// </summary>
     public static IReadOnlyList<SceneDefinition> BuildListFor(FoodSpawner.Biom? biom, string? setup = null) =>
-        new[] { Definition(FirstMatchSettings.Default with { Biom = biom, Setup = setup, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" }) };
+        new[] { Definition(SettingsFor(biom, setup)) };
+
+    /// <summary>The match of a desktop run: the biome and set-up asked for, the cheat meal when the environment turns it on.</summary>
+    public static FirstMatchSettings SettingsFor(FoodSpawner.Biom? biom, string? setup) =>
+        FirstMatchSettings.Default with { Biom = biom, Setup = setup, CheatFood = Environment.GetEnvironmentVariable(FirstMatchSettings.CheatVariable) == "1" };
 
     /// <summary>A first match of another size (the benchmark's worlds).</summary>
     public static SceneDefinition Definition(FirstMatchSettings settings) => new(ScenePath, scene => Build(scene, settings));
@@ -80,9 +85,9 @@ public static class FirstMatchScene
         var food = new GameObject("Food", worldRoot.Transform).Transform;
         if (settings.CheatFood)
         {
-            // Not in the world: nothing touches it, only the space key feeds it to the player.
+            // Not in the world: nothing touches it, only F9 feeds it to the player.
             new GameObject("Cheat Food").AddComponent<TheCheatFood>();
-            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): the space key feeds the player a cheat meal");
+            Log.Warning($"Development cheat on ({FirstMatchSettings.CheatVariable}=1): F9 feeds the player a cheat meal");
         }
         var pigs = new GameObject("Pigs", worldRoot.Transform).Transform;
 
@@ -177,8 +182,12 @@ public static class FirstMatchScene
                 // The loading screen builds the world as its bar fills, then opens the match or the mode selection.
                 loading.SetSteps(steps);
                 loading.onLoaded = OnLoaded;
-                if (windows.ModeSelect is { } select) select.onPlay = Play;
-                UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
+                if (windows.ModeSelect is { } select)
+                {
+                    select.onPlay = Play;
+                    select.onMainMenu = MatchFlow.OpenLevelLoading;
+                }
+                if (MatchFlow.ShowsLoadingItself) UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
                 return;
             }
             foreach (var step in steps) step();
@@ -235,6 +244,7 @@ public static class FirstMatchScene
                 if (windows?.PreGame is { } pre)
                 {
                     pre.onStart = StartPlay;
+                    ReturnCameraToPig();
                     UIViewContainer.Instance.Show(WindowType.PreGameplay);
                 }
                 else StartPlay();
@@ -247,12 +257,7 @@ public static class FirstMatchScene
         private void StartPlay()
         {
             UIController.Instance.MatchStarted();
-            if (camera is not null)
-            {
-                camera.FarClip = GameConstants.baseModeCameraDistance;
-                camera.BackgroundColor = Color.Hex(SkyColour);
-            }
-            if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
+            ReturnCameraToPig();
             // The match screen starts play when it has shown; the time mode's timer starts with it.
             windows?.ShowGameplay();
             var mode = StaticData.CurrentGameMode;
@@ -268,6 +273,17 @@ public static class FirstMatchScene
             if (lives is null) return;
             lives.UseLife();
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"A life spent: {lives.Available} of {lives.LivesMax} left, the next in {lives.TimerSec} s"));
+        }
+
+        /// <summary>The view leaves the staging for the match's pig.</summary>
+        private void ReturnCameraToPig()
+        {
+            if (camera is not null)
+            {
+                camera.FarClip = GameConstants.baseModeCameraDistance;
+                camera.BackgroundColor = Color.Hex(SkyColour);
+            }
+            if (PlayerSystems.Camera is { } follow) follow.IsFollowMode = true;
         }
 
         /// <summary>The player's position on the endless ground: where it is within the world, whose root the twister shifts.</summary>

@@ -17,6 +17,8 @@ public sealed class GameModeSelectUI : UIScreen
     public Text? modeText, levelText;
     /// <summary>Starts play in the chosen mode (the match, or a loading of another mode's world first).</summary>
     public Action<GameMode>? onPlay;
+    /// <summary>Leads back to the level loading; set by the match.</summary>
+    public Action? onMainMenu;
 
     public GameMode CurrentGameMode
     {
@@ -42,6 +44,7 @@ public sealed class GameModeSelectUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e == ShowHideEvent.BeforeShow)
         {
             m_gameMode = null;
@@ -70,7 +73,20 @@ public sealed class GameModeSelectUI : UIScreen
     public void NextGameMode() => CurrentGameMode = Next(CurrentGameMode);
     public void PrevGameMode() => CurrentGameMode = Previous(CurrentGameMode);
 
-    public void ButtonPlay() => onPlay?.Invoke(CurrentGameMode);
+    /// <summary>Plays the shown mode; a Classic match without a life left offers the extra life instead.</summary>
+    public void ButtonPlay()
+    {
+        if (CurrentGameMode == GameMode.Classic && ExtraLifeOffer.Needed)
+        {
+            ExtraLifeOffer.Show();
+            return;
+        }
+        onPlay?.Invoke(CurrentGameMode);
+    }
+
+    /// <summary>Back to the menu: the level loading again, the stored mode unchanged (also the back key).</summary>
+    [EscapeMethod]
+    public void ButtonMainMenu() => onMainMenu?.Invoke();
 
     private void ShowMode()
     {

@@ -14,11 +14,16 @@ public sealed class GameOverUI : UIScreen
 {
     /// <summary>Where both buttons lead (the level loading).</summary>
     public Action? onLeave;
+    public Text? levelText;
 
     public static GameOverUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<GameOverUI>();
-        MatchWindows.Localized(window.Title("Title", "", 120, UiStyle.Default.Primary).Top(220, 180, 40, 40), TextKeys.GameOver);
+        var title = MatchWindows.Localized(window.Title("Title", "", 120, UiStyle.Default.Primary).Top(220, 180, 40, 40), TextKeys.GameOver);
+        title.Text!.OutlineWidth = 6;
+        title.Text.OutlineColor = Color.White;
+        // The level the restart plays: the checkpoint the loss went back to.
+        screen.levelText = window.Label("Level", "", 64, Color.White, bold: true).Top(400, 90, 40, 40).Text;
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 420, 0, 140);
         MatchWindows.Localized(panel.Button("Restart", "", screen.ButtonRestart, ButtonKind.Success, 56).At(AnchorPreset.TopCenter, 620, 170, 0, -50), TextKeys.ResultRestart);
         MatchWindows.Localized(panel.Button("Menu", "", screen.ButtonMenu, ButtonKind.Secondary, 48).At(AnchorPreset.BottomCenter, 500, 130, 0, 50), TextKeys.ResultMenu);
@@ -27,6 +32,9 @@ public sealed class GameOverUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
+        if (e == ShowHideEvent.BeforeShow && levelText is not null)
+            levelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), Foundation.StaticData.Levels.CurrentIndex + 1);
         if (e == ShowHideEvent.BeforeShow && Renderings.Instance is { Count: > 0 } renderings)
             renderings.ShowSwine(0, 0, Renderings.State.Regret);
         else if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
@@ -34,6 +42,16 @@ public sealed class GameOverUI : UIScreen
 
     public void ButtonMenu() => onLeave?.Invoke();
 
+    /// <summary>Plays the level again; without a life left the extra life is offered instead (the back key stays on this screen).</summary>
     [EscapeMethod]
-    public void ButtonRestart() => onLeave?.Invoke();
+    public void ButtonRestart()
+    {
+        if (ExtraLifeOffer.Needed)
+        {
+            ReconnectToEscape();
+            ExtraLifeOffer.Show();
+            return;
+        }
+        onLeave?.Invoke();
+    }
 }

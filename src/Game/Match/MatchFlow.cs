@@ -1,18 +1,21 @@
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using MyTools.SceneManagement;
 
 namespace Gobblehog.Match;
 
 /// <summary>
 /// How one match leads to the next: every way back to play passes through the level loading, which builds the
-/// next world in a fresh match scene (the old world, its windows and their holds on the clock go with the old
-/// scene). The first match of a run starts without it.
+/// next world in a fresh game scene (the old world, its windows and their holds on the clock go with the old
+/// scene). A match scene booted on its own starts its first match without it; behind the start-up screens the
+/// first game scene opens with the loading too, shown by the start-up.
 /// </summary>
 public static class MatchFlow
 {
     private sealed class State
     {
         public bool openWithLoading;
+        public bool shownByStartup;
         public bool reloading;
         public int loadings;
     }
@@ -21,6 +24,20 @@ public static class MatchFlow
 
     /// <summary>Whether the match scene being built opens with the level loading (set by a result screen's way on).</summary>
     public static bool OpenWithLoading => s_state.Value.openWithLoading;
+
+    /// <summary>Whether the game scene shows its loading itself (after a match) or the start-up does (the first one).</summary>
+    public static bool ShowsLoadingItself => s_state.Value.openWithLoading && !s_state.Value.shownByStartup;
+
+    /// <summary>
+    /// The start-up loads the game scene next: it opens with the level loading, which the start-up shows once the
+    /// scene has loaded.
+    /// </summary>
+    public static void ExpectStartupLoading()
+    {
+        var state = s_state.Value;
+        state.openWithLoading = true;
+        state.shownByStartup = true;
+    }
 
     /// <summary>Level loadings asked for in this run (for the run report).</summary>
     public static int Loadings => s_state.Value.loadings;
@@ -35,11 +52,17 @@ public static class MatchFlow
         if (state.reloading) return;
         state.reloading = true;
         state.openWithLoading = true;
+        state.shownByStartup = false;
         state.loadings++;
-        var scenes = GameEngine.Current.Scenes;
-        var index = Math.Max(0, scenes.ActiveScene.BuildIndex);
         Log.Info($"Level loading: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}");
-        scenes.LoadSceneAsync(index);
+        if (SceneData.TryGetIndex(SceneKind.GameScene, out _))
+        {
+            // The game scene goes and comes back; the first scene and what lives for the run stay.
+            SceneLoadingManager.LoadGame();
+            return;
+        }
+        var scenes = GameEngine.Current.Scenes;
+        scenes.LoadSceneAsync(Math.Max(0, scenes.ActiveScene.BuildIndex));
     }
 
     /// <summary>The new match scene has started building: a later request loads again.</summary>

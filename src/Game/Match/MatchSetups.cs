@@ -13,7 +13,10 @@ public static class MatchSetups
     /// <summary>A barn stands between the camera and the player's pig.</summary>
     public const string PigBehindBarn = "pig-behind-barn";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn };
+    /// <summary>A rival four times the player's mass stands beside the pig (to see the resurrection offer and game over).</summary>
+    public const string HungryRival = "hungry-rival";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -32,6 +35,15 @@ public static class MatchSetups
                 food.mass = barn.Mass;
                 food.nutrition = barn.Nutrition;
                 food.Initialize();
+                return true;
+            case HungryRival:
+                if (World.FoodSpawner.Instance is not { } spawner || spawner.bots.Count == 0 || Agents.PlayerSystems.Food is not { } player) return false;
+                var rival = spawner.bots[0];
+                if (rival.playerAgent is not { } body) return false;
+                rival.mass = rival.nutrition = player.mass * 4;
+                rival.SetExtraScale(StaticData.Bots.deltaScaleForExtraMass * rival.ExtraMass(), false);
+                body.Transform.Position = pig + new Vector3(1.5f, 0, 0);
+                Physics.SyncTransforms();
                 return true;
             default:
                 return false;

@@ -64,6 +64,7 @@ public sealed class MatchWindows : IMatchScreens
         var hud = screens.Window("Gameplay").GameObject.AddComponent<GameplayUI>();
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
+        pause.onMainMenu = LeaveMatch;
         view.Register(WindowType.Gameplay, hud);
         view.Register(WindowType.Pause, pause);
         view.Register(WindowType.GameOverWin, WinGameUI.Build(canvas.Window("Level complete")));

@@ -5,17 +5,24 @@ using VTools;
 
 namespace Gobblehog.Match;
 
-/// <summary>The pause popup over the match: the clock stands still under it; resume closes it, quit leaves the game.</summary>
+/// <summary>
+/// The pause popup over the match: the clock stands still under it; resume closes it, the menu leaves the match
+/// for the next level loading (and the mode selection), quit leaves the game.
+/// </summary>
 public sealed class PauseUI : UIPopup
 {
+    /// <summary>Leaves the match for the level loading; set by the match windows.</summary>
+    public Action? onMainMenu;
+
     /// <summary>The window node gets the popup: dimmed backdrop, a panel that pops in, the title and two buttons.</summary>
     public static PauseUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<PauseUI>();
-        var panel = window.Panel("Panel").Center(820, 760);
-        MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(70, 130, 50, 50), TextKeys.PauseTitle);
-        MatchWindows.Localized(panel.Button("Resume", "", popup.ButtonClose, ButtonKind.Success).At(AnchorPreset.Center, 560, 150, 0, -20), TextKeys.PauseResume);
-        MatchWindows.Localized(panel.Button("Quit", "", ButtonQuit, ButtonKind.Secondary).At(AnchorPreset.BottomCenter, 560, 150, 0, 80), TextKeys.PauseQuit);
+        var panel = window.Panel("Panel").Center(820, 800);
+        MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(60, 130, 50, 50), TextKeys.PauseTitle);
+        MatchWindows.Localized(panel.Button("Resume", "", popup.ButtonClose, ButtonKind.Success).At(AnchorPreset.TopCenter, 560, 150, 0, -230), TextKeys.PauseResume);
+        MatchWindows.Localized(panel.Button("Menu", "", popup.ButtonMainMenu, ButtonKind.Primary).At(AnchorPreset.TopCenter, 560, 150, 0, -400), TextKeys.ResultMenu);
+        MatchWindows.Localized(panel.Button("Quit", "", ButtonQuit, ButtonKind.Secondary).At(AnchorPreset.TopCenter, 560, 150, 0, -570), TextKeys.PauseQuit);
         var scale = window.GameObject.AddComponent<PopupAnimationScale>();
         scale.scaleTarget = panel.Rect;
         return popup;
@@ -24,6 +31,14 @@ public sealed class PauseUI : UIPopup
     /// <summary>Resumes the match (the back key does the same).</summary>
     [EscapeMethod]
     public void ButtonClose() => UIViewContainer.Instance.HidePopup(this);
+
+    /// <summary>Leaves the match for the level loading, with an interstitial after it.</summary>
+    public void ButtonMainMenu()
+    {
+        UIViewContainer.Instance.HidePopup(this);
+        UIController.Instance.ShowInterstitialAfterLoading();
+        onMainMenu?.Invoke();
+    }
 
     public static void ButtonQuit() => Application.Quit();
 }

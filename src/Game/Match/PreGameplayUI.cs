@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common.UI;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
@@ -16,7 +17,7 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
 {
     /// <summary>Real seconds each digit stays, and the start word.</summary>
     public float digitFadeTime = 0.8f, startShowTime = 0.6f;
-    public Text? textTitle, textCountdown;
+    public Text? textTitle, textTarget, textCountdown, textStartBig;
     public GameObject? groupClassicMode;
     private float _elapsed = -1;
     private bool _paused;
@@ -34,25 +35,41 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
         screen.textTitle = window.Title("Title", "", 110, UiStyle.Default.Primary).Top(260, 160, 40, 40).Text;
         screen.textTitle!.OutlineWidth = 6;
         screen.textTitle.OutlineColor = Color.White;
+        screen.textTarget = window.Label("Target", "", 60, Color.White, bold: true).Top(420, 100, 40, 40).Text;
+        screen.textTarget!.OutlineWidth = 5;
+        screen.textTarget.OutlineColor = UiStyle.Default.Ink;
+        // Over any ground, snow included: a dark edge keeps the digits readable as they fade.
         screen.textCountdown = window.Title("Countdown", "", 260, UiStyle.Default.Primary).Center(900, 320, 0, 60).Text;
         screen.textCountdown!.OutlineWidth = 10;
-        screen.textCountdown.OutlineColor = Color.White;
-        var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 300, 0, 160);
-        MatchWindows.Localized(classic.Button("Start", "", screen.ButtonStartNormal, ButtonKind.Success, 64).Center(620, 190), TextKeys.ModePlay);
+        screen.textCountdown.OutlineColor = UiStyle.Default.Ink;
+        var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 360, 0, 120);
+        MatchWindows.Localized(classic.Button("Start", "", screen.ButtonStartNormal, ButtonKind.Success, 64).At(AnchorPreset.TopCenter, 620, 190, 0, 0), TextKeys.ModePlay);
+        var big = classic.Button("Start big", "", screen.ButtonStartBig, ButtonKind.Primary, 40).At(AnchorPreset.BottomCenter, 620, 130, 0, 0);
+        screen.textStartBig = big.LabelText;
         screen.groupClassicMode = classic.GameObject;
         return screen;
     }
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:
                 var mode = StaticData.CurrentGameMode;
                 groupClassicMode?.SetActive(mode == GameMode.Classic);
                 if (textTitle is not null)
-                    textTitle.Value = mode == GameMode.Classic
-                        ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), StaticData.Levels.CurrentIndex + 1)
+                    textTitle.Value = mode switch
+                    {
+                        GameMode.Classic => string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), StaticData.Levels.CurrentIndex + 1),
+                        GameMode.BattleRoyale => VLocalizationManager.Text(LocalizationData.brModeKey),
+                        _ => VLocalizationManager.Text(LocalizationData.timeModeKey),
+                    };
+                if (textStartBig is not null)
+                    textStartBig.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayStartBig), StaticData.Levels.CurrentInfo.playerBigMass);
+                if (textTarget is not null)
+                    textTarget.Value = mode == GameMode.Classic
+                        ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTarget), StaticData.Levels.CurrentInfo.limitMass)
                         : "";
                 Show("");
                 _paused = false;
@@ -100,7 +117,28 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
 
     public void HandlePause(bool pause) => _paused = pause;
 
+    /// <summary>A watched video starts the match with the level's big mass.</summary>
+    public void ButtonStartBig()
+    {
+        if (_elapsed >= 0) return;
+        ResultScreens.ShowVideo(() =>
+        {
+            if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass);
+            ButtonStartNormal();
+            ResultReports.Achievement("privilege");
+        });
+    }
+
+    /// <summary>The back key keeps this screen and opens the exit dialog once there is one (the countdown pauses under it).</summary>
     [EscapeMethod]
+    public void Escape()
+    {
+        ReconnectToEscape();
+        var view = UIViewContainer.Instance;
+        if (view.listPopupSetups.Exists(p => p.type == WindowType.Exit) || view.listScreenSetups.Exists(p => p.type == WindowType.Exit))
+            view.Show(WindowType.Exit);
+    }
+
     public void ButtonStartNormal()
     {
         _elapsed = -1;

@@ -64,6 +64,7 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:
@@ -153,6 +154,7 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
         UIViewContainer.Instance.HidePopup(this);
         resurrectionSound?.Play();
         onResume?.Invoke();
+        ResultReports.Achievement("piginity");
         OnContinue?.Invoke();
     }
 }

@@ -3,6 +3,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.World;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -22,17 +23,21 @@ public sealed class SaveProgressUI : UIScreen
     public static SaveProgressUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<SaveProgressUI>();
-        MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(220, 160, 40, 40), TextKeys.LevelComplete);
-        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 600, 0, 140);
-        screen.barText = panel.Label("Levels", "", 60, bold: true).Top(40, 100, 40, 40).Text;
-        screen.barFill = panel.ProgressBar("Bar", 0, null).Top(160, 80, 80, 80).Get<ProgressBar>();
-        MatchWindows.Localized(panel.Button("Save", "", screen.ButtonCheckpoint, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 200), TextKeys.SaveProgressVideo);
+        var title = MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40), TextKeys.LevelComplete);
+        title.Text!.OutlineWidth = 6;
+        title.Text.OutlineColor = Color.White;
+        var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 600, 0, 50);
+        screen.barText = panel.Label("Levels", "", 60, bold: true).Top(30, 100, 40, 40).Text;
+        screen.barFill = panel.ProgressBar("Bar", 0, null).Top(140, 70, 80, 80).Get<ProgressBar>();
+        MatchWindows.Localized(panel.Button("Save", "", screen.ButtonCheckpoint, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 190), TextKeys.SaveProgressVideo);
         MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.ResultContinue);
         return screen;
     }
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
+        if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
         if (e != ShowHideEvent.BeforeShow) return;
         if (!ResultScreens.FollowsMatch) return;
         var levels = StaticData.Levels;
@@ -42,6 +47,8 @@ public sealed class SaveProgressUI : UIScreen
         barFill?.SetImmediate(levels.CurrentIndex / (float)LadderLength);
         if (barText is not null) barText.Value = string.Create(CultureInfo.InvariantCulture, $"{levels.CurrentIndex + 1}/{LadderLength}");
         levels.CurrentIndex += 1;
+        // The next level's form waits on the stage.
+        EvolutionUI.ShowLevelPig();
         barFill!.Value = Math.Min(1f, levels.CurrentIndex / (float)LadderLength);
         _saved = false;
         StaticData._isRewardedAdsShowed = false;

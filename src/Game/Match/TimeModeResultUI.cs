@@ -21,6 +21,11 @@ public sealed class TimeModeResultUI : UIScreen
     private bool _isRewardedAdsShowed;
     private int _playerRow = -1;
     public GameObject? doubleRewardButton;
+    private RectTransform? _panel, _buttons;
+    private const float PanelTop = 310, ButtonsGap = 40;
+
+    /// <summary>The table's height for <paramref name="rows"/> rows: it ends below the last pig.</summary>
+    private static float PanelHeight(int rows) => 24 + rows * 94 + 16;
     public Action? onLeave;
 
     public int TempScore => _tempScore;
@@ -30,14 +35,17 @@ public sealed class TimeModeResultUI : UIScreen
     {
         var screen = window.GameObject.AddComponent<TimeModeResultUI>();
         MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(130, 160, 40, 40), TextKeys.TimeOver);
-        var panel = window.Panel("Panel").At(AnchorPreset.TopCenter, 940, 1180, 0, -310);
+        var panel = window.Panel("Panel").At(AnchorPreset.TopCenter, 940, PanelHeight(MaxRows), 0, -PanelTop);
+        screen._panel = panel.Rect;
         for (var i = 0; i < MaxRows; i++)
         {
             var row = panel.Child("Row " + i).Top(24 + i * 94, 86, 30, 30);
             screen._resultItems.Add(ResultItem.Build(row));
             row.GameObject.SetActive(false);
         }
-        var buttons = window.Child("Buttons").At(AnchorPreset.BottomCenter, 940, 360, 0, 60);
+        // Right under the table, however many pigs it lists.
+        var buttons = window.Child("Buttons").At(AnchorPreset.TopCenter, 940, 320, 0, -(PanelTop + PanelHeight(MaxRows) + ButtonsGap));
+        screen._buttons = buttons.Rect;
         screen.doubleRewardButton = MatchWindows.Localized(buttons.Button("Double", "", screen.ButtonDoubleReward, ButtonKind.Success, 48).At(AnchorPreset.TopCenter, 600, 150, 0, 0), TextKeys.ResultDouble).GameObject;
         MatchWindows.Localized(buttons.Button("Continue", "", screen.Restart, ButtonKind.Primary, 46).At(AnchorPreset.BottomCenter, 520, 140, 0, 10), TextKeys.ResultContinue);
         return screen;
@@ -64,6 +72,7 @@ public sealed class TimeModeResultUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e != ShowHideEvent.BeforeShow) return;
         _isRewardedAdsShowed = false;
         _playerRow = -1;
@@ -83,6 +92,9 @@ public sealed class TimeModeResultUI : UIScreen
             if (i == 0) ResultReports.Achievement("time_lord");
         }
         doubleRewardButton?.SetActive(_tempScore > 0);
+        var height = PanelHeight(Math.Clamp(c, 1, MaxRows));
+        if (_panel is not null) _panel.SizeDelta = new System.Numerics.Vector2(_panel.SizeDelta.X, height);
+        if (_buttons is not null) _buttons.AnchoredPosition = new System.Numerics.Vector2(0, -(PanelTop + height + ButtonsGap));
         // A result is shown and paid once.
         _ranking.Clear();
     }
@@ -107,5 +119,9 @@ public sealed class TimeModeResultUI : UIScreen
     }
 
     [EscapeMethod]
-    public void Restart() => onLeave?.Invoke();
+    public void Restart()
+    {
+        ResultScreens.LeaveWithAdvertRule(ref _isRewardedAdsShowed);
+        onLeave?.Invoke();
+    }
 }

@@ -31,6 +31,7 @@ public sealed class WinGameUI : UIPopup
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        base.CustomReactions(e);
         if (e == ShowHideEvent.BeforeShow)
         {
             _shownFor = 0;

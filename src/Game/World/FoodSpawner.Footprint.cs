@@ -104,16 +104,14 @@ public partial class FoodSpawner
     private bool CityPropsSpawn(FoodObject food)
     {
         if (food.foodCollider is not { } collider) return false;
-        var random = GameEngine.Current.Random;
-        var size = GroundSize;
-        var centre = AreaCentre;
+        var area = Area;
         var extents = collider.Bounds.Extents;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
         {
             for (var candidate = 0; candidate < FOOTPRINT_CANDIDATES; candidate++)
             {
-                var p = new Vector3(centre.X + Uniform(random, 1 - size.X / 2, size.X / 2 - 1), 1.1f, centre.Z + Uniform(random, 1 - size.Z / 2, size.Z / 2 - 1));
-                var rotation = MathEx.FromEuler(0, 90f * random.Next(4), 0);
+                var p = area.Point(1.1f);
+                var rotation = MathEx.FromEuler(0, 90f * area.Random.Next(4), 0);
                 if (!RunTest(extents, FootprintRule.ClearOfRoadsAndPlots, ref p, rotation)) continue;
                 var at = new Vector3(p.X, 0, p.Z);
                 if (IsBlocked(NO_SPAWN_FILTER_BASIC, collider, at, rotation)) break;

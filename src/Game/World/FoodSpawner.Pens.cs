@@ -20,31 +20,33 @@ public partial class FoodSpawner
     /// A fence segment grows into a pen: a corner, three sides or a closed pen round a zone that keeps ordinary
     /// food out until one animal or one garden takes it.
     /// </summary>
-    private bool PenSpawn(FoodObject food)
+    private bool PenSpawn(FoodObject food) => SpawnEnlarged(food, TryPen);
+
+    private bool TryPen(FoodObject food, BoxCollider box, SpawnArea area)
     {
-        if (food.foodCollider is not BoxCollider box) return DefaultSpawn(food);
         var config = StaticData.Food;
-        var random = GameEngine.Current.Random;
-        var area = GroundSize;
-        var centre = AreaCentre;
         var s = box.Size;
-        for (var attempt = 0; attempt < config.trySpawnLimit; attempt++)
-        {
-            var nx = config.fenceSizeX.RandomValueWithin;
-            var nz = config.fenceSizeZ.RandomValueWithin;
-            var pen = new Vector3(s.X * nx + s.Z, s.Y, s.X * nz + s.Z);
-            var p = WithinArea(random, centre, area, pen);
-            if (!TryEnlarged(food, box, pen, p, NO_SPAWN_FILTER_BASIC)) continue;
-            BuildPen(food, box, p, pen, nx, nz, random.Next(9));
-            return true;
-        }
-        return false;
+        var nx = config.fenceSizeX.RandomValueWithin;
+        var nz = config.fenceSizeZ.RandomValueWithin;
+        var pen = new Vector3(s.X * nx + s.Z, s.Y, s.X * nz + s.Z);
+        var p = area.Point(pen.X / 2, pen.Z / 2);
+        if (!TryEnlarged(food, box, pen, p, NO_SPAWN_FILTER_BASIC)) return false;
+        BuildPen(food, box, p, pen, nx, nz, area.Random.Next(9));
+        return true;
     }
 
-    /// <summary>A centre for something of <paramref name="extent"/> that keeps it wholly inside the placement area.</summary>
-    private static Vector3 WithinArea(Random random, Vector3 centre, Vector3 area, Vector3 extent) =>
-        new(centre.X + Uniform(random, extent.X / 2 - area.X / 2, area.X / 2 - extent.X / 2), 0,
-            centre.Z + Uniform(random, extent.Z / 2 - area.Z / 2, area.Z / 2 - extent.Z / 2));
+    /// <summary>
+    /// Up to the configured number of tries at laying a food out over more ground than its own box (a pen, a
+    /// garden), each try drawing its own layout and place; a food without a box is placed as any other.
+    /// </summary>
+    private bool SpawnEnlarged(FoodObject food, Func<FoodObject, BoxCollider, SpawnArea, bool> tryOnce)
+    {
+        if (food.foodCollider is not BoxCollider box) return DefaultSpawn(food);
+        var area = Area;
+        for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
+            if (tryOnce(food, box, area)) return true;
+        return false;
+    }
 
     /// <summary>
     /// Tests the food's box enlarged to a whole pen or bed at <paramref name="p"/>; when free, the food moves there
@@ -119,28 +121,22 @@ public partial class FoodSpawner
     }
 
     /// <summary>A garden: a bed of cells, in a pen when one is free, else on open ground.</summary>
-    private bool GardenSpawn(FoodObject food)
+    private bool GardenSpawn(FoodObject food) => SpawnEnlarged(food, TryGarden);
+
+    private bool TryGarden(FoodObject food, BoxCollider box, SpawnArea area)
     {
-        if (food.foodCollider is not BoxCollider box) return DefaultSpawn(food);
         var config = StaticData.Food;
-        var random = GameEngine.Current.Random;
-        var area = GroundSize;
-        var centre = AreaCentre;
         var s = box.Size;
-        for (var attempt = 0; attempt < config.trySpawnLimit; attempt++)
-        {
-            var gx = config.gardenSizeX.RandomValueWithin;
-            var gz = config.gardenSizeZ.RandomValueWithin;
-            var bed = new Vector3(s.X * gx, s.Y, s.Z * gz);
-            var markers = Places(SpawnSpecial.Type.InsideFence);
-            Transform? marker = markers.Count > 0 ? markers[random.Next(markers.Count)] : null;
-            var p = marker?.Position ?? WithinArea(random, centre, area, bed);
-            if (!TryEnlarged(food, box, bed, p, NO_SPAWN_FILTER_ALLOW_FENCE_ZONE)) continue;
-            if (marker is not null) DestroyImmediate(marker.GameObject);
-            LayGarden(food, p, bed, gx, gz);
-            return true;
-        }
-        return false;
+        var gx = config.gardenSizeX.RandomValueWithin;
+        var gz = config.gardenSizeZ.RandomValueWithin;
+        var bed = new Vector3(s.X * gx, s.Y, s.Z * gz);
+        var markers = Places(SpawnSpecial.Type.InsideFence);
+        Transform? marker = markers.Count > 0 ? markers[area.Random.Next(markers.Count)] : null;
+        var p = marker?.Position ?? area.Point(bed.X / 2, bed.Z / 2);
+        if (!TryEnlarged(food, box, bed, p, NO_SPAWN_FILTER_ALLOW_FENCE_ZONE)) return false;
+        if (marker is not null) DestroyImmediate(marker.GameObject);
+        LayGarden(food, p, bed, gx, gz);
+        return true;
     }
 
     private void LayGarden(FoodObject food, Vector3 p, Vector3 bed, int gx, int gz)

@@ -158,16 +158,14 @@ public partial class FoodSpawner
     /// </summary>
     private void PlaceBotAtRandom(AbstractAgentHolder agent)
     {
-        var random = GameEngine.Current.Random;
-        var size = GroundSize;
-        var centre = AreaCentre;
+        var area = Area;
         Vector3? fallback = null;
         var fallbackDistance = -1f;
-        var player = PlayerSystems.Movement is { } m ? m.CurrentPosition : centre;
+        var player = PlayerSystems.Movement is { } m ? m.CurrentPosition : area.Centre;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
         {
-            var p = new Vector3(centre.X + Uniform(random, 1 - size.X / 2, size.X / 2 - 1), 0, centre.Z + Uniform(random, 1 - size.Z / 2, size.Z / 2 - 1));
-            var yaw = MathEx.FromEuler(0, Uniform(random, 0, 360), 0);
+            var p = area.Point();
+            var yaw = MathEx.FromEuler(0, area.Yaw(), 0);
             if (BotBlocked(p, yaw)) continue;
             if (HiddenFromCamera(BotBounds(p)))
             {
@@ -211,6 +209,4 @@ public partial class FoodSpawner
     /// <summary>Bots a Classic or Time Mode world keeps; Time Mode its own number, not the Classic level's.</summary>
     private int BotsWanted(GameMode mode) =>
         botsAmountOverride ?? (mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount);
-
-    private static float Uniform(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

@@ -34,6 +34,24 @@ public partial class FoodSpawner
     /// <summary>Another centre than the wrap-around's (tests).</summary>
     public Func<Vector3>? worldCentre;
 
+    /// <summary>The placement area as one placement draws from it: the world's random source, centre and ground size.</summary>
+    private SpawnArea Area => new(GameEngine.Current.Random, AreaCentre, GroundSize);
+
+    private readonly record struct SpawnArea(Random Random, Vector3 Centre, Vector3 Size)
+    {
+        /// <summary>A random point at height <paramref name="y"/>, kept the margins (x, z) inside the area's edges.</summary>
+        public Vector3 Point(float marginX, float marginZ, float y = 0) =>
+            new(Centre.X + Uniform(Random, marginX - Size.X / 2, Size.X / 2 - marginX), y,
+                Centre.Z + Uniform(Random, marginZ - Size.Z / 2, Size.Z / 2 - marginZ));
+
+        /// <summary>A random point a unit inside the area's edges.</summary>
+        public Vector3 Point(float y = 0) => Point(1, 1, y);
+
+        public float Yaw() => Uniform(Random, 0, 360);
+    }
+
+    private static float Uniform(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+
     /// <summary>Whether a collider, put at a pose, overlaps a spawn obstacle the filter counts as blocking.</summary>
     public static bool IsBlocked(SpawnObstacle.TypeFilter filter, Collider collider, Vector3 position, Quaternion rotation) =>
         SpawnObstacle.TestCollision(false, filter, collider, position, rotation);
@@ -197,13 +215,11 @@ public partial class FoodSpawner
     private bool DefaultSpawn(FoodObject food)
     {
         if (food.foodCollider is not { } collider) return false;
-        var random = GameEngine.Current.Random;
-        var size = GroundSize;
-        var centre = AreaCentre;
+        var area = Area;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
         {
-            var p = new Vector3(centre.X + Uniform(random, 1 - size.X / 2, size.X / 2 - 1), 0, centre.Z + Uniform(random, 1 - size.Z / 2, size.Z / 2 - 1));
-            var rotation = MathEx.FromEuler(0, Uniform(random, 0, 360), 0);
+            var p = area.Point();
+            var rotation = MathEx.FromEuler(0, area.Yaw(), 0);
             if (IsBlocked(NO_SPAWN_FILTER_BASIC, collider, p, rotation)) continue;
             MoveTo(food, p, rotation);
             if (HiddenFromCamera(food)) return true;

@@ -13,15 +13,18 @@ namespace Gobblehog.World;
 /// </summary>
 public partial class GroundAligner : Behaviour
 {
-    public FarmZoneSetup farmZoneSetup = new();
-    public ParkZoneSetup parkZoneSetup = new();
-    public CityZoneSetup cityZoneSetup = new();
-    public XmasZoneSetup xmasZoneSetup = new();
-    public BeachZoneSetup beachZoneSetup = new();
-    public SuburbanZoneSetup suburbanZoneSetup = new();
-    public int tilesTotal = 400;
-    public int maxWidth = 20;
-    public int minWaterDistance = 3;
+    // The authored values live once, in the setup; the generator keeps its own copy so a tuned grid never
+    // reaches the loaded configuration.
+    private GroundSetup _setup = new();
+    public FarmZoneSetup farmZoneSetup => _setup.farmZoneSetup;
+    public ParkZoneSetup parkZoneSetup => _setup.parkZoneSetup;
+    public CityZoneSetup cityZoneSetup => _setup.cityZoneSetup;
+    public XmasZoneSetup xmasZoneSetup => _setup.xmasZoneSetup;
+    public BeachZoneSetup beachZoneSetup => _setup.beachZoneSetup;
+    public SuburbanZoneSetup suburbanZoneSetup => _setup.suburbanZoneSetup;
+    public int tilesTotal { get => _setup.tilesTotal; set => _setup.tilesTotal = value; }
+    public int maxWidth { get => _setup.maxWidth; set => _setup.maxWidth = value; }
+    public int minWaterDistance { get => _setup.minWaterDistance; set => _setup.minWaterDistance = value; }
 
     /// <summary>Extent of the last generated ground (x, height, z).</summary>
     public Vector3 size;
@@ -61,18 +64,7 @@ public partial class GroundAligner : Behaviour
     public int Rows => (tilesTotal - 1) / maxWidth + 1;
 
     /// <summary>Takes the authored values of one generator.</summary>
-    public void Apply(GroundSetup setup)
-    {
-        farmZoneSetup = setup.farmZoneSetup;
-        parkZoneSetup = setup.parkZoneSetup;
-        cityZoneSetup = setup.cityZoneSetup;
-        xmasZoneSetup = setup.xmasZoneSetup;
-        beachZoneSetup = setup.beachZoneSetup;
-        suburbanZoneSetup = setup.suburbanZoneSetup;
-        tilesTotal = setup.tilesTotal;
-        maxWidth = setup.maxWidth;
-        minWaterDistance = setup.minWaterDistance;
-    }
+    public void Apply(GroundSetup setup) => _setup = setup.Copy();
 
     public void Generate(FoodSpawner.Biom biom)
     {

@@ -17,10 +17,13 @@ public sealed class GroundSetup
     public int maxWidth = 20;
     public int minWaterDistance = 3;
 
+    /// <summary>The same pieces (shared, not copied) on a grid of its own.</summary>
+    public GroundSetup Copy() => (GroundSetup)MemberwiseClone();
+
     /// <summary>The same pieces on a grid of another size.</summary>
     public GroundSetup Resized(int columns, int rows)
     {
-        var copy = (GroundSetup)MemberwiseClone();
+        var copy = Copy();
         copy.maxWidth = columns;
         copy.tilesTotal = columns * rows;
         return copy;

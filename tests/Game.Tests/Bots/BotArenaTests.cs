@@ -78,7 +78,7 @@ public class BotArenaTests
             for (var t = 0; t < 8 && prey.food!.IsAlive; t++)
             {
                 arena.Seconds(0.25f);
-                fled |= prey.control!.currentNavigation == Navigation.Escaping;
+                fled |= prey.Control().currentNavigation == Navigation.Escaping;
                 mostAway = MathF.Max(mostAway, Vector3.Distance(At(prey), new Vector3(3, 0, 0)));
             }
             Assert.True(fled, $"seed {seed}: the small bot never fled");
@@ -102,7 +102,7 @@ public class BotArenaTests
             for (var t = 0; t < 90 && prey.food!.IsAlive; t++)
             {
                 arena.Seconds(1);
-                hunted |= hunter.control!.currentNavigation == Navigation.HuntingBot;
+                hunted |= hunter.Control().currentNavigation == Navigation.HuntingBot;
             }
             Assert.True(hunted, $"seed {seed}: the big bot never went for the small one");
             if (!prey.food!.IsAlive)

@@ -18,12 +18,13 @@ public class BotDecisionTests : AgentWorldFixture
     private (BotControl control, AiActorHolder actor) Thinker(Vector3 at, int mass, bool walks = false, RuleBase? rules = null)
     {
         var (actor, _) = SpawnBot(at, mass, think: true);
-        if (rules is not null) actor.control!.ruleBase = rules;
+        var control = actor.Control();
+        if (rules is not null) control.ruleBase = rules;
         // A bot that does not walk never sends its targets to its agent.
         if (!walks) actor.movement!.Enabled = false;
         Frames(1); // the controller starts
-        actor.control!.Enabled = false;
-        return (actor.control, actor);
+        control.Enabled = false;
+        return (control, actor);
     }
 
     private static RuleBase Always(RuleBase.Action action, int value) => new()
@@ -159,7 +160,7 @@ public class BotDecisionTests : AgentWorldFixture
         var food = (BotFood)actor.food!;
         var seen = new List<Navigation>();
         Frames(1);
-        food.OnConsume += () => seen.Add(actor.control!.currentNavigation);
+        food.OnConsume += () => seen.Add(actor.Control().currentNavigation);
         SpawnFood("Apple", Here + new Vector3(0.2f, 0, 0), mass: 4);
         Frames(30);
         Assert.Equal(Navigation.NoTarget, Assert.Single(seen));
@@ -170,7 +171,7 @@ public class BotDecisionTests : AgentWorldFixture
     public void APassThatProposesNoSpeedingLeavesTheSpeedingAndItsAgeRunning()
     {
         var (actor, _) = SpawnBot(Here, mass: 20, think: true);
-        var control = actor.control!;
+        var control = actor.Control();
         control.ruleBase = Always(RuleBase.Action.SetNavigationState, (int)Navigation.Wandering);
         control.checkPeriod = 0.25f;
         Frames(200);
@@ -183,15 +184,15 @@ public class BotDecisionTests : AgentWorldFixture
     public void ABotWhoseRulesFailTheirChecksStillWanders()
     {
         var (actor, agent) = SpawnBot(Here, mass: 20, think: true);
-        actor.control!.UseMind(new BotMinds.Loaded
+        actor.Control().UseMind(new BotMinds.Loaded
         {
             Path = "broken", Mind = new BotMind(), RuleBase = new RuleBase(), Awareness = new BotAwarenessProgram(),
             Distance = new BotDistanceProgram(), Opinion = new BotOpinionProgram(), Speeding = new BotSpeedingProgram(),
             Timespan = new BotTimespanProgram(), Problems = new[] { "broken: the rule base has no rules" },
         });
         Frames(300);
-        Assert.True(actor.control.plainWandering);
-        Assert.Equal(Navigation.Wandering, actor.control.currentNavigation);
+        Assert.True(actor.Control().plainWandering);
+        Assert.Equal(Navigation.Wandering, actor.Control().currentNavigation);
         Assert.True(Vector3.Distance(agent.Transform.Position, Here) > 2f);
     }
 }

@@ -146,16 +146,16 @@ public class BotIdentityTests : AgentWorldFixture
     {
         var (bot, _) = SpawnBot(new Vector3(30, 0, 30), think: true);
         var log = new BotLog();
-        BotLog.Connect(bot.control!, log, null);
-        Assert.True(BotLog.IsConnected(bot.control!));
+        BotLog.Connect(bot.Control(), log, null);
+        Assert.True(BotLog.IsConnected(bot.Control()));
         Frames(240); // long enough for a wandering pause
         Assert.Equal("initial state", log.records[0].message);
         Assert.StartsWith("+", log.records[0].time);
         Assert.Contains(log.records, r => r.message == "fuzzy rules check" && r.trueRules.Count > 0 && r.navigationResolution.Count > 0);
-        for (var i = 0; i < BotLog.MAX_RECORDS + 50; i++) BotLog.NewRecord(bot.control!);
+        for (var i = 0; i < BotLog.MAX_RECORDS + 50; i++) BotLog.NewRecord(bot.Control());
         Assert.Equal(BotLog.MAX_RECORDS, log.records.Count);
         BotLog.ClearBotsCache();
-        Assert.False(BotLog.IsConnected(bot.control!));
+        Assert.False(BotLog.IsConnected(bot.Control()));
         var missing = Assert.Throws<InvalidOperationException>(() => BotLog.GetInstance((BotLog.ID)0));
         Assert.Equal("No such log: Debug/Bot Log 0", missing.Message);
     }

@@ -17,16 +17,6 @@ public sealed class ResultFlowTests : GameFixture
     private static PlayerFood Pig => PlayerSystems.Food!;
     private FoodSpawner World => FoodSpawner.Instance!;
 
-    private sealed class Videos(RewardedResult result) : IRewardedVideoService
-    {
-        public int Shown;
-        public void Show(Action<RewardedResult> finished)
-        {
-            Shown++;
-            finished(result);
-        }
-    }
-
     private void StartMatch(GameMode mode, int? bots)
     {
         PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
@@ -72,7 +62,7 @@ public sealed class ResultFlowTests : GameFixture
 
     private void GoOnAfterOffer()
     {
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         for (var i = 0; i < 60 && !Offer.IsTicking; i++) Frames(1);
         Offer.ContinueByAds();
         Seconds(0.5f);
@@ -110,14 +100,14 @@ public sealed class ResultFlowTests : GameFixture
         var killer = World.bots[0];
         var offer = EatenOnce();
 
-        var failing = new Videos(RewardedResult.Failed);
+        var failing = new ScriptedVideos(RewardedResult.Failed);
         RewardedVideos.Service = failing;
         offer.ContinueByAds();
         Assert.Equal(1, failing.Shown);
         Assert.True(offer.IsTicking);
         Assert.True(View.TestNowShownPopup(WindowType.Resurrection));
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         offer.ContinueByAds();
         Seconds(1f);
         Assert.False(offer.IsTicking);
@@ -201,14 +191,14 @@ public sealed class ResultFlowTests : GameFixture
         var before = money.Currency;
         WinClassicLevel();
         var evolution = Screen<EvolutionUI>(WindowType.EndEvolution);
-        var failing = new Videos(RewardedResult.Failed);
+        var failing = new ScriptedVideos(RewardedResult.Failed);
         RewardedVideos.Service = failing;
         evolution.OnRewardButtonClicked();
         Assert.Equal(1, failing.Shown);
         Assert.True(evolution.Interactable);
         Assert.Equal(before, money.Currency);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         evolution.RouletteValue = 0.5f;
         var offered = evolution.GetMultipliedReward();
         Assert.Equal(5 * evolution.BaseReward, offered);
@@ -233,7 +223,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.Equal(0.1f, screen.barFill!.Value, 3);
         Assert.Equal(1, StaticData.Levels.CurrentIndex);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         if (watch) screen.ButtonCheckpoint();
         else screen.ButtonContinue();
         Seconds(1);
@@ -304,7 +294,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.Equal($"+{reward} rating", screen.textEarnedReward!.Value);
         Assert.Equal(score + reward, StaticData.Score);
 
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         screen.ButtonDoubleReward();
         screen.ButtonDoubleReward();
         Assert.Equal($"+{2 * reward} rating", screen.textEarnedReward.Value);
@@ -336,7 +326,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.False(screen.Rows[2].IsAi);
         Assert.Equal(8, screen.TempScore);
         Assert.Equal(score + 8, StaticData.Score);
-        RewardedVideos.Service = new Videos(RewardedResult.Success);
+        RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
         screen.ButtonDoubleReward();
         Assert.Equal("+16", screen.Rows[2].Score);
         Assert.Equal(score + 16, StaticData.Score);
@@ -377,6 +367,147 @@ public sealed class ResultFlowTests : GameFixture
     {
         Assert.Equal(next, GameModeSelectUI.Next(mode));
         Assert.Equal(previous, GameModeSelectUI.Previous(mode));
+    }
+
+    [Theory]
+    [InlineData("resurrection", "advance piginity 1")]
+    [InlineData("evolution", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1|advance mutant 1")]
+    [InlineData("save progress", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1")]
+    [InlineData("battle royale won", "quest WinModeBattleRoyal 1|advance survivor 1|rating 10|advance swine_prince 10|quest TakeScores 10")]
+    [InlineData("battle royale lost", "rating 7|advance swine_prince 7|quest TakeScores 7")]
+    [InlineData("time mode first", "advance time_lord 1|rating 12|advance swine_prince 12|quest TakeScores 12")]
+    [InlineData("time mode third", "rating 8|advance swine_prince 8|quest TakeScores 8")]
+    [InlineData("countdown battle royale", "quest PlayModeBattleRoyal 1")]
+    [InlineData("countdown time mode", "quest PlayTimeMode 1")]
+    [InlineData("countdown classic", "")]
+    [InlineData("big start", "advance privilege 1")]
+    public void Each_screen_reports_to_quests_achievements_and_skins_what_it_settled(string scenario, string expected)
+    {
+        var mode = scenario.StartsWith("battle", StringComparison.Ordinal) || scenario == "countdown battle royale" ? GameMode.BattleRoyale
+            : scenario.StartsWith("time", StringComparison.Ordinal) || scenario == "countdown time mode" ? GameMode.TimeMode
+            : GameMode.Classic;
+        StartMatch(mode, scenario.StartsWith("time", StringComparison.Ordinal) ? 5 : scenario == "resurrection" ? 1 : 0);
+        if (scenario == "save progress") StaticData.Levels.saveLevelsDefault = false;
+        var br = StaticData.BattleRoyale;
+        if (mode == GameMode.BattleRoyale)
+        {
+            br.EarnedReward = scenario == "battle royale won" ? 10 : 7;
+            br.IsPlayerWinner = scenario == "battle royale won";
+        }
+        var seen = new List<string>();
+        ResultReports.QuestEvent = (quest, amount) => seen.Add($"quest {quest} {amount}");
+        ResultReports.AchievementAdvance = (id, amount) => seen.Add($"advance {id} {amount}");
+        ProgressReports.AchievementProgressSet += (id, value) => seen.Add($"set {id} {value}");
+        ProgressReports.RatingReached += rating => seen.Add($"rating {rating}");
+
+        switch (scenario)
+        {
+            case "resurrection":
+                EatenOnce();
+                GoOnAfterOffer();
+                break;
+            case "evolution":
+                WinClassicLevel();
+                Seconds(EvolutionUI.BAR_FILL_TIME + 0.5f);
+                break;
+            case "save progress":
+                FeedToTarget();
+                for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
+                Seconds(1);
+                break;
+            case "battle royale won" or "battle royale lost":
+                View.Show(WindowType.EndBattleRoyale, -1);
+                Frames(2);
+                break;
+            case "time mode first" or "time mode third":
+                var bots = World.bots;
+                for (var i = 0; i < bots.Count; i++) bots[i].mass = bots[i].nutrition = 50 - 5 * i;
+                Pig.mass = Pig.nutrition = scenario == "time mode first" ? 100 : 45;
+                (AgentServices.Screens as MatchWindows)!.ShowEndTimeMode();
+                Frames(2);
+                break;
+            case "big start":
+                var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
+                pre.onStart = () => View.Show(WindowType.Gameplay, -1);
+                View.Show(WindowType.PreGameplay, -1);
+                Frames(2);
+                seen.Clear();
+                RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
+                pre.ButtonStartBig();
+                Frames(30);
+                Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
+                Assert.Equal(StaticData.Levels.CurrentInfo.playerBigMass, Pig.mass);
+                break;
+            default:
+                View.Show(WindowType.PreGameplay, -1);
+                Frames(2);
+                break;
+        }
+        var wanted = expected.Length == 0 ? Array.Empty<string>() : expected.Split('|');
+        Assert.Equal(wanted.Order(), seen.Order());
+    }
+
+    [Theory]
+    [InlineData(WindowType.GameOver, GameMode.Classic)]
+    [InlineData(WindowType.EndEvolution, GameMode.Classic)]
+    [InlineData(WindowType.EndBattleRoyale, GameMode.BattleRoyale)]
+    [InlineData(WindowType.EndTimeMode, GameMode.TimeMode)]
+    public void The_back_key_on_a_result_screen_leads_on_as_its_main_button_does(WindowType type, GameMode mode)
+    {
+        StartMatch(mode, 0);
+        var left = 0;
+        switch (View.GetScreenByWindowType(type))
+        {
+            case GameOverUI over: over.onLeave = () => left++; break;
+            case EvolutionUI evolution: evolution.onClose = () => left++; break;
+            case EndBattleRoyaleUI battle: battle.onLeave = () => left++; break;
+            case TimeModeResultUI time: time.onLeave = () => left++; break;
+        }
+        var before = MoneyManager.Instance.Currency;
+        View.Show(type, -1);
+        Seconds(0.5f);
+        PressBack();
+        Assert.Equal(1, left);
+        // The evolution's back key takes the base reward, as its skip does.
+        if (type == WindowType.EndEvolution) Assert.Equal(before + BalanceData.Instance.coinsForLevelComplete, MoneyManager.Instance.Currency);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_win_popup_early_and_the_save_progress_screen_goes_on_to_the_evolution()
+    {
+        StartMatch(GameMode.Classic, 0);
+        StaticData.Levels.saveLevelsDefault = false;
+        FeedToTarget();
+        for (var i = 0; i < 5 * 60 && !View.TestNowShownScreen(WindowType.GameOverWin); i++) Frames(1);
+        Seconds(0.5f);
+        PressBack();
+        Assert.True(View.TestNowShownScreen(WindowType.EndSaveProgress), $"save progress should follow, not {View.NowShownScreen?.Name}");
+        PressBack();
+        Assert.True(View.TestNowShownScreen(WindowType.EndEvolution), $"the evolution should follow, not {View.NowShownScreen?.Name}");
+    }
+
+    [Fact]
+    public void The_back_key_does_not_cut_the_arena_countdown_short()
+    {
+        StartMatch(GameMode.TimeMode, 0);
+        var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
+        var started = 0;
+        pre.onStart = () => started++;
+        View.Show(WindowType.PreGameplay, -1);
+        Seconds(0.3f);
+        PressBack();
+        Assert.Equal(0, started);
+        Assert.True(pre.CountingDown);
+        Seconds(3.5f);
+        Assert.Equal(1, started);
+    }
+
+    private void PressBack()
+    {
+        InputDevice.SetKey(KeyCode.Escape, true);
+        Frames(1);
+        InputDevice.SetKey(KeyCode.Escape, false);
+        Seconds(0.5f);
     }
 
     [Theory]

@@ -59,6 +59,8 @@ public static class TextKeys
 
     // Result, loading and mode-selection screens.
     public const string PreGameplayTitle = LocalizationData.levelLabelKey;
+    public const string PreGameplayTarget = "pre_gameplay_target";
+    public const string PreGameplayStartBig = "pre_gameplay_start_big";
     public const string ResultRestart = "result_restart";
     public const string ResultMenu = "result_menu";
     public const string ResultContinue = "result_continue";
@@ -91,4 +93,6 @@ public static class TextKeys
     public const string RewardOfferText = "reward_offer_text";
     public const string RewardOfferSkip = "reward_offer_skip";
     public const string Loading = "loading";
+    /// <summary>The line under the game's name on the start-up splash.</summary>
+    public const string SplashTagline = "splash_tagline";
 }

@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 using Bramble;
 using Gobblehog.Foundation;
 
@@ -63,6 +64,7 @@ public sealed class UIController : Singleton<UIController>
         if (!window.IsShown) window.Hide(-1);
         else if (screen) view.NowShownScreen ??= window;
         else if (!view.PopupsStack.Contains(window)) view.PushPopup(window);
+        window.Subscribe(ShowHideEvent.AfterShow, () => LogButtons(type, window));
         if (screen)
         {
             window.Subscribe(ShowHideEvent.BeforeShow, () =>
@@ -89,6 +91,31 @@ public sealed class UIController : Singleton<UIController>
             PopupReactions(type, window);
         }
     }
+
+    /// <summary>
+    /// Names a shown window's buttons and their centres in window pixels (hidden ones too, marked so), so that
+    /// a test driving the real window clicks where they are.
+    /// </summary>
+    private static void LogButtons(WindowType type, UICanvasGroup window)
+    {
+        var buttons = window.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        if (buttons.Length == 0) return;
+        var line = new System.Text.StringBuilder("Buttons of ").Append(type).Append(':');
+        foreach (var button in buttons)
+        {
+            var rect = button.GameObject.GetComponent<RectTransform>();
+            if (rect is null) continue;
+            var c = rect.ScreenCenter;
+            line.Append(' ').Append(button.GameObject.Name).Append(" (")
+                .Append(((int)MathF.Round(c.X)).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',')
+                .Append(((int)MathF.Round(c.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(')');
+            if (!button.GameObject.ActiveInHierarchy) line.Append(" hidden");
+        }
+        Log.Info(line.ToString());
+    }
+
+    /// <summary>Windows gone with their scene are no longer counted as wired.</summary>
+    internal void ForgetDestroyed() => wired.RemoveWhere(w => !w.IsAlive);
 
     // ------------------------------------------------------------ the clock
 
@@ -119,7 +146,8 @@ public sealed class UIController : Singleton<UIController>
                     Hooks.objectSoundMuteForce?.Invoke(true);
                     mainMenuMusic?.Play();
                     Hooks.updateAuthStateEveryFrame?.Invoke(true);
-                    SetMainBackground(true);
+                    // The countdown stands over the arena waiting for play; the menu has its backdrop.
+                    SetMainBackground(type == WindowType.MainMenu);
                     SetOrthographic(true);
                     Hooks.playerCameraFollow?.Invoke();
                 });
@@ -167,7 +195,8 @@ public sealed class UIController : Singleton<UIController>
                 On(ShowHideEvent.BeforeShow, () =>
                 {
                     CleanUpAfterGameplay();
-                    SetMainBackground(true);
+                    // The pig takes its bow (or hangs its head) on the stage.
+                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
                     Hooks.updateAuthStateEveryFrame?.Invoke(true);
                 });
                 On(ShowHideEvent.BeforeHide, () => Hooks.updateAuthStateEveryFrame?.Invoke(false));
@@ -196,6 +225,7 @@ public sealed class UIController : Singleton<UIController>
                 {
                     CleanUpAfterGameplay();
                     ScreenPlay();
+                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
                 });
                 break;
             case WindowType.MainLevelLoading:

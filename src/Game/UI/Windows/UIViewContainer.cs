@@ -42,6 +42,23 @@ public sealed class UIViewContainer : Singleton<UIViewContainer>
 
     protected override void Start() => Application.TargetFrameRate = 60;
 
+    // The container may outlive the scene of some of its windows (it lives in the first scene, the match's
+    // windows in the game scene): what went with an unloaded scene is forgotten.
+    protected override void Awake() => GameEngine.Current.Scenes.SceneUnloaded += ForgetDestroyed;
+
+    protected override void OnDestroy() => GameEngine.Current.Scenes.SceneUnloaded -= ForgetDestroyed;
+
+    private void ForgetDestroyed(Scene _)
+    {
+        listScreenSetups.RemoveAll(s => !s.screen.IsAlive);
+        listPopupSetups.RemoveAll(p => !p.popup.IsAlive);
+        popupsStack.RemoveAll(p => !p.IsAlive);
+        if (NextScreen is { IsAlive: false }) NextScreen = null;
+        if (NowShownScreen is { IsAlive: false }) NowShownScreen = null;
+        if (PreviouslyShownScreen is { IsAlive: false }) PreviouslyShownScreen = null;
+        if (UIController.IsAwake) UIController.Instance.ForgetDestroyed();
+    }
+
     /// <summary>
     /// Registers a window under its type, in the list the type belongs to; once the controller has wired the
     /// registry, a window registered later is wired at once.

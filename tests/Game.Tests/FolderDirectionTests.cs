@@ -1,0 +1,35 @@
+using System.Text.RegularExpressions;
+
+namespace Gobblehog.Game.Tests;
+
+/// <summary>A folder of the game names only the folders below it, so no two folders lean on each other.</summary>
+public class FolderDirectionTests
+{
+    private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
+
+    [Theory]
+    [InlineData("Foundation", "Agents Bots World Content Match")]
+    [InlineData("Agents", "Bots World Content Match")]
+    [InlineData("Bots", "World Content Match")]
+    [InlineData("World", "Content Match")]
+    [InlineData("Content", "Match")]
+    public void AFolderNamesNoFolderAboveIt(string folder, string above)
+    {
+        // The bots' fuzzy terms keep a namespace of their own.
+        var names = above.Split(' ').Select(f => "Gobblehog\\." + f).Concat(above.Contains("Bots") ? ["FuzzyTerms"] : []);
+        var forbidden = new Regex(@"\b(" + string.Join("|", names) + @")\b");
+        var root = Path.Combine(SourceRoot(), folder);
+        var files = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        var found = files.SelectMany(file => forbidden.Matches(Comments.Replace(File.ReadAllText(file), ""))
+            .Select(m => $"{Path.GetRelativePath(root, file)}: {m.Value}"));
+        Assert.Empty(found);
+    }
+
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Gobblehog.sln"))) return Path.Combine(dir.FullName, "src", "Game");
+        throw new InvalidOperationException("The repository is not above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Gobblehog.Smoke.Tests;
+
+/// <summary>
+/// The loop as a new player meets it in the real window: from a fresh data folder through the start-up screens
+/// into the first level, won (with the development cheat meal to keep it short), through the evolution, the
+/// next level's loading, the mode choice and the pre-game screen; quit, start again, and level 2 is there.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LoopSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
+    private readonly XvfbDisplay _display;
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "gobblehog-smoke", Guid.NewGuid().ToString("N"));
+
+    public LoopSmokeTests(XvfbDisplay display)
+    {
+        _display = display;
+        Directory.CreateDirectory(_temp);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_temp, true); } catch (IOException) { }
+    }
+
+    /// <summary>Where the shown window's button of that name is, from the game's "Buttons of ..." line.</summary>
+    private static (int X, int Y) ButtonAt(string buttonsLine, string name)
+    {
+        var m = Regex.Match(buttonsLine, $@" {Regex.Escape(name)} \((\d+),(\d+)\)");
+        Assert.True(m.Success, $"no button {name} in: {buttonsLine}");
+        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static void Click(XDoTool xdo, string window, (int X, int Y) at)
+    {
+        xdo.MoveInWindow(window, at.X, at.Y);
+        Thread.Sleep(150);
+        xdo.Tap();
+    }
+
+    /// <summary>Waits for the window to show and its buttons to wake (they come on one by one), then clicks one.</summary>
+    private static void Press(DesktopGame.Running game, XDoTool xdo, string window, string windowType, string button, int settleMs = 700)
+    {
+        var buttons = game.NextLogLine($"Buttons of {windowType}:", Wait);
+        Thread.Sleep(settleMs);
+        Click(xdo, window, ButtonAt(buttons, button));
+    }
+
+    [Fact]
+    public void A_new_player_clicks_through_the_start_wins_level_one_and_finds_level_two_after_a_restart()
+    {
+        var data = Path.Combine(_temp, "data");
+        var cheats = new Dictionary<string, string> { ["GOBBLEHOG_CHEATS"] = "1" };
+        using (var game = DesktopGame.Start(_display.Name, cheats, "--data-dir", data, "--seed", "5", "--frames", "20000"))
+        {
+            var xdo = new XDoTool(_display.Name);
+            var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+
+            game.NextLogLine("Show Screen InitialFakeLoading", Wait);
+            game.NextLogLine("Show Screen MainLevelLoading", Wait);
+            // The very first game goes straight in, with its "How to play".
+            game.NextLogLine("Show Screen Gameplay", Wait);
+            game.NextLogLine("Show Screen Tutorial_1", Wait);
+            Thread.Sleep(1200);
+            Click(xdo, window, (270, 480));
+            Thread.Sleep(800);
+
+            // The cheat meal until the level's target is reached.
+            var log = "";
+            for (var i = 0; i < 20 && !log.Contains("GameOverWin window shown", StringComparison.Ordinal); i++)
+            {
+                xdo.TapKey("F9");
+                Thread.Sleep(500);
+                log = game.Log;
+            }
+            game.NextLogLine("GameOverWin window shown", Wait);
+
+            // The evolution: the skip button shows after a moment and takes the base reward.
+            game.NextLogLine("Show Screen EndEvolution", Wait);
+            Press(game, xdo, window, "EndEvolution", "Skip", settleMs: 2500);
+            game.NextLogLine("Show Screen MainLevelLoading", Wait);
+            Press(game, xdo, window, "MainLevelSelect", "Play");
+            Press(game, xdo, window, "PreGameplay", "Start");
+            game.NextLogLine("Show Screen Gameplay", Wait);
+
+            // Back key: the pause popup, and its quit.
+            Thread.Sleep(500);
+            xdo.TapKey("Escape");
+            Press(game, xdo, window, "Pause", "Quit");
+
+            var run = game.Wait(Wait);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            var report = run.Report();
+            Assert.Equal(2, report.GetProperty("level").GetInt32());
+            Assert.True(report.GetProperty("coins").GetInt32() >= 50, run.Output);
+            Assert.True(report.GetProperty("frames").GetInt32() < 20000, "the game should have quit by its pause popup");
+        }
+
+        var again = DesktopGame.Run(_display.Name, "--data-dir", data, "--seed", "5", "--frames", "420");
+        Assert.True(again.ExitCode == 0, again.ToString());
+        var second = again.Report();
+        Assert.Equal(2, second.GetProperty("level").GetInt32());
+        Assert.Equal("Level loading", second.GetProperty("screen").GetString());
+        Assert.True(second.GetProperty("coins").GetInt32() >= 50, again.Output);
+    }
+}
