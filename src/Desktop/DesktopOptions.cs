@@ -30,7 +30,7 @@ public sealed class DesktopOptions
           --level N           the Classic level to play, from 1 (kept for later runs as the checkpoint)
           --food-lineup BIOME development: one biome's food stood in rows by mass (BIOME-small or BIOME-big for half)
           --fps-cap N         draw at most N frames a second; 0 draws as many as the machine allows (default 60)
-          --setup NAME        development: a fixed set-up over the match (pig-behind-barn)
+          --setup NAME        development: a fixed set-up over the match (pig-behind-barn, hungry-rival)
           --no-instancing     development: draw every copy of a mesh on its own, for comparing
           --no-interface      development: draw the world only, no interface over it (it still lays out and takes input), for measuring
           --frame-dump PATH   development: write the last frame's 3D draws to PATH, for the bench's bare program

@@ -195,42 +195,37 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color)
+    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color) =>
+        DrawRun(font, pixelSize, text, position, color, 0, 0);
+
+    public void DrawTextOutline(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal) =>
+        DrawRun(font, pixelSize, text, position, color, offset, diagonal);
+
+    /// <summary>A run of glyphs at whole pixels; with an <paramref name="offset"/>, their outline instead of them.</summary>
+    private void DrawRun(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal)
     {
         DrawPending(null, 0);
         var tint = C(color);
         var pen = 0f;
         var y = MathF.Round(position.Y);
+        var bold = MathF.Max(1, MathF.Round(pixelSize / 28f));
         foreach (var ch in text)
         {
             if (ch != ' ' && ch != '\t' && ch != '\n')
             {
                 var (atlas, size, dy, fakeBold) = _fonts.Glyph(font, pixelSize, ch);
                 var at = new Vector2(MathF.Round(position.X + pen), y + dy);
-                Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
-                if (fakeBold) Raylib.DrawTextCodepoint(atlas, ch, at with { X = at.X + MathF.Max(1, MathF.Round(pixelSize / 28f)) }, size, tint);
+                Glyph(atlas, ch, at, size, tint, offset, diagonal);
+                if (fakeBold) Glyph(atlas, ch, at with { X = at.X + bold }, size, tint, offset, diagonal);
             }
             pen += _metrics.Advance(font, pixelSize, ch);
         }
     }
 
-    public void DrawTextOutline(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal)
+    private void Glyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
     {
-        DrawPending(null, 0);
-        var tint = C(color);
-        var pen = 0f;
-        var y = MathF.Round(position.Y);
-        foreach (var ch in text)
-        {
-            if (ch != ' ' && ch != '\t' && ch != '\n')
-            {
-                var (atlas, size, dy, fakeBold) = _fonts.Glyph(font, pixelSize, ch);
-                var at = new Vector2(MathF.Round(position.X + pen), y + dy);
-                OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
-                if (fakeBold) OutlineGlyph(atlas, ch, at with { X = at.X + MathF.Max(1, MathF.Round(pixelSize / 28f)) }, size, tint, offset, diagonal);
-            }
-            pen += _metrics.Advance(font, pixelSize, ch);
-        }
+        if (offset > 0) OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
+        else Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
     }
 
     /// <summary>

@@ -60,6 +60,23 @@ public class CullingTests : EngineFixture
         Assert.True(missing.Count == 0 && extra.Count == 0, $"{when}: missing [{string.Join(", ", missing)}], extra [{string.Join(", ", extra)}]");
     }
 
+    /// <summary>A portrait camera like the game's, looking down at the field from behind.</summary>
+    private static Camera GameCamera(bool orthographic)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.AspectOverride = 9f / 16f;
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 18;
+        camera.FarClip = 200;
+        return camera;
+    }
+
+    private static void LookAt(Camera camera, Vector3 target)
+    {
+        camera.Transform.Position = target + new Vector3(0, 0.82f, -0.57f) * 30;
+        camera.Transform.LookAt(target);
+    }
+
     public static TheoryData<bool> Projections => new() { true, false };
 
     [Theory]
@@ -67,16 +84,8 @@ public class CullingTests : EngineFixture
     public void The_grid_finds_exactly_what_a_brute_force_frustum_test_finds_through_every_change(bool orthographic)
     {
         Scatter(5000, 240);
-        var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.AspectOverride = 9f / 16f;
-        camera.Orthographic = orthographic;
-        camera.OrthographicSize = 18;
-        camera.FarClip = 200;
-        void LookFrom(Vector3 target)
-        {
-            camera.Transform.Position = target + new Vector3(0, 0.82f, -0.57f) * 30;
-            camera.Transform.LookAt(target);
-        }
+        var camera = GameCamera(orthographic);
+        void LookFrom(Vector3 target) => LookAt(camera, target);
         LookFrom(Vector3.Zero);
         AssertSameAsBruteForce(camera, "at first");
 
@@ -129,14 +138,8 @@ public class CullingTests : EngineFixture
         foreach (var g in _groups) g.SetParent(world, worldPositionStays: true);
         for (var i = 0; i < _renderers.Count; i++)
             if (_renderers[i].Transform.Parent is null && i % 4 != 0) _renderers[i].Transform.SetParent(world, worldPositionStays: true);
-        var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.AspectOverride = 9f / 16f;
-        camera.FarClip = 200;
-        void LookFrom(Vector3 target)
-        {
-            camera.Transform.Position = target + new Vector3(0, 0.82f, -0.57f) * 30;
-            camera.Transform.LookAt(target);
-        }
+        var camera = GameCamera(orthographic: false);
+        void LookFrom(Vector3 target) => LookAt(camera, target);
         LookFrom(Vector3.Zero);
         AssertSameAsBruteForce(camera, "before the shift");
 
