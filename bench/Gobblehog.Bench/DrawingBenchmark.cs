@@ -49,10 +49,12 @@ public sealed class DrawingBenchmark : IBenchmark
                     Directory.CreateDirectory(data);
                     // A returning player: no tutorial over the first match.
                     File.WriteAllText(Path.Combine(data, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 } }""");
-                    var dump = Path.Combine(temp, $"frame-{r}-{size.W}.bin");
+                    // Another build may not know --frame-dump: the bare program then draws this run's dump from the first set.
+                    var own = build == game;
+                    var dump = Path.Combine(temp, $"frame-{r}-{size.W}-{(own ? v : 0)}.bin");
                     var report = RunJson(build, ["--frames", steps.ToString(CultureInfo.InvariantCulture), "--fps-cap", "0", "--seed", "7", "--biome", "farm",
                         "--width", size.W.ToString(CultureInfo.InvariantCulture), "--height", size.H.ToString(CultureInfo.InvariantCulture),
-                        "--data-dir", data, "--frame-dump", dump, .. extra]);
+                        "--data-dir", data, .. (own ? new[] { "--frame-dump", dump } : []), .. extra]);
                     var bare = RunJson(bench, ["bare", dump, (steps / 60.0).ToString(CultureInfo.InvariantCulture)]);
                     var pair = new Pair(report.GetProperty("profile_frame_ms").GetDouble(), bare.GetProperty("frame_ms").GetDouble(), report, bare);
                     if (!results.TryGetValue((size, v), out var list)) results[(size, v)] = list = new List<Pair>();
