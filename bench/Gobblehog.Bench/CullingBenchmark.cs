@@ -22,7 +22,7 @@ public sealed class CullingBenchmark : IBenchmark
     public string Name => "culling";
     public string Description => "frustum culling at 10k, 40k and 160k renderers with the same few hundred in view";
 
-    private sealed record Result(int Renderers, float Side, int Visible, double MedianUs, double MeanUs, double BruteMedianUs, long AllocPerFrame);
+    private sealed record Result(int Renderers, float Side, int Visible, double MedianUs, double MeanUs, double BruteMedianUs, long AllocPerFrame, int AllocatingFrames, long MostInAFrame, double ShiftMoveUs, double ShiftCullUs);
 
     public void Run(string[] args)
     {
@@ -33,10 +33,10 @@ public sealed class CullingBenchmark : IBenchmark
         var results = counts.Select(c => Enumerable.Range(0, 3).Select(_ => Measure(c)).MinBy(r => r.MedianUs)!).ToList();
         Console.WriteLine();
         Console.WriteLine($"Culling, orthographic camera of the farm (9:16), {Frames} frames, {MovingInView} renderers moving in view and {MovingOutOfView} out of view each frame");
-        Console.WriteLine("| renderers | ground side | in view | grid µs/frame median | mean | every renderer tested µs/frame median | alloc B/frame |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| renderers | ground side | in view | grid µs/frame median | mean | every renderer tested µs/frame median | alloc B/frame | frames that allocate | most in one frame (B) | world shift: moving the world µs | the next culling µs |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            Console.WriteLine($"| {r.Renderers} | {r.Side:0} | {r.Visible} | {r.MedianUs:0.0} | {r.MeanUs:0.0} | {r.BruteMedianUs:0.0} | {r.AllocPerFrame} |");
+            Console.WriteLine($"| {r.Renderers} | {r.Side:0} | {r.Visible} | {r.MedianUs:0.0} | {r.MeanUs:0.0} | {r.BruteMedianUs:0.0} | {r.AllocPerFrame} | {r.AllocatingFrames} | {r.MostInAFrame} | {r.ShiftMoveUs:0} | {r.ShiftCullUs:0} |");
         var b = results[0];
         foreach (var r in results.Skip(1))
             Console.WriteLine($"growth {b.Renderers} → {r.Renderers} ({r.Renderers / (float)b.Renderers:0}×): grid {r.MedianUs / b.MedianUs:0.00}×, every renderer tested {r.BruteMedianUs / b.BruteMedianUs:0.00}×");
@@ -64,6 +64,8 @@ public sealed class CullingBenchmark : IBenchmark
         var materials = new[] { Material.Of(Color.Red), Material.Of(Color.White), Material.Of(Color.Hex("#6BB34A")) };
         var placed = 0;
         var roots = new List<Transform>();
+        // Everything stands under one world object, as in a match, so a world shift moves it all at once.
+        var world = new GameObject("world").Transform;
         while (placed < count)
         {
             var shared = placed < inPatch;
@@ -72,7 +74,7 @@ public sealed class CullingBenchmark : IBenchmark
             do at = new Vector3((rnd.NextSingle() - 0.5f) * (shared ? 2 * Patch : side), 0, (rnd.NextSingle() - 0.5f) * (shared ? 2 * Patch : side));
             while (!shared && MathF.Abs(at.X) < Patch && MathF.Abs(at.Z) < Patch);
             // Props of four parts, like the farm's food; one in fifty is a building-sized box.
-            var root = new GameObject("prop").Transform;
+            var root = new GameObject("prop", world).Transform;
             root.Position = at;
             root.Rotation = MathEx.FromEuler(0, rnd.NextSingle() * 360, 0);
             roots.Add(root);
@@ -96,7 +98,8 @@ public sealed class CullingBenchmark : IBenchmark
         var visible = new List<MeshRenderer>(1024);
         var grid = new double[Frames];
         var brute = new double[Frames];
-        long alloc = 0;
+        long alloc = 0, most = 0;
+        var allocating = 0;
         void Move(int frame)
         {
             var wobble = new Vector3(MathF.Sin(frame * 0.1f), 0, MathF.Cos(frame * 0.1f)) * 0.05f;
@@ -112,7 +115,10 @@ public sealed class CullingBenchmark : IBenchmark
             engine.Render.CollectVisible(camera, visible);
             var t1 = Stopwatch.GetTimestamp();
             if (f < 0) continue;
-            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+            alloc += bytes;
+            most = Math.Max(most, bytes);
+            if (bytes > 0) allocating++;
             grid[f] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
         }
         var found = BruteForce(engine.Render, camera);
@@ -124,10 +130,28 @@ public sealed class CullingBenchmark : IBenchmark
             BruteForce(engine.Render, camera);
             brute[f] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
+        // World shifts, as the wrap-around world makes them: the whole world moves by the ground's side and back, and
+        // the next culling brings every renderer up to date.
+        var shiftMove = new double[8];
+        var shiftCull = new double[8];
+        for (var i = 0; i < shiftMove.Length; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            var shift = new Vector3(i % 2 == 0 ? side : -side, 0, 0);
+            world.Position += shift;
+            engine.Render.WorldShifted(shift);
+            var t1 = Stopwatch.GetTimestamp();
+            engine.Render.CollectVisible(camera, visible);
+            shiftMove[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
+            shiftCull[i] = Stopwatch.GetElapsedTime(t1).TotalMicroseconds;
+            for (var f = 0; f < 5; f++) { Move(f); engine.Render.CollectVisible(camera, visible); }
+        }
+        Array.Sort(shiftMove);
+        Array.Sort(shiftCull);
         var mean = grid.Average();
         Array.Sort(grid);
         Array.Sort(brute);
-        return new Result(engine.Render.RendererCount, side, visible.Count, grid[Frames / 2], mean, brute[Frames / 2], alloc / Frames);
+        return new Result(engine.Render.RendererCount, side, visible.Count, grid[Frames / 2], mean, brute[Frames / 2], alloc / Frames, allocating, most, shiftMove[shiftMove.Length / 2], shiftCull[shiftCull.Length / 2]);
     }
 
     private static int BruteForce(RenderSettings render, Camera camera)

@@ -127,11 +127,11 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, Instancing = !_options.NoInstancing };
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);
-        _renderer.Overlays.Add(_ui);
+        if (!_options.NoInterface) _renderer.Overlays.Add(_ui);
         // Opens the sound device after the window; without one the game stays silent.
         _audio = new RaylibAudioBackend();
         AudioSystem.Of(engine).Backend = _audio;

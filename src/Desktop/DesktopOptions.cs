@@ -29,6 +29,11 @@ public sealed class DesktopOptions
           --mode MODE         the match's mode: classic, battle-royale or time (kept for later runs; default: the stored one)
           --level N           the Classic level to play, from 1 (kept for later runs as the checkpoint)
           --food-lineup BIOME development: one biome's food stood in rows by mass (BIOME-small or BIOME-big for half)
+          --fps-cap N         draw at most N frames a second; 0 draws as many as the machine allows (default 60)
+          --setup NAME        development: a fixed set-up over the match (pig-behind-barn, hungry-rival)
+          --no-instancing     development: draw every copy of a mesh on its own, for comparing
+          --no-interface      development: draw the world only, no interface over it (it still lays out and takes input), for measuring
+          --frame-dump PATH   development: write the last frame's 3D draws to PATH, for the bench's bare program
         """;
 
     /// <summary>No window: the engine is stepped with a fixed frame time as fast as it goes.</summary>
@@ -83,6 +88,10 @@ public sealed class DesktopOptions
     public string? Setup { get; private set; }
     /// <summary>Every copy of a mesh drawn on its own instead of one draw per mesh (to compare the pictures).</summary>
     public bool NoInstancing { get; private set; }
+    /// <summary>The interface is not drawn (it still lays out and takes input): what the world alone costs to draw.</summary>
+    public bool NoInterface { get; private set; }
+    /// <summary>Where the last frame's 3D draws are written, for drawing the same frame in a bare program.</summary>
+    public string? FrameDumpPath { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -162,6 +171,8 @@ public sealed class DesktopOptions
                             throw new FormatException($"--setup needs one of {string.Join(", ", Gobblehog.Match.MatchSetups.Names)}, not '{o.Setup}'");
                         break;
                     case "--no-instancing": o.NoInstancing = true; break;
+                    case "--no-interface": o.NoInterface = true; break;
+                    case "--frame-dump": o.FrameDumpPath = FullPath(); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");
                 }

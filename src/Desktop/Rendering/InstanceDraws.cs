@@ -159,6 +159,29 @@ public sealed unsafe class InstanceDraws : IDisposable
         }
     }
 
+    /// <summary>The frame's draws as data (after <see cref="CloseGroup"/>, before the next <see cref="BeginFrame"/>).</summary>
+    public FrameDump Dump(int width, int height, byte[] clearColor, in LitUniforms uniforms)
+    {
+        var meshes = new List<(System.Numerics.Vector3[], ushort[]?)>();
+        var index = new Dictionary<Engine.Mesh, int>();
+        var draws = new List<DumpedDraw>();
+        for (var d = 0; d < _drawCount; d++)
+        {
+            ref readonly var draw = ref _draws[d];
+            if (!index.TryGetValue(draw.Mesh, out var m))
+            {
+                index[draw.Mesh] = m = meshes.Count;
+                meshes.Add(MeshCache.Weld(draw.Mesh));
+            }
+            draws.Add(new DumpedDraw(m, draw.First, draw.Count, draw.Pass));
+        }
+        return new FrameDump
+        {
+            Width = width, Height = height, ClearColor = clearColor, Uniforms = uniforms,
+            Meshes = meshes, Draws = draws, Copies = _frame.AsSpan(0, _frameCount).ToArray(),
+        };
+    }
+
     public void Dispose()
     {
         if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);

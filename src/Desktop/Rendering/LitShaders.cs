@@ -83,21 +83,36 @@ public sealed class LitShaders : IDisposable
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
     }
 
-    /// <summary>Binds the shader with the frame's camera, light, ambient and fog; draws follow until <see cref="End"/>.</summary>
-    public void Begin(RenderSettings settings, Camera camera)
+    /// <summary>The frame's camera, light, ambient and fog as the shader takes them.</summary>
+    public static LitUniforms Uniforms(RenderSettings settings, Camera camera)
     {
         var (direction, color) = settings.GetLighting();
         var dir = MathEx.NormalizeSafe(direction);
         if (dir == Vector3.Zero) dir = -Vector3.UnitY;
+        return new LitUniforms
+        {
+            ViewProjection = camera.ViewProjection,
+            LightDirection = dir,
+            LightColor = Rgb(color),
+            Ambient = Rgb(settings.AmbientColor),
+            Eye = camera.Transform.Position,
+            FogColor = Rgb(settings.FogColor),
+            FogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.FogStart > 0 ? 1 : 0),
+        };
+    }
+
+    /// <summary>Binds the shader with the frame's uniforms; draws follow until <see cref="End"/>.</summary>
+    public void Begin(in LitUniforms u)
+    {
         Rlgl.EnableShader(_shader.Id);
         // Raylib's matrices are column-major: the row-vector matrix goes in transposed.
-        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(camera.ViewProjection));
-        Set(_lightDir, dir);
-        Set(_lightColor, Rgb(color));
-        Set(_ambient, Rgb(settings.AmbientColor));
-        Set(_eye, camera.Transform.Position);
-        Set(_fogColor, Rgb(settings.FogColor));
-        Set(_fogRange, new Vector3(settings.FogStart, settings.FogEnd, settings.FogStart > 0 ? 1 : 0));
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(u.ViewProjection));
+        Set(_lightDir, u.LightDirection);
+        Set(_lightColor, u.LightColor);
+        Set(_ambient, u.Ambient);
+        Set(_eye, u.Eye);
+        Set(_fogColor, u.FogColor);
+        Set(_fogRange, u.FogRange);
     }
 
     public void End() => Rlgl.DisableShader();

@@ -59,6 +59,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Also saves the frame in which the game asks to quit, so an early exit still leaves its picture.</summary>
     public string? ScreenshotOnQuit { get; set; }
 
+    /// <summary>Writes the 3D draws of the frame in which the game asks to quit to this file (<see cref="FrameDump"/>).</summary>
+    public string? FrameDumpOnQuit { get; set; }
+
     /// <summary>How many screenshots were written.</summary>
     public int ScreenshotsSaved { get; private set; }
 
@@ -69,14 +72,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _draws.BeginFrame();
         VisibleCount = 0;
         var camera = Camera.Main;
-        Raylib.ClearBackground(camera is null ? new RlColor(20, 20, 24, 255) : ToRaylib(camera.BackgroundColor));
+        var clear = camera is null ? new RlColor(20, 20, 24, 255) : ToRaylib(camera.BackgroundColor);
+        Raylib.ClearBackground(clear);
         var start = Stopwatch.GetTimestamp();
         var culled = start;
         if (camera is not null)
         {
             engine.Render.CollectVisible(camera, _visible);
             culled = Stopwatch.GetTimestamp();
-            DrawScene(engine, camera);
+            var uniforms = DrawScene(engine, camera);
+            if (FrameDumpOnQuit is { } dump && engine.QuitRequested) WriteDump(dump, clear, uniforms);
         }
         var submitted = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -94,7 +99,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>Draws what <see cref="RenderSettings.CollectVisible"/> left in the visible list.</summary>
-    private void DrawScene(GameEngine engine, Camera camera)
+    private LitUniforms DrawScene(GameEngine engine, Camera camera)
     {
         VisibleCount = _visible.Count;
         _opaque.Clear();
@@ -142,10 +147,25 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
-        _shaders.Begin(engine.Render, camera);
+        var uniforms = LitShaders.Uniforms(engine.Render, camera);
+        _shaders.Begin(uniforms);
         _draws.Submit();
         _shaders.End();
         Raylib.EndMode3D();
+        return uniforms;
+    }
+
+    private void WriteDump(string path, RlColor clear, in LitUniforms uniforms)
+    {
+        try
+        {
+            _draws.Dump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), [clear.R, clear.G, clear.B, clear.A], uniforms).Write(path);
+            Log.Info($"Frame dump saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Frame dump not saved: {path}: {e.Message}");
+        }
     }
 
     private void Add(MeshRenderer r)

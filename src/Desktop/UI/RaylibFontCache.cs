@@ -39,6 +39,9 @@ internal sealed class RaylibFontCache : IDisposable
     private readonly LinkedList<(Face, int)> _recent = new();
     private int _requestsSeen = -1;
 
+    /// <summary>Outlines baked from the atlases; an atlas unloaded takes its outlines with it.</summary>
+    public OutlineAtlases Outlines { get; } = new();
+
     public RaylibFontCache(ResourceCache resources) => _resources = resources;
 
     private Face FaceOf(EngineFont font)
@@ -192,15 +195,18 @@ internal sealed class RaylibFontCache : IDisposable
     // Raylib's built-in font: 10 px glyphs six wide, spaced by a tenth of the size.
     private static float DefaultAdvance(char c) => c == ' ' ? 0.5f : 0.7f;
 
-    private static void Unload(Font f)
+    private void Unload(Font f)
     {
-        if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        Outlines.Forget(f.Texture.Id);
+        Raylib.UnloadFont(f);
     }
 
     public void Dispose()
     {
         foreach (var (f, _, _) in _atlases.Values) Unload(f);
         _atlases.Clear();
+        Outlines.Dispose();
         _recent.Clear();
     }
 }

@@ -52,6 +52,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (ui is null || ui.DrawList.Count == 0) return;
         _height = height;
         _fonts.Announce(GlyphRequests.Of(engine));
+        _fonts.Outlines.NextFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -194,23 +195,57 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color)
+    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color) =>
+        DrawRun(font, pixelSize, text, position, color, 0, 0);
+
+    public void DrawTextOutline(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal) =>
+        DrawRun(font, pixelSize, text, position, color, offset, diagonal);
+
+    /// <summary>A run of glyphs at whole pixels; with an <paramref name="offset"/>, their outline instead of them.</summary>
+    private void DrawRun(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal)
     {
         DrawPending(null, 0);
         var tint = C(color);
         var pen = 0f;
         var y = MathF.Round(position.Y);
+        var bold = MathF.Max(1, MathF.Round(pixelSize / 28f));
         foreach (var ch in text)
         {
             if (ch != ' ' && ch != '\t' && ch != '\n')
             {
                 var (atlas, size, dy, fakeBold) = _fonts.Glyph(font, pixelSize, ch);
                 var at = new Vector2(MathF.Round(position.X + pen), y + dy);
-                Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
-                if (fakeBold) Raylib.DrawTextCodepoint(atlas, ch, at with { X = at.X + MathF.Max(1, MathF.Round(pixelSize / 28f)) }, size, tint);
+                Glyph(atlas, ch, at, size, tint, offset, diagonal);
+                if (fakeBold) Glyph(atlas, ch, at with { X = at.X + bold }, size, tint, offset, diagonal);
             }
             pen += _metrics.Advance(font, pixelSize, ch);
         }
+    }
+
+    private void Glyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
+    {
+        if (offset > 0) OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
+        else Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
+    }
+
+    /// <summary>
+    /// One glyph's outline: one quad from the baked outline atlas when there is one, else the eight copies.
+    /// </summary>
+    private void OutlineGlyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
+    {
+        int d = (int)offset, g = (int)diagonal;
+        // Offsets within the glyphs' padding keep a glyph's outline inside the quad it is drawn on.
+        if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
+            && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
+        {
+            var outline = atlas;
+            outline.Texture = baked;
+            Raylib.DrawTextCodepoint(outline, ch, at, size, tint with { A = 255 });
+            return;
+        }
+        ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
+            new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
+        foreach (var o in around) Raylib.DrawTextCodepoint(atlas, ch, at + o, size, tint);
     }
 
     public void SetClip(Rect? clip)

@@ -341,7 +341,13 @@ internal sealed class SpatialHashGrid
             _freeNode = _nodes[n].Next;
             return n;
         }
-        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
+        if (_nodeCount == _nodes.Length)
+        {
+            Array.Resize(ref _nodes, _nodes.Length * 2);
+            // The spare pool grows with it, while the grid is being filled, so the next lay-out by cell (in some
+            // later frame) finds it ready instead of allocating a pool as big as the grid.
+            if (_spareNodes.Length > 0) _spareNodes = new Node[_nodes.Length];
+        }
         return _nodeCount++;
     }
 

@@ -20,6 +20,8 @@ internal sealed class CullingGrid
     // visits the ground's footprint of the view rather than the whole depth of its frustum.
     private float _minY = float.PositiveInfinity, _maxY = float.NegativeInfinity;
     private readonly Vector3[] _corners = new Vector3[8];
+    // Entries are filed relative to this point: a world shift moves it instead of every entry (see Shift).
+    private Vector3 _origin;
 
     private bool _active;
 
@@ -30,14 +32,14 @@ internal sealed class CullingGrid
         if (!_active) return;
         r.Watch(true);
         var b = Loose(r.Bounds);
-        var id = _grid.Add(b.Min, b.Max);
+        var id = _grid.Add(b.Min - _origin, b.Max - _origin);
         if (id >= _byEntry.Length)
         {
             Array.Resize(ref _byEntry, Math.Max(id + 1, _byEntry.Length * 2));
             Array.Resize(ref _filed, _byEntry.Length);
         }
         _byEntry[id] = r;
-        _filed[id] = b;
+        _filed[id] = Filed(b);
         r.cullId = id;
         r.cullMoved = false;
         Span(b);
@@ -82,12 +84,35 @@ internal sealed class CullingGrid
             r.cullMoved = false;
             var b = r.Bounds;
             ref var filed = ref _filed[r.cullId];
-            if (Holds(filed, b)) continue;
+            if (Holds(Shifted(filed), b)) continue;
             filed = Loose(b);
-            _grid.Update(r.cullId, filed.Min, filed.Max);
+            _grid.Update(r.cullId, filed.Min - _origin, filed.Max - _origin);
             Span(filed);
+            filed = Filed(filed);
         }
         _moved.Clear();
+    }
+
+    /// <summary>A world box as it is filed, relative to the origin.</summary>
+    private Bounds Filed(in Bounds world) => new() { Center = world.Center - _origin, Extents = world.Extents };
+
+    /// <summary>A filed box back in the world.</summary>
+    private Bounds Shifted(in Bounds filed) => new() { Center = filed.Center + _origin, Extents = filed.Extents };
+
+    /// <summary>
+    /// The whole world moved by <paramref name="delta"/> (the wrap-around world's shift): the grid's origin moves
+    /// with it, so the renderers that moved along stay filed where they were and only their boxes are checked.
+    /// A renderer that did not move is queued and filed again, so the grid stays exact whatever moved.
+    /// </summary>
+    public void Shift(Vector3 delta)
+    {
+        if (!_active || delta == Vector3.Zero) return;
+        _origin += delta;
+        // The span only widens, so it holds both where things were and where they went.
+        _minY = MathF.Min(_minY, _minY + delta.Y);
+        _maxY = MathF.Max(_maxY, _maxY + delta.Y);
+        for (var i = 0; i < _byEntry.Length; i++)
+            if (_byEntry[i] is { } r && r.cullId == i) MarkMoved(r);
     }
 
     private void Span(in Bounds b)
@@ -109,7 +134,7 @@ internal sealed class CullingGrid
         var viewProjection = camera.ViewProjection;
         if (!ViewBox(viewProjection, out var min, out var max)) return;
         var visitor = new Visitor(_byEntry, new Frustum(viewProjection), visible);
-        _grid.Query(min, max, ref visitor);
+        _grid.Query(min - _origin, max - _origin, ref visitor);
     }
 
     /// <summary>The box around the part of the view between the lowest and highest renderer; false when empty.</summary>

@@ -65,6 +65,13 @@ public sealed class RenderSettings
         _culling.Collect(camera, visible, _renderers);
     }
 
+    /// <summary>
+    /// Tells the culling that the world moved by <paramref name="delta"/> all at once (the wrap-around world's
+    /// shift), so the renderers that moved with it need no new place in the grid. Culling stays exact whatever
+    /// actually moved; this only makes the frame after a shift cheap.
+    /// </summary>
+    public void WorldShifted(Vector3 delta) => _culling.Shift(delta);
+
     /// <summary>Light direction and colour for shading; a soft default from above when the scene has none.</summary>
     public (Vector3 direction, Color color) GetLighting()
     {

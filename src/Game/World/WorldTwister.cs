@@ -204,6 +204,7 @@ public partial class WorldTwister : Behaviour, IWorldTwister
         if (shift == Vector3.Zero) return;
         world.Transform.Position += shift;
         WorldShifts++;
+        GameEngine.Current.Render.WorldShifted(shift);
 
         // Agents keep their paths in world coordinates: each is put back where its object now is.
         _playerAgents.Clear();

@@ -60,6 +60,23 @@ public class CullingTests : EngineFixture
         Assert.True(missing.Count == 0 && extra.Count == 0, $"{when}: missing [{string.Join(", ", missing)}], extra [{string.Join(", ", extra)}]");
     }
 
+    /// <summary>A portrait camera like the game's, looking down at the field from behind.</summary>
+    private static Camera GameCamera(bool orthographic)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.AspectOverride = 9f / 16f;
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 18;
+        camera.FarClip = 200;
+        return camera;
+    }
+
+    private static void LookAt(Camera camera, Vector3 target)
+    {
+        camera.Transform.Position = target + new Vector3(0, 0.82f, -0.57f) * 30;
+        camera.Transform.LookAt(target);
+    }
+
     public static TheoryData<bool> Projections => new() { true, false };
 
     [Theory]
@@ -67,16 +84,8 @@ public class CullingTests : EngineFixture
     public void The_grid_finds_exactly_what_a_brute_force_frustum_test_finds_through_every_change(bool orthographic)
     {
         Scatter(5000, 240);
-        var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.AspectOverride = 9f / 16f;
-        camera.Orthographic = orthographic;
-        camera.OrthographicSize = 18;
-        camera.FarClip = 200;
-        void LookFrom(Vector3 target)
-        {
-            camera.Transform.Position = target + new Vector3(0, 0.82f, -0.57f) * 30;
-            camera.Transform.LookAt(target);
-        }
+        var camera = GameCamera(orthographic);
+        void LookFrom(Vector3 target) => LookAt(camera, target);
         LookFrom(Vector3.Zero);
         AssertSameAsBruteForce(camera, "at first");
 
@@ -118,6 +127,36 @@ public class CullingTests : EngineFixture
         // A new mesh changes the box without any move.
         foreach (var r in _renderers) if (r.Mesh == Mesh.Plane) r.Mesh = Mesh.Box;
         AssertSameAsBruteForce(camera, "after changing meshes");
+    }
+
+    [Fact]
+    public void A_world_shift_keeps_the_grid_exact_for_what_moved_with_the_world_and_what_did_not()
+    {
+        Scatter(3000, 200);
+        var world = new GameObject("world").Transform;
+        // Most renderers belong to the world; every fourth loose one stays outside it and does not move.
+        foreach (var g in _groups) g.SetParent(world, worldPositionStays: true);
+        for (var i = 0; i < _renderers.Count; i++)
+            if (_renderers[i].Transform.Parent is null && i % 4 != 0) _renderers[i].Transform.SetParent(world, worldPositionStays: true);
+        var camera = GameCamera(orthographic: false);
+        void LookFrom(Vector3 target) => LookAt(camera, target);
+        LookFrom(Vector3.Zero);
+        AssertSameAsBruteForce(camera, "before the shift");
+
+        // The world moves by a ground's side; the camera stays, so it now looks at what lay a side away.
+        var side = new Vector3(-120, 0, 0);
+        world.Position += side;
+        Engine.Render.WorldShifted(side);
+        AssertSameAsBruteForce(camera, "after a shift");
+
+        // Two shifts before the next look, one of them upwards, and some renderers moving on their own as well.
+        world.Position += new Vector3(0, 0, 90);
+        Engine.Render.WorldShifted(new Vector3(0, 0, 90));
+        for (var i = 0; i < _renderers.Count; i += 9) _renderers[i].Transform.Position += new Vector3(7, 0, -5);
+        world.Position += new Vector3(60, 2, 0);
+        Engine.Render.WorldShifted(new Vector3(60, 2, 0));
+        LookFrom(new Vector3(10, 0, -20));
+        AssertSameAsBruteForce(camera, "after two shifts and moves");
     }
 
     [Fact]

@@ -79,6 +79,19 @@ public sealed class UiDrawList
         c.Position = position; c.Color = color;
     }
 
+    /// <summary>
+    /// The outline of a run of characters: what drawing it in <paramref name="color"/> at the eight offsets
+    /// (±<paramref name="offset"/> pixels along each axis, ±<paramref name="diagonal"/> on both) would draw, as one
+    /// layer, so a backend can draw it in one pass.
+    /// </summary>
+    public void DrawTextOutline(Font font, int pixelSize, string text, int start, int length, Vector2 position, Color color, float offset, float diagonal)
+    {
+        if (length <= 0 || color.A <= 0) return;
+        ref var c = ref Add(UiDrawKind.TextOutline);
+        c.Font = font; c.PixelSize = pixelSize; c.Text = text; c.Start = start; c.Length = length;
+        c.Position = position; c.Color = color; c.OutlineWidth = offset; c.Radius = diagonal;
+    }
+
     /// <summary>Restricts what follows to the part of <paramref name="r"/> inside the current clip.</summary>
     public void PushClip(Rect r)
     {
@@ -107,6 +120,7 @@ public sealed class UiDrawList
                 case UiDrawKind.RoundedRect: r.FillRoundedRect(c.Rect, c.Radius, c.Color, c.OutlineWidth, c.OutlineColor, c.Texture, c.Uv); break;
                 case UiDrawKind.Quad: r.DrawQuad(c.Rect, c.Rotation, c.Color, c.Texture, c.Uv); break;
                 case UiDrawKind.Text: r.DrawText(c.Font!, c.PixelSize, c.Chars, c.Position, c.Color); break;
+                case UiDrawKind.TextOutline: r.DrawTextOutline(c.Font!, c.PixelSize, c.Chars, c.Position, c.Color, c.OutlineWidth, c.Radius); break;
                 case UiDrawKind.Clip: r.SetClip(c.HasClip ? c.Rect : null); break;
                 case UiDrawKind.Polygon:
                     if (_fan.Length < c.VertexCount) _fan = new UiVertex[Math.Max(_fan.Length * 2, c.VertexCount)];

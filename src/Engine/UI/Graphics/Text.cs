@@ -174,17 +174,18 @@ public sealed class Text : Graphic
         var ow = OutlineWidth * scale;
         if (ow > 0.25f)
         {
-            // Eight copies round the text make an even outline at the sizes the interface uses.
+            // Eight copies round the text make an even outline at the sizes the interface uses; the backend
+            // draws them as one layer.
             var d = MathF.Max(1f, MathF.Round(ow));
             var diag = MathF.Max(1f, MathF.Round(ow * 0.7071f));
-            Emit(ctx, origin + new Vector2(-d, 0), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(d, 0), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(0, -d), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(0, d), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(-diag, -diag), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(diag, -diag), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(-diag, diag), OutlineColor, false);
-            Emit(ctx, origin + new Vector2(diag, diag), OutlineColor, false);
+            var list = ctx.List;
+            var glyphs = _layout.Glyphs;
+            for (var i = 0; i < glyphs.Count; i++)
+            {
+                var g = glyphs[i];
+                var c = OutlineColor.WithAlpha(OutlineColor.A * (g.Color?.A ?? 1f) * Color.A);
+                list.DrawTextOutline(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y), DrawColor(c, ctx.Alpha), d, diag);
+            }
         }
         Emit(ctx, origin, null, icons: true);
     }

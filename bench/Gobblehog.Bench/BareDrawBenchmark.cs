@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Gobblehog.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Gobblehog.Bench;
+
+/// <summary>
+/// The bare Raylib program the game's frame is held against: it opens a window of the dumped frame's size and
+/// draws that frame's meshes and copies over and over, uncapped, with the game's lit shader, one upload of the
+/// copies and one instanced draw per dumped draw a frame, and nothing else (no world, no culling, no interface).
+/// Prints one JSON line: the median and the best frame time.
+/// </summary>
+public sealed unsafe class BareDrawBenchmark : IBenchmark
+{
+    private const int RlFloat = 0x1406;
+
+    public string Name => "bare";
+    public string Description => "bare Raylib program drawing a frame dump (--frame-dump) uncapped: bare DUMP [SECONDS]";
+
+    public void Run(string[] args)
+    {
+        if (args.Length < 1) throw new ArgumentException("bare needs the path of a frame dump");
+        var dump = FrameDump.Read(args[0]);
+        var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(dump.Width, dump.Height, "bare");
+        Raylib.SetTargetFPS(0);
+        var shaders = new LitShaders();
+        var meshes = dump.Meshes.Select(m =>
+        {
+            var gpu = MeshCache.ToRaylib(m.Corners, m.Indices);
+            Raylib.UploadMesh(ref gpu, false);
+            return gpu;
+        }).ToArray();
+        var bytes = dump.Copies.Length * InstanceData.Stride;
+        uint buffer;
+        fixed (InstanceData* data = dump.Copies) buffer = Rlgl.LoadVertexBuffer(data, bytes, true);
+        var clear = new Color(dump.ClearColor[0], dump.ClearColor[1], dump.ClearColor[2], dump.ClearColor[3]);
+        var uniforms = dump.Uniforms;
+
+        var intervals = new List<double>();
+        var submissions = new List<double>();
+        var presentations = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var previous = double.NaN;
+        var frames = 0;
+        while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        {
+            var start = clock.Elapsed.TotalMilliseconds;
+            // The first frames warm the driver up.
+            if (!double.IsNaN(previous) && frames > 60) intervals.Add(start - previous);
+            previous = start;
+            frames++;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            var submit = clock.Elapsed.TotalMilliseconds;
+            Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
+            shaders.Begin(uniforms);
+            fixed (InstanceData* data = dump.Copies) Rlgl.UpdateVertexBuffer(buffer, data, bytes, 0);
+            var pass = DrawPass.Opaque;
+            foreach (var draw in dump.Draws)
+            {
+                if (draw.Pass != pass)
+                {
+                    pass = draw.Pass;
+                    if (pass == DrawPass.Overlay) Rlgl.DisableDepthTest(); else Rlgl.EnableDepthTest();
+                    if (pass == DrawPass.Opaque) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+                }
+                var gpu = meshes[draw.Mesh];
+                Rlgl.EnableVertexArray(gpu.VaoId);
+                Rlgl.EnableVertexBuffer(buffer);
+                var offset = draw.First * InstanceData.Stride;
+                for (var slot = 0; slot < 6; slot++)
+                {
+                    Rlgl.SetVertexAttribute((uint)(LitShaders.ModelLocation + slot), 4, RlFloat, false, InstanceData.Stride, offset + slot * 16);
+                    Rlgl.SetVertexAttributeDivisor((uint)(LitShaders.ModelLocation + slot), 1);
+                    Rlgl.EnableVertexAttribute((uint)(LitShaders.ModelLocation + slot));
+                }
+                if (MeshCache.Indexed(gpu)) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, draw.Count);
+                else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, draw.Count);
+            }
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            shaders.End();
+            Raylib.EndMode3D();
+            var present = clock.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            if (frames > 60)
+            {
+                submissions.Add(present - submit);
+                presentations.Add(clock.Elapsed.TotalMilliseconds - present + submit - start);
+            }
+        }
+        Rlgl.UnloadVertexBuffer(buffer);
+        foreach (var m in meshes) Raylib.UnloadMesh(m);
+        shaders.Dispose();
+        Raylib.CloseWindow();
+        intervals.Sort();
+        var best = intervals.Count == 0 ? 0 : intervals[0];
+        // Presentation counts beginning and clearing the frame too, as the game's profile does.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"frame_ms\":{Median(intervals):0.000},\"best_frame_ms\":{best:0.000},\"submission_ms\":{Median(submissions):0.000},\"presentation_ms\":{Median(presentations):0.000},\"frames\":{frames},\"draw_calls\":{dump.Draws.Count},\"triangles\":{dump.Triangles},\"copies\":{dump.Copies.Length}}}"));
+    }
+
+    private static double Median(List<double> xs)
+    {
+        if (xs.Count == 0) return 0;
+        xs.Sort();
+        return xs[xs.Count / 2];
+    }
+}
