@@ -127,7 +127,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing, Occlusion = !_options.NoOcclusion };
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources);
         _ui.Attach(engine);

@@ -33,7 +33,6 @@ public sealed class DesktopOptions
           --setup NAME        development: a fixed set-up over the match (pig-behind-barn, hungry-rival)
           --no-instancing     development: draw every copy of a mesh on its own, for comparing
           --no-interface      development: draw the world only, no interface over it (it still lays out and takes input), for measuring
-          --no-occlusion      development: shade the world under the interface's opaque panels too, for comparing
           --frame-dump PATH   development: write the last frame's 3D draws to PATH, for the bench's bare program
         """;
 
@@ -91,8 +90,6 @@ public sealed class DesktopOptions
     public bool NoInstancing { get; private set; }
     /// <summary>The interface is not drawn (it still lays out and takes input): what the world alone costs to draw.</summary>
     public bool NoInterface { get; private set; }
-    /// <summary>The world is shaded under the interface's opaque parts too (they no longer mask it first).</summary>
-    public bool NoOcclusion { get; private set; }
     /// <summary>Where the last frame's 3D draws are written, for drawing the same frame in a bare program.</summary>
     public string? FrameDumpPath { get; private set; }
 
@@ -175,7 +172,6 @@ public sealed class DesktopOptions
                         break;
                     case "--no-instancing": o.NoInstancing = true; break;
                     case "--no-interface": o.NoInterface = true; break;
-                    case "--no-occlusion": o.NoOcclusion = true; break;
                     case "--frame-dump": o.FrameDumpPath = FullPath(); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'");

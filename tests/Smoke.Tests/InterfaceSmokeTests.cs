@@ -95,31 +95,6 @@ public sealed class InterfaceSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Masking_the_world_under_opaque_panels_leaves_the_picture_as_it_was()
-    {
-        // The sample's see-through backdrop, rounded corners and text all show the world beneath; a mask that
-        // reached into them would leave the background colour there instead.
-        PngImage Shot(string name, params string[] extra)
-        {
-            var path = Path.Combine(_temp, name);
-            var run = DesktopGame.Run(_display.Name, Args(["--frames", "40", "--screenshot", path, .. extra]));
-            Assert.True(run.ExitCode == 0, run.ToString());
-            return PngImage.Load(path);
-        }
-        var masked = Shot("masked.png");
-        var plain = Shot("plain.png", "--no-occlusion");
-        var differing = 0;
-        for (var y = 0; y < masked.Height; y++)
-            for (var x = 0; x < masked.Width; x++)
-            {
-                var (r0, g0, b0) = masked[x, y];
-                var (r1, g1, b1) = plain[x, y];
-                if (Math.Max(Math.Abs(r0 - r1), Math.Max(Math.Abs(g0 - g1), Math.Abs(b0 - b1))) > 2) differing++;
-            }
-        Assert.True(differing == 0, $"{differing} pixels differ with the mask");
-    }
-
-    [Fact]
     public void Clicks_and_typing_in_the_real_window_reach_the_right_elements()
     {
         var (game, xdo, window) = StartSample(5000);

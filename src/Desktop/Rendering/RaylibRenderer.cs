@@ -46,9 +46,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Copies of a mesh share one draw (the default); off, every copy is drawn on its own.</summary>
     public bool Instancing { get => _draws.Grouping; set => _draws.Grouping = value; }
 
-    /// <summary>Overlays that are <see cref="ISceneOccluder"/>s hide the scene under their opaque parts (the default).</summary>
-    public bool Occlusion { get; set; } = true;
-
     /// <summary>Set when the last requested screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -79,21 +76,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.ClearBackground(clear);
         var start = Stopwatch.GetTimestamp();
         var culled = start;
-        var occluded = start;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (camera is not null)
         {
-            // What the overlays will cover opaquely is masked first, so the scene is not shaded under it.
-            if (Occlusion)
-                for (var i = 0; i < Overlays.Count; i++)
-                    if (Overlays[i] is ISceneOccluder occluder) occluder.OccludeScene(engine, w, h);
-            occluded = Stopwatch.GetTimestamp();
             engine.Render.CollectVisible(camera, _visible);
             culled = Stopwatch.GetTimestamp();
             var uniforms = DrawScene(engine, camera);
             if (FrameDumpOnQuit is { } dump && engine.QuitRequested) WriteDump(dump, clear, uniforms);
         }
         var submitted = Stopwatch.GetTimestamp();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         for (var i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(engine, w, h);
         var shot = _screenshotPath ?? (engine.QuitRequested ? ScreenshotOnQuit : null);
         if (shot is not null) SaveScreenshot(shot);
@@ -102,8 +93,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
         // Beginning the frame and clearing it count with showing it: both are the window's share.
-        // The mask is the interface's cost.
-        LastFrame = new FrameTimings(Ms(occluded, culled), Ms(culled, submitted), Ms(submitted, overlaid) + Ms(start, occluded), Ms(overlaid, shown) + Ms(begin, start));
+        LastFrame = new FrameTimings(Ms(start, culled), Ms(culled, submitted), Ms(submitted, overlaid), Ms(overlaid, shown) + Ms(begin, start));
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

@@ -15,14 +15,13 @@ namespace Gobblehog.Desktop.UI;
 /// turned rectangles, rounded ones through a distance-field shader, sprites, fans, text at its exact pixel
 /// size, and scissor clipping.
 /// </summary>
-public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, ISceneOccluder, IDisposable
+public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
 {
     private readonly RaylibFontCache _fonts;
     private readonly UiTextureCache _textures = new();
     private readonly RoundedRectShader _rounded;
     private readonly UiBatchShader _batch;
     private readonly RaylibFontMetrics _metrics;
-    private readonly UiDepthMask _mask = new();
     private int _height;
     // A see-through rounded shape with no outline (a drop shadow) waits for the next command: when that is an
     // opaque rounded shape over it, the part the cover fills completely is not filled twice.
@@ -45,13 +44,6 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, ISceneOcclud
 
     /// <summary>Attaches the real font measures to an engine's interface.</summary>
     public void Attach(GameEngine engine) => UiSystem.Of(engine).FontMetrics = _metrics;
-
-    /// <summary>Masks, before the 3D scene, where the interface will be opaque, so the world is not shaded there.</summary>
-    public void OccludeScene(GameEngine engine, int width, int height)
-    {
-        var ui = engine.GetSystem<UiSystem>();
-        if (ui is not null && ui.DrawList.Count > 0) _mask.Write(ui.DrawList);
-    }
 
     /// <summary>Draws the engine's interface over what is on screen (inside a frame being drawn).</summary>
     public void DrawOverlay(GameEngine engine, int width, int height)
