@@ -233,6 +233,7 @@ public sealed class DesktopHost
                 r.Set("visible", _renderer.VisibleCount);
                 r.Set("draw_calls", _renderer.DrawCalls);
                 r.Set("triangles", _renderer.Triangles);
+                if (_ui is not null && !_options.NoInterface) r.Set("interface_draw_calls", _ui.DrawCalls);
             }
             _profile?.Fill(r);
             r.Set("headless", _options.Headless);
