@@ -57,7 +57,12 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (ui is null || ui.DrawList.Count == 0) return;
         _height = height;
         _fonts.Announce(GlyphRequests.Of(engine));
+        _fonts.BeginFrame();
         _fonts.Outlines.NextFrame();
+        // Untextured shapes sample the page's white, so they share the text's draw.
+        var shapes = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
+        if (_fonts.Page.Valid) Raylib.SetShapesTexture(_fonts.Page.Texture, GlyphPage.White);
         DrawCalls = 0;
         _open = 0;
         Rlgl.DrawRenderBatchActive();
@@ -68,6 +73,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         DrawPending(null, 0);
         Rlgl.DrawRenderBatchActive();
         if (_batch.Valid) UiBatchShader.End();
+        Raylib.SetShapesTexture(shapes, shapesRect);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -200,27 +206,36 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         DrawPending(null, 0);
         if (fan.Length < 3) return;
         uint id = Rlgl.GetTextureIdDefault();
+        // An untextured fan samples the page's white (its own coordinates are left unused), like the shapes.
+        Vector2? white = null;
         if (texture is not null)
         {
             if (_textures.Get(texture) is not { } gpu) return;
             id = gpu.Id;
+        }
+        else if (_fonts.Page.Valid)
+        {
+            id = _fonts.Page.Texture.Id;
+            var w = GlyphPage.White;
+            white = new Vector2((w.X + w.Width / 2) / GlyphPage.Size, (w.Y + w.Height / 2) / GlyphPage.Size);
         }
         Use(id);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 1; i < fan.Length - 1; i++)
         {
-            Vertex(fan[0]); Vertex(fan[i]); Vertex(fan[i + 1]);
+            Vertex(fan[0], white); Vertex(fan[i], white); Vertex(fan[i + 1], white);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in UiVertex v)
+    private static void Vertex(in UiVertex v, Vector2? uv)
     {
         var (r, g, b, a) = v.Color.ToBytes();
         Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var c = uv ?? v.Uv;
+        Rlgl.TexCoord2f(c.X, c.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
@@ -271,10 +286,8 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
             && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
         {
-            var outline = atlas;
-            outline.Texture = baked;
-            Use(baked.Id);
-            Raylib.DrawTextCodepoint(outline, ch, at, size, tint with { A = 255 });
+            Use(baked.Texture.Id);
+            Raylib.DrawTextCodepoint(baked, ch, at, size, tint with { A = 255 });
             return;
         }
         ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
