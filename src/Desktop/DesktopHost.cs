@@ -129,7 +129,7 @@ public sealed class DesktopHost
     {
         _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing };
         engine.Renderer = _renderer;
-        _ui = new RaylibUiRenderer(engine.Resources);
+        _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);
         if (!_options.NoInterface) _renderer.Overlays.Add(_ui);
         // Opens the sound device after the window; without one the game stays silent.

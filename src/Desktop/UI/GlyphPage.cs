@@ -13,7 +13,7 @@ internal sealed unsafe class GlyphPage : IDisposable
 {
     public const int Size = 2048;
     // Grey and alpha per texel, as Raylib's font atlases are; the grey is always white.
-    private readonly byte[] _pixels = new byte[Size * Size * 2];
+    private readonly byte[] _pixels = Array.Empty<byte>();
     private readonly Texture2D _texture;
     private int _x, _y, _shelf;
 
@@ -27,8 +27,11 @@ internal sealed unsafe class GlyphPage : IDisposable
     /// <summary>Where shapes sample white: inside a 4×4 white block, so smooth sampling never reaches past it.</summary>
     public static Rectangle White => new(1, 1, 2, 2);
 
-    public GlyphPage()
+    /// <param name="enabled">False makes a page that takes nothing (every atlas keeps its own texture).</param>
+    public GlyphPage(bool enabled = true)
     {
+        if (!enabled) return;
+        _pixels = new byte[Size * Size * 2];
         FillWhite();
         fixed (byte* p = _pixels)
         {

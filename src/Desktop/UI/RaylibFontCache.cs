@@ -38,16 +38,19 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     // Most recently drawn first; nodes are moved, never reallocated, so drawing allocates nothing.
     private readonly LinkedList<(Face, int)> _recent = new();
     private int _requestsSeen = -1;
+    private const int RefillFrames = 180;
+    private int _frame, _pageCleared = -RefillFrames;
 
     /// <summary>The one texture the atlases' glyphs and outlines are moved into.</summary>
-    public GlyphPage Page { get; } = new();
+    public GlyphPage Page { get; }
 
     /// <summary>Outlines baked from the atlases; an atlas unloaded takes its outlines with it.</summary>
     public OutlineAtlases Outlines { get; }
 
-    public RaylibFontCache(ResourceCache resources)
+    public RaylibFontCache(ResourceCache resources, bool glyphPage = true)
     {
         _resources = resources;
+        Page = new GlyphPage(glyphPage);
         Outlines = new OutlineAtlases(Page);
     }
 
@@ -57,7 +60,11 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     /// </summary>
     public void BeginFrame()
     {
-        if (!Page.Full) return;
+        _frame++;
+        // Filled again at most every few seconds: texts that never fit keep textures of their own instead of
+        // reloading every atlas each frame.
+        if (!Page.Full || _frame - _pageCleared < RefillFrames) return;
+        _pageCleared = _frame;
         Log.Info($"The glyph page is full ({_atlases.Count} atlases); it is filled again with the atlases in use");
         UnloadAll();
         Page.Clear();

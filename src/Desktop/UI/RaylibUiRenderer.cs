@@ -35,9 +35,10 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     /// <summary>Draws the last interface frame took: one per texture or shader switch and per clip change.</summary>
     public int DrawCalls { get; private set; }
 
-    public RaylibUiRenderer(ResourceCache resources)
+    /// <param name="glyphPage">Whether the fonts share one glyph page; without it each atlas and outline is a texture of its own.</param>
+    public RaylibUiRenderer(ResourceCache resources, bool glyphPage = true)
     {
-        _fonts = new RaylibFontCache(resources);
+        _fonts = new RaylibFontCache(resources, glyphPage);
         _metrics = new RaylibFontMetrics(_fonts);
         _rounded = new RoundedRectShader();
         _batch = new UiBatchShader();
