@@ -129,7 +129,7 @@ public sealed class DesktopHost
     {
         _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing };
         engine.Renderer = _renderer;
-        _ui = new RaylibUiRenderer(engine.Resources);
+        _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);
         if (!_options.NoInterface) _renderer.Overlays.Add(_ui);
         // Opens the sound device after the window; without one the game stays silent.
@@ -233,6 +233,7 @@ public sealed class DesktopHost
                 r.Set("visible", _renderer.VisibleCount);
                 r.Set("draw_calls", _renderer.DrawCalls);
                 r.Set("triangles", _renderer.Triangles);
+                if (_ui is not null && !_options.NoInterface) r.Set("interface_draw_calls", _ui.DrawCalls);
             }
             _profile?.Fill(r);
             r.Set("headless", _options.Headless);

@@ -1,6 +1,6 @@
 namespace Gobblehog.Smoke.Tests;
 
-/// <summary>What the real window draws: the pig in sight behind a barn, instanced copies as single draws, the frame profile.</summary>
+/// <summary>What the real window draws: the pig in sight behind a barn, instanced copies as single draws, text from the glyph page as from its own atlases, the frame profile.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class RenderingSmokeTests : IDisposable
 {
@@ -78,14 +78,37 @@ public sealed class RenderingSmokeTests : IDisposable
         Assert.Equal(instanced.GetProperty("world_hash").GetString(), single.GetProperty("world_hash").GetString());
         Assert.True(instanced.GetProperty("draw_calls").GetInt32() * 3 < single.GetProperty("draw_calls").GetInt32(),
             $"instancing should cut the draws: {instanced.GetProperty("draw_calls")} against {single.GetProperty("draw_calls")}");
-        var a = PngImage.Load(instancedShot);
-        var b = PngImage.Load(singleShot);
+        Assert.Equal(0, DifferingPixels(instancedShot, singleShot));
+    }
+
+    private static int DifferingPixels(string shotA, string shotB)
+    {
+        var a = PngImage.Load(shotA);
+        var b = PngImage.Load(shotB);
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         var differing = 0;
         for (var y = 0; y < a.Height; y++)
             for (var x = 0; x < a.Width; x++)
                 if (a[x, y] != b[x, y]) differing++;
-        Assert.Equal(0, differing);
+        return differing;
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ja", false)]
+    [InlineData("ko", true)]
+    public void Text_from_the_glyph_page_draws_the_same_pixels_as_one_texture_per_atlas(string language, bool sample)
+    {
+        // The match's display (outlined texts, several sizes) or the interface sample, in Latin, kana and Hangul.
+        var extra = new[] { "--language", language }.Concat(sample ? ["--ui-sample"] : Array.Empty<string>()).ToArray();
+        var pagedShot = Path.Combine(_temp, "paged.png");
+        var ownShot = Path.Combine(_temp, "own.png");
+        var paged = Run(pagedShot, extra).Report();
+        var own = Run(ownShot, extra.Append("--no-glyph-page").ToArray()).Report();
+
+        Assert.True(paged.GetProperty("interface_draw_calls").GetInt32() < own.GetProperty("interface_draw_calls").GetInt32(),
+            $"the page should cut the interface's draws: {paged.GetProperty("interface_draw_calls")} against {own.GetProperty("interface_draw_calls")}");
+        Assert.Equal(0, DifferingPixels(pagedShot, ownShot));
     }
 
     [Fact]

@@ -12,13 +12,20 @@ internal sealed unsafe class OutlineAtlases : IDisposable
 {
     private const int MaxAtlases = 24;
 
-    private readonly record struct Key(uint Font, int Offset, int Diagonal, byte Alpha);
+    // A font atlas is known by its glyph rectangles, which no other atlas shares while it lives.
+    private readonly record struct Key(nint Font, int Offset, int Diagonal, byte Alpha);
 
-    private readonly Dictionary<Key, (Texture2D texture, int used)> _baked = new();
+    // An outline is either baked into the glyph page (its rectangles there) or, for a font outside it, a texture.
+    private readonly record struct Baked(Texture2D Texture, nint Recs);
+
+    private readonly GlyphPage _page;
+    private readonly Dictionary<Key, (Baked baked, int used)> _baked = new();
     // Outlines asked for but not baked yet, and in which frame: one is baked once it is asked for two frames in a
     // row, so a fading outline does not bake an atlas for every step of its fade.
     private readonly Dictionary<Key, int> _asked = new();
     private int _frame;
+
+    public OutlineAtlases(GlyphPage page) => _page = page;
 
     /// <summary>Counts frames, for the two-frames rule.</summary>
     public void NextFrame()
@@ -27,14 +34,14 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         if (_asked.Count > 64) _asked.Clear();
     }
 
-    /// <summary>The baked outline texture for glyphs of <paramref name="font"/>, or null: then draw the eight copies.</summary>
-    public Texture2D? Get(Font font, int offset, int diagonal, byte alpha)
+    /// <summary>The font that draws the baked outline of <paramref name="font"/>'s glyphs, or null: then draw the eight copies.</summary>
+    public Font? Get(Font font, int offset, int diagonal, byte alpha)
     {
-        var key = new Key(font.Texture.Id, offset, diagonal, alpha);
+        var key = new Key((nint)font.Recs, offset, diagonal, alpha);
         if (_baked.TryGetValue(key, out var entry))
         {
-            _baked[key] = (entry.texture, _frame);
-            return entry.texture;
+            _baked[key] = (entry.baked, _frame);
+            return Drawn(font, entry.baked);
         }
         if (!_asked.TryGetValue(key, out var asked) || asked < _frame - 1)
         {
@@ -42,24 +49,44 @@ internal sealed unsafe class OutlineAtlases : IDisposable
             return null;
         }
         _asked.Remove(key);
-        var texture = Bake(font, offset, diagonal, alpha);
-        if (texture is null) return null;
+        Baked baked;
+        if (font.Texture.Id == _page.Texture.Id)
+        {
+            var recs = _page.BakeOutline(font, offset, diagonal, alpha);
+            if (recs == null) return null;
+            baked = new Baked(default, (nint)recs);
+        }
+        else if (Bake(font, offset, diagonal, alpha) is { } texture) baked = new Baked(texture, 0);
+        else return null;
         while (_baked.Count >= MaxAtlases)
         {
             var oldest = _baked.MinBy(e => e.Value.used);
-            Raylib.UnloadTexture(oldest.Value.texture);
+            Unload(oldest.Value.baked);
             _baked.Remove(oldest.Key);
         }
-        _baked[key] = (texture.Value, _frame);
-        return texture;
+        _baked[key] = (baked, _frame);
+        return Drawn(font, baked);
     }
 
-    /// <summary>A font atlas is going: its outlines go too (its texture's name may be given to another).</summary>
-    public void Forget(uint fontTexture)
+    private static Font Drawn(Font font, Baked baked)
     {
-        foreach (var key in _baked.Keys.Where(k => k.Font == fontTexture).ToList())
+        if (baked.Recs != 0) font.Recs = (Rectangle*)baked.Recs;
+        else font.Texture = baked.Texture;
+        return font;
+    }
+
+    private static void Unload(Baked baked)
+    {
+        if (baked.Recs != 0) Raylib.MemFree((void*)baked.Recs);
+        else Raylib.UnloadTexture(baked.Texture);
+    }
+
+    /// <summary>A font atlas is going: its outlines go too (its rectangles' memory may be given to another).</summary>
+    public void Forget(Font font)
+    {
+        foreach (var key in _baked.Keys.Where(k => k.Font == (nint)font.Recs).ToList())
         {
-            Raylib.UnloadTexture(_baked[key].texture);
+            Unload(_baked[key].baked);
             _baked.Remove(key);
         }
     }
@@ -100,7 +127,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _baked.Values) Raylib.UnloadTexture(texture);
+        foreach (var (baked, _) in _baked.Values) Unload(baked);
         _baked.Clear();
         _asked.Clear();
     }

@@ -14,7 +14,7 @@ namespace Gobblehog.Desktop.UI;
 /// <see cref="GlyphRequests"/>) or drawn texts need; it is rebuilt when that set grows. Advances come from
 /// the font files' metrics, so measuring and drawing agree.
 /// </summary>
-internal sealed class RaylibFontCache : IDisposable
+internal sealed unsafe class RaylibFontCache : IDisposable
 {
     private const int MaxAtlases = 32;
 
@@ -38,11 +38,37 @@ internal sealed class RaylibFontCache : IDisposable
     // Most recently drawn first; nodes are moved, never reallocated, so drawing allocates nothing.
     private readonly LinkedList<(Face, int)> _recent = new();
     private int _requestsSeen = -1;
+    private const int RefillFrames = 180;
+    private int _frame, _pageCleared = -RefillFrames;
+
+    /// <summary>The one texture the atlases' glyphs and outlines are moved into.</summary>
+    public GlyphPage Page { get; }
 
     /// <summary>Outlines baked from the atlases; an atlas unloaded takes its outlines with it.</summary>
-    public OutlineAtlases Outlines { get; } = new();
+    public OutlineAtlases Outlines { get; }
 
-    public RaylibFontCache(ResourceCache resources) => _resources = resources;
+    public RaylibFontCache(ResourceCache resources, bool glyphPage = true)
+    {
+        _resources = resources;
+        Page = new GlyphPage(glyphPage);
+        Outlines = new OutlineAtlases(Page);
+    }
+
+    /// <summary>
+    /// Before a frame's drawing: when an atlas or outline did not fit in the page, every atlas goes and the page
+    /// starts again with what the coming frames ask for.
+    /// </summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        // Filled again at most every few seconds: texts that never fit keep textures of their own instead of
+        // reloading every atlas each frame.
+        if (!Page.Full || _frame - _pageCleared < RefillFrames) return;
+        _pageCleared = _frame;
+        Log.Info($"The glyph page is full ({_atlases.Count} atlases); it is filled again with the atlases in use");
+        UnloadAll();
+        Page.Clear();
+    }
 
     private Face FaceOf(EngineFont font)
     {
@@ -152,11 +178,11 @@ internal sealed class RaylibFontCache : IDisposable
             if (entry.version == face.Version) return entry.font;
             // New characters are wanted of this face: build it again with them.
             Unload(entry.font);
-            var rebuilt = Load(face, px);
+            var rebuilt = Load(face, px, Page);
             _atlases[key] = (rebuilt, face.Version, entry.node);
             return rebuilt;
         }
-        var f = Load(face, px);
+        var f = Load(face, px, Page);
         _atlases[key] = (f, face.Version, _recent.AddFirst(key));
         while (_recent.Count > MaxAtlases)
         {
@@ -168,7 +194,7 @@ internal sealed class RaylibFontCache : IDisposable
         return f;
     }
 
-    private static Font Load(Face face, int px)
+    private static Font Load(Face face, int px, GlyphPage page)
     {
         if (face.ArrayVersion != face.Version)
         {
@@ -188,7 +214,8 @@ internal sealed class RaylibFontCache : IDisposable
             Log.Error($"Font {face.File} could not be loaded at {px} px");
             return Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        // Outside the page (it is full until the next frame) the atlas keeps its own texture.
+        if (!page.TryAdd(ref f)) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         return f;
     }
 
@@ -198,15 +225,28 @@ internal sealed class RaylibFontCache : IDisposable
     private void Unload(Font f)
     {
         if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
-        Outlines.Forget(f.Texture.Id);
-        Raylib.UnloadFont(f);
+        Outlines.Forget(f);
+        if (f.Texture.Id != Page.Texture.Id)
+        {
+            Raylib.UnloadFont(f);
+            return;
+        }
+        // The page stays; the glyph data and rectangles are the atlas's own.
+        Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+        Raylib.MemFree(f.Recs);
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var (f, _, _) in _atlases.Values) Unload(f);
+        _atlases.Clear();
+        _recent.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (f, _, _) in _atlases.Values) Unload(f);
-        _atlases.Clear();
+        UnloadAll();
         Outlines.Dispose();
-        _recent.Clear();
+        Page.Dispose();
     }
 }

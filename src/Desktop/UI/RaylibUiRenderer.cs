@@ -29,10 +29,16 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     private Rect _pendingRect;
     private float _pendingRadius;
     private EngineColor _pendingColor;
+    // The texture of the draw open in Raylib's batch (0: none open), to count the draws the interface costs.
+    private uint _open;
 
-    public RaylibUiRenderer(ResourceCache resources)
+    /// <summary>Draws the last interface frame took: one per texture or shader switch and per clip change.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <param name="glyphPage">Whether the fonts share one glyph page; without it each atlas and outline is a texture of its own.</param>
+    public RaylibUiRenderer(ResourceCache resources, bool glyphPage = true)
     {
-        _fonts = new RaylibFontCache(resources);
+        _fonts = new RaylibFontCache(resources, glyphPage);
         _metrics = new RaylibFontMetrics(_fonts);
         _rounded = new RoundedRectShader();
         _batch = new UiBatchShader();
@@ -52,7 +58,14 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (ui is null || ui.DrawList.Count == 0) return;
         _height = height;
         _fonts.Announce(GlyphRequests.Of(engine));
+        _fonts.BeginFrame();
         _fonts.Outlines.NextFrame();
+        // Untextured shapes sample the page's white, so they share the text's draw.
+        var shapes = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
+        if (_fonts.Page.Valid) Raylib.SetShapesTexture(_fonts.Page.Texture, GlyphPage.White);
+        DrawCalls = 0;
+        _open = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -61,8 +74,19 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         DrawPending(null, 0);
         Rlgl.DrawRenderBatchActive();
         if (_batch.Valid) UiBatchShader.End();
+        Raylib.SetShapesTexture(shapes, shapesRect);
         Rlgl.EnableBackfaceCulling();
     }
+
+    private void Use(uint texture)
+    {
+        if (texture == _open) return;
+        _open = texture;
+        DrawCalls++;
+    }
+
+    // Shapes without a texture join the open draw, or open one on the default texture.
+    private void UseAny() { if (_open == 0) Use(Rlgl.GetTextureIdDefault()); }
 
     private static Raylib_cs.Color C(EngineColor c)
     {
@@ -78,6 +102,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     public void FillRect(Rect rect, EngineColor color)
     {
         DrawPending(null, 0);
+        Use(Raylib.GetShapesTexture().Id);
         Raylib.DrawRectangleRec(R(rect), C(color));
     }
 
@@ -105,11 +130,14 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (batched)
         {
             // Batched, fill and outline in one quad.
+            UseAny();
             UiBatchShader.RoundedQuad(rect, radius, C(color), outlineWidth, C(outlineColor));
             return;
         }
         // Textured rounded shapes take the shader of their own.
         if (_batch.Valid) UiBatchShader.End();
+        DrawCalls++;
+        _open = 0;
         _rounded.Begin(rect, _height, radius, outlineWidth, outlineColor);
         // One pixel of margin lets the smooth edge fade out inside the quad.
         var quad = rect.Inflate(1, 1);
@@ -136,6 +164,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         var fill = C(_pendingColor);
         var quad = UiBatchShader.Quad(_pendingRect);
         var hidden = cover is { } c ? c.Inflate(-coverInset, -coverInset).Intersect(quad) : default;
+        UseAny();
         if (hidden.Width <= 0 || hidden.Height <= 0)
         {
             UiBatchShader.RoundedQuad(_pendingRect, _pendingRadius, fill, 0, default);
@@ -162,9 +191,15 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         // Raylib turns clockwise on screen; the draw list counts counter-clockwise.
         var rotation = -rotationDegrees;
         if (texture is not null && _textures.Get(texture) is { } gpu)
+        {
+            Use(gpu.Id);
             Raylib.DrawTexturePro(gpu, Source(texture, uv), dest, origin, rotation, C(color));
+        }
         else if (texture is null)
+        {
+            Use(Raylib.GetShapesTexture().Id);
             Raylib.DrawRectanglePro(dest, origin, rotation, C(color));
+        }
     }
 
     public void FillPolygon(ReadOnlySpan<UiVertex> fan, EngineTexture? texture)
@@ -172,26 +207,36 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         DrawPending(null, 0);
         if (fan.Length < 3) return;
         uint id = Rlgl.GetTextureIdDefault();
+        // An untextured fan samples the page's white (its own coordinates are left unused), like the shapes.
+        Vector2? white = null;
         if (texture is not null)
         {
             if (_textures.Get(texture) is not { } gpu) return;
             id = gpu.Id;
         }
+        else if (_fonts.Page.Valid)
+        {
+            id = _fonts.Page.Texture.Id;
+            var w = GlyphPage.White;
+            white = new Vector2((w.X + w.Width / 2) / GlyphPage.Size, (w.Y + w.Height / 2) / GlyphPage.Size);
+        }
+        Use(id);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 1; i < fan.Length - 1; i++)
         {
-            Vertex(fan[0]); Vertex(fan[i]); Vertex(fan[i + 1]);
+            Vertex(fan[0], white); Vertex(fan[i], white); Vertex(fan[i + 1], white);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in UiVertex v)
+    private static void Vertex(in UiVertex v, Vector2? uv)
     {
         var (r, g, b, a) = v.Color.ToBytes();
         Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var c = uv ?? v.Uv;
+        Rlgl.TexCoord2f(c.X, c.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
@@ -225,7 +270,11 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     private void Glyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
     {
         if (offset > 0) OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
-        else Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
+        else
+        {
+            Use(atlas.Texture.Id);
+            Raylib.DrawTextCodepoint(atlas, ch, at, size, tint);
+        }
     }
 
     /// <summary>
@@ -238,13 +287,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
             && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
         {
-            var outline = atlas;
-            outline.Texture = baked;
-            Raylib.DrawTextCodepoint(outline, ch, at, size, tint with { A = 255 });
+            Use(baked.Texture.Id);
+            Raylib.DrawTextCodepoint(baked, ch, at, size, tint with { A = 255 });
             return;
         }
         ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
             new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
+        Use(atlas.Texture.Id);
         foreach (var o in around) Raylib.DrawTextCodepoint(atlas, ch, at + o, size, tint);
     }
 
@@ -252,6 +301,8 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     {
         DrawPending(null, 0);
         Raylib.EndScissorMode();
+        // Either way the batch is flushed.
+        _open = 0;
         if (clip is not { } r) return;
         var x0 = (int)MathF.Floor(r.XMin); var y0 = (int)MathF.Floor(r.YMin);
         var x1 = (int)MathF.Ceiling(r.XMax); var y1 = (int)MathF.Ceiling(r.YMax);
