@@ -127,7 +127,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing };
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);
@@ -192,7 +192,7 @@ public sealed class DesktopHost
             if (_renderer is { } renderer)
             {
                 var f = renderer.LastFrame;
-                profile.AddDrawn(f.CullingMs, f.SubmissionMs, f.InterfaceMs, f.PresentationMs, renderer.DrawCalls, renderer.Triangles);
+                profile.AddDrawn(f.CullingMs, f.SubmissionMs, f.InterfaceMs, f.PresentationMs, renderer.DrawCalls, renderer.Triangles, renderer.LastFrameReused);
             }
 
             // --fps-cap overrides the game's own rate; 0 draws as fast as the machine allows.

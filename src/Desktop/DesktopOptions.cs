@@ -32,6 +32,7 @@ public sealed class DesktopOptions
           --fps-cap N         draw at most N frames a second; 0 draws as many as the machine allows (default 60)
           --setup NAME        development: a fixed set-up over the match (pig-behind-barn, hungry-rival)
           --no-instancing     development: draw every copy of a mesh on its own, for comparing
+          --no-frame-reuse    development: work out every frame's 3D draws even when nothing changed, for comparing
           --no-glyph-page     development: each font atlas and text outline in a texture of its own, for comparing
           --no-interface      development: draw the world only, no interface over it (it still lays out and takes input), for measuring
           --frame-dump PATH   development: write the last frame's 3D draws to PATH, for the bench's bare program
@@ -89,6 +90,7 @@ public sealed class DesktopOptions
     public string? Setup { get; private set; }
     /// <summary>Every copy of a mesh drawn on its own instead of one draw per mesh (to compare the pictures).</summary>
     public bool NoInstancing { get; private set; }
+    public bool NoFrameReuse { get; private set; }
     /// <summary>Each font atlas and baked outline keeps a texture of its own instead of sharing the glyph page (to compare).</summary>
     public bool NoGlyphPage { get; private set; }
     /// <summary>The interface is not drawn (it still lays out and takes input): what the world alone costs to draw.</summary>
@@ -174,6 +176,7 @@ public sealed class DesktopOptions
                             throw new FormatException($"--setup needs one of {string.Join(", ", Gobblehog.Match.MatchSetups.Names)}, not '{o.Setup}'");
                         break;
                     case "--no-instancing": o.NoInstancing = true; break;
+                    case "--no-frame-reuse": o.NoFrameReuse = true; break;
                     case "--no-glyph-page": o.NoGlyphPage = true; break;
                     case "--no-interface": o.NoInterface = true; break;
                     case "--frame-dump": o.FrameDumpPath = FullPath(); break;

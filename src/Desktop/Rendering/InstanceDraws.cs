@@ -102,11 +102,16 @@ public sealed unsafe class InstanceDraws : IDisposable
         _groupCount = 0;
     }
 
-    /// <summary>Uploads the frame's copies and issues its draws; the lit shader must be bound.</summary>
-    public void Submit()
+    /// <summary>
+    /// Uploads the frame's copies and issues its draws; the lit shader must be bound. Without
+    /// <paramref name="upload"/> the copies already on the GPU are drawn again (nothing was added since).
+    /// </summary>
+    public void Submit(bool upload = true)
     {
+        DrawCalls = 0;
+        Triangles = 0;
         if (_drawCount == 0) return;
-        Upload();
+        if (upload || _buffer == 0) Upload();
         var pass = DrawPass.Opaque;
         for (var d = 0; d < _drawCount; d++)
         {

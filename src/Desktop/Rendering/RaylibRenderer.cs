@@ -25,6 +25,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Comparison<MeshRenderer> _backToFront;
     private Vector3 _eye;
     private string? _screenshotPath;
+    // What the last frame's 3D draws were built from; while it holds, they are drawn again as they stand.
+    private SceneStamp? _drawnFrom;
+    private bool _drawnGrouped;
 
     public RaylibRenderer()
     {
@@ -42,6 +45,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Milliseconds of each part of the last frame drawn.</summary>
     public FrameTimings LastFrame { get; private set; }
+
+    /// <summary>
+    /// When nothing changed since the last frame (no simulation step, nothing moved, the same view), that frame's
+    /// draws are sent again without culling or building them (the default); off, every frame works them out.
+    /// </summary>
+    public bool ReuseUnchanged { get; set; } = true;
+
+    /// <summary>Whether the last frame drew the previous frame's 3D draws again.</summary>
+    public bool LastFrameReused { get; private set; }
 
     /// <summary>Copies of a mesh share one draw (the default); off, every copy is drawn on its own.</summary>
     public bool Instancing { get => _draws.Grouping; set => _draws.Grouping = value; }
@@ -69,19 +81,33 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var begin = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _draws.BeginFrame();
-        VisibleCount = 0;
         var camera = Camera.Main;
         var clear = camera is null ? new RlColor(20, 20, 24, 255) : ToRaylib(camera.BackgroundColor);
         Raylib.ClearBackground(clear);
         var start = Stopwatch.GetTimestamp();
         var culled = start;
+        LastFrameReused = false;
         if (camera is not null)
         {
-            engine.Render.CollectVisible(camera, _visible);
-            culled = Stopwatch.GetTimestamp();
-            var uniforms = DrawScene(engine, camera);
+            var stamp = engine.Render.Stamp(camera, engine.Time.FrameCount);
+            LastFrameReused = ReuseUnchanged && _drawnFrom == stamp && _drawnGrouped == Instancing;
+            if (!LastFrameReused)
+            {
+                _draws.BeginFrame();
+                engine.Render.CollectVisible(camera, _visible);
+                culled = Stopwatch.GetTimestamp();
+                BuildScene(engine, camera);
+                _drawnFrom = stamp;
+                _drawnGrouped = Instancing;
+            }
+            var uniforms = DrawScene(engine, camera, upload: !LastFrameReused);
             if (FrameDumpOnQuit is { } dump && engine.QuitRequested) WriteDump(dump, clear, uniforms);
+        }
+        else
+        {
+            _draws.BeginFrame();
+            VisibleCount = 0;
+            _drawnFrom = null;
         }
         var submitted = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -98,8 +124,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
-    /// <summary>Draws what <see cref="RenderSettings.CollectVisible"/> left in the visible list.</summary>
-    private LitUniforms DrawScene(GameEngine engine, Camera camera)
+    /// <summary>Builds the frame's draws from what <see cref="RenderSettings.CollectVisible"/> left in the visible list.</summary>
+    private void BuildScene(GameEngine engine, Camera camera)
     {
         VisibleCount = _visible.Count;
         _opaque.Clear();
@@ -142,14 +168,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             foreach (var r in _transparent) Add(r);
             _draws.CloseGroup(DrawPass.Blended, sortByMesh: false);
         }
+    }
 
+    /// <summary>Sends the frame's draws; <paramref name="upload"/> off when the copies on the GPU are still the frame's.</summary>
+    private LitUniforms DrawScene(GameEngine engine, Camera camera, bool upload)
+    {
         // Raylib's 3D mode sets up depth testing; the matrices are the engine camera's own.
         Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
         var uniforms = LitShaders.Uniforms(engine.Render, camera);
         _shaders.Begin(uniforms);
-        _draws.Submit();
+        _draws.Submit(upload);
         _shaders.End();
         Raylib.EndMode3D();
         return uniforms;

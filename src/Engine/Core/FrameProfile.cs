@@ -12,16 +12,23 @@ public sealed class FrameProfile
 
     public int DrawnFrames { get; private set; }
 
+    /// <summary>Drawn frames that sent the previous frame's 3D draws again (nothing had changed).</summary>
+    public int ReusedFrames { get; private set; }
+
     /// <summary>One simulation step.</summary>
     public void AddSimulation(double ms) => _simulation.Add(ms);
 
     /// <summary>Time from the start of one drawn frame to the start of the next (waits for a frame cap included).</summary>
     public void AddFrameInterval(double ms) => _frame.Add(ms);
 
-    /// <summary>One drawn frame: milliseconds of culling, 3D draw submission, interface and presentation.</summary>
-    public void AddDrawn(double cullingMs, double submissionMs, double interfaceMs, double presentationMs, int drawCalls, int triangles)
+    /// <summary>
+    /// One drawn frame: milliseconds of culling, 3D draw submission, interface and presentation;
+    /// <paramref name="reused"/> when it drew the previous frame's draws again.
+    /// </summary>
+    public void AddDrawn(double cullingMs, double submissionMs, double interfaceMs, double presentationMs, int drawCalls, int triangles, bool reused = false)
     {
         DrawnFrames++;
+        if (reused) ReusedFrames++;
         _culling.Add(cullingMs);
         _submission.Add(submissionMs);
         _interface.Add(interfaceMs);
@@ -41,6 +48,7 @@ public sealed class FrameProfile
         report.Set("profile_frame_ms", _frame.Median());
         report.Set("profile_draw_calls", (long)Math.Round(_drawCalls.Median()));
         report.Set("profile_triangles", (long)Math.Round(_triangles.Median()));
+        report.Set("profile_reused_frames", ReusedFrames);
     }
 
     /// <summary>

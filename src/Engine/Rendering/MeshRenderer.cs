@@ -24,7 +24,18 @@ public sealed class MeshRenderer : Behaviour, ITransformWatcher
         }
     }
 
-    public Material? Material { get; set; }
+    private Material? _material;
+
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            if (registryIndex >= 0) GameObject.engine.Render.Invalidate();
+        }
+    }
     public bool CastShadows { get; set; } = true;
 
     /// <summary>

@@ -28,23 +28,44 @@ public sealed class RenderSettings
     /// <summary>Instanced batches (particles, trails) to draw after the renderers.</summary>
     public IReadOnlyList<IInstanceBatch> Batches => _batches;
 
-    public void AddBatch(IInstanceBatch batch) { if (!_batches.Contains(batch)) _batches.Add(batch); }
-    public void RemoveBatch(IInstanceBatch batch) => _batches.Remove(batch);
+    public void AddBatch(IInstanceBatch batch) { if (!_batches.Contains(batch)) { _batches.Add(batch); Version++; } }
+    public void RemoveBatch(IInstanceBatch batch) { if (_batches.Remove(batch)) Version++; }
+
+    /// <summary>
+    /// Changes whenever a renderer or batch comes or goes, a renderer moves or changes mesh, or the world shifts.
+    /// With the simulation step and the camera, it tells a renderer whether the last frame's picture still holds.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// For changes the renderer cannot hear of (a material edited outside a simulation step): the next frame
+    /// works out what it draws afresh.
+    /// </summary>
+    public void Invalidate() => Version++;
+
+    /// <summary>What a frame of <paramref name="camera"/> is drawn from; an equal stamp draws the same world.</summary>
+    public SceneStamp Stamp(Camera camera, int step) => new(step, Version, camera, camera.ViewProjection);
 
     internal void Register(MeshRenderer r)
     {
         if (r.registryIndex >= 0) return;
+        Version++;
         r.registryIndex = _renderers.Count;
         _renderers.Add(r);
         _culling.Add(r);
     }
 
-    internal void MarkMoved(MeshRenderer r) => _culling.MarkMoved(r);
+    internal void MarkMoved(MeshRenderer r)
+    {
+        Version++;
+        _culling.MarkMoved(r);
+    }
 
     internal void Unregister(MeshRenderer r)
     {
         var i = r.registryIndex;
         if (i < 0) return;
+        Version++;
         var last = _renderers.Count - 1;
         if (i != last) { _renderers[i] = _renderers[last]; _renderers[i].registryIndex = i; }
         _renderers.RemoveAt(last);
@@ -70,7 +91,11 @@ public sealed class RenderSettings
     /// shift), so the renderers that moved with it need no new place in the grid. Culling stays exact whatever
     /// actually moved; this only makes the frame after a shift cheap.
     /// </summary>
-    public void WorldShifted(Vector3 delta) => _culling.Shift(delta);
+    public void WorldShifted(Vector3 delta)
+    {
+        Version++;
+        _culling.Shift(delta);
+    }
 
     /// <summary>Light direction and colour for shading; a soft default from above when the scene has none.</summary>
     public (Vector3 direction, Color color) GetLighting()
@@ -81,3 +106,9 @@ public sealed class RenderSettings
             : (l.Direction, l.Color * l.Intensity);
     }
 }
+
+/// <summary>
+/// The state a frame was drawn from: the simulation step, the render settings' <see cref="RenderSettings.Version"/>,
+/// the camera and its view. Materials and particles change only in steps, so two equal stamps draw the same world.
+/// </summary>
+public readonly record struct SceneStamp(int Step, int Version, Camera Camera, Matrix4x4 ViewProjection);
