@@ -40,6 +40,9 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     // What the recorded draws were made from; all the same next frame, they are drawn again as they are.
     private (UiDrawList? list, int version, int width, int height, int fonts, int requests) _recorded;
     private readonly List<(EngineTexture texture, int version)> _used = new();
+    // The textures the recording draws with and how they are sampled, for the frame dump.
+    private readonly Dictionary<uint, (Texture2D texture, TextureFilter filter)> _drawnWith = new();
+    private uint _noted;
 
     /// <summary>Draws the last interface frame took: one per texture or program switch and per clip change.</summary>
     public int DrawCalls => _batch.Segments.Count;
@@ -90,11 +93,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (!Reuse || key != _recorded || !TexturesUnchanged()) Record(ui.DrawList, width, height);
         // Recording may have loaded atlases or outlines: the key is taken after it.
         _recorded = (ui.DrawList, ui.DrawList.Version, width, height, _fonts.Generation, requests.Version);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
         _batch.Draw(Programs);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private bool TexturesUnchanged()
@@ -110,18 +109,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         _height = height;
         _fonts.Outlines.NextFrame();
         _used.Clear();
-        if (_fonts.Page.Valid)
-        {
-            _white = _fonts.Page.Texture.Id;
-            _whiteSize = new Vector2(GlyphPage.Size, GlyphPage.Size);
-            _whiteRect = GlyphPage.White;
-        }
-        else
-        {
-            _white = Rlgl.GetTextureIdDefault();
-            _whiteSize = Vector2.One;
-            _whiteRect = new Rectangle(0, 0, 1, 1);
-        }
+        _drawnWith.Clear();
+        _noted = 0;
+        var white = _fonts.Page.Valid ? _fonts.Page.Texture : DefaultTexture;
+        _white = white.Id;
+        _whiteSize = new Vector2(white.Width, white.Height);
+        _whiteRect = _fonts.Page.Valid ? GlyphPage.White : new Rectangle(0, 0, 1, 1);
+        Note(white, _fonts.Page.Valid ? TextureFilter.Bilinear : TextureFilter.Point);
         _batch.Clear();
         list.Replay(this);
         DrawPending(null, 0);
@@ -133,7 +127,49 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     {
         if (_textures.Get(t) is not { } gpu) return null;
         _used.Add((t, t.Version));
+        Note(gpu, t.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         return gpu;
+    }
+
+    // Raylib's 1×1 white texture.
+    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private void Note(Texture2D texture, TextureFilter filter)
+    {
+        if (texture.Id == _noted) return;
+        _noted = texture.Id;
+        _drawnWith[texture.Id] = (texture, filter);
+    }
+
+    /// <summary>A glyph texture: the page, an atlas or outline of its own (smooth), or Raylib's built-in font (hard pixels).</summary>
+    private void UseGlyphs(Texture2D texture)
+    {
+        Note(texture, texture.Id == Raylib.GetFontDefault().Texture.Id ? TextureFilter.Point : TextureFilter.Bilinear);
+        _batch.Use(texture.Id, _plain);
+    }
+
+    /// <summary>The last recorded interface with the pixels of every texture it draws with, for the frame dump.</summary>
+    public unsafe InterfaceDump Dump()
+    {
+        var order = new Dictionary<uint, int>();
+        var textures = new List<DumpedTexture>();
+        var segments = new UiSegment[_batch.Segments.Count];
+        for (var i = 0; i < segments.Length; i++)
+        {
+            var s = _batch.Segments[i];
+            if (!order.TryGetValue(s.Texture, out var index))
+            {
+                order[s.Texture] = index = textures.Count;
+                var (texture, filter) = _drawnWith[s.Texture];
+                var image = Raylib.LoadImageFromTexture(texture);
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+                textures.Add(new DumpedTexture(image.Width, image.Height, filter, texture.Mipmaps > 1, rgba));
+                Raylib.UnloadImage(image);
+            }
+            segments[i] = s with { Texture = (uint)index };
+        }
+        return new InterfaceDump { Vertices = _batch.Vertices.ToArray(), Segments = segments, Textures = [.. textures] };
     }
 
     private static Raylib_cs.Color C(EngineColor c)
@@ -308,7 +344,11 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
             var w = GlyphPage.White;
             white = new Vector2((w.X + w.Width / 2) / GlyphPage.Size, (w.Y + w.Height / 2) / GlyphPage.Size);
         }
-        else id = Rlgl.GetTextureIdDefault();
+        else
+        {
+            id = DefaultTexture.Id;
+            Note(DefaultTexture, TextureFilter.Point);
+        }
         _batch.Use(id, _plain);
         var hub = Vertex(fan[0], white);
         for (var i = 1; i < fan.Length - 1; i++) _batch.Triangle(hub, Vertex(fan[i], white), Vertex(fan[i + 1], white));
@@ -352,7 +392,7 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (offset > 0) OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
         else
         {
-            _batch.Use(atlas.Texture.Id, _plain);
+            UseGlyphs(atlas.Texture);
             GlyphQuad(atlas, _fonts.GlyphIndex(atlas, ch), at, size, tint);
         }
     }
@@ -381,13 +421,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
             && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
         {
-            _batch.Use(baked.Texture.Id, _plain);
+            UseGlyphs(baked.Texture);
             GlyphQuad(baked, index, at, size, tint with { A = 255 });
             return;
         }
         ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
             new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
-        _batch.Use(atlas.Texture.Id, _plain);
+        UseGlyphs(atlas.Texture);
         foreach (var o in around) GlyphQuad(atlas, index, at + o, size, tint);
     }
 

@@ -179,6 +179,14 @@ public sealed unsafe class UiBatch : IDisposable
             new UiBatchVertex(new(tr, 0), new(u1, v0), Facing, tint));
     }
 
+    /// <summary>Takes <paramref name="vertices"/> as the recording (a dumped one) and uploads them.</summary>
+    public void Load(ReadOnlySpan<UiBatchVertex> vertices)
+    {
+        Clear();
+        vertices.CopyTo(Append(vertices.Length));
+        Upload();
+    }
+
     /// <summary>Puts the recorded vertices in the vertex buffer (grown when they no longer fit, never shrunk).</summary>
     public void Upload()
     {
@@ -213,6 +221,8 @@ public sealed unsafe class UiBatch : IDisposable
         if (segments.Count == 0 || _vao == 0) return;
         // What Raylib's batch holds goes first, so the order on screen stays.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         var white = Vector4.One;
         Rlgl.EnableVertexArray(_vao);
@@ -257,6 +267,7 @@ public sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
