@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Gobblehog.Desktop.Rendering;
+using Gobblehog.Desktop.UI;
 using Raylib_cs;
 
 namespace Gobblehog.Bench;
@@ -9,8 +10,9 @@ namespace Gobblehog.Bench;
 /// <summary>
 /// The bare Raylib program the game's frame is held against: it opens a window of the dumped frame's size and
 /// draws that frame's meshes and copies over and over, uncapped, with the game's lit shader, one upload of the
-/// copies and one instanced draw per dumped draw a frame, and nothing else (no world, no culling, no interface).
-/// Prints one JSON line: the median and the best frame time.
+/// copies and one instanced draw per dumped draw a frame, then the dumped interface (its vertices uploaded once,
+/// one draw per segment with the game's interface shaders and textures), and nothing else (no world, no culling,
+/// no layout). Prints one JSON line: the median and the best frame time.
 /// </summary>
 public sealed unsafe class BareDrawBenchmark : IBenchmark
 {
@@ -41,9 +43,11 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
         fixed (InstanceData* data = dump.Copies) buffer = Rlgl.LoadVertexBuffer(data, bytes, true);
         var clear = new Color(dump.ClearColor[0], dump.ClearColor[1], dump.ClearColor[2], dump.ClearColor[3]);
         var uniforms = dump.Uniforms;
+        var ui = Interface.Load(dump.Interface);
 
         var intervals = new List<double>();
         var submissions = new List<double>();
+        var interfaces = new List<double>();
         var presentations = new List<double>();
         var clock = Stopwatch.StartNew();
         var previous = double.NaN;
@@ -89,15 +93,19 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
             Rlgl.EnableDepthMask();
             shaders.End();
             Raylib.EndMode3D();
+            var overlay = clock.Elapsed.TotalMilliseconds;
+            ui?.Draw();
             var present = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             if (frames > 60)
             {
-                submissions.Add(present - submit);
+                submissions.Add(overlay - submit);
+                interfaces.Add(present - overlay);
                 presentations.Add(clock.Elapsed.TotalMilliseconds - present + submit - start);
             }
         }
         Rlgl.UnloadVertexBuffer(buffer);
+        ui?.Dispose();
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         shaders.Dispose();
         Raylib.CloseWindow();
@@ -105,7 +113,48 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
         var best = intervals.Count == 0 ? 0 : intervals[0];
         // Presentation counts beginning and clearing the frame too, as the game's profile does.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frame_ms\":{Median(intervals):0.000},\"best_frame_ms\":{best:0.000},\"submission_ms\":{Median(submissions):0.000},\"presentation_ms\":{Median(presentations):0.000},\"frames\":{frames},\"draw_calls\":{dump.Draws.Count},\"triangles\":{dump.Triangles},\"copies\":{dump.Copies.Length}}}"));
+            $"{{\"frame_ms\":{Median(intervals):0.000},\"best_frame_ms\":{best:0.000},\"submission_ms\":{Median(submissions):0.000},\"interface_ms\":{Median(interfaces):0.000},\"interface_draw_calls\":{ui?.DrawCalls ?? 0},\"presentation_ms\":{Median(presentations):0.000},\"frames\":{frames},\"draw_calls\":{dump.Draws.Count},\"triangles\":{dump.Triangles},\"copies\":{dump.Copies.Length}}}"));
+    }
+
+    /// <summary>The dumped interface on the GPU: its textures, the interface shaders and the vertices, uploaded once.</summary>
+    private sealed class Interface : IDisposable
+    {
+        private readonly UiBatch _batch = new();
+        private readonly UiBatchShader _shader = new();
+        private readonly RoundedRectShader _rounded = new();
+        private readonly Texture2D[] _textures;
+        private readonly UiSegment[] _segments;
+
+        private Interface(InterfaceDump dump)
+        {
+            _textures = dump.Textures.Select(t =>
+            {
+                fixed (byte* p = t.Rgba)
+                {
+                    var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var texture = Raylib.LoadTextureFromImage(image);
+                    if (t.Mipmaps) Raylib.GenTextureMipmaps(ref texture);
+                    Raylib.SetTextureFilter(texture, t.Filter);
+                    return texture;
+                }
+            }).ToArray();
+            _segments = dump.Segments.Select(s => s with { Texture = _textures[s.Texture].Id }).ToArray();
+            _batch.Load(dump.Vertices);
+        }
+
+        public static Interface? Load(InterfaceDump? dump) => dump is null || dump.Segments.Length == 0 ? null : new Interface(dump);
+
+        public int DrawCalls => _segments.Length;
+
+        public void Draw() => _batch.Draw(_segments, new UiPrograms(_shader.Program, _rounded.Program, UiProgram.Default()));
+
+        public void Dispose()
+        {
+            _batch.Dispose();
+            _shader.Dispose();
+            _rounded.Dispose();
+            foreach (var t in _textures) Raylib.UnloadTexture(t);
+        }
     }
 
     private static double Median(List<double> xs)

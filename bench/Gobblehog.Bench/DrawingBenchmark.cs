@@ -59,7 +59,7 @@ public sealed class DrawingBenchmark : IBenchmark
                     var pair = new Pair(report.GetProperty("profile_frame_ms").GetDouble(), bare.GetProperty("frame_ms").GetDouble(), report, bare);
                     if (!results.TryGetValue((size, v), out var list)) results[(size, v)] = list = new List<Pair>();
                     list.Add(pair);
-                    Console.WriteLine($"  run {r + 1} {size.W}x{size.H} {string.Join(' ', extra)}: game {pair.Game:0.00} ms, bare {pair.Bare:0.00} ms ({pair.Game / pair.Bare:0.00}×); draws {report.GetProperty("profile_draw_calls")} against {bare.GetProperty("draw_calls")}, triangles {report.GetProperty("triangles")} against {bare.GetProperty("triangles")}");
+                    Console.WriteLine($"  run {r + 1} {size.W}x{size.H} {string.Join(' ', extra)}: game {pair.Game:0.00} ms, bare {pair.Bare:0.00} ms ({pair.Game / pair.Bare:0.00}×); draws {report.GetProperty("profile_draw_calls")} against {bare.GetProperty("draw_calls")}, interface draws {(report.TryGetProperty("interface_draw_calls", out var gi) ? gi.ToString() : "-")} against {(bare.TryGetProperty("interface_draw_calls", out var bi) ? bi.ToString() : "-")}, triangles {report.GetProperty("triangles")} against {bare.GetProperty("triangles")}");
                 }
         }
         finally
@@ -69,8 +69,8 @@ public sealed class DrawingBenchmark : IBenchmark
 
         Console.WriteLine();
         Console.WriteLine($"Farm, seed 7, uncapped, {repeats} runs of {steps} steps per size, game and bare program taking turns (median frame of each run)");
-        Console.WriteLine("| size | game flags | game min / median ms | bare min / median ms | ratio of medians | per-run ratio min / median | game fps | culling | submission | interface | presentation | draws | bare submission | bare presentation |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| size | game flags | game min / median ms | bare min / median ms | ratio of medians | per-run ratio min / median | game fps | culling | submission | interface | presentation | draws | bare submission | bare interface | bare presentation |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var ((size, variant), pairs) in results)
         {
             double Median(IEnumerable<double> xs) { var a = xs.Order().ToArray(); return a.Length == 0 ? double.NaN : a.Length % 2 == 1 ? a[a.Length / 2] : (a[a.Length / 2 - 1] + a[a.Length / 2]) / 2; }
@@ -78,7 +78,7 @@ public sealed class DrawingBenchmark : IBenchmark
             var gameMed = Median(pairs.Select(p => p.Game));
             var bareMed = Median(pairs.Select(p => p.Bare));
             var ratios = pairs.Select(p => p.Game / p.Bare).ToArray();
-            Console.WriteLine($"| {size.W}×{size.H} | {string.Join(' ', variants[variant])} | {pairs.Min(p => p.Game):0.00} / {gameMed:0.00} | {pairs.Min(p => p.Bare):0.00} / {bareMed:0.00} | {gameMed / bareMed:0.00}× | {ratios.Min():0.00} / {Median(ratios):0.00}× | {1000 / gameMed:0} | {Part("profile_culling_ms"):0.00} | {Part("profile_submission_ms"):0.00} | {Part("profile_interface_ms"):0.00} | {Part("profile_presentation_ms"):0.00} | {Part("profile_draw_calls"):0} | {Median(pairs.Select(p => p.BareReport.GetProperty("submission_ms").GetDouble())):0.00} | {Median(pairs.Select(p => p.BareReport.GetProperty("presentation_ms").GetDouble())):0.00} |");
+            Console.WriteLine($"| {size.W}×{size.H} | {string.Join(' ', variants[variant])} | {pairs.Min(p => p.Game):0.00} / {gameMed:0.00} | {pairs.Min(p => p.Bare):0.00} / {bareMed:0.00} | {gameMed / bareMed:0.00}× | {ratios.Min():0.00} / {Median(ratios):0.00}× | {1000 / gameMed:0} | {Part("profile_culling_ms"):0.00} | {Part("profile_submission_ms"):0.00} | {Part("profile_interface_ms"):0.00} | {Part("profile_presentation_ms"):0.00} | {Part("profile_draw_calls"):0} | {Median(pairs.Select(p => p.BareReport.GetProperty("submission_ms").GetDouble())):0.00} | {Median(pairs.Select(p => p.BareReport.TryGetProperty("interface_ms", out var ui) ? ui.GetDouble() : double.NaN)):0.00} | {Median(pairs.Select(p => p.BareReport.GetProperty("presentation_ms").GetDouble())):0.00} |");
         }
     }
 

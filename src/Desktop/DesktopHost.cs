@@ -131,7 +131,11 @@ public sealed class DesktopHost
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);
-        if (!_options.NoInterface) _renderer.Overlays.Add(_ui);
+        if (!_options.NoInterface)
+        {
+            _renderer.Overlays.Add(_ui);
+            _renderer.DumpInterface = _ui.Dump;
+        }
         // Opens the sound device after the window; without one the game stays silent.
         _audio = new RaylibAudioBackend();
         AudioSystem.Of(engine).Backend = _audio;

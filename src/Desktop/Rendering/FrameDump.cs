@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Gobblehog.Desktop.UI;
 
 namespace Gobblehog.Desktop.Rendering;
 
@@ -7,14 +8,15 @@ namespace Gobblehog.Desktop.Rendering;
 public readonly record struct DumpedDraw(int Mesh, int First, int Count, DrawPass Pass);
 
 /// <summary>
-/// A drawn frame's 3D work as data: the window's size and clear colour, the lit shader's uniforms, the meshes as
-/// they go to the GPU, the draws and every copy's instance data. The game writes one on its last frame
-/// (<c>--frame-dump</c>), so a bare program can draw exactly the same meshes and triangles for comparison.
+/// A drawn frame as data: the window's size and clear colour, the lit shader's uniforms, the meshes as they go to
+/// the GPU, the draws and every copy's instance data, and the interface drawn over them (none when it is off). The
+/// game writes one on its last frame (<c>--frame-dump</c>), so a bare program can draw exactly the same triangles
+/// for comparison.
 /// </summary>
 public sealed class FrameDump
 {
     private const uint Magic = 0x44464847; // "GHFD"
-    private const int Version = 1;
+    private const int Version = 2;
 
     public int Width { get; init; }
     public int Height { get; init; }
@@ -24,6 +26,7 @@ public sealed class FrameDump
     public IReadOnlyList<(Vector3[] Corners, ushort[]? Indices)> Meshes { get; init; } = [];
     public IReadOnlyList<DumpedDraw> Draws { get; init; } = [];
     public InstanceData[] Copies { get; init; } = [];
+    public InterfaceDump? Interface { get; set; }
 
     public int Triangles
     {
@@ -65,6 +68,8 @@ public sealed class FrameDump
         }
         w.Write(Copies.Length);
         w.Write(MemoryMarshal.AsBytes(Copies.AsSpan()));
+        w.Write(Interface is not null);
+        Interface?.Write(w);
     }
 
     /// <summary>Reads a dump; a file that is not one (or is cut short) throws <see cref="InvalidDataException"/>.</summary>
@@ -73,7 +78,9 @@ public sealed class FrameDump
         using var r = new BinaryReader(File.OpenRead(path));
         try
         {
-            if (r.ReadUInt32() != Magic || r.ReadInt32() != Version) throw new InvalidDataException($"{path} is not a frame dump of this version");
+            if (r.ReadUInt32() != Magic) throw new InvalidDataException($"{path} is not a frame dump");
+            var version = r.ReadInt32();
+            if (version != Version) throw new InvalidDataException($"{path} is a frame dump of version {version}; this build reads version {Version}: write it again with this build's --frame-dump");
             var width = r.ReadInt32();
             var height = r.ReadInt32();
             var clear = r.ReadBytes(4);
@@ -93,7 +100,8 @@ public sealed class FrameDump
             foreach (var d in draws)
                 if (d.Mesh < 0 || d.Mesh >= meshes.Count || d.First < 0 || d.Count < 0 || d.First + d.Count > copies.Length)
                     throw new InvalidDataException($"{path}: a draw reaches outside the dumped meshes or copies");
-            return new FrameDump { Width = width, Height = height, ClearColor = clear, Uniforms = uniforms, Meshes = meshes, Draws = draws, Copies = copies };
+            var ui = r.ReadBoolean() ? InterfaceDump.Read(r, Count, Exactly) : null;
+            return new FrameDump { Width = width, Height = height, ClearColor = clear, Uniforms = uniforms, Meshes = meshes, Draws = draws, Copies = copies, Interface = ui };
         }
         catch (EndOfStreamException)
         {

@@ -74,6 +74,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Writes the 3D draws of the frame in which the game asks to quit to this file (<see cref="FrameDump"/>).</summary>
     public string? FrameDumpOnQuit { get; set; }
 
+    /// <summary>The interface of the frame being drawn, for the frame dump (null: none is drawn).</summary>
+    public Func<UI.InterfaceDump?>? DumpInterface { get; set; }
+
     /// <summary>How many screenshots were written.</summary>
     public int ScreenshotsSaved { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var start = Stopwatch.GetTimestamp();
         var culled = start;
         LastFrameReused = false;
+        LitUniforms? dumped = null;
         if (camera is not null)
         {
             var stamp = engine.Render.Stamp(camera, engine.Time.FrameCount);
@@ -101,7 +105,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 _drawnGrouped = Instancing;
             }
             var uniforms = DrawScene(engine, camera, upload: !LastFrameReused);
-            if (FrameDumpOnQuit is { } dump && engine.QuitRequested) WriteDump(dump, clear, uniforms);
+            if (FrameDumpOnQuit is not null && engine.QuitRequested) dumped = uniforms;
         }
         else
         {
@@ -112,6 +116,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var submitted = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         for (var i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(engine, w, h);
+        // After the overlays, so the dump holds the interface drawn over this frame.
+        if (dumped is { } u) WriteDump(FrameDumpOnQuit!, clear, u);
         var shot = _screenshotPath ?? (engine.QuitRequested ? ScreenshotOnQuit : null);
         if (shot is not null) SaveScreenshot(shot);
         _screenshotPath = null;
@@ -189,7 +195,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         try
         {
-            _draws.Dump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), [clear.R, clear.G, clear.B, clear.A], uniforms).Write(path);
+            var dump = _draws.Dump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), [clear.R, clear.G, clear.B, clear.A], uniforms);
+            dump.Interface = DumpInterface?.Invoke();
+            dump.Write(path);
             Log.Info($"Frame dump saved to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,6 +24,9 @@ internal sealed unsafe class GlyphPage : IDisposable
 
     public Texture2D Texture => _texture;
 
+    /// <summary>Bumped whenever the page's pixels change.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Where shapes sample white: inside a 4×4 white block, so smooth sampling never reaches past it.</summary>
     public static Rectangle White => new(1, 1, 2, 2);
 
@@ -178,6 +181,7 @@ internal sealed unsafe class GlyphPage : IDisposable
     private void Upload(int top, int bottom)
     {
         if (!Valid || bottom <= top) return;
+        Generation++;
         fixed (byte* p = _pixels)
             Raylib.UpdateTextureRec(_texture, new Rectangle(0, top, Size, bottom - top), p + top * Size * 2);
     }

@@ -27,6 +27,9 @@ internal sealed unsafe class OutlineAtlases : IDisposable
 
     public OutlineAtlases(GlyphPage page) => _page = page;
 
+    /// <summary>Bumped whenever an outline is baked or given up.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Counts frames, for the two-frames rule.</summary>
     public void NextFrame()
     {
@@ -65,6 +68,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
             _baked.Remove(oldest.Key);
         }
         _baked[key] = (baked, _frame);
+        Generation++;
         return Drawn(font, baked);
     }
 
@@ -75,8 +79,9 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         return font;
     }
 
-    private static void Unload(Baked baked)
+    private void Unload(Baked baked)
     {
+        Generation++;
         if (baked.Recs != 0) Raylib.MemFree((void*)baked.Recs);
         else Raylib.UnloadTexture(baked.Texture);
     }

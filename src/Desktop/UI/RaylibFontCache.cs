@@ -40,6 +40,13 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private int _requestsSeen = -1;
     private const int RefillFrames = 180;
     private int _frame, _pageCleared = -RefillFrames;
+    private int _atlasChanges;
+    // Per atlas (by its glyph data, which baked outlines share), codepoint to glyph index, and the index drawn for a
+    // codepoint it lacks: what Raylib's linear search finds, without searching.
+    private readonly Dictionary<nint, (Dictionary<int, int> index, int fallback)> _glyphIndex = new();
+
+    /// <summary>Changes whenever an atlas, an outline or the page's pixels change: what was drawn with them may look different.</summary>
+    public int Generation => _atlasChanges + Page.Generation + Outlines.Generation;
 
     /// <summary>The one texture the atlases' glyphs and outlines are moved into.</summary>
     public GlyphPage Page { get; }
@@ -194,8 +201,27 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         return f;
     }
 
-    private static Font Load(Face face, int px, GlyphPage page)
+    /// <summary>The glyph Raylib draws for <paramref name="codepoint"/> in <paramref name="atlas"/>: the first with that value, else the last '?', else the first.</summary>
+    public int GlyphIndex(Font atlas, int codepoint)
     {
+        if (!_glyphIndex.TryGetValue((nint)atlas.Glyphs, out var entry))
+        {
+            var index = new Dictionary<int, int>(atlas.GlyphCount);
+            var fallback = 0;
+            for (var i = 0; i < atlas.GlyphCount; i++)
+            {
+                var value = atlas.Glyphs[i].Value;
+                index.TryAdd(value, i);
+                if (value == '?') fallback = i;
+            }
+            _glyphIndex[(nint)atlas.Glyphs] = entry = (index, fallback);
+        }
+        return entry.index.TryGetValue(codepoint, out var found) ? found : entry.fallback;
+    }
+
+    private Font Load(Face face, int px, GlyphPage page)
+    {
+        _atlasChanges++;
         if (face.ArrayVersion != face.Version)
         {
             face.CodepointArray = face.Codepoints.Order().ToArray();
@@ -225,6 +251,8 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private void Unload(Font f)
     {
         if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        _atlasChanges++;
+        _glyphIndex.Remove((nint)f.Glyphs);
         Outlines.Forget(f);
         if (f.Texture.Id != Page.Texture.Id)
         {

@@ -7,7 +7,7 @@ namespace Gobblehog.Desktop.UI;
 /// Draws rounded rectangles (plain or textured) with a smooth edge and an inner outline, from a distance
 /// function per pixel: corners stay clean without multisampling.
 /// </summary>
-internal sealed class RoundedRectShader : IDisposable
+public sealed class RoundedRectShader : IDisposable
 {
     private const string Fragment = """
         #version 330
@@ -45,32 +45,26 @@ internal sealed class RoundedRectShader : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly int _rect, _radius, _outline, _outlineColor;
 
     public bool Valid { get; }
+
+    /// <summary>The program and its uniforms' places, for <see cref="UiBatch.Draw(in UiPrograms)"/>.</summary>
+    public UiProgram Program { get; }
 
     public RoundedRectShader()
     {
         _shader = Raylib.LoadShaderFromMemory(null, Fragment);
         Valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        _rect = Raylib.GetShaderLocation(_shader, "uRect");
-        _radius = Raylib.GetShaderLocation(_shader, "uRadius");
-        _outline = Raylib.GetShaderLocation(_shader, "uOutline");
-        _outlineColor = Raylib.GetShaderLocation(_shader, "uOutlineColor");
+        Program = Valid ? UiProgram.Of(_shader) : UiProgram.Default();
     }
 
-    /// <summary>Starts drawing one rounded rectangle; draw its quad, then call <see cref="End"/>.</summary>
-    public void Begin(Gobblehog.Engine.Rect screenRect, int framebufferHeight, float radius, float outline, Gobblehog.Engine.Color outlineColor)
+    /// <summary>The uniforms that draw one rounded rectangle (screen pixels) in a framebuffer <paramref name="framebufferHeight"/> high.</summary>
+    public static RoundedUniforms Uniforms(Gobblehog.Engine.Rect screenRect, int framebufferHeight, float radius, float outline, Gobblehog.Engine.Color outlineColor)
     {
-        Raylib.BeginShaderMode(_shader);
         var c = screenRect.Center;
-        Raylib.SetShaderValue(_shader, _rect, new Vector4(c.X, framebufferHeight - c.Y, screenRect.Width * 0.5f, screenRect.Height * 0.5f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _radius, radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _outline, outline, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _outlineColor, new Vector4(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A), ShaderUniformDataType.Vec4);
+        return new RoundedUniforms(new Vector4(c.X, framebufferHeight - c.Y, screenRect.Width * 0.5f, screenRect.Height * 0.5f), radius, outline,
+            new Vector4(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A));
     }
-
-    public void End() => Raylib.EndShaderMode();
 
     public void Dispose() { if (Valid) Raylib.UnloadShader(_shader); }
 }

@@ -14,7 +14,7 @@ namespace Gobblehog.Desktop.UI;
 /// - the position's z, which the shader does not draw with, holds the outline's red, green and blue as one
 ///   exact whole number.
 /// </summary>
-internal sealed class UiBatchShader : IDisposable
+public sealed class UiBatchShader : IDisposable
 {
     private const string Vertex = """
         #version 330
@@ -94,21 +94,22 @@ internal sealed class UiBatchShader : IDisposable
 
     public bool Valid { get; }
 
+    /// <summary>The program and its uniforms' places, for <see cref="UiBatch.Draw(in UiPrograms)"/>.</summary>
+    public UiProgram Program { get; }
+
     public UiBatchShader()
     {
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         Valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        Program = Valid ? UiProgram.Of(_shader) : UiProgram.Default();
     }
-
-    public void Begin() => Raylib.BeginShaderMode(_shader);
-    public static void End() => Raylib.EndShaderMode();
 
     /// <summary>
     /// A rounded rectangle (screen pixels) filled with <paramref name="fill"/>, with an outline of
     /// <paramref name="outlineWidth"/> pixels inside its edge, as one quad.
     /// </summary>
-    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline) =>
-        RoundedQuad(r, radius, fill, outlineWidth, outline, Quad(r));
+    public static void RoundedQuad(UiBatch batch, Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline) =>
+        RoundedQuad(batch, r, radius, fill, outlineWidth, outline, Quad(r));
 
     /// <summary>The quad a rounded rectangle is drawn on: one pixel of margin lets its smooth edge fade out inside.</summary>
     public static Gobblehog.Engine.Rect Quad(Gobblehog.Engine.Rect r) => r.Inflate(1, 1);
@@ -117,7 +118,7 @@ internal sealed class UiBatchShader : IDisposable
     /// Only the <paramref name="part"/> of that quad (screen pixels): the shape is worked out for the whole
     /// rectangle, but only the part is filled, for shapes mostly hidden by what is drawn over them.
     /// </summary>
-    public static void RoundedQuad(Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline, Gobblehog.Engine.Rect part)
+    public static void RoundedQuad(UiBatch batch, Gobblehog.Engine.Rect r, float radius, Color fill, float outlineWidth, Color outline, Gobblehog.Engine.Rect part)
     {
         var whole = Quad(r);
         var clipped = part.Intersect(whole);
@@ -129,18 +130,23 @@ internal sealed class UiBatchShader : IDisposable
         if (outlineWidth <= 0) outline = default;
         float rgb = outline.R * 65536 + outline.G * 256 + outline.B;
         float alpha = outline.A * 4;
-        // No texture of its own: the shape is drawn without sampling, so it joins whatever draw is open (text
-        // included) instead of starting one.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(radius, MathF.Max(0, outlineWidth), -1);
-        Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
-        Rlgl.TexCoord2f(U(x0), V(y0) + alpha); Rlgl.Vertex3f(x0, y0, rgb);
-        Rlgl.TexCoord2f(U(x0), V(y1) + alpha); Rlgl.Vertex3f(x0, y1, rgb);
-        Rlgl.TexCoord2f(U(x1), V(y1) + alpha); Rlgl.Vertex3f(x1, y1, rgb);
-        Rlgl.TexCoord2f(U(x1), V(y0) + alpha); Rlgl.Vertex3f(x1, y0, rgb);
-        // Back to "facing the viewer", for whatever Raylib draws next.
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.End();
+        var normal = Normalized(radius, MathF.Max(0, outlineWidth), -1);
+        batch.Quad(new UiBatchVertex(new(x0, y0, rgb), new(U(x0), V(y0) + alpha), normal, fill),
+            new UiBatchVertex(new(x0, y1, rgb), new(U(x0), V(y1) + alpha), normal, fill),
+            new UiBatchVertex(new(x1, y1, rgb), new(U(x1), V(y1) + alpha), normal, fill),
+            new UiBatchVertex(new(x1, y0, rgb), new(U(x1), V(y0) + alpha), normal, fill));
+    }
+
+    // As Raylib's rlNormal3f stores a normal, float for float.
+    private static System.Numerics.Vector3 Normalized(float x, float y, float z)
+    {
+        var length = MathF.Sqrt(x * x + y * y + z * z);
+        if (length != 0f)
+        {
+            var inverse = 1f / length;
+            x *= inverse; y *= inverse; z *= inverse;
+        }
+        return new(x, y, z);
     }
 
     public void Dispose() { if (Valid) Raylib.UnloadShader(_shader); }

@@ -15,6 +15,8 @@ public sealed class UiDrawList
     private UiVertex[] _fan = new UiVertex[64];
 
     public int Count => _count;
+    /// <summary>Changes whenever the list may have changed (cleared or added to), so a backend can draw again what it drew from the same list.</summary>
+    public int Version { get; private set; }
     public ref readonly UiDrawCommand this[int index] => ref _commands[index];
     public IReadOnlyList<UiVertex> Vertices => _vertices;
     /// <summary>The clip in force for commands being added now, or null.</summary>
@@ -22,6 +24,7 @@ public sealed class UiDrawList
 
     public void Clear()
     {
+        Version++;
         _count = 0;
         _vertices.Clear();
         _clipStack.Clear();
@@ -29,6 +32,7 @@ public sealed class UiDrawList
 
     private ref UiDrawCommand Add(UiDrawKind kind)
     {
+        Version++;
         if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
         ref var c = ref _commands[_count++];
         c = default;
@@ -67,6 +71,7 @@ public sealed class UiDrawList
 
     public void AddVertex(Vector2 position, Vector2 uv, Color color)
     {
+        Version++;
         _vertices.Add(new UiVertex(position, uv, color));
         _commands[_count - 1].VertexCount++;
     }
