@@ -19,13 +19,16 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
     private const int RlFloat = 0x1406;
 
     public string Name => "bare";
-    public string Description => "bare Raylib program drawing a frame dump (--frame-dump) uncapped: bare DUMP [SECONDS]";
+    public string Description => "bare Raylib program drawing a frame dump (--frame-dump) uncapped: bare DUMP [SECONDS] [--screenshot PNG]";
 
     public void Run(string[] args)
     {
         if (args.Length < 1) throw new ArgumentException("bare needs the path of a frame dump");
         var dump = FrameDump.Read(args[0]);
-        var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        var seconds = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        // The picture of its second frame, to hold against the game's screenshot of the same frame.
+        var at = Array.IndexOf(args, "--screenshot");
+        var screenshot = at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -64,7 +67,7 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
             var submit = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
             shaders.Begin(uniforms);
-            fixed (InstanceData* data = dump.Copies) Rlgl.UpdateVertexBuffer(buffer, data, bytes, 0);
+            // One fixed frame: its copies went up once, as the game's copies stay on the GPU while nothing changes.
             var pass = DrawPass.Opaque;
             foreach (var draw in dump.Draws)
             {
@@ -95,6 +98,13 @@ public sealed unsafe class BareDrawBenchmark : IBenchmark
             Raylib.EndMode3D();
             var overlay = clock.Elapsed.TotalMilliseconds;
             ui?.Draw();
+            if (screenshot is not null && frames == 2)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, screenshot);
+                Raylib.UnloadImage(image);
+            }
             var present = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             if (frames > 60)
