@@ -15,7 +15,8 @@ public sealed class DrawingBenchmark : IBenchmark
     public string Name => "drawing";
     public string Description => "the game's uncapped frame against a bare Raylib program drawing the same frame: drawing [REPEATS] [STEPS] [WxH,...] [game flags...] [--vs other game flags...] (a set may name another build: --game DLL)";
 
-    private sealed record Pair(double Game, double Bare, JsonElement Report, JsonElement BareReport);
+    // Differing: pixels in which the bare program's picture of the dumped frame differs from the game's (-1: not compared).
+    private sealed record Pair(double Game, double Bare, JsonElement Report, JsonElement BareReport, long Differing);
 
     public void Run(string[] args)
     {
@@ -52,14 +53,18 @@ public sealed class DrawingBenchmark : IBenchmark
                     // Another build may not know --frame-dump: the bare program then draws this run's dump from the first set.
                     var own = build == game;
                     var dump = Path.Combine(temp, $"frame-{r}-{size.W}-{(own ? v : 0)}.bin");
+                    // Both pictures of the dumped frame, to show the bare program draws what the game drew.
+                    var gameShot = Path.Combine(temp, $"game-{r}-{size.W}-{v}.png");
+                    var bareShot = Path.Combine(temp, $"bare-{r}-{size.W}-{v}.png");
                     var report = RunJson(build, ["--frames", steps.ToString(CultureInfo.InvariantCulture), "--fps-cap", "0", "--seed", "7", "--biome", "farm",
                         "--width", size.W.ToString(CultureInfo.InvariantCulture), "--height", size.H.ToString(CultureInfo.InvariantCulture),
-                        "--data-dir", data, .. (own ? new[] { "--frame-dump", dump } : []), .. extra]);
-                    var bare = RunJson(bench, ["bare", dump, (steps / 60.0).ToString(CultureInfo.InvariantCulture)]);
-                    var pair = new Pair(report.GetProperty("profile_frame_ms").GetDouble(), bare.GetProperty("frame_ms").GetDouble(), report, bare);
+                        "--data-dir", data, .. (own ? new[] { "--frame-dump", dump, "--screenshot", gameShot } : []), .. extra]);
+                    var bare = RunJson(bench, ["bare", dump, (steps / 60.0).ToString(CultureInfo.InvariantCulture), .. (own ? new[] { "--screenshot", bareShot } : [])]);
+                    var pair = new Pair(report.GetProperty("profile_frame_ms").GetDouble(), bare.GetProperty("frame_ms").GetDouble(), report, bare,
+                        own ? DifferingPixels(gameShot, bareShot) : -1);
                     if (!results.TryGetValue((size, v), out var list)) results[(size, v)] = list = new List<Pair>();
                     list.Add(pair);
-                    Console.WriteLine($"  run {r + 1} {size.W}x{size.H} {string.Join(' ', extra)}: game {pair.Game:0.00} ms, bare {pair.Bare:0.00} ms ({pair.Game / pair.Bare:0.00}×); draws {report.GetProperty("profile_draw_calls")} against {bare.GetProperty("draw_calls")}, interface draws {(report.TryGetProperty("interface_draw_calls", out var gi) ? gi.ToString() : "-")} against {(bare.TryGetProperty("interface_draw_calls", out var bi) ? bi.ToString() : "-")}, triangles {report.GetProperty("triangles")} against {bare.GetProperty("triangles")}");
+                    Console.WriteLine($"  run {r + 1} {size.W}x{size.H} {string.Join(' ', extra)}: game {pair.Game:0.00} ms, bare {pair.Bare:0.00} ms ({pair.Game / pair.Bare:0.00}×); draws {report.GetProperty("profile_draw_calls")} against {bare.GetProperty("draw_calls")}, interface draws {(report.TryGetProperty("interface_draw_calls", out var gi) ? gi.ToString() : "-")} against {(bare.TryGetProperty("interface_draw_calls", out var bi) ? bi.ToString() : "-")}, triangles {report.GetProperty("triangles")} against {bare.GetProperty("triangles")}, pictures {(pair.Differing < 0 ? "not compared" : pair.Differing == 0 ? "the same" : $"{pair.Differing} pixels apart")}");
                 }
         }
         finally
@@ -69,8 +74,8 @@ public sealed class DrawingBenchmark : IBenchmark
 
         Console.WriteLine();
         Console.WriteLine($"Farm, seed 7, uncapped, {repeats} runs of {steps} steps per size, game and bare program taking turns (median frame of each run)");
-        Console.WriteLine("| size | game flags | game min / median ms | bare min / median ms | ratio of medians | per-run ratio min / median | game fps | culling | submission | interface | presentation | draws | bare submission | bare interface | bare presentation |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| size | game flags | game min / median ms | bare min / median ms | ratio of medians | per-run ratio min / median | game fps | culling | submission | interface | presentation | draws | bare submission | bare interface | bare presentation | same picture |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var ((size, variant), pairs) in results)
         {
             double Median(IEnumerable<double> xs) { var a = xs.Order().ToArray(); return a.Length == 0 ? double.NaN : a.Length % 2 == 1 ? a[a.Length / 2] : (a[a.Length / 2 - 1] + a[a.Length / 2]) / 2; }
@@ -78,7 +83,38 @@ public sealed class DrawingBenchmark : IBenchmark
             var gameMed = Median(pairs.Select(p => p.Game));
             var bareMed = Median(pairs.Select(p => p.Bare));
             var ratios = pairs.Select(p => p.Game / p.Bare).ToArray();
-            Console.WriteLine($"| {size.W}×{size.H} | {string.Join(' ', variants[variant])} | {pairs.Min(p => p.Game):0.00} / {gameMed:0.00} | {pairs.Min(p => p.Bare):0.00} / {bareMed:0.00} | {gameMed / bareMed:0.00}× | {ratios.Min():0.00} / {Median(ratios):0.00}× | {1000 / gameMed:0} | {Part("profile_culling_ms"):0.00} | {Part("profile_submission_ms"):0.00} | {Part("profile_interface_ms"):0.00} | {Part("profile_presentation_ms"):0.00} | {Part("profile_draw_calls"):0} | {Median(pairs.Select(p => p.BareReport.GetProperty("submission_ms").GetDouble())):0.00} | {Median(pairs.Select(p => p.BareReport.TryGetProperty("interface_ms", out var ui) ? ui.GetDouble() : double.NaN)):0.00} | {Median(pairs.Select(p => p.BareReport.GetProperty("presentation_ms").GetDouble())):0.00} |");
+            Console.WriteLine($"| {size.W}×{size.H} | {string.Join(' ', variants[variant])} | {pairs.Min(p => p.Game):0.00} / {gameMed:0.00} | {pairs.Min(p => p.Bare):0.00} / {bareMed:0.00} | {gameMed / bareMed:0.00}× | {ratios.Min():0.00} / {Median(ratios):0.00}× | {1000 / gameMed:0} | {Part("profile_culling_ms"):0.00} | {Part("profile_submission_ms"):0.00} | {Part("profile_interface_ms"):0.00} | {Part("profile_presentation_ms"):0.00} | {Part("profile_draw_calls"):0} | {Median(pairs.Select(p => p.BareReport.GetProperty("submission_ms").GetDouble())):0.00} | {Median(pairs.Select(p => p.BareReport.TryGetProperty("interface_ms", out var ui) ? ui.GetDouble() : double.NaN)):0.00} | {Median(pairs.Select(p => p.BareReport.GetProperty("presentation_ms").GetDouble())):0.00} | {Pictures(pairs)} |");
+        }
+    }
+
+    private static string Pictures(List<Pair> pairs)
+    {
+        var compared = pairs.Where(p => p.Differing >= 0).ToList();
+        return compared.Count == 0 ? "-" : $"{compared.Count(p => p.Differing == 0)} of {compared.Count}";
+    }
+
+    /// <summary>Pixels (red, green, blue) in which two PNGs differ; the whole image when their sizes do.</summary>
+    private static unsafe long DifferingPixels(string a, string b)
+    {
+        if (!File.Exists(a) || !File.Exists(b)) throw new InvalidOperationException($"a picture to compare is missing: {a}, {b}");
+        var x = Raylib_cs.Raylib.LoadImage(a);
+        var y = Raylib_cs.Raylib.LoadImage(b);
+        try
+        {
+            if (x.Width != y.Width || x.Height != y.Height) return (long)x.Width * x.Height;
+            var cx = Raylib_cs.Raylib.LoadImageColors(x);
+            var cy = Raylib_cs.Raylib.LoadImageColors(y);
+            long n = 0;
+            for (var i = 0; i < x.Width * x.Height; i++)
+                if (cx[i].R != cy[i].R || cx[i].G != cy[i].G || cx[i].B != cy[i].B) n++;
+            Raylib_cs.Raylib.UnloadImageColors(cx);
+            Raylib_cs.Raylib.UnloadImageColors(cy);
+            return n;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(x);
+            Raylib_cs.Raylib.UnloadImage(y);
         }
     }
 
