@@ -53,23 +53,15 @@ public sealed class InterfaceReuseTests : IDisposable
         _list.PopClip();
     }
 
-    private static int Differing(byte[] a, byte[] b)
-    {
-        var n = 0;
-        for (var i = 0; i < a.Length; i += 4)
-            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) n++;
-        return n;
-    }
-
     [Fact]
     public void A_frame_drawn_again_from_the_same_list_is_pixel_identical_to_a_recorded_one()
     {
         Build("Level 1");
         var ui = Renderer();
         var recorded = _window.Frame(Renderer(reuse: false));
-        Assert.True(Differing(recorded, new byte[recorded.Length]) > 500, "the interface should be on screen");
+        Assert.True(InterfaceWindow.Differing(recorded, new byte[recorded.Length]) > 500, "the interface should be on screen");
         // A renderer's first frame is a fresh recording; the frames after it issue the same draws again.
-        for (var frame = 0; frame < 3; frame++) Assert.Equal(0, Differing(recorded, _window.Frame(ui)));
+        for (var frame = 0; frame < 3; frame++) Assert.Equal(0, InterfaceWindow.Differing(recorded, _window.Frame(ui)));
         Assert.Equal(1, ui.Recordings);
     }
 
@@ -102,7 +94,7 @@ public sealed class InterfaceReuseTests : IDisposable
         var (_, expected) = Play(Renderer(reuse: false));
 
         Assert.Equal(2, reusing.Recordings);
-        Assert.True(Differing(before, expected) > 20, $"the {change} change should show on screen");
-        Assert.Equal(0, Differing(expected, after));
+        Assert.True(InterfaceWindow.Differing(before, expected) > 20, $"the {change} change should show on screen");
+        Assert.Equal(0, InterfaceWindow.Differing(expected, after));
     }
 }

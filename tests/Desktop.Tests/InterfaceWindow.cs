@@ -57,6 +57,15 @@ public sealed class InterfaceWindow : IDisposable
         return pixels;
     }
 
+    /// <summary>Pixels whose red, green or blue differ between two RGBA pictures of the same size.</summary>
+    public static int Differing(byte[] a, byte[] b)
+    {
+        var n = 0;
+        for (var i = 0; i < a.Length; i += 4)
+            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) n++;
+        return n;
+    }
+
     public void Dispose()
     {
         Engine.Dispose();

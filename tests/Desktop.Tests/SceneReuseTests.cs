@@ -75,14 +75,6 @@ public sealed class SceneReuseTests : IDisposable
         return pixels;
     }
 
-    private static int Differing(byte[] a, byte[] b)
-    {
-        var n = 0;
-        for (var i = 0; i < a.Length; i += 4)
-            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) n++;
-        return n;
-    }
-
     [Fact]
     public void A_frame_sent_again_is_pixel_identical_to_one_worked_out_afresh()
     {
@@ -92,10 +84,10 @@ public sealed class SceneReuseTests : IDisposable
         Assert.False(reusing.LastFrameReused);
         for (var frame = 0; frame < 3; frame++)
         {
-            Assert.Equal(0, Differing(fresh, Frame(reusing)));
+            Assert.Equal(0, InterfaceWindow.Differing(fresh, Frame(reusing)));
             Assert.True(reusing.LastFrameReused, "nothing changed, so the last frame's draws should be sent again");
         }
-        Assert.Equal(0, Differing(fresh, first));
+        Assert.Equal(0, InterfaceWindow.Differing(fresh, first));
         Assert.True(reusing.DrawCalls > 0);
     }
 
@@ -127,7 +119,7 @@ public sealed class SceneReuseTests : IDisposable
         var after = Frame(reusing);
         var expected = Frame(Backend(reuse: false));
         Assert.False(reusing.LastFrameReused);
-        Assert.True(Differing(before, expected) > 50, $"'{change}' should show on screen");
-        Assert.Equal(0, Differing(expected, after));
+        Assert.True(InterfaceWindow.Differing(before, expected) > 50, $"'{change}' should show on screen");
+        Assert.Equal(0, InterfaceWindow.Differing(expected, after));
     }
 }
