@@ -45,7 +45,7 @@ public sealed class TrafficBenchmark : IBenchmark
         using var engine = new GameEngine(new EngineOptions { Seed = 5 });
         GameTemplates.Register(engine.Templates);
         GroundLayers.Setup(Physics.World);
-        StaticData.isLevelCompleted = false;
+        Gobblehog.Match.MatchSession.Current.Play();
         new GameObject("Managed updates").AddComponent<ApplicationEventManager>();
         var root = new GameObject("World");
         var w = Columns * Spacing;

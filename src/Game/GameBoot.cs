@@ -54,6 +54,7 @@ public static class GameBoot
         // The arena rules and the bots' thinning hear of the player's return through the agents' notice.
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init();
+        MealReports.Init();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);

@@ -86,7 +86,7 @@ public class BotFood : FoodConsumer
     public override void ManagedUpdate()
     {
         base.ManagedUpdate();
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         DecayPass(ref chanceToLoseMass, BaseMass, DecayConstant, StaticData.Bots.deltaScaleForExtraMass);
     }
 
@@ -96,35 +96,27 @@ public class BotFood : FoodConsumer
         OnScaleChanged?.Invoke(value);
     }
 
-    protected override void Consume(BaseFood food)
+    protected override int Consume(BaseFood food)
     {
         var mode = StaticData.CurrentGameMode;
         if (mode == GameMode.Classic && mass >= StaticData.Levels.CurrentInfo.limitMass)
         {
             // A bot that has reached the level's target leaves the world instead of eating on.
             BeConsumed();
-            return;
+            return 0;
         }
         if (food is PlayerFood)
         {
-            if (!MayEatPlayer) return;
+            if (!MayEatPlayer) return 0;
             PlayerKiller = this;
         }
         LastMealWasPig = food is FoodConsumer;
-        base.Consume(food);
-        Sound?.Play(AgentSound.Sound.Eat);
-        if (food is FoodObject fo)
-        {
-            if (fo.isCoin) Sound?.Play(AgentSound.Sound.Coin);
-            if (fo.isBooster)
-            {
-                AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject);
-                Sound?.Play(AgentSound.Sound.Booster);
-            }
-        }
+        var worth = base.Consume(food);
+        Meals.Serve(this, food, worth);
         if (scalingObject is not null && scalingObject.IsAlive)
             SetExtraScale(StaticData.Bots.deltaScaleForExtraMass * ExtraMass(), true);
         OnConsume?.Invoke();
+        return worth;
     }
 
     public override void BeConsumed()

@@ -19,7 +19,7 @@ public class BotMovement : MovementModule, INavMeshTwistable
 
     protected override void OnStartHook()
     {
-        if (agent is not null && agent.IsAlive && AgentServices.Screens is { IsGameplayShown: false }) agent.IsStopped = true;
+        if (agent is not null && agent.IsAlive && AgentServices.Referee is { IsGameplayShown: false }) agent.IsStopped = true;
     }
 
     public void ApplyNavigationSpeed(NavigationSpeed speedingParams, float animBlend, float animSpeed, int extraMass)

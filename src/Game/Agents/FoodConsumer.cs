@@ -157,12 +157,15 @@ public abstract class FoodConsumer : BaseFood
         return EatRules.LiesInside(own, other);
     }
 
-    /// <summary>The meal shared by every pig: scale a bot's worth, swallow, stop eating it, gain by the mode's rule.</summary>
-    protected virtual void Consume(BaseFood food)
+    /// <summary>
+    /// The meal shared by every pig: a bot's worth scaled, the food swallowed and no longer eaten, the gain by the
+    /// mode's rule. Returns the nutrition the food was worth; the eaten object itself keeps its values.
+    /// </summary>
+    protected virtual int Consume(BaseFood food)
     {
         var foodIsPig = food is BotFood;
         var multiplier = foodIsPig ? StaticData.Bots.playerNutritionMultiplier : 1f;
-        (food.nutrition, food.mass) = EatRules.ScaledForMeal(food.nutrition, multiplier);
+        var (worth, _) = EatRules.ScaledForMeal(food.nutrition, multiplier);
         if (food is FoodObject { isCoin: true } && coinEmitter is not null && coinEmitter.IsAlive)
         {
             coinEmitter.Stop();
@@ -171,7 +174,8 @@ public abstract class FoodConsumer : BaseFood
         food.BeConsumed();
         food.RemoveConsumer(this);
         nowEatingFood?.Remove(food);
-        (mass, nutrition) = EatRules.Gain(StaticData.CurrentGameMode, mass, nutrition, food.nutrition, foodIsPig);
+        (mass, nutrition) = EatRules.Gain(StaticData.CurrentGameMode, mass, nutrition, worth, foodIsPig);
+        return worth;
     }
 
     /// <summary>Decay runs only while no scale tween plays on the body: at most one pass per growth pop.</summary>
@@ -181,9 +185,14 @@ public abstract class FoodConsumer : BaseFood
     protected void DecayPass(ref float chanceToLoseMass, int baseMass, int decayConstant, float deltaScaleForExtraMass)
     {
         if (ExtraMass() <= 0 || !ScaleIsSettled) return;
+        var before = mass;
         MassDecay.Pass(ref chanceToLoseMass, ref mass, ref nutrition, baseMass, decayConstant, Time.DeltaTime);
         SetExtraScale(deltaScaleForExtraMass * ExtraMass(), true);
+        if (mass != before) OnMassChanged();
     }
+
+    /// <summary>The mass changed outside a meal.</summary>
+    protected virtual void OnMassChanged() { }
 
     protected override void OnDestroy()
     {

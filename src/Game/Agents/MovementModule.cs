@@ -56,7 +56,7 @@ public abstract class MovementModule : Behaviour
 
     protected override void Update()
     {
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         PreUpdate();
         if (!IsDirty) return;
         if (agent is not null && agent.IsAlive) GetMoveCommand().ApplyTo(agent, MultiplierSpeed);
@@ -66,13 +66,13 @@ public abstract class MovementModule : Behaviour
 
     protected override void LateUpdate()
     {
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         if (animator is not null && animator.IsAlive)
         {
             animator.SetFloat(WALK_BLEND, MoveBlend);
             animator.SetFloat(WALK_SPEED, MoveSpeed);
         }
-        traceCreator?.Activate(MoveSpeed >= 1f && !StaticData.isLevelCompleted);
+        traceCreator?.Activate(MoveSpeed >= 1f && MatchStatus.IsPlaying);
         if (agent is null || !agent.IsAlive) return;
         var v = agent.Velocity;
         if (v.LengthSquared() > 0.01f) agent.Transform.Rotation = MathEx.LookRotation(v);

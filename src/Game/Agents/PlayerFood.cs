@@ -5,34 +5,30 @@ using Gobblehog.Foundation;
 namespace Gobblehog.Agents;
 
 /// <summary>
-/// The player's pig (and its clone) as an eater: the meal's rewards and reports, the classic win at the level's
-/// target mass, the battle-royale rules, and what happens when the player is eaten.
+/// The player's pig (and its clone) as an eater: its start mass and decay, its meals (served to the meal
+/// pipeline), the merge with its clone, carrying on as the clone when eaten, the win sequence and the
+/// resurrection. What a meal or being eaten means for the match is the match session's to decide.
 /// </summary>
 public partial class PlayerFood : FoodConsumer
 {
     public const string PREF_CONSUMED_ENEMIES = "Consumed_Enemies";
     public const float WIN_SCALE = 1.5f;
 
-    private sealed class Counters { public int? everConsumedEnemies; }
-    private static readonly EngineLocal<Counters> s_counters = new(() => new Counters());
-
     public bool isClone;
+    /// <summary>The pig's last meal (what the match screen's notice showed); listeners take meals from the meal pipeline.</summary>
     public ConsumeInfo? lastConsumedFood;
-    /// <summary>Raised with every gain that <see cref="lastConsumedFood"/> records, so several meals in one frame are each seen.</summary>
-    public event Action<ConsumeInfo>? OnMeal;
     /// <summary>The spawner plays the agent's "Win" animation on this.</summary>
     public Action? OnConditionDone;
     /// <summary>The spawner plays the agent's "Win2" animation on this.</summary>
     public Action? OnConditionDoneWin;
     protected float chanceToLoseMass;
-    protected bool usedLastChance;
     protected float startTime;
     protected string helperText = "";
-    private bool _subscribedToResume;
 
-    private bool IsAlreadyWon { get; set; }
-    public bool HasWon => IsAlreadyWon;
-    public bool UsedLastChance => usedLastChance;
+    /// <summary>The match's one resurrection has been offered.</summary>
+    public bool UsedLastChance => AgentServices.Referee?.ResurrectionUsed ?? false;
+    /// <summary>Game time at which the pig was set up for this match.</summary>
+    public float StartTime => startTime;
 
     /// <summary>The player's start mass in the current mode, and the base of its extra mass.</summary>
     public int InitialMass => StaticData.CurrentGameMode switch
@@ -60,12 +56,7 @@ public partial class PlayerFood : FoodConsumer
         mass = nutrition = InitialMass;
         startTime = Time.GameTime;
         var mode = StaticData.CurrentGameMode;
-        if (mode == GameMode.BattleRoyale)
-        {
-            StaticData.BattleRoyale.RaiseNoticeNewGame();
-            if (!_subscribedToResume) { ApplicationResume.Resumed += OnResume; _subscribedToResume = true; }
-        }
-        AgentServices.Screens?.SetResurrectionUsed(false);
+        if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeNewGame();
         SetConsumable(mode != GameMode.TimeMode);
     }
 
@@ -75,7 +66,7 @@ public partial class PlayerFood : FoodConsumer
 
     public override void ManagedUpdate()
     {
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         base.ManagedUpdate();
         // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
         if (Input.GetKeyDown(KeyCode.F9)) EatCheatFood();
@@ -94,82 +85,24 @@ public partial class PlayerFood : FoodConsumer
             AgentServices.Progress?.AchievementProgress("sweettooth", 1);
     }
 
-    protected override void Consume(BaseFood food)
+    protected override int Consume(BaseFood food)
     {
         if (isClone && food is PlayerFood player)
         {
             // A clone that catches the player merges back into it.
             player.Consume(this);
-            return;
+            return 0;
         }
-        base.Consume(food);
-        Sound?.Play(AgentSound.Sound.Eat);
-
+        var worth = base.Consume(food);
         var mode = StaticData.CurrentGameMode;
-        if (food is FoodObject fo)
-        {
-            if (fo.isCoin) Sound?.Play(AgentSound.Sound.Coin);
-            helperText = "";
-            if (fo.isBooster)
-            {
-                helperText = AgentServices.Boosters?.GetBooster(GameObject, playerAgent is not null ? playerAgent.GameObject : GameObject) ?? "";
-                Sound?.Play(AgentSound.Sound.Booster);
-            }
-            RecordMeal(new ConsumeInfo { isBot = false, isBooster = fo.isBooster, isCoin = fo.isCoin, nutrition = fo.nutrition, helperMessage = helperText });
-        }
-        else if (food is BotFood)
-        {
-            CountConsumedEnemy();
-            if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticePlayerKill();
-            RecordMeal(new ConsumeInfo
-            {
-                isBot = true,
-                nutrition = mode == GameMode.BattleRoyale ? StaticData.BattleRoyale.pigNutrition : food.nutrition,
-            });
-        }
-
+        var ofBot = food is BotFood;
+        if (ofBot && mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticePlayerKill();
+        var meal = Meals.Serve(this, food, ofBot && mode == GameMode.BattleRoyale ? StaticData.BattleRoyale.pigNutrition : worth);
+        helperText = meal.BoosterMessage;
+        if (meal.ShowsGain)
+            lastConsumedFood = new ConsumeInfo { isBot = meal.IsPig, isBooster = meal.IsBooster, isCoin = meal.IsCoin, nutrition = meal.Nutrition, helperMessage = meal.BoosterMessage };
         SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), true);
-
-        var progress = AgentServices.Progress;
-        switch (food.foodType)
-        {
-            case FoodType.Character:
-                progress?.DailyQuestProgress("EatCharacter", 1);
-                progress?.AchievementProgress("ogre", 1);
-                break;
-            case FoodType.Player:
-            case FoodType.AIPlayer:
-                progress?.DailyQuestProgress("EatPlayer", 1);
-                break;
-        }
-        progress?.HapticMedium();
-
-        if (isClone) return;
-        var clone = PlayerSystems.CloneFood;
-        var total = mass + (clone is not null ? clone.mass : 0);
-        progress?.SkinCondition($"Gain_{total}_MassBy_{(int)MathF.Floor(Time.GameTime - startTime)}_Sec");
-
-        if (mode == GameMode.Classic && total >= StaticData.Levels.CurrentInfo.limitMass && !IsAlreadyWon)
-        {
-            IsAlreadyWon = true;
-            StaticData.isLevelCompleted = true;
-            StartRoutine(ScaleWin());
-        }
-    }
-
-    private void RecordMeal(ConsumeInfo meal)
-    {
-        lastConsumedFood = meal;
-        OnMeal?.Invoke(meal);
-    }
-
-    private static void CountConsumedEnemy()
-    {
-        var counters = s_counters.Value;
-        counters.everConsumedEnemies ??= Prefs.GetInt(PREF_CONSUMED_ENEMIES, 0);
-        counters.everConsumedEnemies++;
-        Prefs.SetInt(PREF_CONSUMED_ENEMIES, counters.everConsumedEnemies.Value);
-        AgentServices.Progress?.SkinCondition($"EatTotal_{counters.everConsumedEnemies.Value}");
+        return worth;
     }
 
     /// <summary>The win sequence: the camera swings to the front, the pig swells, then the win animation and window.</summary>
@@ -192,26 +125,19 @@ public partial class PlayerFood : FoodConsumer
         if (OnConditionDoneWin is not null)
         {
             OnConditionDoneWin();
-            Invoke(() => AgentServices.Screens?.ShowGameOverWin(), 1f);
+            Invoke(() => AgentServices.Referee?.WinSequenceDone(), 1f);
         }
         else
         {
-            AgentServices.Screens?.ShowGameOverWin();
+            AgentServices.Referee?.WinSequenceDone();
         }
     }
 
+    /// <summary>The battle royale is over for the player: a winner plays its win sequence.</summary>
     public void BecomeBattleRoyaleWinner(bool flag)
     {
-        StaticData.isLevelCompleted = true;
         StaticData.BattleRoyale.IsPlayerWinner = flag;
         if (flag) StartRoutine(ScaleWin());
-        else AgentServices.Screens?.ShowEndBattleRoyale();
-    }
-
-    private void OnResume(float secondsAway)
-    {
-        if (!IsAlive || StaticData.CurrentGameMode != GameMode.BattleRoyale || StaticData.isLevelCompleted || Time.TimeScale <= 0) return;
-        if (GameEngine.Current.Random.NextDouble() < (secondsAway - 10f) / 20f) BecomeBattleRoyaleWinner(false);
     }
 
     public override void BeConsumed()
@@ -240,27 +166,11 @@ public partial class PlayerFood : FoodConsumer
             }
             BotFood.PlayerKiller = null;
             IsBeingConsumed = false;
+            OnMassChanged();
             return;
         }
 
-        if (StaticData.CurrentGameMode == GameMode.BattleRoyale)
-        {
-            BecomeBattleRoyaleWinner(false);
-        }
-        else if (usedLastChance)
-        {
-            AgentServices.Screens?.SetResurrectionUsed(true);
-            AgentServices.Clone?.UseLife();
-            StaticData.Levels.ResetCurrentLevelIndex();
-            // The game-over window names the pig that ate the player.
-            AgentServices.Screens?.ShowGameOver();
-            BotFood.PlayerKiller = null;
-        }
-        else
-        {
-            usedLastChance = true;
-            AgentServices.Screens?.ShowResurrection(Resurrect);
-        }
+        AgentServices.Referee?.PlayerEaten(this);
     }
 
     /// <summary>Going on after the resurrection offer: the killer is removed and the pig is edible again in 3 seconds.</summary>
@@ -289,7 +199,10 @@ public partial class PlayerFood : FoodConsumer
         if (target <= mass) return;
         mass = nutrition = target;
         SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), true);
+        OnMassChanged();
     }
+
+    protected override void OnMassChanged() => PlayerSystems.RaiseMassChanged();
 
     /// <summary>
     /// Splits off a share of the mass for a clone: 45 %, at least the start mass, keeping at least the start mass.
@@ -311,12 +224,12 @@ public partial class PlayerFood : FoodConsumer
                 .Append(scalingObject.DoScale(1f + StaticData.Player.deltaScaleForExtraMass * ExtraMass(), 0.5f).SetEase(Ease.OutElastic));
         }
         callback(share);
+        OnMassChanged();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         PlayerSystems.Remove(this);
-        if (_subscribedToResume) ApplicationResume.Resumed -= OnResume;
     }
 }

@@ -15,6 +15,7 @@ public static class PlayerSystems
         public readonly List<PlayerCamera> cameras = new();
         public readonly List<PlayerCloner> cloners = new();
         public Action<PlayerFood>? foodAdded;
+        public Action? massChanged;
     }
 
     private static readonly EngineLocal<Registry> s_registry = new(() => new Registry());
@@ -33,6 +34,15 @@ public static class PlayerSystems
         add => s_registry.Value.foodAdded += value;
         remove { if (s_registry.TryGetValue(out var r)) r.foodAdded -= value; }
     }
+
+    /// <summary>The mass of the player's pig or its clone changed outside a meal (decay, a split, a big start, carrying on as the clone).</summary>
+    public static event Action? MassChanged
+    {
+        add => s_registry.Value.massChanged += value;
+        remove { if (s_registry.TryGetValue(out var r)) r.massChanged -= value; }
+    }
+
+    internal static void RaiseMassChanged() { if (s_registry.TryGetValue(out var r)) r.massChanged?.Invoke(); }
 
     /// <summary>Every live eater of the player's pigs (the player and its clone).</summary>
     public static IEnumerable<PlayerFood> Foods

@@ -133,7 +133,7 @@ public sealed partial class BotControl : Behaviour, IFuzzyContext, IActorControl
 
     protected override void Update()
     {
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         checkTimer += Time.DeltaTime;
         if (!(checkTimer > checkPeriod)) return;
         checkTimer -= checkPeriod;

@@ -72,7 +72,7 @@ public sealed class AutoPilot : Behaviour
         if (screen is null || view.TestNowShownScreen(WindowType.Gameplay))
         {
             _screen = null;
-            return screen is null || StaticData.isLevelCompleted;
+            return screen is null || !MatchStatus.IsPlaying;
         }
         if (TakeExtraLife())
         {

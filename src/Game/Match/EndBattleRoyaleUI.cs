@@ -10,16 +10,13 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The battle-royale result: victory or defeat, the player's place and the rating points earned (awarded once,
-/// as the screen shows after the match), a rewarded video that doubles them, and the way on to the next loading.
+/// as the match session settles the result), a rewarded video that doubles them, and the way on to the next loading.
 /// </summary>
-public sealed class EndBattleRoyaleUI : UIScreen
+public sealed class EndBattleRoyaleUI : ResultScreen
 {
     public Text? titleText, textRank, textEarnedReward;
     public GameObject? buttonDoubleReward;
-    private bool _isRewardedAdsShowed;
     private int _reward;
-
-    public Action? onLeave;
 
     public int Reward => _reward;
 
@@ -39,31 +36,19 @@ public sealed class EndBattleRoyaleUI : UIScreen
         return screen;
     }
 
-    protected override void CustomReactions(ShowHideEvent e)
+    protected override void ShowResult(MatchSettlement settlement, bool fresh)
     {
-        base.CustomReactions(e);
-        if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
-        if (e != ShowHideEvent.BeforeShow) return;
-        if (!ResultScreens.FollowsMatch) return;
-        var br = StaticData.BattleRoyale;
-        var won = br.IsPlayerWinner;
-        _reward = br.EarnedReward;
-        _isRewardedAdsShowed = false;
+        var won = settlement.Result.PlayerWon;
+        _reward = settlement.Rating;
         if (titleText is not null) titleText.Value = VLocalizationManager.Text(won ? TextKeys.ResultVictory : TextKeys.ResultDefeat);
         if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, 0, won ? Renderings.State.Dance : Renderings.State.Regret);
-        ResultReports.AwardRating(_reward);
-        if (textRank is not null) textRank.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.ResultPlace), Place(br.BotsAmount, _reward));
-        ShowReward(_reward);
-        buttonDoubleReward?.SetActive(_reward > 0);
-        if (won)
-        {
-            ResultReports.Quest(DailyQuestType.WinModeBattleRoyal);
-            ResultReports.Achievement("survivor");
-        }
+        if (textRank is not null) textRank.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.ResultPlace), settlement.Place);
+        ShowReward(rewardedShown ? 2 * _reward : _reward);
+        buttonDoubleReward?.SetActive(_reward > 0 && !rewardedShown);
     }
 
     /// <summary>The player's final place from the points earned: 1 for the winner.</summary>
-    public static int Place(int botsAmount, int reward) => botsAmount - reward + 2;
+    public static int Place(int botsAmount, int reward) => EndRules.BattleRoyalePlace(botsAmount, reward);
 
     private void ShowReward(int points)
     {
@@ -74,25 +59,16 @@ public sealed class EndBattleRoyaleUI : UIScreen
     /// <summary>A watched video awards the points a second time and shows the doubled sum.</summary>
     public void ButtonDoubleReward()
     {
-        if (_isRewardedAdsShowed || _reward <= 0) return;
-        ResultScreens.ShowVideo(() =>
-            {
-                if (_isRewardedAdsShowed) return;
-                _isRewardedAdsShowed = true;
-                ShowReward(2 * _reward);
-                buttonDoubleReward?.SetActive(false);
-                ResultReports.AwardRating(_reward);
-            });
+        if (rewardedShown || _reward <= 0) return;
+        OfferDoubling(() =>
+        {
+            ShowReward(2 * _reward);
+            buttonDoubleReward?.SetActive(false);
+        });
     }
 
     public void ButtonMenu() => Leave();
 
     [EscapeMethod]
     public void ButtonContinue() => Leave();
-
-    private void Leave()
-    {
-        ResultScreens.LeaveWithAdvertRule(ref _isRewardedAdsShowed);
-        onLeave?.Invoke();
-    }
 }

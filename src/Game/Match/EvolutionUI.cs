@@ -11,10 +11,11 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The end of a won Classic level on the party stage: the pig evolves into the next level's form, the level
-/// becomes the checkpoint, and the level's coins are paid, either as they are (skip) or multiplied by the
-/// roulette for a rewarded video. One payout per show; then on to the next level's loading.
+/// becomes the checkpoint (the match session settles the win as the screen shows), and the level's coins are
+/// paid, either as they are (skip) or multiplied by the roulette for a rewarded video. One payout per match;
+/// then on to the next level's loading.
 /// </summary>
-public sealed class EvolutionUI : UIScreen
+public sealed class EvolutionUI : ResultScreen
 {
     /// <summary>Multipliers along the roulette, left to right (the integer part of the curve under the arrow).</summary>
     public static readonly int[] RouletteSegments = { 2, 3, 5, 3, 2 };
@@ -38,9 +39,6 @@ public sealed class EvolutionUI : UIScreen
     private int _shownReward = -1;
     /// <summary>The reward button's text for each multiplier, written once per show, so the running roulette allocates nothing.</summary>
     private readonly Dictionary<int, string> _rewardTexts = new();
-
-    /// <summary>Where the screen leads when it closes (the next level's loading).</summary>
-    public Action? onClose;
 
     public int BaseReward => _baseReward;
     public bool Interactable => _interactable;
@@ -88,11 +86,13 @@ public sealed class EvolutionUI : UIScreen
 
     protected override void CustomReactions(ShowHideEvent e)
     {
+        // The last level's pig has no form to grow into; asked before the win moves the ladder on.
+        var endGame = StaticData.Levels.IsEndGame;
         base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:
-                BeforeShowScreen();
+                BeforeShowScreen(endGame);
                 break;
             case ShowHideEvent.AfterShow:
                 if (_evolves) _evolveIn = BAR_FILL_TIME;
@@ -105,10 +105,14 @@ public sealed class EvolutionUI : UIScreen
         }
     }
 
-    private void BeforeShowScreen()
+    /// <summary>The win was settled by the base screen as it showed: its reward is what the buttons pay.</summary>
+    protected override void ShowResult(MatchSettlement settlement, bool fresh) { }
+
+    private void BeforeShowScreen(bool endGame)
     {
         _interactable = true;
-        _baseReward = BalanceData.Instance.coinsForLevelComplete + MoneyManager.Instance.LevelCurrency;
+        var won = Session.Settlement is { Result: { Mode: GameMode.Classic, PlayerWon: true } } settled ? settled : null;
+        _baseReward = won?.LevelReward ?? BalanceData.Instance.coinsForLevelComplete + MoneyManager.Instance.LevelCurrency;
         if (scoreText is not null) scoreText.Value = CoinsText(_baseReward);
         _skipIn = skipButtonDelay;
         skipButton?.SetActive(false);
@@ -118,21 +122,8 @@ public sealed class EvolutionUI : UIScreen
         _rewardTexts.Clear();
         foreach (var m in RouletteSegments) _rewardTexts[m] = CoinsText(_baseReward * m);
         var levels = StaticData.Levels;
-        var justWon = ResultScreens.FollowsMatch;
-        // The pig evolves when the screen follows a won level, straight or through the save-progress screen.
-        _evolves = (justWon || UIViewContainer.Instance.PreviouslyWindowType == WindowType.EndSaveProgress) && !levels.IsEndGame;
-        if (levels.SaveLevelsDefault)
-        {
-            if (justWon)
-            {
-                ResultReports.Quest(DailyQuestType.IncreaseLevel, 1);
-                ResultReports.Quest(DailyQuestType.WinClassicMode, 1);
-                ProgressReports.SetAchievementProgress("anniversary", levels.CurrentIndex + 1);
-                levels.CurrentIndex += 1;
-            }
-            levels.SaveCurrentLevelIndex();
-            Log.Info("CheckPoint");
-        }
+        // The pig evolves after a won level, whether the win came straight here or through the save-progress screen.
+        _evolves = won is not null && !endGame;
         if (levelText is not null)
             levelText.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), levels.CurrentIndex + 1);
         // The new form of the pig dances on the podium.
@@ -149,11 +140,7 @@ public sealed class EvolutionUI : UIScreen
     }
 
     /// <summary>The pig has grown into its next form: the stored form and the achievement follow.</summary>
-    private static void Evolve()
-    {
-        if (FoodSpawner.Instance is { } spawner) spawner.PlayerPigLevel += 1;
-        ResultReports.Achievement("mutant");
-    }
+    private static void Evolve() => Session.Evolve();
 
     private static string CoinsText(int coins) => coins.ToString(CultureInfo.InvariantCulture);
 
@@ -208,7 +195,7 @@ public sealed class EvolutionUI : UIScreen
         ResultScreens.ShowVideo(
             onSuccess: () =>
             {
-                AddCoins(GetMultipliedReward());
+                Session.Claim(Multiplier(_rouletteValue));
                 CloseScreen(showInter: false);
             },
             onFailure: () =>
@@ -229,12 +216,9 @@ public sealed class EvolutionUI : UIScreen
         if (!_interactable) return;
         _interactable = false;
         _rouletteRunning = false;
-        AddCoins(_baseReward);
+        Session.Claim(1);
         CloseScreen(showInter: true);
     }
-
-    /// <summary>Pays into the balance and clears the level income, so the match's coins are paid once.</summary>
-    public static void AddCoins(int count) => MoneyManager.Instance.PayLevelReward(count);
 
     private void CloseScreen(bool showInter)
     {
@@ -246,7 +230,7 @@ public sealed class EvolutionUI : UIScreen
             ResultScreens.LeaveWithAdvertRule(ref watched);
             StaticData._isRewardedAdsShowed = watched;
         }
-        onClose?.Invoke();
+        onLeave?.Invoke();
     }
 
     [EscapeMethod]

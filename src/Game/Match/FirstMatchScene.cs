@@ -51,7 +51,8 @@ public static class FirstMatchScene
     {
         var engine = GameEngine.Current;
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
-        StaticData.isLevelCompleted = true;
+        // The match of this scene: nothing moves until its screen has shown.
+        var session = MatchSession.Begin();
 
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
         engine.Render.FogColor = Color.Hex(SkyColour);
@@ -98,7 +99,6 @@ public static class FirstMatchScene
 
         var windows = MatchWindows.Build();
         BoosterNames.Localize = key => VLocalizationManager.Instance.HasKey(key) ? VLocalizationManager.Text(key) : null;
-        AgentServices.Screens = windows;
         if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
 
         var worldObject = new GameObject("Food Spawner");
@@ -121,7 +121,7 @@ public static class FirstMatchScene
         var hud = windows.Hud;
         hud.liveBots = () => spawner.bots;
         if (ArrowHints.Instance is { } hints) hints.m_arrow = hud.Arrow;
-        UIController.Instance.Hooks.shutDownWorld = spawner.ShutDown;
+        session.Attach(spawner, twister, windows);
 
         new GameObject("Edible Cue").AddComponent<EdibleCue>();
         new GameObject("Traffic Report").AddComponent<TrafficReport>();
@@ -163,7 +163,7 @@ public static class FirstMatchScene
         private GameEngine? _engine;
         private Vector3 _start, _last;
         private float _walked;
-        private PlayerFood? _pig;
+        private MatchSession? _session;
         private int _foodsEaten;
 
         protected override void Start()
@@ -185,7 +185,7 @@ public static class FirstMatchScene
                 if (windows.ModeSelect is { } select)
                 {
                     select.onPlay = Play;
-                    select.onMainMenu = MatchFlow.OpenLevelLoading;
+                    select.onMainMenu = () => MatchSession.Current.Leave();
                 }
                 if (MatchFlow.ShowsLoadingItself) UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
                 return;
@@ -210,8 +210,8 @@ public static class FirstMatchScene
         {
             var player = _spawner!.Player!;
             _start = _last = player.movement!.CurrentPosition;
-            _pig = player.food as PlayerFood;
-            if (_pig is not null) _pig.OnMeal += CountMeal;
+            _session = MatchSession.Current;
+            _session.MealEaten += CountMeal;
             if (setup is not null && !MatchSetups.Apply(setup, _start, _spawner.foodParent))
                 Log.Warning($"Unknown set-up '{setup}'; the match starts as usual");
 
@@ -226,7 +226,7 @@ public static class FirstMatchScene
             player.playerCamera!.IsFollowMode = !MatchFlow.OpenWithLoading;
             // A new match starts with no coins collected: an unpaid income of an earlier match is never paid later.
             MoneyManager.Instance.ResetLevelCurrency();
-            MatchOutcome.Current.Reset();
+            _session.WorldReady();
         }
 
         /// <summary>The world stands: the very first game after installation plays at once, later ones choose a mode first.</summary>
@@ -251,7 +251,7 @@ public static class FirstMatchScene
                 return;
             }
             StaticData.CurrentGameMode = mode;
-            MatchFlow.OpenLevelLoading();
+            MatchSession.Current.Leave();
         }
 
         private void StartPlay()
@@ -299,15 +299,15 @@ public static class FirstMatchScene
             }
         }
 
-        private void CountMeal(PlayerFood.ConsumeInfo meal)
+        private void CountMeal(Meal meal)
         {
-            if (!meal.isBot) _foodsEaten++;
+            if (meal.ByPlayerPig && meal.IsItem) _foodsEaten++;
         }
 
         protected override void OnDestroy()
         {
             if (_engine is not null) _engine.Report.Collecting -= Report;
-            if (_pig is not null) _pig.OnMeal -= CountMeal;
+            if (_session is not null) _session.MealEaten -= CountMeal;
         }
 
         private void Report(RunReport report)
@@ -338,7 +338,7 @@ public static class FirstMatchScene
                 report.Set("world_shifts", twister.WorldShifts);
                 report.Set("wrapped_objects", twister.Count);
                 // Only while the world still wraps: once the level is over, nothing is kept around the pig.
-                if (!StaticData.isLevelCompleted) report.Set("out_of_reach", twister.OutOfReach());
+                if (MatchStatus.IsPlaying) report.Set("out_of_reach", twister.OutOfReach());
             }
             if (Lives.Instance is { } lives)
             {
@@ -348,7 +348,7 @@ public static class FirstMatchScene
             report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
             if (windows is not null)
             {
-                report.Set("player_eaten", windows.TimesEaten);
+                report.Set("player_eaten", MatchSession.Current.TimesEaten);
                 report.Set("match_end", windows.EndedWith?.ToString() ?? "none");
                 if (windows.EndedAt is { } at) report.Set("match_end_time", at);
             }

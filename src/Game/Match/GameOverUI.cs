@@ -10,10 +10,8 @@ namespace Gobblehog.Match;
 /// The screen after a lost Classic match (a life is already spent and the level is back at its checkpoint): the
 /// pig regrets on the stage; menu or restart lead to the level loading of the checkpoint's level.
 /// </summary>
-public sealed class GameOverUI : UIScreen
+public sealed class GameOverUI : ResultScreen
 {
-    /// <summary>Where both buttons lead (the level loading).</summary>
-    public Action? onLeave;
     public Text? levelText;
 
     public static GameOverUI Build(UiNode window)
@@ -33,12 +31,15 @@ public sealed class GameOverUI : UIScreen
     protected override void CustomReactions(ShowHideEvent e)
     {
         base.CustomReactions(e);
-        if (e == ShowHideEvent.BeforeShow && levelText is not null)
+        if (e != ShowHideEvent.BeforeShow) return;
+        // The checkpoint the loss went back to, whatever brought the screen up.
+        if (levelText is not null)
             levelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), Foundation.StaticData.Levels.CurrentIndex + 1);
-        if (e == ShowHideEvent.BeforeShow && Renderings.Instance is { Count: > 0 } renderings)
-            renderings.ShowSwine(0, 0, Renderings.State.Regret);
-        else if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
+        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, 0, Renderings.State.Regret);
     }
+
+    /// <summary>A lost match pays nothing; the life and the checkpoint were settled as it ended.</summary>
+    protected override void ShowResult(MatchSettlement settlement, bool fresh) { }
 
     public void ButtonMenu() => onLeave?.Invoke();
 

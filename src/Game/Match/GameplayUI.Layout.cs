@@ -35,7 +35,7 @@ public sealed partial class GameplayUI
     private readonly Notice[] _notices = new Notice[NoticePool];
     private RectTransform? _noticeParent;
     private Random? _noticeRandom;
-    private PlayerFood? _mealsOf;
+    private int _frameMeals;
     private int _frameGain;
     private bool _frameGainIsPig;
     private string? _frameBooster;
@@ -256,7 +256,7 @@ public sealed partial class GameplayUI
     private void RefreshClone(PlayerFood pig)
     {
         var cloner = PlayerSystems.Cloner;
-        var can = cloner is not null && cloner.CanMakeNewClone && pig.mass >= 2 * StaticData.Player.initialMass && !StaticData.isLevelCompleted;
+        var can = cloner is not null && cloner.CanMakeNewClone && pig.mass >= 2 * StaticData.Player.initialMass && MatchStatus.IsPlaying;
         var cooldown = cloner is null ? 0 : (int)MathF.Ceiling(cloner.Cooldown);
         var exists = cloner?.CloneExists ?? false;
         if (can == _shownCanClone && cooldown == _shownCooldown && exists == _shownCloneExists) return;
@@ -269,32 +269,25 @@ public sealed partial class GameplayUI
 
     // ------------------------------------------------------------ gain notices
 
-    /// <summary>Follows the player's pig's meals: those of one frame show as one notice of their summed gain.</summary>
-    private void FollowMeals(PlayerFood? pig)
+    /// <summary>The player's pig's meals of one frame show as one notice of their summed gain (or a booster's name).</summary>
+    private void CountMeal(Meal meal)
     {
-        if (pig == _mealsOf) return;
-        if (_mealsOf is not null) _mealsOf.OnMeal -= CountMeal;
-        _mealsOf = pig;
-        if (pig is not null) pig.OnMeal += CountMeal;
-        _frameGain = 0;
-        _frameGainIsPig = false;
-    }
-
-    private void CountMeal(PlayerFood.ConsumeInfo meal)
-    {
-        if (!meal.isBot && !string.IsNullOrEmpty(meal.helperMessage))
+        _progressDirty = true;
+        if (!meal.ByPlayerPig || !meal.ShowsGain) return;
+        _frameMeals++;
+        if (!meal.IsPig && !string.IsNullOrEmpty(meal.BoosterMessage))
         {
-            _frameBooster = meal.helperMessage;
+            _frameBooster = meal.BoosterMessage;
             return;
         }
-        _frameGain += meal.nutrition;
-        _frameGainIsPig |= meal.isBot;
+        _frameGain += meal.Nutrition;
+        _frameGainIsPig |= meal.IsPig;
     }
 
-    private void ShowGainNotices(PlayerFood pig)
+    private void ShowGainNotices()
     {
-        if (pig.lastConsumedFood is null) return;
-        pig.lastConsumedFood = null;
+        if (_frameMeals == 0) return;
+        _frameMeals = 0;
         if (_frameBooster is { } booster) ShowNotice(BoosterNames.Get(booster), mega: false);
         if (_frameGain > 0 || _frameBooster is null) ShowNotice(Plus(_frameGain), _frameGainIsPig);
         _frameGain = 0;

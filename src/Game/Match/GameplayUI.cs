@@ -9,9 +9,9 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The match screen: lives and the time to the next, the top-three rating with the player's line, progress to the
-/// level's target, the clone control, the battle-royale counters, the time-mode timer, gain notices and the
-/// pause control; and each mode's end that it decides (the last pig alive, the heaviest pig when time is up).
+/// The match screen, a display of the match session: lives and the time to the next, the top-three rating with
+/// the player's line, progress to the level's target, the clone control, the battle-royale counters, the
+/// time-mode timer, gain notices and the pause control. It decides nothing about the match's end.
 /// </summary>
 public sealed partial class GameplayUI : UIScreen, ILevelMusic
 {
@@ -24,6 +24,8 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     private bool _subscribed;
     private Lives? _lives;
     private ApplicationPauseManager? _pauses;
+    private MatchSession? _session;
+    private bool _progressDirty = true;
     private readonly List<BotFood> _ranking = new();
 
     /// <summary>The live bots of the match, in the registry's order; empty until a world is there.</summary>
@@ -86,13 +88,19 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
         br.NoticePlayerKill += AddKill;
         _pauses = ApplicationPauseManager.Instance;
         _pauses.OnPause += PauseOnLeave;
+        _session = MatchSession.Current;
+        _session.MealEaten += CountMeal;
+        PlayerSystems.MassChanged += MarkProgress;
     }
+
+    private void MarkProgress() => _progressDirty = true;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        FollowMeals(null);
         if (!_subscribed) return;
+        if (_session is not null) _session.MealEaten -= CountMeal;
+        PlayerSystems.MassChanged -= MarkProgress;
         if (_lives is { IsAlive: true })
         {
             _lives.OnAvailableValueChanged -= OnLivesChanged;
@@ -114,7 +122,7 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     /// <summary>Going to the background in a classic match pauses it, unless an offer or the first tutorial is up.</summary>
     private void PauseOnLeave()
     {
-        if (!isCurrentWindow || StaticData.CurrentGameMode != GameMode.Classic || StaticData.isLevelCompleted) return;
+        if (!isCurrentWindow || StaticData.CurrentGameMode != GameMode.Classic || !MatchStatus.IsPlaying) return;
         var view = UIViewContainer.Instance;
         if (view.TestNowShownPopup(WindowType.Resurrection) || !UIController.Instance.HasShownTutorial) return;
         if (!view.TestNowShownPopup(WindowType.Pause)) view.Show(WindowType.Pause);
@@ -128,12 +136,11 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
             case ShowHideEvent.BeforeShow: BeforeShow(); break;
             case ShowHideEvent.AfterShow:
                 if (ArrowHints.Instance is { } hints) hints.IsOnDisplay = StaticData.CurrentGameMode is GameMode.BattleRoyale or GameMode.Classic;
-                StaticData.isLevelCompleted = false;
-                WorldTwister.Activate(true);
+                MatchSession.Current.Play();
                 break;
             case ShowHideEvent.BeforeHide:
                 if (ArrowHints.Instance is { } arrows) arrows.IsOnDisplay = false;
-                WorldTwister.Activate(false);
+                MatchSession.Current.ScreenLeft();
                 isCurrentWindow = false;
                 break;
             case ShowHideEvent.AfterHide:
@@ -174,6 +181,7 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
         }
         else ShowLives();
         _shownTotal = _shownProgress = int.MinValue;
+        _progressDirty = true;
     }
 
     private static string LevelCaption()
@@ -196,29 +204,33 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     /// <summary>Asks the cloner for a new clone.</summary>
     public void ButtonClone() => PlayerSystems.Cloner?.MakeNewClone();
 
-    /// <summary>The back key over the match pauses it (the menu's exit dialog and the loading screen are not built yet).</summary>
+    /// <summary>
+    /// The back key over the match: before the first match's tutorial has been shown it leaves for the level
+    /// loading; afterwards it pauses (the pause popup stands in for the exit dialog, which is not built).
+    /// </summary>
     [EscapeMethod]
-    public void Escape() => ButtonPause();
+    public void Escape()
+    {
+        if (!UIController.Instance.HasShownTutorial)
+        {
+            MatchSession.Current.Leave();
+            return;
+        }
+        ButtonPause();
+    }
 
     // ------------------------------------------------------------ every frame
 
     protected override void LateUpdate()
     {
         FitColumn();
-        if (Input.GetKeyDown(KeyCode.Space) && !StaticData.isLevelCompleted) ButtonClone();
+        if (Input.GetKeyDown(KeyCode.Space) && MatchStatus.IsPlaying) ButtonClone();
         var pig = PlayerSystems.Food;
-        FollowMeals(pig);
         if (!isCurrentWindow || pig is null) return;
-        ShowGainNotices(pig);
-        NoteClassicWin(pig);
+        ShowGainNotices();
         RefreshClone(pig);
         RefreshProgressAndRating(pig);
         AnimateNotices();
-    }
-
-    private static void NoteClassicWin(PlayerFood pig)
-    {
-        if (StaticData.CurrentGameMode == GameMode.Classic && pig.HasWon) MatchOutcome.Current.Record(MatchOutcome.TargetMass, MatchOutcome.PlayerWinner);
     }
 
     private void RefreshProgressAndRating(PlayerFood pig)
@@ -226,8 +238,10 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
         var clone = PlayerSystems.CloneFood;
         var total = pig.mass + (clone is not null ? clone.mass : 0);
         var extra = pig.ExtraMass() + (clone is not null ? clone.ExtraMass() : 0);
-        if (StaticData.CurrentGameMode != GameMode.TimeMode)
+        // The bar moves with the player's meals and mass changes; the rating follows every pig, so it is read each frame.
+        if (_progressDirty && StaticData.CurrentGameMode != GameMode.TimeMode)
         {
+            _progressDirty = false;
             var p = Progress(extra, StaticData.Levels.CurrentInfo.limitMass, StaticData.Player.initialMass);
             var percent = (int)(p * 100);
             if (imageProgress is not null) imageProgress.Value = p;
@@ -249,51 +263,16 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
 
     // ------------------------------------------------------------ battle royale and time mode
 
-    /// <summary>The number of bots alive changed (battle royale): the counter, the reward so far, and the win when none is left.</summary>
+    /// <summary>The number of bots alive changed (battle royale): the pigs-left counter.</summary>
     private void OnEnemiesAmount(int n)
     {
         if (StaticData.CurrentGameMode != GameMode.BattleRoyale) return;
-        var br = StaticData.BattleRoyale;
         if (textBattleRoyalePlayers is not null)
             textBattleRoyalePlayers.Value = VLocalizationManager.Text(TextKeys.BattleRoyalePlayers) + ": " + Number(n + 1);
-        br.EarnedReward = br.BotsAmount - n + 1;
-        if (n != 0 || StaticData.isLevelCompleted) return;
-        MatchOutcome.Current.Record(MatchOutcome.LastPig, MatchOutcome.PlayerWinner);
-        PlayerSystems.Food?.BecomeBattleRoyaleWinner(true);
     }
 
-    /// <summary>The time-mode timer ran out: the heaviest pig wins (a bot ties ahead of the player; the clone does not count).</summary>
-    public void CheckResult()
-    {
-        StaticData.isLevelCompleted = true;
-        var pig = PlayerSystems.Food;
-        var leader = TimeModeLeader(LiveBots, pig?.mass ?? int.MinValue);
-        if (leader is not null)
-        {
-            MatchOutcome.Current.Record(MatchOutcome.Timer, NickOf(leader));
-            var windows = AgentServices.Screens as MatchWindows;
-            windows?.ShowEndTimeMode();
-            return;
-        }
-        MatchOutcome.Current.Record(MatchOutcome.Timer, MatchOutcome.PlayerWinner);
-        if (pig is not null) pig.StartRoutine(pig.ScaleWin());
-    }
-
-    /// <summary>
-    /// The bot that wins the time mode against a player of <paramref name="playerMass"/>, or null when the player
-    /// does: heaviest first, list order kept among equals, the bots ahead of the player.
-    /// </summary>
-    public static BotFood? TimeModeLeader(IReadOnlyList<BotFood> bots, int playerMass)
-    {
-        BotFood? best = null;
-        for (var i = 0; i < bots.Count; i++)
-        {
-            var bot = bots[i];
-            if (bot is not { IsAlive: true }) continue;
-            if (best is null || bot.mass > best.mass) best = bot;
-        }
-        return best is not null && best.mass >= playerMass ? best : null;
-    }
+    /// <summary>The time-mode timer ran out: the match session ranks the pigs.</summary>
+    public void CheckResult() => MatchSession.Current.TimerEnded();
 
     /// <summary>Writes the time left as minutes and seconds, two digits each.</summary>
     public void SetTimer(float seconds)

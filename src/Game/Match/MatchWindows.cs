@@ -11,10 +11,10 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The windows of a match, registered with the view container: the match screen, the pause popup, the first
-/// tutorial, the banners at the ends, the toast and the backdrop behind results. It is also what the eating
-/// rules open at those ends, and where the end of a match by the player's loss is noted.
+/// tutorial, the banners at the ends, the toast and the backdrop behind results. The match session opens the
+/// ends' windows through it; the windows learn why they opened from the session's result.
 /// </summary>
-public sealed class MatchWindows : IMatchScreens
+public sealed class MatchWindows
 {
     public const int CanvasOrder = 10;
     /// <summary>Popups draw over every screen and overlay of the game, and take the pointer first.</summary>
@@ -22,7 +22,6 @@ public sealed class MatchWindows : IMatchScreens
     /// <summary>The backdrop behind result windows covers the world and lies under every window.</summary>
     public const int BackgroundCanvasOrder = 2;
 
-    private bool _resurrectionUsed;
     private ResurrectionUI? _resurrection;
 
     public GameplayUI Hud { get; }
@@ -33,8 +32,6 @@ public sealed class MatchWindows : IMatchScreens
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
     public int PauseShownCount { get; private set; }
     public PauseUI Pause { get; }
-    /// <summary>Times the player's pig was eaten (for the run report).</summary>
-    public int TimesEaten { get; private set; }
     /// <summary>Game time at which the match first ended, if it did, and the window it ended with.</summary>
     public float? EndedAt { get; private set; }
     public WindowType? EndedWith { get; private set; }
@@ -78,7 +75,7 @@ public sealed class MatchWindows : IMatchScreens
         time.onLeave = LeaveMatch;
         view.Register(WindowType.EndTimeMode, time);
         var evolution = EvolutionUI.Build(screens.Window("Evolution"));
-        evolution.onClose = LeaveMatch;
+        evolution.onLeave = LeaveMatch;
         view.Register(WindowType.EndEvolution, evolution);
         view.Register(WindowType.EndSaveProgress, SaveProgressUI.Build(screens.Window("Save progress")));
         var loading = LoadingUI.Build(screens.Window("Level loading"));
@@ -88,7 +85,8 @@ public sealed class MatchWindows : IMatchScreens
         view.Register(WindowType.MainLevelSelect, select);
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
-        resurrection.onLost = windows.LoseAfterResurrectionOffer;
+        resurrection.onResume = () => MatchSession.Current.Continue();
+        resurrection.onLost = spendLife => MatchSession.Current.DeclineResurrection(spendLife);
         windows._resurrection = resurrection;
         view.Register(WindowType.Resurrection, resurrection);
 
@@ -104,11 +102,12 @@ public sealed class MatchWindows : IMatchScreens
 
         var controller = UIController.Instance;
         var hooks = controller.Hooks;
-        hooks.clearBoosters = () => BoosterController.Instance?.Clear();
+        // Tearing the world down after play is the match's own step.
+        hooks.shutDownWorld = () => MatchSession.Current.CleanUp();
         hooks.playerCameraFollow = () =>
         {
             // Once the world is torn down the view belongs to the staging (a popup closing late must not take it back).
-            if (controller.CleanedUpAfterGameplay && StaticData.isLevelCompleted) return;
+            if (MatchSession.Current.CleanedUp) return;
             if (PlayerSystems.Camera is { } camera) camera.IsFollowMode = true;
         };
         hooks.scenery = (kind, on) =>
@@ -150,80 +149,33 @@ public sealed class MatchWindows : IMatchScreens
     }
 
     public bool IsGameplayShown => View.TestNowShownScreen(WindowType.Gameplay);
-    public bool ResurrectionUsed => _resurrectionUsed;
 
     public void ShowGameplay() => View.Show(WindowType.Gameplay, -1);
 
     public ResurrectionUI? Resurrection => _resurrection;
 
-    public void ShowResurrection(Action resume)
-    {
-        TimesEaten++;
-        if (_resurrection is not null) _resurrection.onResume = resume;
-        View.Show(WindowType.Resurrection);
-    }
+    public void ShowResurrection() => View.Show(WindowType.Resurrection);
 
-    /// <summary>The offer ran out or was declined (the popup has spent the life and reset the level already).</summary>
-    private void LoseAfterResurrectionOffer()
-    {
-        if (_resurrection is not null) _resurrection.onResume = null;
-        NoteLoss();
-        Show(WindowType.GameOver);
-    }
+    public void ShowGameOver() => Show(WindowType.GameOver);
 
-    public void ShowGameOver()
-    {
-        TimesEaten++;
-        NoteLoss();
-        Show(WindowType.GameOver);
-    }
+    public void ShowGameOverWin() => Show(WindowType.GameOverWin);
 
-    public void ShowGameOverWin()
-    {
-        if (StaticData.CurrentGameMode == GameMode.TimeMode) CaptureTimeResult();
-        Show(WindowType.GameOverWin);
-    }
+    public void ShowEndBattleRoyale() => Show(WindowType.EndBattleRoyale);
 
-    /// <summary>
-    /// Leaves a finished match for the next level loading. Coins picked up in a match no result paid are thrown
-    /// away here, so they are never paid again with a later win.
-    /// </summary>
-    private static void LeaveMatch()
-    {
-        MoneyManager.Instance.ResetLevelCurrency();
-        MatchFlow.OpenLevelLoading();
-    }
+    public void ShowEndTimeMode() => Show(WindowType.EndTimeMode);
 
-    private void CaptureTimeResult() => TimeResult?.Capture(Hud.LiveBotsNow, PlayerSystems.Food as PlayerFood, GameplayUI.PlayerNick);
+    /// <summary>Every way on from a finished (or abandoned) match: the session leaves it for the next level loading.</summary>
+    private static void LeaveMatch() => MatchSession.Current.Leave();
 
-    public void ShowEndBattleRoyale()
+    /// <summary>An end closes whatever popup is up (a pause opened in the same moment, the resurrection offer).</summary>
+    internal void CloseMatchPopups()
     {
-        if (!StaticData.BattleRoyale.IsPlayerWinner) NoteLoss();
-        Show(WindowType.EndBattleRoyale);
+        while (View.PopupsStack.Count > 0) View.HidePopup();
     }
-
-    public void ShowEndTimeMode()
-    {
-        CaptureTimeResult();
-        Show(WindowType.EndTimeMode);
-    }
-
-    /// <summary>The player lost the match by being eaten (the winner is the pig that ate it) or by staying away too long.</summary>
-    private static void NoteLoss()
-    {
-        var killer = BotFood.PlayerKiller;
-        if (killer is not null) MatchOutcome.Current.Record(MatchOutcome.Eaten, GameplayUI.NickOf(killer));
-        else MatchOutcome.Current.Record(MatchOutcome.Away, "");
-    }
-    public void SetResurrectionUsed(bool used) => _resurrectionUsed = used;
 
     private void Show(WindowType type)
     {
-        // An end closes whatever popup is up (a pause opened in the same moment, the resurrection offer).
-        while (View.PopupsStack.Count > 0) View.HidePopup();
-        // Every end stops the match: pigs stand still and mass no longer decays.
-        StaticData.isLevelCompleted = true;
-        if (_resurrection is not null) _resurrection.onResume = null;
+        CloseMatchPopups();
         if (EndedAt is null)
         {
             EndedAt = Time.GameTime;

@@ -1,15 +1,60 @@
 using Gobblehog.Foundation;
+using Gobblehog.World;
 using Common.UI;
 using VTools;
 
 namespace Gobblehog.Match;
 
-/// <summary>What the result screens share: whether a match has just ended, and a rewarded video whose failure says so.</summary>
+/// <summary>
+/// A screen that shows how the match ended. As it shows, the match session settles its result (paid and
+/// stored once) and the screen is told that settlement; shown again later, it shows the same result and pays
+/// nothing. The pig on the stage goes when it hides.
+/// </summary>
+public abstract class ResultScreen : UIScreen
+{
+    /// <summary>A rewarded video was watched on this screen (the clock restarts on leaving instead of an interstitial).</summary>
+    protected bool rewardedShown;
+
+    /// <summary>Where the screen's way on leads: the match session's leave, wired by the match windows.</summary>
+    public Action? onLeave;
+
+    protected static MatchSession Session => MatchSession.Current;
+
+    protected override void CustomReactions(ShowHideEvent e)
+    {
+        base.CustomReactions(e);
+        if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
+        if (e != ShowHideEvent.BeforeShow) return;
+        var session = Session;
+        var fresh = session.Settle();
+        if ((fresh ?? session.Settlement) is not { } settlement) return;
+        if (fresh is not null) rewardedShown = false;
+        ShowResult(settlement, fresh is not null);
+    }
+
+    /// <summary>Fills the screen from the settled result; <paramref name="fresh"/> the first time it is shown.</summary>
+    protected abstract void ShowResult(MatchSettlement settlement, bool fresh);
+
+    /// <summary>Leaves for the next loading, with the advert rule.</summary>
+    protected void Leave()
+    {
+        ResultScreens.LeaveWithAdvertRule(ref rewardedShown);
+        onLeave?.Invoke();
+    }
+
+    /// <summary>A rewarded video that doubles the result's reward once; <paramref name="shown"/> runs after it was paid.</summary>
+    protected void OfferDoubling(Action shown) =>
+        ResultScreens.ShowVideo(() =>
+        {
+            if (rewardedShown) return;
+            rewardedShown = true;
+            if (Session.Claim(2)) shown();
+        });
+}
+
+/// <summary>What the result screens share: the advert rule on leaving, and a rewarded video whose failure says so.</summary>
 internal static class ResultScreens
 {
-    /// <summary>The screen opens right after a match (not when reached again from elsewhere): its rewards are due.</summary>
-    public static bool FollowsMatch => UIViewContainer.Instance.PreviouslyWindowType is WindowType.GameOverWin or WindowType.Gameplay;
-
     /// <summary>
     /// Leaving a result screen: after a watched video (which already stopped play once) the clock restarts and
     /// the flag clears; otherwise an interstitial may follow the next loading.

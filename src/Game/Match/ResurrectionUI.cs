@@ -27,10 +27,10 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
     public AudioSource? resurrectionSound;
     /// <summary>The match screen's music coming back.</summary>
     public Action? OnContinue { get; set; }
-    /// <summary>The match going on (the pig edible again later, its killer gone); set by the match windows.</summary>
+    /// <summary>The match going on (the pig edible again later, its killer gone): the match session's continue.</summary>
     public Action? onResume;
-    /// <summary>The offer lost: the game-over path; set by the match windows.</summary>
-    public Action? onLost;
+    /// <summary>The offer lost, with whether it costs a life: the match session's game over.</summary>
+    public Action<bool>? onLost;
 
     public int savedContinueTimerValue;
     public float continueTimer;
@@ -108,18 +108,16 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
         if (textTimer is not null) textTimer.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The offer is gone: a life is spent (unless lives were unlimited) and the match ends in game over.</summary>
+    /// <summary>The offer is gone: the match ends in game over, costing a life unless lives were unlimited when it opened.</summary>
     private void Lose()
     {
         if (!_offered) return;
         _offered = false;
         tickTimer = false;
         ShowNumber(0);
-        if (!initiallyUnlimitedLives) Lives.Instance?.UseLife();
-        StaticData.Levels.ResetCurrentLevelIndex();
         UIController.Instance.ShowInterstitialAfterLoading();
         UIViewContainer.Instance.HidePopup(this);
-        onLost?.Invoke();
+        onLost?.Invoke(!initiallyUnlimitedLives);
     }
 
     public void ContinueByAds()

@@ -13,7 +13,7 @@ namespace Gobblehog.Match;
 /// advanced in memory only, and a rewarded video that saves it as the checkpoint; continuing without it keeps
 /// the advance until the next game over or restart. Both lead to the evolution.
 /// </summary>
-public sealed class SaveProgressUI : UIScreen
+public sealed class SaveProgressUI : ResultScreen
 {
     public const int LadderLength = 10;
     public ProgressBar? barFill;
@@ -34,22 +34,16 @@ public sealed class SaveProgressUI : UIScreen
         return screen;
     }
 
-    protected override void CustomReactions(ShowHideEvent e)
+    /// <summary>The win, settled as the screen shows, moved the ladder on in memory: the bar climbs from the level won to the next.</summary>
+    protected override void ShowResult(MatchSettlement settlement, bool fresh)
     {
-        base.CustomReactions(e);
-        if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
-        if (e != ShowHideEvent.BeforeShow) return;
-        if (!ResultScreens.FollowsMatch) return;
-        var levels = StaticData.Levels;
-        ResultReports.Quest(DailyQuestType.IncreaseLevel);
-        ResultReports.Quest(DailyQuestType.WinClassicMode);
-        ProgressReports.SetAchievementProgress("anniversary", levels.CurrentIndex + 1);
-        barFill?.SetImmediate(levels.CurrentIndex / (float)LadderLength);
-        if (barText is not null) barText.Value = string.Create(CultureInfo.InvariantCulture, $"{levels.CurrentIndex + 1}/{LadderLength}");
-        levels.CurrentIndex += 1;
+        if (!fresh || !settlement.Result.PlayerWon) return;
+        var next = StaticData.Levels.CurrentIndex;
+        barFill?.SetImmediate((next - 1) / (float)LadderLength);
+        if (barText is not null) barText.Value = string.Create(CultureInfo.InvariantCulture, $"{next}/{LadderLength}");
         // The next level's form waits on the stage.
         EvolutionUI.ShowLevelPig();
-        barFill!.Value = Math.Min(1f, levels.CurrentIndex / (float)LadderLength);
+        barFill!.Value = Math.Min(1f, next / (float)LadderLength);
         _saved = false;
         StaticData._isRewardedAdsShowed = false;
     }
@@ -62,7 +56,7 @@ public sealed class SaveProgressUI : UIScreen
             {
                 _saved = true;
                 StaticData._isRewardedAdsShowed = true;
-                StaticData.Levels.SaveCurrentLevelIndex();
+                Session.SaveCheckpoint();
                 UIViewContainer.Instance.Show(WindowType.EndEvolution);
             });
     }

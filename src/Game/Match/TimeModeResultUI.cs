@@ -12,13 +12,11 @@ namespace Gobblehog.Match;
 /// mass; heaviest first, ties kept in that order), each place worth 2 × count − 2 × place points; the player's
 /// points go to the rating once, a rewarded video doubles them.
 /// </summary>
-public sealed class TimeModeResultUI : UIScreen
+public sealed class TimeModeResultUI : ResultScreen
 {
     public const int MaxRows = 12;
     private readonly List<ResultItem> _resultItems = new();
-    private readonly List<(string name, int mass, bool isAi)> _ranking = new();
     private int _tempScore;
-    private bool _isRewardedAdsShowed;
     private int _playerRow = -1;
     public GameObject? doubleRewardButton;
     private RectTransform? _panel, _buttons;
@@ -26,7 +24,6 @@ public sealed class TimeModeResultUI : UIScreen
 
     /// <summary>The table's height for <paramref name="rows"/> rows: it ends below the last pig.</summary>
     private static float PanelHeight(int rows) => 24 + rows * 94 + 16;
-    public Action? onLeave;
 
     public int TempScore => _tempScore;
     public IReadOnlyList<ResultItem> Rows => _resultItems;
@@ -51,77 +48,44 @@ public sealed class TimeModeResultUI : UIScreen
         return screen;
     }
 
-    /// <summary>Ranks the pigs as the match ends, while they still stand (the world is torn down as this screen shows).</summary>
-    public void Capture(IReadOnlyList<BotFood> bots, PlayerFood? player, string playerName)
-    {
-        _ranking.Clear();
-        foreach (var bot in bots) _ranking.Add((GameplayUI.NickOf(bot), bot.mass, true));
-        if (player is not null)
-        {
-            var mass = player.mass + (PlayerSystems.CloneFood is { } clone && PlayerSystems.Cloner is { CloneExists: true } ? clone.mass : 0);
-            _ranking.Add((playerName, mass, false));
-        }
-        // Stable: equal masses keep the list order, so a bot stays ahead of the player on a tie.
-        var sorted = _ranking.Select((r, i) => (r, i)).OrderByDescending(x => x.r.mass).ThenBy(x => x.i).Select(x => x.r).ToList();
-        _ranking.Clear();
-        _ranking.AddRange(sorted);
-    }
-
     /// <summary>Points for <paramref name="place"/> (0 = first) among <paramref name="count"/> pigs.</summary>
-    public static int GetScore(int place, int count) => 2 * count - 2 * place;
+    public static int GetScore(int place, int count) => EndRules.TimePoints(place, count);
 
-    protected override void CustomReactions(ShowHideEvent e)
+    /// <summary>The table of the ranking the match session took as the timer ran out; the player's points were awarded with it.</summary>
+    protected override void ShowResult(MatchSettlement settlement, bool fresh)
     {
-        base.CustomReactions(e);
-        if (e != ShowHideEvent.BeforeShow) return;
-        _isRewardedAdsShowed = false;
+        var ranking = settlement.Result.Ranking;
         _playerRow = -1;
-        _tempScore = 0;
-        var c = _ranking.Count;
+        _tempScore = settlement.Rating;
+        var c = ranking.Count;
         for (var i = 0; i < _resultItems.Count; i++)
         {
             var item = _resultItems[i];
             var shown = i < c;
             item.GameObject.SetActive(shown);
             if (!shown) continue;
-            var (name, mass, isAi) = _ranking[i];
-            item.Init(i + 1, GetScore(i, c), mass, name, isAi);
-            if (isAi) continue;
+            var pig = ranking[i];
+            item.Init(i + 1, GetScore(i, c), pig.Mass, pig.Name, pig.IsBot);
+            if (pig.IsBot) continue;
             _playerRow = i;
-            SetScore(GetScore(i, c));
-            if (i == 0) ResultReports.Achievement("time_lord");
+            if (rewardedShown) item.UpdateScore(2 * _tempScore);
         }
-        doubleRewardButton?.SetActive(_tempScore > 0);
+        doubleRewardButton?.SetActive(_tempScore > 0 && !rewardedShown);
         var height = PanelHeight(Math.Clamp(c, 1, MaxRows));
         if (_panel is not null) _panel.SizeDelta = new System.Numerics.Vector2(_panel.SizeDelta.X, height);
         if (_buttons is not null) _buttons.AnchoredPosition = new System.Numerics.Vector2(0, -(PanelTop + height + ButtonsGap));
-        // A result is shown and paid once.
-        _ranking.Clear();
-    }
-
-    public void SetScore(int points)
-    {
-        _tempScore = points;
-        ResultReports.AwardRating(points);
     }
 
     public void ButtonDoubleReward()
     {
-        if (_isRewardedAdsShowed || _tempScore <= 0) return;
-        ResultScreens.ShowVideo(() =>
-            {
-                if (_isRewardedAdsShowed) return;
-                _isRewardedAdsShowed = true;
-                if (_playerRow >= 0) _resultItems[_playerRow].UpdateScore(2 * _tempScore);
-                doubleRewardButton?.SetActive(false);
-                ResultReports.AwardRating(_tempScore);
-            });
+        if (rewardedShown || _tempScore <= 0) return;
+        OfferDoubling(() =>
+        {
+            if (_playerRow >= 0) _resultItems[_playerRow].UpdateScore(2 * _tempScore);
+            doubleRewardButton?.SetActive(false);
+        });
     }
 
     [EscapeMethod]
-    public void Restart()
-    {
-        ResultScreens.LeaveWithAdvertRule(ref _isRewardedAdsShowed);
-        onLeave?.Invoke();
-    }
+    public void Restart() => Leave();
 }

@@ -47,13 +47,12 @@ public sealed class WinGameUI : UIPopup
         if (_shownFor >= duration) GoNextScreen();
     }
 
-    /// <summary>Opens the mode's result screen; nothing when no match has ended (a second close, say).</summary>
+    /// <summary>Opens the mode's result screen; nothing when the match was not won (a second close, say).</summary>
     public void GoNextScreen()
     {
         _waiting = false;
-        if (!StaticData.isLevelCompleted) return;
+        if (MatchSession.Current.Result is not { PlayerWon: true }) return;
         if (!IsShown) return;
-        PlayerPrefsUtility.Set(PreferenceKeys.SkinAdsGames, PlayerPrefsUtility.Get(PreferenceKeys.SkinAdsGames, 0) + 1);
         var view = UIViewContainer.Instance;
         view.HidePopup(this);
         view.Show(NextScreen(StaticData.CurrentGameMode, StaticData.Levels.SaveLevelsDefault));

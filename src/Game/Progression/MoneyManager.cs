@@ -31,7 +31,6 @@ public sealed class MoneyManager : Behaviour
     private readonly List<Text> _currencyTexts = new();
     private readonly List<Text> _levelCurrencyTexts = new();
     private readonly List<GameObject> _doubleCoinsOffers = new();
-    private readonly List<PlayerFood> _watched = new();
     private GameEngine? _engine;
     private int _shownVisual = int.MinValue;
 
@@ -67,16 +66,13 @@ public sealed class MoneyManager : Behaviour
         if (s_slot.Value.instance is not { IsAlive: true }) s_slot.Value.instance = this;
         rewardAudio ??= RewardSound.Create(GameObject);
         Load();
-        PlayerSystems.FoodAdded += Watch;
-        foreach (var food in PlayerSystems.Foods) Watch(food);
+        Meals.Eaten += OnMeal;
         _engine.Report.Collecting += Report;
     }
 
     protected override void OnDestroy()
     {
-        PlayerSystems.FoodAdded -= Watch;
-        foreach (var food in _watched) if (food.IsAlive) food.OnMeal -= OnPlayerMeal;
-        _watched.Clear();
+        Meals.Eaten -= OnMeal;
         if (_engine is not null) _engine.Report.Collecting -= Report;
         if (s_slot.TryGetValue(out var slot) && slot.instance == this) slot.instance = null;
     }
@@ -282,18 +278,10 @@ public sealed class MoneyManager : Behaviour
         return int.MaxValue;
     }
 
-    /// <summary>Every eater of the player's pigs (the player and its clone) pays its coin meals into the level income.</summary>
-    private void Watch(PlayerFood food)
+    /// <summary>The coins the player's pigs (the player and its clone) eat go to the level income.</summary>
+    private void OnMeal(Meal meal)
     {
-        _watched.RemoveAll(f => !f.IsAlive);
-        if (_watched.Contains(food)) return;
-        _watched.Add(food);
-        food.OnMeal += OnPlayerMeal;
-    }
-
-    private void OnPlayerMeal(PlayerFood.ConsumeInfo meal)
-    {
-        if (meal.isCoin) RegisterChange(BalanceData.Instance.coinLevelValue, true);
+        if (meal.ByPlayer && meal.IsCoin) RegisterChange(BalanceData.Instance.coinLevelValue, true);
     }
 
     private void Report(RunReport report)

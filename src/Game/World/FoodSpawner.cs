@@ -160,7 +160,6 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
             case 0: LoadGround(); break;
             case 1:
                 InitializeSpawn();
-                StaticData.isLevelCompleted = true;
                 break;
             case 2:
                 SpawnPlayerInitial();
@@ -221,7 +220,6 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
     /// <summary>Destroys the world of the match: food, pens, pigs and clones; the wrap-around forgets them.</summary>
     public void ShutDown()
     {
-        StaticData.isLevelCompleted = true;
         if (shutDownList is not null)
         {
             foreach (var obj in shutDownList)

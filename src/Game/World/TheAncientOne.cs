@@ -17,10 +17,11 @@ public class TheAncientOne : FoodConsumer
 
     public override string? GetConsumerName() => "";
 
-    protected override void Consume(BaseFood food)
+    protected override int Consume(BaseFood food)
     {
-        base.Consume(food);
+        var worth = base.Consume(food);
         Log.Info("The Antient One has consumed " + food);
+        return worth;
     }
 
     public override void BeConsumed()

@@ -37,7 +37,7 @@ public sealed class TrafficReport : Behaviour
 
     protected override void Update()
     {
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         _clock += Time.DeltaTime;
         if (_clock < SAMPLE_SECONDS) return;
         _clock -= SAMPLE_SECONDS;

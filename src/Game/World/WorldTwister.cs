@@ -132,7 +132,7 @@ public partial class WorldTwister : Behaviour, IWorldTwister
 
     protected override void Update()
     {
-        if (!_isTwisting || StaticData.isLevelCompleted || sizeX <= 0 || sizeZ <= 0) return;
+        if (!_isTwisting || !MatchStatus.IsPlaying || sizeX <= 0 || sizeZ <= 0) return;
         Twist();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Match;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
@@ -21,8 +22,13 @@ public class AgentWorldFixture : GameFixture
         cam.Tag = "MainCamera";
         MainCamera = cam.AddComponent<Camera>();
         MainCamera.Orthographic = true;
-        StaticData.isLevelCompleted = false;
+        // A match in play without a world or windows: the session referees what the pigs do.
+        Session = MatchSession.Begin();
+        Session.Attach(null, null, null);
+        Session.Play();
     }
+
+    protected MatchSession Session { get; }
 
     protected (PlayerActorHolder actor, AbstractAgentHolder agent) SpawnPlayer(Vector3 at)
     {

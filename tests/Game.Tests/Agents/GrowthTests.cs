@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Match;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -126,8 +127,8 @@ public class GrowthTests : AgentWorldFixture
         Frames(200);
         Put(agent, new Vector3(6, 0, 0));
         Frames(3);
-        Assert.Equal(new[] { "EndBattleRoyale" }, _services.Shown);
-        Assert.True(StaticData.isLevelCompleted);
+        Assert.Equal(MatchOutcome.Eaten, Session.Result?.Rule);
+        Assert.Equal(MatchState.Ended, Session.State);
         Assert.False(StaticData.BattleRoyale.IsPlayerWinner);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Agents;
+using Gobblehog.Match;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -75,7 +76,7 @@ public class PigEatingTests : AgentWorldFixture
         Assert.False(player.food.IsBeingConsumed);
         // It gained nothing (its extra mass only decays).
         Assert.InRange(bot.food!.mass, 30, 40);
-        Assert.Empty(_services.Shown);
+        Assert.Equal(0, Session.TimesEaten);
     }
 
     [Fact]
@@ -104,8 +105,8 @@ public class PigEatingTests : AgentWorldFixture
         SpawnFood("Carrot", new Vector3(50, 0, 50), mass: 2, nutrition: 3);
         Frames(2);
 
-        Assert.True(pig.HasWon);
-        Assert.True(StaticData.isLevelCompleted);
+        Assert.Equal(MatchOutcome.TargetMass, Session.Result?.Rule);
+        Assert.Equal(MatchState.Ended, Session.State);
         Assert.True(PlayerSystems.Camera!.IsWinCamera);
         Assert.Equal(PlayerCamera.WIN_FAR_CLIP, MainCamera.FarClip);
         var massAtWin = pig.mass;
@@ -113,7 +114,6 @@ public class PigEatingTests : AgentWorldFixture
         // Once over, the pig eats nothing more, and the win plays once.
         Assert.Equal(massAtWin, pig.mass);
         Assert.Equal(1, wins);
-        Assert.Equal(new[] { "GameOverWin" }, _services.Shown);
     }
 
     [Fact]
@@ -150,12 +150,13 @@ public class PigEatingTests : AgentWorldFixture
         Put(agent, new Vector3(76, 0, 70));
         Frames(2);
 
-        Assert.Equal(new[] { "Resurrection" }, _services.Shown);
+        Assert.True(Session.ResurrectionUsed);
+        Assert.Equal(MatchState.Playing, Session.State);
         Assert.True(pig.IsBeingConsumed);
         Assert.Same(bot.food, BotFood.PlayerKiller);
         Assert.True(pig.IsAlive);
 
-        _services.Resume!();
+        Session.Continue();
         Frames(2);
         Assert.False(bot.food!.IsAlive);
         Assert.Null(BotFood.PlayerKiller);
@@ -166,9 +167,9 @@ public class PigEatingTests : AgentWorldFixture
         Frames(200);
         Put(secondAgent, agent.Transform.Position);
         Frames(2);
-        Assert.Equal(new[] { "Resurrection", "GameOver" }, _services.Shown);
+        Assert.Equal(MatchOutcome.Eaten, Session.Result?.Rule);
+        Assert.Equal(2, Session.TimesEaten);
         Assert.Null(BotFood.PlayerKiller);
-        Assert.True(_services.ResurrectionUsed);
         Assert.Equal(1, _services.LivesUsed);
         // The level index falls back to the stored checkpoint.
         Assert.Equal(0, StaticData.Levels.CurrentIndex);
@@ -194,6 +195,6 @@ public class PigEatingTests : AgentWorldFixture
         Assert.Equal(17, pig.mass);
         Assert.False(clone.IsAlive);
         Assert.Equal(95f, agent.Transform.Position.X, 1);
-        Assert.Empty(_services.Shown);
+        Assert.Equal(0, Session.TimesEaten);
     }
 }

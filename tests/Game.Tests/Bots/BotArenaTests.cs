@@ -35,13 +35,13 @@ public class BotArenaTests
             Services = FakeServices.Install();
             StaticData.Levels.CurrentIndex = 5;
             // Held still until the pigs can be eaten, and so seen: the run starts with both in sight.
-            StaticData.isLevelCompleted = true;
+            TestMatch.Follow(playing: false);
         }
 
         public void Start()
         {
             Seconds(FoodConsumer.INVINCIBILITY_TIME + 0.1f);
-            StaticData.isLevelCompleted = false;
+            TestMatch.Follow(playing: true);
         }
 
         public AiActorHolder Bot(string template, Vector3 at, int mass)

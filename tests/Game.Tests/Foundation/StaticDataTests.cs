@@ -135,7 +135,7 @@ public class StaticDataTests : GameFixture
     [Fact]
     public void EachWorldHasItsOwnFlagsAndCaches()
     {
-        StaticData.isLevelCompleted = false;
+        TestMatch.Follow(playing: true);
         var levels = StaticData.Levels;
         using (var other = new GameEngine(new EngineOptions()))
         {

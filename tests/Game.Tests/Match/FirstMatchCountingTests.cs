@@ -28,7 +28,7 @@ public class FirstMatchCountingTests : GameFixture
         }).ToArray();
 
         var mealFrames = new HashSet<int>();
-        pig.OnMeal += _ => mealFrames.Add(Engine.Time.FrameCount);
+        Meals.Eaten += m => { if (m.Eater == pig) mealFrames.Add(Engine.Time.FrameCount); };
         Frames(3);
 
         Assert.All(apples, a => Assert.False(a.IsAlive));

@@ -49,7 +49,7 @@ public sealed class MatchSessionTests : GameFixture
     {
         StartMatch(GameMode.Classic, botMasses.Length);
         // Nothing moves or decays while the lines are read.
-        StaticData.isLevelCompleted = true;
+        TestMatch.Follow(playing: false);
         var bots = World.bots;
         for (var i = 0; i < botMasses.Length; i++) SetMass(bots[i], botMasses[i]);
         SetMass(Pig, playerMass);
@@ -89,14 +89,13 @@ public sealed class MatchSessionTests : GameFixture
     public void Classic_progress_counts_the_clone_and_the_screen_shows_only_the_classic_groups()
     {
         StartMatch(GameMode.Classic, 0);
-        StaticData.isLevelCompleted = true;
+        Assert.Equal("0%", Screen.ProgressText!.Value);
+        TestMatch.Follow(playing: false);
         var limit = StaticData.Levels.CurrentInfo.limitMass;
-        SetMass(Pig, limit * 2);
+        // The bar moves when the pig's mass changes (a meal, decay, a big start), not on a mass set behind its back.
+        Pig.GrowTo(limit * 2);
         Frames(1);
         Assert.Equal("100%", Screen.ProgressText!.Value);
-        SetMass(Pig, StaticData.Player.initialMass);
-        Frames(1);
-        Assert.Equal("0%", Screen.ProgressText!.Value);
         Assert.True(Screen.ProgressGroup!.ActiveSelf);
         Assert.False(Screen.BattleRoyaleGroup!.ActiveSelf);
         Assert.False(Screen.TimeModeGroup!.ActiveSelf);

@@ -48,7 +48,7 @@ public sealed class MatchWindowsTests : IDisposable
     {
         Start(language);
         var view = UIViewContainer.Instance;
-        var windows = (MatchWindows)AgentServices.Screens!;
+        var windows = MatchSession.Current.Windows!;
         Assert.True(view.TestNowShownScreen(WindowType.Gameplay));
         Assert.Contains(level, TextsUnder(windows.Hud));
 
@@ -106,11 +106,11 @@ public sealed class MatchWindowsTests : IDisposable
         Frames(3);
         Assert.False(booster.IsAlive);
         // The gain notice names the booster that was drawn.
-        var notice = Assert.Single(((MatchWindows)AgentServices.Screens!).Hud.ActiveNotices);
+        var notice = Assert.Single(MatchSession.Current.Windows!.Hud.ActiveNotices);
         Assert.Contains(notice, new[] { "Speed boost!", "Shield!", "Shrink!", "Black hole!", "Slow motion!", "Teleport!", "Night!", "Twin!" });
 
         PressBack();
-        AgentServices.Screens!.ShowGameOverWin();
+        MatchSession.Current.Windows!.ShowGameOverWin();
         Frames(30);
         Assert.Empty(view.PopupsStack);
         var banner = view.GetScreenByWindowType(WindowType.GameOverWin)!;
@@ -125,10 +125,11 @@ public sealed class MatchWindowsTests : IDisposable
         Start("en");
         var view = UIViewContainer.Instance;
         var resumed = 0;
-        AgentServices.Screens!.ShowResurrection(() => resumed++);
+        MatchSession.Current.Windows!.ShowResurrection();
         Frames(40);
         Assert.True(view.TestNowShownPopup(WindowType.Resurrection));
         var offer = (ResurrectionUI)view.GetPopupByWindowType(WindowType.Resurrection)!;
+        offer.onResume = () => resumed++;
         var texts = TextsUnder(offer);
         Assert.Contains("Eaten!", texts);
         Assert.Contains("Continue", texts);

@@ -319,7 +319,7 @@ public sealed class ResultFlowTests : GameFixture
         // Third heaviest, tied with the second bot: a tie goes to the bot.
         Pig.mass = Pig.nutrition = 45;
         var score = StaticData.Score;
-        (AgentServices.Screens as MatchWindows)!.ShowEndTimeMode();
+        MatchSession.Current.TimerEnded();
         Frames(2);
         var screen = Screen<TimeModeResultUI>(WindowType.EndTimeMode);
         Assert.Equal(new[] { "+12", "+10", "+8", "+6", "+4", "+2" }, screen.Rows.Take(6).Select(r => r.Score));
@@ -374,7 +374,7 @@ public sealed class ResultFlowTests : GameFixture
     [InlineData("evolution", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1|advance mutant 1")]
     [InlineData("save progress", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1")]
     [InlineData("battle royale won", "quest WinModeBattleRoyal 1|advance survivor 1|rating 10|advance swine_prince 10|quest TakeScores 10")]
-    [InlineData("battle royale lost", "rating 7|advance swine_prince 7|quest TakeScores 7")]
+    [InlineData("battle royale lost", "set battle_royale_gladiator 0|rating 7|advance swine_prince 7|quest TakeScores 7")]
     [InlineData("time mode first", "advance time_lord 1|rating 12|advance swine_prince 12|quest TakeScores 12")]
     [InlineData("time mode third", "rating 8|advance swine_prince 8|quest TakeScores 8")]
     [InlineData("countdown battle royale", "quest PlayModeBattleRoyal 1")]
@@ -386,7 +386,7 @@ public sealed class ResultFlowTests : GameFixture
         var mode = scenario.StartsWith("battle", StringComparison.Ordinal) || scenario == "countdown battle royale" ? GameMode.BattleRoyale
             : scenario.StartsWith("time", StringComparison.Ordinal) || scenario == "countdown time mode" ? GameMode.TimeMode
             : GameMode.Classic;
-        StartMatch(mode, scenario.StartsWith("time", StringComparison.Ordinal) ? 5 : scenario == "resurrection" ? 1 : 0);
+        StartMatch(mode, scenario.StartsWith("time", StringComparison.Ordinal) ? 5 : scenario is "resurrection" or "battle royale lost" ? 1 : 0);
         if (scenario == "save progress") StaticData.Levels.saveLevelsDefault = false;
         var br = StaticData.BattleRoyale;
         if (mode == GameMode.BattleRoyale)
@@ -415,15 +415,23 @@ public sealed class ResultFlowTests : GameFixture
                 for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
                 Seconds(1);
                 break;
-            case "battle royale won" or "battle royale lost":
+            case "battle royale won":
+                // With no rival at all the player is the last pig from the start.
                 View.Show(WindowType.EndBattleRoyale, -1);
+                Frames(2);
+                break;
+            case "battle royale lost":
+                BotFood.PlayerKiller = World.bots[0];
+                Pig.BeConsumed();
                 Frames(2);
                 break;
             case "time mode first" or "time mode third":
                 var bots = World.bots;
                 for (var i = 0; i < bots.Count; i++) bots[i].mass = bots[i].nutrition = 50 - 5 * i;
                 Pig.mass = Pig.nutrition = scenario == "time mode first" ? 100 : 45;
-                (AgentServices.Screens as MatchWindows)!.ShowEndTimeMode();
+                MatchSession.Current.TimerEnded();
+                // A win first plays the pig's win sequence and the banner.
+                for (var i = 0; i < 6 * 60 && !View.TestNowShownScreen(WindowType.EndTimeMode); i++) Frames(1);
                 Frames(2);
                 break;
             case "big start":
@@ -459,12 +467,13 @@ public sealed class ResultFlowTests : GameFixture
         switch (View.GetScreenByWindowType(type))
         {
             case GameOverUI over: over.onLeave = () => left++; break;
-            case EvolutionUI evolution: evolution.onClose = () => left++; break;
+            case EvolutionUI evolution: evolution.onLeave = () => left++; break;
             case EndBattleRoyaleUI battle: battle.onLeave = () => left++; break;
             case TimeModeResultUI time: time.onLeave = () => left++; break;
         }
         var before = MoneyManager.Instance.Currency;
-        View.Show(type, -1);
+        if (type == WindowType.EndEvolution) WinClassicLevel();
+        else View.Show(type, -1);
         Seconds(0.5f);
         PressBack();
         Assert.Equal(1, left);

@@ -53,7 +53,7 @@ public class CoinMealTests : AgentWorldFixture
             SpawnFood("Coin", new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius));
         }
         var cloneCoins = 0;
-        clone.OnMeal += m => { if (m.isCoin) cloneCoins++; };
+        Meals.Eaten += m => { if (m.Eater == clone && m.IsCoin) cloneCoins++; };
         Frames(420);
 
         Assert.True(cloneCoins > 0);

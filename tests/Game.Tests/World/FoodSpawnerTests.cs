@@ -117,6 +117,5 @@ public class FoodSpawnerTests : SpawnerFixture
         Assert.Empty(EngineObject.FindObjectsOfType<PlayerFood>());
         Assert.Equal(0, Spawner.LiveFood);
         Assert.Equal(0, Spawner.TotalBotFoods);
-        Assert.True(StaticData.isLevelCompleted);
     }
 }

@@ -95,7 +95,7 @@ public sealed class HumanWaypointTests
     public void PedestriansPlacedAtWaypointsWalkTheGraph()
     {
         using var w = new GroundWorld(5);
-        StaticData.isLevelCompleted = false;
+        TestMatch.Follow(playing: true);
         w.Ground.Generate(FoodSpawner.Biom.City);
         var walkable = new GameObject("Walkable").AddComponent<NavSurface>();
         walkable.Center = w.Ground.size / 2;

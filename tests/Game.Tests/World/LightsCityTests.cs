@@ -97,7 +97,7 @@ public sealed class LightsCityTests
     public void ALightMovedByTheWrapKeepsItsCrossroadsButAShoveKnocksItOver()
     {
         using var w = new TrafficWorld();
-        StaticData.isLevelCompleted = false;
+        TestMatch.Follow(playing: true);
         var centre = new GameObject("Rig");
         var twister = new GameObject("Twister").AddComponent<WorldTwister>();
         twister.Initialize(centre, new Vector3(100, 1, 100), null);

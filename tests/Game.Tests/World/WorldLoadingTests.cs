@@ -92,7 +92,8 @@ public class WorldLoadingTests : IDisposable
         var spawner = FoodSpawner.Instance!;
         var target = spawner.FoodTarget;
         var eaten = 0;
-        PlayerSystems.Food!.OnMeal += _ => eaten++;
+        var pig = PlayerSystems.Food!;
+        Meals.Eaten += m => { if (m.Eater == pig && m.IsItem) eaten++; };
         for (var i = 0; i < 60 * 90; i++)
         {
             engine.Step(GameBoot.StepSeconds);

@@ -115,14 +115,14 @@ public class WorldTwisterTests : GameFixture
     {
         _twister.Initialize(_centre, new Vector3(100, 0, 100), null);
         var t = Entry(80);
-        StaticData.isLevelCompleted = false;
+        TestMatch.Follow(playing: true);
         Frames(1);
         Assert.Equal(80f, t.Position.X, 3);
         WorldTwister.Activate(true);
-        StaticData.isLevelCompleted = true;
+        TestMatch.Follow(playing: false);
         Frames(1);
         Assert.Equal(80f, t.Position.X, 3);
-        StaticData.isLevelCompleted = false;
+        TestMatch.Follow(playing: true);
         Frames(1);
         Assert.Equal(-20f, t.Position.X, 3);
     }
@@ -138,7 +138,7 @@ public class WorldTwisterTests : GameFixture
             for (var z = 0; z < 12; z++) entries.Add(Entry(x * 5f + 2.5f, z * 5f + 2.5f));
         _centre.Transform.Position = new Vector3(half, 0, half);
         WorldTwister.Activate(true);
-        StaticData.isLevelCompleted = false;
+        TestMatch.Follow(playing: true);
         var last = entries.Select(e => e.Position).ToArray();
         var jumped = new bool[entries.Count];
         var walked = 0f;

@@ -95,7 +95,7 @@ public class BoosterController : Behaviour, IBoosterSource
     public void GetBooster(GameObject actor, GameObject agent, out string name, BoosterInfo? booster = null)
     {
         name = "";
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         if (booster is null)
         {
             var type = GetRandomBooster();

@@ -125,7 +125,7 @@ public class PlayerCloner : Behaviour
         var clone = cloneAgent;
         if (clone is null) return;
         if (!clone.IsAlive) { cloneAgent = null; return; }
-        if (StaticData.isLevelCompleted) return;
+        if (!MatchStatus.IsPlaying) return;
         var dt = Time.DeltaTime;
         var t = clone.Transform;
         if (usePlayerFollow)

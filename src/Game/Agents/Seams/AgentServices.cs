@@ -12,7 +12,7 @@ public static class AgentServices
     {
         public IFoodWorld? world;
         public IWorldTwister? twister;
-        public IMatchScreens? screens;
+        public IMatchReferee? referee;
         public IPlayerClone? clone;
         public IBoosterSource? boosters;
         public IProgressHooks? progress;
@@ -25,7 +25,7 @@ public static class AgentServices
 
     public static IFoodWorld? World { get => S.world; set => S.world = value; }
     public static IWorldTwister? Twister { get => S.twister; set => S.twister = value; }
-    public static IMatchScreens? Screens { get => S.screens; set => S.screens = value; }
+    public static IMatchReferee? Referee { get => S.referee; set => S.referee = value; }
     public static IPlayerClone? Clone { get => S.clone; set => S.clone = value; }
     public static IBoosterSource? Boosters { get => S.boosters; set => S.boosters = value; }
     public static IProgressHooks? Progress { get => S.progress; set => S.progress = value; }

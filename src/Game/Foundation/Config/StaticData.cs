@@ -31,7 +31,6 @@ public static class StaticData
         public ConfigFood? m_food;
 
         public bool needShowSkinPopup;
-        public bool isLevelCompleted = true;
         public bool isRewardedAdsShowed;
         public bool isFirstStart;
 
@@ -61,8 +60,8 @@ public static class StaticData
     /// <summary>The evolution screen must offer the skin-for-an-advert pop-up.</summary>
     public static bool needShowSkinPopup { get => S.needShowSkinPopup; set => S.needShowSkinPopup = value; }
 
-    /// <summary>True whenever no match is in play: pigs, decay and the world's wrap-around stand still.</summary>
-    public static bool isLevelCompleted { get => S.isLevelCompleted; set => S.isLevelCompleted = value; }
+    /// <summary>True whenever no match is in play (a read of the match's state): pigs, decay and the world's wrap-around stand still.</summary>
+    public static bool isLevelCompleted => !MatchStatus.IsPlaying;
 
     /// <summary>A rewarded advert was completed; the evolution screen skips its interstitial once.</summary>
     public static bool _isRewardedAdsShowed { get => S.isRewardedAdsShowed; set => S.isRewardedAdsShowed = value; }

@@ -55,7 +55,7 @@ public class BoosterControllerTests : BoosterFixture
     public void AfterTheLevelIsCompletedABoosterGivesNothing()
     {
         var (actor, agent) = Player();
-        StaticData.isLevelCompleted = true;
+        TestMatch.Follow(playing: false);
         Controller.GetBooster(actor.GameObject, agent.GameObject, out var name);
         Assert.Equal("", name);
         Assert.Empty(Controller.Instances);

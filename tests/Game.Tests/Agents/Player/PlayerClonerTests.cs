@@ -127,7 +127,7 @@ public class PlayerClonerTests : AgentWorldFixture
         Assert.True(pig.IsAlive);
         // The mass decays a little meanwhile; nothing was lost in the merge beyond that.
         Assert.InRange(pig.mass, 95, 100);
-        Assert.Empty(_services.Shown);
+        Assert.Equal(0, Session.TimesEaten);
     }
 
     [Fact]

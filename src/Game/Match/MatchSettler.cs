@@ -1,0 +1,119 @@
+using Bramble;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.Progression;
+using Gobblehog.World;
+
+namespace Gobblehog.Match;
+
+/// <summary>
+/// What a match's result pays and stores, each part once: the checkpoint, the pig's form and the level reward of
+/// a won Classic level, the rating points of the arena modes, the skin-offer counter of a win, and the reports to
+/// quests and achievements that go with them.
+/// </summary>
+internal sealed class MatchSettler
+{
+    private readonly MatchSession _session;
+    private bool _claimed, _evolved, _checkpointSaved;
+
+    public MatchSettler(MatchSession session) => _session = session;
+
+    public MatchSettlement? Settlement { get; private set; }
+
+    public MatchSettlement Settle(MatchResult result)
+    {
+        if (Settlement is not null) return Settlement;
+        if (result.PlayerWon)
+            PlayerPrefsUtility.Set(PreferenceKeys.SkinAdsGames, PlayerPrefsUtility.Get(PreferenceKeys.SkinAdsGames, 0) + 1);
+        return Settlement = result.Mode switch
+        {
+            GameMode.Classic => SettleClassic(result),
+            GameMode.BattleRoyale => SettleBattleRoyale(result),
+            GameMode.TimeMode => SettleTimeMode(result),
+            var m => throw new ArgumentOutOfRangeException(nameof(result), m, null),
+        };
+    }
+
+    private static MatchSettlement SettleClassic(MatchResult result)
+    {
+        var reward = BalanceData.Instance.coinsForLevelComplete + MoneyManager.Instance.LevelCurrency;
+        if (!result.PlayerWon) return new MatchSettlement(result, 0, 0, 0);
+        var levels = StaticData.Levels;
+        ResultReports.Quest(DailyQuestType.IncreaseLevel);
+        ResultReports.Quest(DailyQuestType.WinClassicMode);
+        ProgressReports.SetAchievementProgress("anniversary", levels.CurrentIndex + 1);
+        levels.CurrentIndex += 1;
+        if (levels.SaveLevelsDefault)
+        {
+            levels.SaveCurrentLevelIndex();
+            Log.Info("CheckPoint");
+        }
+        return new MatchSettlement(result, 0, 0, reward);
+    }
+
+    private static MatchSettlement SettleBattleRoyale(MatchResult result)
+    {
+        var br = StaticData.BattleRoyale;
+        var points = br.EarnedReward;
+        ResultReports.AwardRating(points);
+        if (result.PlayerWon)
+        {
+            ResultReports.Quest(DailyQuestType.WinModeBattleRoyal);
+            ResultReports.Achievement("survivor");
+        }
+        return new MatchSettlement(result, points, EndRules.BattleRoyalePlace(br.BotsAmount, points), 0);
+    }
+
+    private static MatchSettlement SettleTimeMode(MatchResult result)
+    {
+        var ranking = result.Ranking;
+        for (var i = 0; i < ranking.Count; i++)
+        {
+            if (ranking[i].IsBot) continue;
+            var points = EndRules.TimePoints(i, ranking.Count);
+            ResultReports.AwardRating(points);
+            if (i == 0) ResultReports.Achievement("time_lord");
+            return new MatchSettlement(result, points, i + 1, 0);
+        }
+        return new MatchSettlement(result, 0, 0, 0);
+    }
+
+    /// <summary>
+    /// Pays the reward <paramref name="multiplier"/> times: a won level's coins, or in the arena modes the rating
+    /// points once more for a doubling video. Once per match; false when there was nothing (left) to pay.
+    /// </summary>
+    public bool Claim(int multiplier)
+    {
+        if (_claimed || Settlement is not { } s || multiplier < 1) return false;
+        if (s.Result.Mode == GameMode.Classic)
+        {
+            if (!s.Result.PlayerWon) return false;
+            _claimed = true;
+            MoneyManager.Instance.PayLevelReward(s.LevelReward * multiplier);
+            return true;
+        }
+        if (s.Rating <= 0 || multiplier < 2) return false;
+        _claimed = true;
+        ResultReports.AwardRating(s.Rating * (multiplier - 1));
+        return true;
+    }
+
+    public void SaveCheckpoint()
+    {
+        if (_checkpointSaved || Settlement is not { Result: { Mode: GameMode.Classic, PlayerWon: true } }) return;
+        _checkpointSaved = true;
+        StaticData.Levels.SaveCurrentLevelIndex();
+    }
+
+    public void Evolve()
+    {
+        if (_evolved || Settlement is not { Result: { Mode: GameMode.Classic, PlayerWon: true } }) return;
+        _evolved = true;
+        if (_session.World is { IsAlive: true } world) world.PlayerPigLevel += 1;
+        else if (FoodSpawner.Instance is { } spawner) spawner.PlayerPigLevel += 1;
+        ResultReports.Achievement("mutant");
+    }
+
+    /// <summary>Coins picked up in a match that no result paid are never paid later.</summary>
+    public void DropUnpaidCoins() => MoneyManager.Instance.ResetLevelCurrency();
+}
