@@ -102,7 +102,7 @@ public sealed class MatchSessionTests : GameFixture
         Assert.True(Screen.LivesGroup!.ActiveSelf);
     }
 
-    public enum End { ClassicTarget, ClassicTargetWithClone, ClassicEatenTwice, LastBotEaten, BattleRoyaleEaten, TimerPlayerFirst, TimerBotTied, TimerCloneNotCounted }
+    public enum End { ClassicTarget, ClassicTargetWithClone, ClassicEatenTwice, LastBotEaten, BattleRoyaleEaten, TimerPlayerFirst, TimerBotTied, TimerTwoBotsTied, TimerCloneNotCounted }
 
     [Theory]
     [InlineData(End.ClassicTarget, MatchOutcome.TargetMass, true, WindowType.GameOverWin)]
@@ -112,6 +112,7 @@ public sealed class MatchSessionTests : GameFixture
     [InlineData(End.BattleRoyaleEaten, MatchOutcome.Eaten, false, WindowType.EndBattleRoyale)]
     [InlineData(End.TimerPlayerFirst, MatchOutcome.Timer, true, WindowType.GameOverWin)]
     [InlineData(End.TimerBotTied, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
+    [InlineData(End.TimerTwoBotsTied, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
     [InlineData(End.TimerCloneNotCounted, MatchOutcome.Timer, false, WindowType.EndTimeMode)]
     public void Each_mode_ends_by_its_own_rule(End situation, string rule, bool playerWins, WindowType window)
     {
@@ -159,6 +160,7 @@ public sealed class MatchSessionTests : GameFixture
                 break;
             case End.TimerPlayerFirst:
             case End.TimerBotTied:
+            case End.TimerTwoBotsTied:
             case End.TimerCloneNotCounted:
                 StartMatch(GameMode.TimeMode, 3, beforeStart: () => StaticData.TimeMode.timeLimit = 1);
                 var bots = World.bots;
@@ -170,6 +172,14 @@ public sealed class MatchSessionTests : GameFixture
                     foreach (var b in bots) SetMass(b, 5);
                     winner = bots[1];
                     SetMass(winner, Pig.mass);
+                }
+                if (situation == End.TimerTwoBotsTied)
+                {
+                    // Two bots share the top mass: the first of them in the list wins.
+                    foreach (var b in bots) SetMass(b, 5);
+                    winner = bots[1];
+                    SetMass(bots[1], 30);
+                    SetMass(bots[2], 30);
                 }
                 if (situation == End.TimerCloneNotCounted)
                 {
@@ -189,7 +199,7 @@ public sealed class MatchSessionTests : GameFixture
         Assert.Equal(rule, outcome.EndRule);
         Assert.Equal(playerWins ? MatchOutcome.PlayerWinner : GameplayUI.NickOf(winner!), outcome.Winner);
         Assert.True(outcome.EndFrame > 0);
-        Assert.True(StaticData.isLevelCompleted);
+        Assert.NotEqual(MatchState.Playing, MatchSession.Current.State);
         Assert.True(View.TestNowShownScreen(window), $"{window} should be up, not {View.NowShownScreen?.Name}");
         // A loss tears the world down, once; a win's window leaves it standing behind the banner.
         Assert.Equal(playerWins ? 0 : 1, UIController.Instance.CleanUpCount);
@@ -222,6 +232,108 @@ public sealed class MatchSessionTests : GameFixture
         Assert.Equal(5, br.EarnedReward);
         Assert.Equal(total - 4, World.TotalBotFoods);
         Assert.False(MatchOutcome.Current.HasEnded);
+    }
+
+    [Fact]
+    public void Battle_royale_is_not_won_while_one_rival_still_lives()
+    {
+        StartMatch(GameMode.BattleRoyale, 3);
+        var session = MatchSession.Current;
+        var last = World.bots[2];
+        World.bots[0].BeConsumed();
+        World.bots[0].BeConsumed();
+        Frames(2);
+        Assert.Equal(MatchState.Playing, session.State);
+        Assert.True(last.IsAlive);
+
+        last.BeConsumed();
+        Frames(2);
+        Assert.Equal(MatchOutcome.LastPig, session.Result?.Rule);
+        Assert.True(session.Result!.PlayerWon);
+    }
+
+    [Fact]
+    public void A_count_of_no_bots_with_one_still_alive_is_no_last_pig()
+    {
+        StartMatch(GameMode.BattleRoyale, 1);
+        Assert.False(EndRules.LastPigStanding(0, World.bots));
+        Assert.False(EndRules.LastPigStanding(1, Array.Empty<BotFood>()));
+        Assert.True(EndRules.LastPigStanding(0, Array.Empty<BotFood>()));
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(10f, false)]
+    [InlineData(45f, true)]
+    public void Coming_back_to_a_battle_royale_ends_it_only_after_a_long_time_away(float secondsAway, bool ends)
+    {
+        StartMatch(GameMode.BattleRoyale, 2);
+        ApplicationResume.Raise(secondsAway);
+        Frames(2);
+        var session = MatchSession.Current;
+        Assert.Equal(ends, session.Result is not null);
+        if (!ends)
+        {
+            Assert.Equal(MatchState.Playing, session.State);
+            return;
+        }
+        Assert.Equal(MatchOutcome.Away, session.Result!.Rule);
+        Assert.False(StaticData.BattleRoyale.IsPlayerWinner);
+        for (var i = 0; i < 60 && !View.TestNowShownScreen(WindowType.EndBattleRoyale); i++) Frames(1);
+        Assert.True(View.TestNowShownScreen(WindowType.EndBattleRoyale));
+    }
+
+    [Fact]
+    public void The_away_rule_never_ends_a_short_absence_and_ends_about_half_of_those_of_twenty_seconds()
+    {
+        const int seeds = 400;
+        int Ended(float seconds) => Enumerable.Range(0, seeds).Count(seed => EndRules.AwayLost(seconds, new Random(seed)));
+        Assert.Equal(0, Ended(0f));
+        Assert.Equal(0, Ended(10f));
+        Assert.InRange(Ended(20f), seeds * 0.4, seeds * 0.6);
+        Assert.InRange(Ended(25f), seeds * 0.65, seeds * 0.85);
+        Assert.Equal(seeds, Ended(30f));
+    }
+
+    [Fact]
+    public void Listeners_hear_a_won_level_in_order_meal_end_settlement_and_it_pays_once()
+    {
+        StartMatch(GameMode.Classic, 0);
+        var session = MatchSession.Current;
+        var heard = new List<string>();
+        session.MealEaten += m => heard.Add("meal");
+        session.Ended += r => heard.Add("ended " + r.Rule);
+        session.Settled += s => heard.Add("settled " + s.LevelReward);
+        var coins = Gobblehog.Progression.MoneyManager.Instance.Currency;
+        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
+        Feed(10);
+        for (var i = 0; i < 6 * 60 && !View.TestNowShownScreen(WindowType.EndEvolution); i++) Frames(1);
+
+        var reward = BalanceData.Instance.coinsForLevelComplete;
+        Assert.Equal(new[] { "meal", "ended " + MatchOutcome.TargetMass, "settled " + reward }, heard);
+        Assert.Equal(MatchState.Settled, session.State);
+        Assert.Null(session.Settle());
+        Assert.True(session.Claim(3));
+        Assert.False(session.Claim(5));
+        Assert.Equal(coins + 3 * reward, Gobblehog.Progression.MoneyManager.Instance.Currency);
+    }
+
+    [Theory]
+    [InlineData(false, WindowType.MainLevelLoading)]
+    [InlineData(true, WindowType.Pause)]
+    public void The_back_key_over_the_match_leaves_for_the_loading_until_the_tutorial_was_shown_then_pauses(bool tutorialShown, WindowType opens)
+    {
+        StartMatch(GameMode.Classic, 0);
+        UIController.Instance.HasShownTutorial = tutorialShown;
+        var loadings = MatchFlow.Loadings;
+        Screen.Escape();
+        Frames(3);
+        if (opens == WindowType.Pause) Assert.True(View.TestNowShownPopup(WindowType.Pause));
+        else
+        {
+            Assert.Equal(loadings + 1, MatchFlow.Loadings);
+            Assert.Equal(MatchState.Leaving, MatchSession.Current.State);
+        }
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public class MatchSetupsTests : GameFixture
         StartMatch("no-such-setup");
         Assert.True(WasLoggedContaining(LogLevel.Warning, "Unknown set-up 'no-such-setup'"));
         Assert.NotNull(PlayerSystems.Food);
-        Assert.False(StaticData.isLevelCompleted);
+        Assert.Equal(MatchState.Playing, MatchSession.Current.State);
     }
 
     /// <summary>Distance along a ray to where it enters a box, or null when it misses.</summary>

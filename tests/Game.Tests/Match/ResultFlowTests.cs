@@ -113,7 +113,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.False(offer.IsTicking);
         Assert.Empty(View.PopupsStack);
         Assert.True(View.TestNowShownScreen(WindowType.Gameplay));
-        Assert.False(StaticData.isLevelCompleted);
+        Assert.Equal(MatchState.Playing, MatchSession.Current.State);
         Assert.Equal(40, Pig.mass);
         Assert.False(killer.IsAlive);
         Assert.Null(BotFood.PlayerKiller);
@@ -179,7 +179,7 @@ public sealed class ResultFlowTests : GameFixture
         Assert.True(World.IsAlive);
         Assert.Equal(1, StaticData.Levels.CurrentIndex);
         Assert.NotNull(PlayerSystems.Food);
-        Assert.False(StaticData.isLevelCompleted);
+        Assert.Equal(MatchState.Playing, MatchSession.Current.State);
         Assert.Equal(before + reward, money.Currency);
     }
 

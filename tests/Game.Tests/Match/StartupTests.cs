@@ -53,7 +53,7 @@ public sealed class StartupTests : GameFixture
         Assert.Equal("FirstScene", View.GameObject.Scene.Name);
         Assert.True(SceneWrapper.GetWrapper(SceneKind.GameScene).IsActive);
         Assert.True(SceneWrapper.GetWrapper(SceneKind.FirstScene).IsLoaded);
-        Assert.False(StaticData.isLevelCompleted);
+        Assert.Equal(MatchState.Playing, MatchSession.Current.State);
         // Every authored piece was there: the bootstrap configuration, each window the start asked for.
         lock (Logged) Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
