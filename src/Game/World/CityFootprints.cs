@@ -9,21 +9,12 @@ namespace Gobblehog.World;
 /// The city's food that must stand over the right ground as a whole: buildings wholly on one plot, street props on
 /// the pavement. Both are tested by the four corners of their footprint.
 /// </summary>
-public sealed class CityFootprints
+public sealed class CityFootprints(FoodSpawner world, PlacementRules rules)
 {
     public const string CITY_FOUNDATION_LAYER = "CityFoundation";
     public const string CITY_ROADS_LAYER = "CityRoads";
     /// <summary>Candidates per try of a building or a street prop.</summary>
     public const int FOOTPRINT_CANDIDATES = 15;
-
-    private readonly FoodSpawner m_world;
-    private readonly PlacementRules m_rules;
-
-    public CityFootprints(FoodSpawner world, PlacementRules rules)
-    {
-        m_world = world;
-        m_rules = rules;
-    }
 
     /// <summary>
     /// Tests the four corners of a footprint by rays cast down; a failing corner nudges the candidate half a corner
@@ -73,7 +64,7 @@ public sealed class CityFootprints
     /// <summary>A building, wholly on one plot, turned a quarter at a time.</summary>
     public bool CityBuildingSpawn(FoodObject food)
     {
-        var plots = m_world.CurrentGround?.FoundationsBounds;
+        var plots = world.CurrentGround?.FoundationsBounds;
         if (plots is null || plots.Count == 0 || food.foodCollider is not { } collider) return false;
         var random = GameEngine.Current.Random;
         var extents = collider.Bounds.Extents;
@@ -82,14 +73,14 @@ public sealed class CityFootprints
             for (var candidate = 0; candidate < FOOTPRINT_CANDIDATES; candidate++)
             {
                 var f = plots[random.Next(plots.Count)];
-                var c = m_rules.NearCentre(f.Center);
+                var c = rules.NearCentre(f.Center);
                 var p = new Vector3(SpawnArea.Uniform(random, c.X - f.Extents.X + 1, c.X + f.Extents.X - 1), 0.11f,
                     SpawnArea.Uniform(random, c.Z - f.Extents.Z + 1, c.Z + f.Extents.Z - 1));
                 var rotation = MathEx.FromEuler(0, 90f * random.Next(4), 0);
                 if (!RunTest(extents, FoodSpawner.FootprintRule.OnOnePlot, ref p, rotation)) continue;
                 if (SpawnFilters.IsBlocked(SpawnFilters.Basic, collider, p, rotation)) break;
                 PlacementRules.MoveTo(food, new Vector3(p.X, 0.1f, p.Z), rotation);
-                if (m_rules.HiddenFromCamera(food)) return true;
+                if (rules.HiddenFromCamera(food)) return true;
                 break;
             }
         }
@@ -100,7 +91,7 @@ public sealed class CityFootprints
     public bool CityPropsSpawn(FoodObject food)
     {
         if (food.foodCollider is not { } collider) return false;
-        var area = m_rules.Area;
+        var area = rules.Area;
         var extents = collider.Bounds.Extents;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
         {
@@ -112,7 +103,7 @@ public sealed class CityFootprints
                 var at = new Vector3(p.X, 0, p.Z);
                 if (SpawnFilters.IsBlocked(SpawnFilters.Basic, collider, at, rotation)) break;
                 PlacementRules.MoveTo(food, at, rotation);
-                if (m_rules.HiddenFromCamera(food)) return true;
+                if (rules.HiddenFromCamera(food)) return true;
                 break;
             }
         }

@@ -8,23 +8,10 @@ namespace Gobblehog.World;
 /// How much of what: the live count of each of the biome's units and of the boosters, the unit each new food is
 /// made of so every share keeps to its configured factor, and the first filling of the world, biggest kinds first.
 /// </summary>
-public sealed class FoodBalance
+public sealed class FoodBalance(FoodSpawner world, PlacementRules rules, FoodPlacement placement, PenLayout pens)
 {
     /// <summary>Kinds that cover at least this much ground (square units) are laid out first.</summary>
     public const float BIG_FOOTPRINT = 9f;
-
-    private readonly FoodSpawner m_world;
-    private readonly PlacementRules m_rules;
-    private readonly FoodPlacement m_placement;
-    private readonly PenLayout m_pens;
-
-    public FoodBalance(FoodSpawner world, PlacementRules rules, FoodPlacement placement, PenLayout pens)
-    {
-        m_world = world;
-        m_rules = rules;
-        m_placement = placement;
-        m_pens = pens;
-    }
 
     /// <summary>Each unit's configured share, read from the biome's units when first asked for.</summary>
     public float[]? templateSpawnFactors;
@@ -92,7 +79,7 @@ public sealed class FoodBalance
     /// <summary>One food object of the unit the balance asks for; another unit is tried when it finds no room.</summary>
     public FoodObject? NewFoodObject()
     {
-        var units = StaticData.Food.GetLevelUnits(m_world.CurrentBiom);
+        var units = StaticData.Food.GetLevelUnits(world.CurrentBiom);
         if (templateSpawnFactors is null || templateSpawnFactors.Length != units.Count)
         {
             templateSpawnFactors = new float[units.Count];
@@ -109,7 +96,7 @@ public sealed class FoodBalance
         {
             var id = ChooseUnit(templateSpawnFactors, spawnFactorSum, totalFoodObjects, m_waitChoices);
             for (var i = 0; i < m_waitChoices.Length; i++) if (m_waitChoices[i] > 0) m_waitChoices[i]--;
-            var food = m_placement.NewFoodObject(id, false);
+            var food = placement.NewFoodObject(id, false);
             if (food is not null || units.Count == 0) return food;
             m_waitChoices[id] = units.Count;
         }
@@ -121,13 +108,13 @@ public sealed class FoodBalance
     {
         if (food is null) return;
         RegisterOne(food);
-        foreach (var extra in m_pens.extraPieces) RegisterOne(extra);
-        m_pens.extraPieces.Clear();
+        foreach (var extra in pens.extraPieces) RegisterOne(extra);
+        pens.extraPieces.Clear();
     }
 
     private void RegisterOne(FoodObject food)
     {
-        m_world.AddToShutDownList(food.GameObject);
+        world.AddToShutDownList(food.GameObject);
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length) totalFoodObjects[food.spawnId]++;
         if (food.isBooster) LiveBoosters++;
         food.Initialize();
@@ -136,25 +123,25 @@ public sealed class FoodBalance
     /// <summary>The boosters of the mode and the biome's food, all at once.</summary>
     public void SpawnFoodInitial()
     {
-        var boosters = m_world.boosterSetup?.Invoke(StaticData.CurrentGameMode) ?? m_world.defaultBoosterCount;
-        var units = StaticData.Food.GetLevelUnits(m_world.CurrentBiom);
+        var boosters = world.boosterSetup?.Invoke(StaticData.CurrentGameMode) ?? world.defaultBoosterCount;
+        var units = StaticData.Food.GetLevelUnits(world.CurrentBiom);
         totalFoodObjects = new int[units.Count];
         m_waitChoices = new int[units.Count];
         LiveBoosters = 0;
         // The world is laid out before the match is shown: the view at loading time keeps nothing out.
-        m_rules.InitialSpawn = true;
+        rules.InitialSpawn = true;
         try
         {
-            for (var i = 0; i < boosters; i++) Register(m_placement.NewFoodObject(0, true));
-            var amount = m_world.FoodTarget;
-            if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {m_world.CurrentBiom}; the world stays empty");
+            for (var i = 0; i < boosters; i++) Register(placement.NewFoodObject(0, true));
+            var amount = world.FoodTarget;
+            if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {world.CurrentBiom}; the world stays empty");
             else
             {
                 var placed = PlaceBiggestFirst(units, amount);
                 for (var i = placed; i < amount; i++) Register(NewFoodObject());
             }
         }
-        finally { m_rules.InitialSpawn = false; }
+        finally { rules.InitialSpawn = false; }
     }
 
     /// <summary>
@@ -182,7 +169,7 @@ public sealed class FoodBalance
             var share = (int)MathF.Ceiling(amount * Math.Max(0, units[id].spawnFactor) / sum);
             while (totalFoodObjects[id] < share && placed < amount)
             {
-                var food = m_placement.NewFoodObject(id, false);
+                var food = placement.NewFoodObject(id, false);
                 if (food is null) break;
                 Register(food);
                 placed++;
@@ -213,6 +200,6 @@ public sealed class FoodBalance
     {
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length && totalFoodObjects[food.spawnId] > 0) totalFoodObjects[food.spawnId]--;
         if (food.isBooster && LiveBoosters > 0) LiveBoosters--;
-        Register(food.isBooster ? m_placement.NewFoodObject(0, true) : NewFoodObject());
+        Register(food.isBooster ? placement.NewFoodObject(0, true) : NewFoodObject());
     }
 }

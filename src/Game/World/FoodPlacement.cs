@@ -10,21 +10,8 @@ namespace Gobblehog.World;
 /// markers, animals in pens, lights at crossroads, buildings on plots, the rest on free ground), counting the ones
 /// that found no room.
 /// </summary>
-public sealed class FoodPlacement
+public sealed class FoodPlacement(FoodSpawner world, PlacementRules rules, PenLayout pens, CityFootprints city)
 {
-    private readonly FoodSpawner m_world;
-    private readonly PlacementRules m_rules;
-    private readonly PenLayout m_pens;
-    private readonly CityFootprints m_city;
-
-    public FoodPlacement(FoodSpawner world, PlacementRules rules, PenLayout pens, CityFootprints city)
-    {
-        m_world = world;
-        m_rules = rules;
-        m_pens = pens;
-        m_city = city;
-    }
-
     /// <summary>How often each template could not be placed since the match began.</summary>
     public readonly Dictionary<string, int> failedTemplates = new();
 
@@ -41,11 +28,11 @@ public sealed class FoodPlacement
     public FoodObject? NewFoodObject(int spawnId, bool isBooster)
     {
         var config = StaticData.Food;
-        var biom = m_world.CurrentBiom;
+        var biom = world.CurrentBiom;
         var units = config.GetLevelUnits(biom);
         var unit = isBooster ? config.GetLevelBooster(biom) : (uint)spawnId < (uint)units.Count ? units[spawnId] : null;
         if (unit is null) return null;
-        var go = Templates.Instantiate(unit.template, m_world.foodParent);
+        var go = Templates.Instantiate(unit.template, world.foodParent);
         var food = go?.GetComponent<FoodObject>();
         if (food is null)
         {
@@ -57,9 +44,9 @@ public sealed class FoodPlacement
         food.spawnId = isBooster ? 0 : spawnId;
         food.mass = unit.mass;
         food.nutrition = unit.nutrition;
-        m_pens.Template = unit.template;
+        pens.Template = unit.template;
         if (Place(food)) return food;
-        m_pens.DiscardPieces();
+        pens.DiscardPieces();
         Tweens.Kill(food.GameObject);
         // At once, so the next placement this frame does not meet it.
         EngineObject.DestroyImmediate(food.GameObject);
@@ -70,21 +57,21 @@ public sealed class FoodPlacement
 
     private bool Place(FoodObject food)
     {
-        var ground = m_world.CurrentGround;
+        var ground = world.CurrentGround;
         if (food.navAgent is not null && ground is { HumanWaypoints.Count: > 0 }) return WalkerSpawn(food, ground);
         switch (food.specialType)
         {
             case SpawnSpecial.Type.Reed: return MarkerSpawn(food, SpawnSpecial.Type.Reed, SpawnFilters.AllowWater, limitByMarkers: false, takeMarker: false);
             case SpawnSpecial.Type.CityCar: return MarkerSpawn(food, SpawnSpecial.Type.CityCar, SpawnFilters.Basic, limitByMarkers: true, takeMarker: false);
             case SpawnSpecial.Type.InsideFence:
-                if (food.isGarden) return m_pens.GardenSpawn(food);
+                if (food.isGarden) return pens.GardenSpawn(food);
                 return MarkerSpawn(food, SpawnSpecial.Type.InsideFence, SpawnFilters.AllowFenceZone, limitByMarkers: true, takeMarker: true)
-                    || m_rules.DefaultSpawn(food);
+                    || rules.DefaultSpawn(food);
             case SpawnSpecial.Type.CityLights:
-                return ground is { CrossroadSlots.Count: > 0 } ? LightsSpawn(food, ground) : m_rules.DefaultSpawn(food);
-            case SpawnSpecial.Type.Fence: return m_pens.PenSpawn(food);
-            case SpawnSpecial.Type.CityBuilding: return m_city.CityBuildingSpawn(food);
-            default: return m_world.CurrentBiom == FoodSpawner.Biom.City ? m_city.CityPropsSpawn(food) : m_rules.DefaultSpawn(food);
+                return ground is { CrossroadSlots.Count: > 0 } ? LightsSpawn(food, ground) : rules.DefaultSpawn(food);
+            case SpawnSpecial.Type.Fence: return pens.PenSpawn(food);
+            case SpawnSpecial.Type.CityBuilding: return city.CityBuildingSpawn(food);
+            default: return world.CurrentBiom == FoodSpawner.Biom.City ? city.CityPropsSpawn(food) : rules.DefaultSpawn(food);
         }
     }
 
@@ -100,7 +87,7 @@ public sealed class FoodPlacement
             if (collider is not null && SpawnFilters.IsBlocked(SpawnFilters.Basic, collider, pose.Position, pose.Rotation)) continue;
             var offset = RandomInUnitSphere(random) * 2f;
             PlacementRules.MoveTo(food, pose.Position + new Vector3(offset.X, 0, offset.Z), pose.Rotation);
-            if (!m_rules.HiddenFromCamera(food)) continue;
+            if (!rules.HiddenFromCamera(food)) continue;
             food.navWaypoints.Clear();
             food.navWaypoints.AddRange(waypoints);
             return true;
@@ -110,7 +97,7 @@ public sealed class FoodPlacement
 
     private bool MarkerSpawn(FoodObject food, SpawnSpecial.Type type, SpawnObstacle.TypeFilter filter, bool limitByMarkers, bool takeMarker)
     {
-        var places = m_rules.Places(type);
+        var places = rules.Places(type);
         if (places.Count == 0 || food.foodCollider is not { } collider) return false;
         var limit = StaticData.Food.trySpawnLimit;
         if (limitByMarkers) limit = Math.Min(limit, places.Count);
@@ -120,7 +107,7 @@ public sealed class FoodPlacement
             var marker = places[random.Next(places.Count)];
             if (SpawnFilters.IsBlocked(filter, collider, marker.Position, marker.Rotation)) continue;
             PlacementRules.MoveTo(food, marker.Position, marker.Rotation);
-            if (!m_rules.HiddenFromCamera(food)) continue;
+            if (!rules.HiddenFromCamera(food)) continue;
             // Each pen holds one animal: its zone goes with the marker.
             if (takeMarker) EngineObject.DestroyImmediate(marker.GameObject);
             return true;
@@ -137,7 +124,7 @@ public sealed class FoodPlacement
             var pose = slot.LightsTransform;
             if (SpawnFilters.IsBlocked(SpawnFilters.Basic, collider, pose.Position, pose.Rotation)) continue;
             PlacementRules.MoveTo(food, pose.Position, pose.Rotation);
-            if (!m_rules.HiddenFromCamera(food)) continue;
+            if (!rules.HiddenFromCamera(food)) continue;
             slot.Attach(food);
             slot.IsOccupied = true;
             return true;

@@ -9,7 +9,7 @@ namespace Gobblehog.World;
 /// Pens and gardens: food laid out over more ground than its own box, whose first piece brings further pieces of
 /// the same unit (fence segments, garden cells) with it.
 /// </summary>
-public sealed class PenLayout
+public sealed class PenLayout(FoodSpawner world, PlacementRules rules)
 {
     public const string INSIDE_FENCE_NAME = "Inside Fence";
 
@@ -21,15 +21,6 @@ public sealed class PenLayout
         new[] { 1, 2, 4, 5, 6, 8 },
         new[] { 2, 3, 5, 6, 7, 8 },
     };
-
-    private readonly FoodSpawner m_world;
-    private readonly PlacementRules m_rules;
-
-    public PenLayout(FoodSpawner world, PlacementRules rules)
-    {
-        m_world = world;
-        m_rules = rules;
-    }
 
     /// <summary>The further pieces the last pen or garden brought, until they are counted or thrown away.</summary>
     public readonly List<FoodObject> extraPieces = new();
@@ -62,8 +53,8 @@ public sealed class PenLayout
     /// </summary>
     private bool SpawnEnlarged(FoodObject food, Func<FoodObject, BoxCollider, SpawnArea, bool> tryOnce)
     {
-        if (food.foodCollider is not BoxCollider box) return m_rules.DefaultSpawn(food);
-        var area = m_rules.Area;
+        if (food.foodCollider is not BoxCollider box) return rules.DefaultSpawn(food);
+        var area = rules.Area;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
             if (tryOnce(food, box, area)) return true;
         return false;
@@ -79,7 +70,7 @@ public sealed class PenLayout
         box.Size = enlarged;
         var free = !SpawnFilters.IsBlocked(filter, box, p, Quaternion.Identity);
         if (free) PlacementRules.MoveTo(food, p, Quaternion.Identity);
-        var accepted = free && m_rules.HiddenFromCamera(food);
+        var accepted = free && rules.HiddenFromCamera(food);
         box.Size = s;
         return accepted;
     }
@@ -88,7 +79,7 @@ public sealed class PenLayout
     public void BuildPen(FoodObject food, BoxCollider box, Vector3 p, Vector3 pen, int nx, int nz, int layout)
     {
         var s = box.Size;
-        var zone = new GameObject(INSIDE_FENCE_NAME, m_world.foodParent);
+        var zone = new GameObject(INSIDE_FENCE_NAME, world.foodParent);
         zone.Transform.Position = p;
         zone.AddComponent<SpawnSpecial>().type = SpawnSpecial.Type.InsideFence;
         var zoneBox = zone.AddComponent<BoxCollider>();
@@ -98,7 +89,7 @@ public sealed class PenLayout
         var obstacle = zone.AddComponent<SpawnObstacle>();
         obstacle.obstacleType = SpawnObstacle.ObstacleType.FenceZone;
         obstacle.obstacleCollider = zoneBox;
-        m_world.AddToShutDownList(zone);
+        world.AddToShutDownList(zone);
 
         var first = true;
         for (var side = 0; side < 4; side++)
@@ -133,7 +124,7 @@ public sealed class PenLayout
     /// <summary>Another object of the same unit, for pen segments and garden cells.</summary>
     private FoodObject Copy(FoodObject food, Vector3 position, Quaternion rotation)
     {
-        var go = Templates.Instantiate(Template, m_world.foodParent, position, rotation)!;
+        var go = Templates.Instantiate(Template, world.foodParent, position, rotation)!;
         var copy = go.GetComponent<FoodObject>()!;
         copy.spawnId = food.spawnId;
         copy.mass = food.mass;
@@ -151,7 +142,7 @@ public sealed class PenLayout
         var gx = config.gardenSizeX.RandomValueWithin;
         var gz = config.gardenSizeZ.RandomValueWithin;
         var bed = new Vector3(s.X * gx, s.Y, s.Z * gz);
-        var markers = m_rules.Places(SpawnSpecial.Type.InsideFence);
+        var markers = rules.Places(SpawnSpecial.Type.InsideFence);
         Transform? marker = markers.Count > 0 ? markers[area.Random.Next(markers.Count)] : null;
         var p = marker?.Position ?? area.Point(bed.X / 2, bed.Z / 2);
         if (!TryEnlarged(food, box, bed, p, SpawnFilters.AllowFenceZone)) return false;

@@ -11,22 +11,14 @@ namespace Gobblehog.World;
 /// The pigs of the match: the player's in the centre of the ground, the bots where they start and, once eaten,
 /// new ones out of the player's view while the mode keeps its number of bots.
 /// </summary>
-public sealed class PigPlacement
+public sealed class PigPlacement(FoodSpawner world, PlacementRules rules)
 {
     public const string LOG_BOT_PLACE_FAILED = "Failed to place bot at ";
     /// <summary>Extent of a bot's body for the tests of a place (its eater has no collider of its own yet).</summary>
     private static readonly Vector3 BotBox = new(1.6f, 1.4f, 1.6f);
 
-    private readonly FoodSpawner m_world;
-    private readonly PlacementRules m_rules;
     private int? m_playerPig;
     private string m_totalBotFoods = "";
-
-    public PigPlacement(FoodSpawner world, PlacementRules rules)
-    {
-        m_world = world;
-        m_rules = rules;
-    }
 
     public PlayerActorHolder? Player { get; private set; }
 
@@ -51,7 +43,7 @@ public sealed class PigPlacement
     /// <summary>Forgets the pigs of a match whose world is gone.</summary>
     public void Clear()
     {
-        m_world.bots.Clear();
+        world.bots.Clear();
         TotalBotFoods = 0;
         Player = null;
         BotFood.PlayerKiller = null;
@@ -61,9 +53,9 @@ public sealed class PigPlacement
     public PlayerActorHolder? SpawnPlayerInitial()
     {
         PlayerPigLevel = StaticData.Levels.CurrentIndexLimitEndGame;
-        var actor = Templates.Instantiate(StaticData.Player.actorTemplate, m_world.actorsParent)?.GetComponent<PlayerActorHolder>();
+        var actor = Templates.Instantiate(StaticData.Player.actorTemplate, world.actorsParent)?.GetComponent<PlayerActorHolder>();
         var agentName = StaticData.Levels.GetInfoByIndex(StaticData.Levels.CurrentIndex).playerAgent;
-        var agent = Templates.Instantiate(agentName, m_world.agentsParent)?.GetComponent<AbstractAgentHolder>();
+        var agent = Templates.Instantiate(agentName, world.agentsParent)?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null)
         {
             Log.Error($"The player's templates '{StaticData.Player.actorTemplate}' and '{agentName}' do not make a pig");
@@ -71,8 +63,8 @@ public sealed class PigPlacement
             if (agent is not null) EngineObject.Destroy(agent.GameObject);
             return null;
         }
-        m_world.AddToShutDownList(actor.GameObject);
-        m_world.AddToShutDownList(agent.GameObject);
+        world.AddToShutDownList(actor.GameObject);
+        world.AddToShutDownList(agent.GameObject);
         PigLinking.LinkPlayer(actor, agent, Camera.Main, initialize: false);
         if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
         if (actor.movement is PlayerMovement movement) movement.isClone = false;
@@ -82,7 +74,7 @@ public sealed class PigPlacement
             food.OnConditionDone += () => agent.Animator?.Play("Win");
             food.OnConditionDoneWin += () => agent.Animator?.Play("Win2");
         }
-        var size = m_world.GroundSize;
+        var size = world.GroundSize;
         agent.Transform.SetPositionAndRotation(new Vector3(size.X / 2, 0, size.Z / 2), Quaternion.Identity);
         actor.food?.Initialize();
         Player = actor;
@@ -97,7 +89,7 @@ public sealed class PigPlacement
         if (mode == GameMode.BattleRoyale)
         {
             var br = StaticData.BattleRoyale;
-            var n = m_world.botsAmountOverride ?? br.BotsAmount;
+            var n = world.botsAmountOverride ?? br.BotsAmount;
             var rows = Math.Max(1, br.botsSpawnRows);
             for (var i = 1; i <= n; i++) places.Add(ArenaCell(i, rows, br.botsSpawnDistanceX, br.botsSpawnDistanceZ, c));
             return places;
@@ -132,11 +124,11 @@ public sealed class PigPlacement
         BotLog.ClearBotsCache();
         TotalBotFoods = 0;
         var mode = StaticData.CurrentGameMode;
-        var places = InitialBotPlaces(mode, m_world.GroundSize);
-        m_world.Stats.foods = new List<BotFood>(places.Count);
+        var places = InitialBotPlaces(mode, world.GroundSize);
+        world.Stats.foods = new List<BotFood>(places.Count);
         // Each new bot takes the last log identifier left, none once they are used up.
         var ids = new List<BotLog.ID>(Enum.GetValues<BotLog.ID>());
-        m_rules.InitialSpawn = true;
+        rules.InitialSpawn = true;
         try
         {
             foreach (var place in places)
@@ -147,10 +139,10 @@ public sealed class PigPlacement
                 if (bot is null) continue;
                 TotalBotFoods += 1;
                 bot.Initialize();
-                m_world.bots.Add(bot);
+                world.bots.Add(bot);
             }
         }
-        finally { m_rules.InitialSpawn = false; }
+        finally { rules.InitialSpawn = false; }
         if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(TotalBotFoods);
     }
 
@@ -165,10 +157,10 @@ public sealed class PigPlacement
             case GameMode.TimeMode: actorName = StaticData.TimeMode.RandomBotActor; agentName = StaticData.TimeMode.RandomBotAgent; break;
             default: actorName = StaticData.Levels.CurrentInfo.botActor; agentName = StaticData.Levels.CurrentInfo.botAgent; break;
         }
-        var actorObject = Templates.Instantiate(actorName, m_world.actorsParent);
-        var agentObject = Templates.Instantiate(agentName, m_world.agentsParent);
-        if (actorObject is not null) m_world.AddToShutDownList(actorObject);
-        if (agentObject is not null) m_world.AddToShutDownList(agentObject);
+        var actorObject = Templates.Instantiate(actorName, world.actorsParent);
+        var agentObject = Templates.Instantiate(agentName, world.agentsParent);
+        if (actorObject is not null) world.AddToShutDownList(actorObject);
+        if (agentObject is not null) world.AddToShutDownList(agentObject);
         var actor = actorObject?.GetComponent<AiActorHolder>();
         var agent = agentObject?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null || actor.food is not BotFood bot)
@@ -186,7 +178,7 @@ public sealed class PigPlacement
             {
                 agent.Transform.SetPositionAndRotation(place, Quaternion.Identity);
                 Physics.SyncTransforms();
-                if (m_rules.HiddenFromCamera(BotBounds(place))) return bot;
+                if (rules.HiddenFromCamera(BotBounds(place))) return bot;
             }
             Log.Info(LOG_BOT_PLACE_FAILED + string.Create(CultureInfo.InvariantCulture, $"({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})"));
         }
@@ -200,7 +192,7 @@ public sealed class PigPlacement
     /// </summary>
     private void PlaceBotAtRandom(AbstractAgentHolder agent)
     {
-        var area = m_rules.Area;
+        var area = rules.Area;
         Vector3? fallback = null;
         var fallbackDistance = -1f;
         var player = PlayerSystems.Movement is { } m ? m.CurrentPosition : area.Centre;
@@ -209,7 +201,7 @@ public sealed class PigPlacement
             var p = area.Point();
             var yaw = MathEx.FromEuler(0, area.Yaw(), 0);
             if (BotBlocked(p, yaw)) continue;
-            if (m_rules.HiddenFromCamera(BotBounds(p)))
+            if (rules.HiddenFromCamera(BotBounds(p)))
             {
                 agent.Transform.SetPositionAndRotation(p, yaw);
                 Physics.SyncTransforms();
@@ -233,7 +225,7 @@ public sealed class PigPlacement
     /// <summary>Takes an eaten bot off the count and, outside the arena, puts a new one out while the mode wants more.</summary>
     public void NoticeBotIsEaten(BotFood bot)
     {
-        if (!m_world.bots.Remove(bot)) return;
+        if (!world.bots.Remove(bot)) return;
         TotalBotFoods -= 1;
         var mode = StaticData.CurrentGameMode;
         if (mode == GameMode.BattleRoyale)
@@ -246,10 +238,10 @@ public sealed class PigPlacement
         if (fresh is null) return;
         TotalBotFoods += 1;
         fresh.Initialize();
-        m_world.bots.Add(fresh);
+        world.bots.Add(fresh);
     }
 
     /// <summary>Bots a Classic or Time Mode world keeps; Time Mode its own number, not the Classic level's.</summary>
     private int BotsWanted(GameMode mode) =>
-        m_world.botsAmountOverride ?? (mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount);
+        world.botsAmountOverride ?? (mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount);
 }

@@ -9,15 +9,12 @@ namespace Gobblehog.World;
 /// Where anything new may appear, food or pig: inside the placement area round the world centre, clear of the
 /// obstacles its filter counts and out of the player's view.
 /// </summary>
-public sealed class PlacementRules
+public sealed class PlacementRules(FoodSpawner world)
 {
     /// <summary>Free ground around the player's start, so the pig is seen when the match opens.</summary>
     public const float START_CLEARING = 5f;
 
-    private readonly FoodSpawner m_world;
     private readonly List<Transform> m_places = new();
-
-    public PlacementRules(FoodSpawner world) => m_world = world;
 
     /// <summary>The first world is being laid out, before it is shown: the view at that time keeps nothing out.</summary>
     public bool InitialSpawn { get; set; }
@@ -27,14 +24,14 @@ public sealed class PlacementRules
     {
         get
         {
-            if (m_world.worldCentre is { } centre) return centre();
+            if (world.worldCentre is { } centre) return centre();
             if (WorldTwister.Instance is { center: not null } twister) return twister.CenterPosition with { Y = 0 };
-            return (m_world.GroundSize / 2) with { Y = 0 };
+            return (world.GroundSize / 2) with { Y = 0 };
         }
     }
 
     /// <summary>The placement area as one placement draws from it: the world's random source, centre and ground size.</summary>
-    public SpawnArea Area => new(GameEngine.Current.Random, AreaCentre, m_world.GroundSize);
+    public SpawnArea Area => new(GameEngine.Current.Random, AreaCentre, world.GroundSize);
 
     /// <summary>
     /// Where a point recorded when the ground was built is now: the wrap-around keeps every tile within half a
@@ -42,7 +39,7 @@ public sealed class PlacementRules
     /// </summary>
     public Vector3 NearCentre(Vector3 p)
     {
-        var size = m_world.GroundSize;
+        var size = world.GroundSize;
         var c = AreaCentre;
         if (size.X > 0) p.X -= size.X * MathF.Floor((p.X - c.X + size.X / 2) / size.X);
         if (size.Z > 0) p.Z -= size.Z * MathF.Floor((p.Z - c.Z + size.Z / 2) / size.Z);
@@ -67,7 +64,7 @@ public sealed class PlacementRules
 
     private bool NearStart(Bounds bounds)
     {
-        if (m_world.Player?.movement is not { } movement) return false;
+        if (world.Player?.movement is not { } movement) return false;
         var p = movement.CurrentPosition;
         var dx = MathF.Max(0, MathF.Abs(p.X - bounds.Center.X) - bounds.Extents.X);
         var dz = MathF.Max(0, MathF.Abs(p.Z - bounds.Center.Z) - bounds.Extents.Z);
