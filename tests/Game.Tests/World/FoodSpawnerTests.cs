@@ -108,6 +108,8 @@ public class FoodSpawnerTests : SpawnerFixture
         Spawner.SpawnPlayerInitial();
         Spawner.SpawnBotsInitial();
         Assert.True(Spawner.TotalBotFoods > 0);
+        Assert.True(Spawner.LiveBoosters > 0);
+        Assert.NotNull(Spawner.Player);
         var created = Spawner.shutDownList!.ToList();
         Spawner.ShutDown();
         Frames(1);
@@ -116,6 +118,9 @@ public class FoodSpawnerTests : SpawnerFixture
         Assert.Empty(EngineObject.FindObjectsOfType<BotFood>());
         Assert.Empty(EngineObject.FindObjectsOfType<PlayerFood>());
         Assert.Equal(0, Spawner.LiveFood);
+        Assert.Equal(0, Spawner.LiveBoosters);
         Assert.Equal(0, Spawner.TotalBotFoods);
+        Assert.Empty(Spawner.bots);
+        Assert.Null(Spawner.Player);
     }
 }

@@ -7,30 +7,64 @@ using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
-public partial class FoodSpawner
+/// <summary>
+/// The pigs of the match: the player's in the centre of the ground, the bots where they start and, once eaten,
+/// new ones out of the player's view while the mode keeps its number of bots.
+/// </summary>
+public sealed class PigPlacement(FoodSpawner world, PlacementRules rules)
 {
     public const string LOG_BOT_PLACE_FAILED = "Failed to place bot at ";
     /// <summary>Extent of a bot's body for the tests of a place (its eater has no collider of its own yet).</summary>
     private static readonly Vector3 BotBox = new(1.6f, 1.4f, 1.6f);
 
+    private int? m_playerPig;
+    private string m_totalBotFoods = "";
+
     public PlayerActorHolder? Player { get; private set; }
+
+    /// <summary>The player's pig level, kept between runs.</summary>
+    public int PlayerPigLevel
+    {
+        get => m_playerPig ??= Prefs.GetInt(PreferenceKeys.PlayerPigLevel, 0);
+        set
+        {
+            m_playerPig = value;
+            Prefs.SetInt(PreferenceKeys.PlayerPigLevel, value);
+        }
+    }
+
+    /// <summary>Live bots, kept scrambled in memory.</summary>
+    public int TotalBotFoods
+    {
+        get => (int)ObfuscatorUtility.StringToLong(m_totalBotFoods, this);
+        set => m_totalBotFoods = ObfuscatorUtility.LongToString(value, this);
+    }
+
+    /// <summary>Forgets the pigs of a match whose world is gone.</summary>
+    public void Clear()
+    {
+        world.bots.Clear();
+        TotalBotFoods = 0;
+        Player = null;
+        BotFood.PlayerKiller = null;
+    }
 
     /// <summary>The player's pig, in the centre of the ground.</summary>
     public PlayerActorHolder? SpawnPlayerInitial()
     {
         PlayerPigLevel = StaticData.Levels.CurrentIndexLimitEndGame;
-        var actor = Templates.Instantiate(StaticData.Player.actorTemplate, actorsParent)?.GetComponent<PlayerActorHolder>();
+        var actor = Templates.Instantiate(StaticData.Player.actorTemplate, world.actorsParent)?.GetComponent<PlayerActorHolder>();
         var agentName = StaticData.Levels.GetInfoByIndex(StaticData.Levels.CurrentIndex).playerAgent;
-        var agent = Templates.Instantiate(agentName, agentsParent)?.GetComponent<AbstractAgentHolder>();
+        var agent = Templates.Instantiate(agentName, world.agentsParent)?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null)
         {
             Log.Error($"The player's templates '{StaticData.Player.actorTemplate}' and '{agentName}' do not make a pig");
-            if (actor is not null) Destroy(actor.GameObject);
-            if (agent is not null) Destroy(agent.GameObject);
+            if (actor is not null) EngineObject.Destroy(actor.GameObject);
+            if (agent is not null) EngineObject.Destroy(agent.GameObject);
             return null;
         }
-        AddToShutDownList(actor.GameObject);
-        AddToShutDownList(agent.GameObject);
+        world.AddToShutDownList(actor.GameObject);
+        world.AddToShutDownList(agent.GameObject);
         PigLinking.LinkPlayer(actor, agent, Camera.Main, initialize: false);
         if (actor.GetComponent<PlayerCloner>() is { } cloner && Templates.Has(agentName)) cloner.cloneAgentTemplate = agentName;
         if (actor.movement is PlayerMovement movement) movement.isClone = false;
@@ -40,7 +74,7 @@ public partial class FoodSpawner
             food.OnConditionDone += () => agent.Animator?.Play("Win");
             food.OnConditionDoneWin += () => agent.Animator?.Play("Win2");
         }
-        var size = GroundSize;
+        var size = world.GroundSize;
         agent.Transform.SetPositionAndRotation(new Vector3(size.X / 2, 0, size.Z / 2), Quaternion.Identity);
         actor.food?.Initialize();
         Player = actor;
@@ -55,7 +89,7 @@ public partial class FoodSpawner
         if (mode == GameMode.BattleRoyale)
         {
             var br = StaticData.BattleRoyale;
-            var n = botsAmountOverride ?? br.BotsAmount;
+            var n = world.botsAmountOverride ?? br.BotsAmount;
             var rows = Math.Max(1, br.botsSpawnRows);
             for (var i = 1; i <= n; i++) places.Add(ArenaCell(i, rows, br.botsSpawnDistanceX, br.botsSpawnDistanceZ, c));
             return places;
@@ -90,11 +124,11 @@ public partial class FoodSpawner
         BotLog.ClearBotsCache();
         TotalBotFoods = 0;
         var mode = StaticData.CurrentGameMode;
-        var places = InitialBotPlaces(mode, GroundSize);
-        Stats.foods = new List<BotFood>(places.Count);
+        var places = InitialBotPlaces(mode, world.GroundSize);
+        world.Stats.foods = new List<BotFood>(places.Count);
         // Each new bot takes the last log identifier left, none once they are used up.
         var ids = new List<BotLog.ID>(Enum.GetValues<BotLog.ID>());
-        _initialSpawn = true;
+        rules.InitialSpawn = true;
         try
         {
             foreach (var place in places)
@@ -105,10 +139,10 @@ public partial class FoodSpawner
                 if (bot is null) continue;
                 TotalBotFoods += 1;
                 bot.Initialize();
-                bots.Add(bot);
+                world.bots.Add(bot);
             }
         }
-        finally { _initialSpawn = false; }
+        finally { rules.InitialSpawn = false; }
         if (mode == GameMode.BattleRoyale) StaticData.BattleRoyale.RaiseNoticeEnemiesAmount(TotalBotFoods);
     }
 
@@ -123,10 +157,10 @@ public partial class FoodSpawner
             case GameMode.TimeMode: actorName = StaticData.TimeMode.RandomBotActor; agentName = StaticData.TimeMode.RandomBotAgent; break;
             default: actorName = StaticData.Levels.CurrentInfo.botActor; agentName = StaticData.Levels.CurrentInfo.botAgent; break;
         }
-        var actorObject = Templates.Instantiate(actorName, actorsParent);
-        var agentObject = Templates.Instantiate(agentName, agentsParent);
-        if (actorObject is not null) AddToShutDownList(actorObject);
-        if (agentObject is not null) AddToShutDownList(agentObject);
+        var actorObject = Templates.Instantiate(actorName, world.actorsParent);
+        var agentObject = Templates.Instantiate(agentName, world.agentsParent);
+        if (actorObject is not null) world.AddToShutDownList(actorObject);
+        if (agentObject is not null) world.AddToShutDownList(agentObject);
         var actor = actorObject?.GetComponent<AiActorHolder>();
         var agent = agentObject?.GetComponent<AbstractAgentHolder>();
         if (actor is null || agent is null || actor.food is not BotFood bot)
@@ -144,7 +178,7 @@ public partial class FoodSpawner
             {
                 agent.Transform.SetPositionAndRotation(place, Quaternion.Identity);
                 Physics.SyncTransforms();
-                if (HiddenFromCamera(BotBounds(place))) return bot;
+                if (rules.HiddenFromCamera(BotBounds(place))) return bot;
             }
             Log.Info(LOG_BOT_PLACE_FAILED + string.Create(CultureInfo.InvariantCulture, $"({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})"));
         }
@@ -158,7 +192,7 @@ public partial class FoodSpawner
     /// </summary>
     private void PlaceBotAtRandom(AbstractAgentHolder agent)
     {
-        var area = Area;
+        var area = rules.Area;
         Vector3? fallback = null;
         var fallbackDistance = -1f;
         var player = PlayerSystems.Movement is { } m ? m.CurrentPosition : area.Centre;
@@ -167,7 +201,7 @@ public partial class FoodSpawner
             var p = area.Point();
             var yaw = MathEx.FromEuler(0, area.Yaw(), 0);
             if (BotBlocked(p, yaw)) continue;
-            if (HiddenFromCamera(BotBounds(p)))
+            if (rules.HiddenFromCamera(BotBounds(p)))
             {
                 agent.Transform.SetPositionAndRotation(p, yaw);
                 Physics.SyncTransforms();
@@ -185,12 +219,13 @@ public partial class FoodSpawner
 
     private static Bounds BotBounds(Vector3 at) => new(at + new Vector3(0, BotBox.Y / 2, 0), BotBox);
 
-    private bool BotBlocked(Vector3 at, Quaternion rotation) =>
-        IsBlocked(NO_SPAWN_FILTER_ALLOW_ROAD, at + new Vector3(0, BotBox.Y / 2, 0), BotBox / 2, rotation);
+    private static bool BotBlocked(Vector3 at, Quaternion rotation) =>
+        SpawnFilters.IsBlocked(SpawnFilters.AllowRoad, at + new Vector3(0, BotBox.Y / 2, 0), BotBox / 2, rotation);
 
+    /// <summary>Takes an eaten bot off the count and, outside the arena, puts a new one out while the mode wants more.</summary>
     public void NoticeBotIsEaten(BotFood bot)
     {
-        if (!bots.Remove(bot)) return;
+        if (!world.bots.Remove(bot)) return;
         TotalBotFoods -= 1;
         var mode = StaticData.CurrentGameMode;
         if (mode == GameMode.BattleRoyale)
@@ -203,10 +238,10 @@ public partial class FoodSpawner
         if (fresh is null) return;
         TotalBotFoods += 1;
         fresh.Initialize();
-        bots.Add(fresh);
+        world.bots.Add(fresh);
     }
 
     /// <summary>Bots a Classic or Time Mode world keeps; Time Mode its own number, not the Classic level's.</summary>
     private int BotsWanted(GameMode mode) =>
-        botsAmountOverride ?? (mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount);
+        world.botsAmountOverride ?? (mode == GameMode.TimeMode ? StaticData.TimeMode.botsAmount : StaticData.Levels.CurrentInfo.botsAmount);
 }

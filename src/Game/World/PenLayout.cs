@@ -5,8 +5,14 @@ using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
-public partial class FoodSpawner
+/// <summary>
+/// Pens and gardens: food laid out over more ground than its own box, whose first piece brings further pieces of
+/// the same unit (fence segments, garden cells) with it.
+/// </summary>
+public sealed class PenLayout(FoodSpawner world, PlacementRules rules)
 {
+    public const string INSIDE_FENCE_NAME = "Inside Fence";
+
     /// <summary>The sides a pen of layout <c>o</c> (0 to 8) has, in building order: -x, +z, +x, -z.</summary>
     public static readonly int[][] PenSides =
     {
@@ -16,11 +22,17 @@ public partial class FoodSpawner
         new[] { 2, 3, 5, 6, 7, 8 },
     };
 
+    /// <summary>The further pieces the last pen or garden brought, until they are counted or thrown away.</summary>
+    public readonly List<FoodObject> extraPieces = new();
+
+    /// <summary>The template of the food being placed, which its further pieces are made of.</summary>
+    public string Template { get; set; } = "";
+
     /// <summary>
     /// A fence segment grows into a pen: a corner, three sides or a closed pen round a zone that keeps ordinary
     /// food out until one animal or one garden takes it.
     /// </summary>
-    private bool PenSpawn(FoodObject food) => SpawnEnlarged(food, TryPen);
+    public bool PenSpawn(FoodObject food) => SpawnEnlarged(food, TryPen);
 
     private bool TryPen(FoodObject food, BoxCollider box, SpawnArea area)
     {
@@ -30,7 +42,7 @@ public partial class FoodSpawner
         var nz = config.fenceSizeZ.RandomValueWithin;
         var pen = new Vector3(s.X * nx + s.Z, s.Y, s.X * nz + s.Z);
         var p = area.Point(pen.X / 2, pen.Z / 2);
-        if (!TryEnlarged(food, box, pen, p, NO_SPAWN_FILTER_BASIC)) return false;
+        if (!TryEnlarged(food, box, pen, p, SpawnFilters.Basic)) return false;
         BuildPen(food, box, p, pen, nx, nz, area.Random.Next(9));
         return true;
     }
@@ -41,8 +53,8 @@ public partial class FoodSpawner
     /// </summary>
     private bool SpawnEnlarged(FoodObject food, Func<FoodObject, BoxCollider, SpawnArea, bool> tryOnce)
     {
-        if (food.foodCollider is not BoxCollider box) return DefaultSpawn(food);
-        var area = Area;
+        if (food.foodCollider is not BoxCollider box) return rules.DefaultSpawn(food);
+        var area = rules.Area;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
             if (tryOnce(food, box, area)) return true;
         return false;
@@ -56,9 +68,9 @@ public partial class FoodSpawner
     {
         var s = box.Size;
         box.Size = enlarged;
-        var free = !IsBlocked(filter, box, p, Quaternion.Identity);
-        if (free) MoveTo(food, p, Quaternion.Identity);
-        var accepted = free && HiddenFromCamera(food);
+        var free = !SpawnFilters.IsBlocked(filter, box, p, Quaternion.Identity);
+        if (free) PlacementRules.MoveTo(food, p, Quaternion.Identity);
+        var accepted = free && rules.HiddenFromCamera(food);
         box.Size = s;
         return accepted;
     }
@@ -67,7 +79,7 @@ public partial class FoodSpawner
     public void BuildPen(FoodObject food, BoxCollider box, Vector3 p, Vector3 pen, int nx, int nz, int layout)
     {
         var s = box.Size;
-        var zone = new GameObject(INSIDE_FENCE_NAME, foodParent);
+        var zone = new GameObject(INSIDE_FENCE_NAME, world.foodParent);
         zone.Transform.Position = p;
         zone.AddComponent<SpawnSpecial>().type = SpawnSpecial.Type.InsideFence;
         var zoneBox = zone.AddComponent<BoxCollider>();
@@ -77,7 +89,7 @@ public partial class FoodSpawner
         var obstacle = zone.AddComponent<SpawnObstacle>();
         obstacle.obstacleType = SpawnObstacle.ObstacleType.FenceZone;
         obstacle.obstacleCollider = zoneBox;
-        AddToShutDownList(zone);
+        world.AddToShutDownList(zone);
 
         var first = true;
         for (var side = 0; side < 4; side++)
@@ -94,7 +106,7 @@ public partial class FoodSpawner
                     first = false;
                     continue;
                 }
-                extraSpawnedFoods.Add(Copy(food, position, rotation));
+                extraPieces.Add(Copy(food, position, rotation));
             }
         }
         Physics.SyncTransforms();
@@ -112,7 +124,7 @@ public partial class FoodSpawner
     /// <summary>Another object of the same unit, for pen segments and garden cells.</summary>
     private FoodObject Copy(FoodObject food, Vector3 position, Quaternion rotation)
     {
-        var go = Templates.Instantiate(_placingTemplate, foodParent, position, rotation)!;
+        var go = Templates.Instantiate(Template, world.foodParent, position, rotation)!;
         var copy = go.GetComponent<FoodObject>()!;
         copy.spawnId = food.spawnId;
         copy.mass = food.mass;
@@ -121,7 +133,7 @@ public partial class FoodSpawner
     }
 
     /// <summary>A garden: a bed of cells, in a pen when one is free, else on open ground.</summary>
-    private bool GardenSpawn(FoodObject food) => SpawnEnlarged(food, TryGarden);
+    public bool GardenSpawn(FoodObject food) => SpawnEnlarged(food, TryGarden);
 
     private bool TryGarden(FoodObject food, BoxCollider box, SpawnArea area)
     {
@@ -130,11 +142,11 @@ public partial class FoodSpawner
         var gx = config.gardenSizeX.RandomValueWithin;
         var gz = config.gardenSizeZ.RandomValueWithin;
         var bed = new Vector3(s.X * gx, s.Y, s.Z * gz);
-        var markers = Places(SpawnSpecial.Type.InsideFence);
+        var markers = rules.Places(SpawnSpecial.Type.InsideFence);
         Transform? marker = markers.Count > 0 ? markers[area.Random.Next(markers.Count)] : null;
         var p = marker?.Position ?? area.Point(bed.X / 2, bed.Z / 2);
-        if (!TryEnlarged(food, box, bed, p, NO_SPAWN_FILTER_ALLOW_FENCE_ZONE)) return false;
-        if (marker is not null) DestroyImmediate(marker.GameObject);
+        if (!TryEnlarged(food, box, bed, p, SpawnFilters.AllowFenceZone)) return false;
+        if (marker is not null) EngineObject.DestroyImmediate(marker.GameObject);
         LayGarden(food, p, bed, gx, gz);
         return true;
     }
@@ -147,8 +159,15 @@ public partial class FoodSpawner
             {
                 var cell = new Vector3(p.X - bed.X / 2 + s.X / 2 + s.X * xi, 0, p.Z - bed.Z / 2 + s.Z / 2 + s.Z * zi);
                 if (xi == 0 && zi == 0) food.Transform.SetPositionAndRotation(cell, Quaternion.Identity);
-                else extraSpawnedFoods.Add(Copy(food, cell, Quaternion.Identity));
+                else extraPieces.Add(Copy(food, cell, Quaternion.Identity));
             }
         Physics.SyncTransforms();
+    }
+
+    /// <summary>Throws the further pieces of a pen or garden that found no room away, at once.</summary>
+    public void DiscardPieces()
+    {
+        foreach (var extra in extraPieces) if (extra.IsAlive) EngineObject.DestroyImmediate(extra.GameObject);
+        extraPieces.Clear();
     }
 }

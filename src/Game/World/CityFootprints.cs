@@ -5,22 +5,22 @@ using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
-public partial class FoodSpawner
+/// <summary>
+/// The city's food that must stand over the right ground as a whole: buildings wholly on one plot, street props on
+/// the pavement. Both are tested by the four corners of their footprint.
+/// </summary>
+public sealed class CityFootprints(FoodSpawner world, PlacementRules rules)
 {
-    /// <summary>What the four corners of a footprint must stand over.</summary>
-    public enum FootprintRule
-    {
-        /// <summary>All four over one and the same building plot.</summary>
-        OnOnePlot,
-        /// <summary>None over a road or a plot: on the pavement.</summary>
-        ClearOfRoadsAndPlots,
-    }
+    public const string CITY_FOUNDATION_LAYER = "CityFoundation";
+    public const string CITY_ROADS_LAYER = "CityRoads";
+    /// <summary>Candidates per try of a building or a street prop.</summary>
+    public const int FOOTPRINT_CANDIDATES = 15;
 
     /// <summary>
     /// Tests the four corners of a footprint by rays cast down; a failing corner nudges the candidate half a corner
     /// inwards once, after which it and every corner before it must pass. Returns the candidate as it ended up.
     /// </summary>
-    public static bool RunTest(Vector3 extents, FootprintRule rule, ref Vector3 p, Quaternion rotation)
+    public static bool RunTest(Vector3 extents, FoodSpawner.FootprintRule rule, ref Vector3 p, Quaternion rotation)
     {
         var a = Vector3.Transform(new Vector3(extents.X, 0, extents.Z), rotation);
         var b = Vector3.Transform(new Vector3(-extents.X, 0, extents.Z), rotation);
@@ -43,14 +43,14 @@ public partial class FoodSpawner
     private static int RoadsAndPlotsMask => s_roadsAndPlotsMask != 0 ? s_roadsAndPlotsMask
         : s_roadsAndPlotsMask = LayerMask.GetMask(CITY_ROADS_LAYER, CITY_FOUNDATION_LAYER);
 
-    private static void Corners(Vector3 p, ReadOnlySpan<Vector3> corners, FootprintRule rule, Span<bool> pass)
+    private static void Corners(Vector3 p, ReadOnlySpan<Vector3> corners, FoodSpawner.FootprintRule rule, Span<bool> pass)
     {
-        var mask = rule == FootprintRule.OnOnePlot ? PlotMask : RoadsAndPlotsMask;
+        var mask = rule == FoodSpawner.FootprintRule.OnOnePlot ? PlotMask : RoadsAndPlotsMask;
         Collider? plot = null;
         for (var i = 0; i < 4; i++)
         {
             var hit = Physics.Raycast(p + corners[i], -Vector3.UnitY, out var h, 100f, mask, QueryTriggerInteraction.Collide);
-            if (rule == FootprintRule.ClearOfRoadsAndPlots)
+            if (rule == FoodSpawner.FootprintRule.ClearOfRoadsAndPlots)
             {
                 pass[i] = !hit;
                 continue;
@@ -62,9 +62,9 @@ public partial class FoodSpawner
     }
 
     /// <summary>A building, wholly on one plot, turned a quarter at a time.</summary>
-    private bool CityBuildingSpawn(FoodObject food)
+    public bool CityBuildingSpawn(FoodObject food)
     {
-        var plots = currentGround?.FoundationsBounds;
+        var plots = world.CurrentGround?.FoundationsBounds;
         if (plots is null || plots.Count == 0 || food.foodCollider is not { } collider) return false;
         var random = GameEngine.Current.Random;
         var extents = collider.Bounds.Extents;
@@ -73,38 +73,25 @@ public partial class FoodSpawner
             for (var candidate = 0; candidate < FOOTPRINT_CANDIDATES; candidate++)
             {
                 var f = plots[random.Next(plots.Count)];
-                var c = NearCentre(f.Center);
-                var p = new Vector3(Uniform(random, c.X - f.Extents.X + 1, c.X + f.Extents.X - 1), 0.11f,
-                    Uniform(random, c.Z - f.Extents.Z + 1, c.Z + f.Extents.Z - 1));
+                var c = rules.NearCentre(f.Center);
+                var p = new Vector3(SpawnArea.Uniform(random, c.X - f.Extents.X + 1, c.X + f.Extents.X - 1), 0.11f,
+                    SpawnArea.Uniform(random, c.Z - f.Extents.Z + 1, c.Z + f.Extents.Z - 1));
                 var rotation = MathEx.FromEuler(0, 90f * random.Next(4), 0);
-                if (!RunTest(extents, FootprintRule.OnOnePlot, ref p, rotation)) continue;
-                if (IsBlocked(NO_SPAWN_FILTER_BASIC, collider, p, rotation)) break;
-                MoveTo(food, new Vector3(p.X, 0.1f, p.Z), rotation);
-                if (HiddenFromCamera(food)) return true;
+                if (!RunTest(extents, FoodSpawner.FootprintRule.OnOnePlot, ref p, rotation)) continue;
+                if (SpawnFilters.IsBlocked(SpawnFilters.Basic, collider, p, rotation)) break;
+                PlacementRules.MoveTo(food, new Vector3(p.X, 0.1f, p.Z), rotation);
+                if (rules.HiddenFromCamera(food)) return true;
                 break;
             }
         }
         return false;
     }
 
-    /// <summary>
-    /// Where a point recorded when the ground was built is now: the wrap-around keeps every tile within half a
-    /// ground of the centre, moving it whole ground sizes, so plots recorded at the start are found again there.
-    /// </summary>
-    public Vector3 NearCentre(Vector3 p)
-    {
-        var size = GroundSize;
-        var c = AreaCentre;
-        if (size.X > 0) p.X -= size.X * MathF.Floor((p.X - c.X + size.X / 2) / size.X);
-        if (size.Z > 0) p.Z -= size.Z * MathF.Floor((p.Z - c.Z + size.Z / 2) / size.Z);
-        return p;
-    }
-
     /// <summary>A street prop (the city's kind without a rule): on the pavement, clear of roads and plots.</summary>
-    private bool CityPropsSpawn(FoodObject food)
+    public bool CityPropsSpawn(FoodObject food)
     {
         if (food.foodCollider is not { } collider) return false;
-        var area = Area;
+        var area = rules.Area;
         var extents = collider.Bounds.Extents;
         for (var attempt = 0; attempt < StaticData.Food.trySpawnLimit; attempt++)
         {
@@ -112,11 +99,11 @@ public partial class FoodSpawner
             {
                 var p = area.Point(1.1f);
                 var rotation = MathEx.FromEuler(0, 90f * area.Random.Next(4), 0);
-                if (!RunTest(extents, FootprintRule.ClearOfRoadsAndPlots, ref p, rotation)) continue;
+                if (!RunTest(extents, FoodSpawner.FootprintRule.ClearOfRoadsAndPlots, ref p, rotation)) continue;
                 var at = new Vector3(p.X, 0, p.Z);
-                if (IsBlocked(NO_SPAWN_FILTER_BASIC, collider, at, rotation)) break;
-                MoveTo(food, at, rotation);
-                if (HiddenFromCamera(food)) return true;
+                if (SpawnFilters.IsBlocked(SpawnFilters.Basic, collider, at, rotation)) break;
+                PlacementRules.MoveTo(food, at, rotation);
+                if (rules.HiddenFromCamera(food)) return true;
                 break;
             }
         }

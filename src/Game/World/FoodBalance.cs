@@ -4,12 +4,50 @@ using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
-public partial class FoodSpawner
+/// <summary>
+/// How much of what: the live count of each of the biome's units and of the boosters, the unit each new food is
+/// made of so every share keeps to its configured factor, and the first filling of the world, biggest kinds first.
+/// </summary>
+public sealed class FoodBalance(FoodSpawner world, PlacementRules rules, FoodPlacement placement, PenLayout pens)
 {
+    /// <summary>Kinds that cover at least this much ground (square units) are laid out first.</summary>
+    public const float BIG_FOOTPRINT = 9f;
+
+    /// <summary>Each unit's configured share, read from the biome's units when first asked for.</summary>
+    public float[]? templateSpawnFactors;
+    public float spawnFactorSum;
+    /// <summary>Live food of each unit, boosters counted under unit 0 as well.</summary>
+    public int[] totalFoodObjects = Array.Empty<int>();
     // Choices left that a unit sits out after it could not be placed.
     private int[] m_waitChoices = Array.Empty<int>();
 
-    private void ClearWaiting() => Array.Clear(m_waitChoices);
+    /// <summary>Live booster pick-ups.</summary>
+    public int LiveBoosters { get; private set; }
+
+    /// <summary>Live ordinary food and boosters.</summary>
+    public int LiveFood
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in totalFoodObjects) n += c;
+            return n;
+        }
+    }
+
+    /// <summary>Forgets the shares and the waits of the last match (the counts go with its food, at shut-down).</summary>
+    public void Reset()
+    {
+        templateSpawnFactors = null;
+        Array.Clear(m_waitChoices);
+    }
+
+    /// <summary>Counts nothing as alive any longer: the world's food is gone.</summary>
+    public void Clear()
+    {
+        Array.Clear(totalFoodObjects);
+        LiveBoosters = 0;
+    }
 
     /// <summary>
     /// The unit whose share of the live food lags furthest behind its configured share; a unit with nothing alive
@@ -41,7 +79,7 @@ public partial class FoodSpawner
     /// <summary>One food object of the unit the balance asks for; another unit is tried when it finds no room.</summary>
     public FoodObject? NewFoodObject()
     {
-        var units = StaticData.Food.GetLevelUnits(CurrentBiom);
+        var units = StaticData.Food.GetLevelUnits(world.CurrentBiom);
         if (templateSpawnFactors is null || templateSpawnFactors.Length != units.Count)
         {
             templateSpawnFactors = new float[units.Count];
@@ -58,7 +96,7 @@ public partial class FoodSpawner
         {
             var id = ChooseUnit(templateSpawnFactors, spawnFactorSum, totalFoodObjects, m_waitChoices);
             for (var i = 0; i < m_waitChoices.Length; i++) if (m_waitChoices[i] > 0) m_waitChoices[i]--;
-            var food = NewFoodObject(id, false);
+            var food = placement.NewFoodObject(id, false);
             if (food is not null || units.Count == 0) return food;
             m_waitChoices[id] = units.Count;
         }
@@ -70,13 +108,13 @@ public partial class FoodSpawner
     {
         if (food is null) return;
         RegisterOne(food);
-        foreach (var extra in extraSpawnedFoods) RegisterOne(extra);
-        extraSpawnedFoods.Clear();
+        foreach (var extra in pens.extraPieces) RegisterOne(extra);
+        pens.extraPieces.Clear();
     }
 
     private void RegisterOne(FoodObject food)
     {
-        shutDownList?.Add(food.GameObject);
+        world.AddToShutDownList(food.GameObject);
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length) totalFoodObjects[food.spawnId]++;
         if (food.isBooster) LiveBoosters++;
         food.Initialize();
@@ -85,29 +123,26 @@ public partial class FoodSpawner
     /// <summary>The boosters of the mode and the biome's food, all at once.</summary>
     public void SpawnFoodInitial()
     {
-        var boosters = boosterSetup?.Invoke(StaticData.CurrentGameMode) ?? defaultBoosterCount;
-        var units = StaticData.Food.GetLevelUnits(CurrentBiom);
+        var boosters = world.boosterSetup?.Invoke(StaticData.CurrentGameMode) ?? world.defaultBoosterCount;
+        var units = StaticData.Food.GetLevelUnits(world.CurrentBiom);
         totalFoodObjects = new int[units.Count];
         m_waitChoices = new int[units.Count];
         LiveBoosters = 0;
         // The world is laid out before the match is shown: the view at loading time keeps nothing out.
-        _initialSpawn = true;
+        rules.InitialSpawn = true;
         try
         {
-            for (var i = 0; i < boosters; i++) Register(NewFoodObject(0, true));
-            var amount = FoodTarget;
-            if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {CurrentBiom}; the world stays empty");
+            for (var i = 0; i < boosters; i++) Register(placement.NewFoodObject(0, true));
+            var amount = world.FoodTarget;
+            if (units.Count == 0 && amount > 0) Log.Error($"No food is set up for {world.CurrentBiom}; the world stays empty");
             else
             {
                 var placed = PlaceBiggestFirst(units, amount);
                 for (var i = placed; i < amount; i++) Register(NewFoodObject());
             }
         }
-        finally { _initialSpawn = false; }
+        finally { rules.InitialSpawn = false; }
     }
-
-    /// <summary>Kinds that cover at least this much ground (square units) are laid out first.</summary>
-    public const float BIG_FOOTPRINT = 9f;
 
     /// <summary>
     /// Lays the shares of the kinds that cover much ground (buildings, big trees, pens) out biggest first, while the
@@ -134,7 +169,7 @@ public partial class FoodSpawner
             var share = (int)MathF.Ceiling(amount * Math.Max(0, units[id].spawnFactor) / sum);
             while (totalFoodObjects[id] < share && placed < amount)
             {
-                var food = NewFoodObject(id, false);
+                var food = placement.NewFoodObject(id, false);
                 if (food is null) break;
                 Register(food);
                 placed++;
@@ -144,7 +179,7 @@ public partial class FoodSpawner
     }
 
     /// <summary>Ground a kind covers: its solid box, or for a fence segment the biggest pen it can grow into.</summary>
-    private float Footprint(string template)
+    private static float Footprint(string template)
     {
         var probe = Templates.Instantiate(template);
         if (probe is null) return 0;
@@ -156,16 +191,15 @@ public partial class FoodSpawner
                 ? (s.X * StaticData.Food.fenceSizeX.max + s.Z) * (s.X * StaticData.Food.fenceSizeZ.max + s.Z)
                 : s.X * s.Z;
         }
-        DestroyImmediate(probe);
+        EngineObject.DestroyImmediate(probe);
         return area;
     }
 
-    private bool _initialSpawn;
-
+    /// <summary>Takes an eaten food off the counts and puts a new one of the balance's choice (or a booster) out.</summary>
     public void NoticeFoodObjectIsEaten(FoodObject food)
     {
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length && totalFoodObjects[food.spawnId] > 0) totalFoodObjects[food.spawnId]--;
         if (food.isBooster && LiveBoosters > 0) LiveBoosters--;
-        Register(food.isBooster ? NewFoodObject(0, true) : NewFoodObject());
+        Register(food.isBooster ? placement.NewFoodObject(0, true) : NewFoodObject());
     }
 }
