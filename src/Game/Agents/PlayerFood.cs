@@ -166,9 +166,9 @@ public partial class PlayerFood : FoodConsumer
     private static void CountConsumedEnemy()
     {
         var counters = s_counters.Value;
-        counters.everConsumedEnemies ??= Prefs.GetInt(PREF_CONSUMED_ENEMIES, 0);
+        counters.everConsumedEnemies ??= PlayerProgressStore.Current.ConsumedEnemies;
         counters.everConsumedEnemies++;
-        Prefs.SetInt(PREF_CONSUMED_ENEMIES, counters.everConsumedEnemies.Value);
+        PlayerProgressStore.Current.ConsumedEnemies = counters.everConsumedEnemies.Value;
         AgentServices.Progress?.SkinCondition($"EatTotal_{counters.everConsumedEnemies.Value}");
     }
 

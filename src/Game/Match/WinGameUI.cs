@@ -53,7 +53,7 @@ public sealed class WinGameUI : UIPopup
         _waiting = false;
         if (!StaticData.isLevelCompleted) return;
         if (!IsShown) return;
-        PlayerPrefsUtility.Set(PreferenceKeys.SkinAdsGames, PlayerPrefsUtility.Get(PreferenceKeys.SkinAdsGames, 0) + 1);
+        PlayerProgressStore.Current.SkinOfferGames += 1;
         var view = UIViewContainer.Instance;
         view.HidePopup(this);
         view.Show(NextScreen(StaticData.CurrentGameMode, StaticData.Levels.SaveLevelsDefault));

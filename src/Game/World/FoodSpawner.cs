@@ -45,7 +45,6 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
 
     public float[]? templateSpawnFactors;
     public float spawnFactorSum;
-    private int? m_currentBiom;
     public int[] totalFoodObjects = Array.Empty<int>();
     private string m_totalBotFoods = "";
     public readonly List<FoodObject> extraSpawnedFoods = new();
@@ -53,7 +52,6 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
     public readonly List<int> mapIdsClassicMode = new();
     public readonly List<int> mapIdsTimeMode = new();
     public readonly List<int> mapIdsBrMode = new();
-    private int? m_playerPig;
 
     private BotStats? m_botStats;
 
@@ -79,25 +77,17 @@ public partial class FoodSpawner : FoodSpawnerBase, IFoodWorld
     public ISpawnGround? CurrentGround => currentGround;
     public Vector3 GroundSize => currentGround?.Size ?? Vector3.Zero;
 
+    /// <summary>The biome of the world; a restart finds the biome it left.</summary>
     public FoodSpawner.Biom CurrentBiom
     {
-        get => (FoodSpawner.Biom)(m_currentBiom ??= Prefs.GetInt(CURRENT_BIOM_KEY, (int)Biom.Farm));
-        set
-        {
-            // Read and written under the same key, so a restart finds the biome it left.
-            m_currentBiom = (int)value;
-            Prefs.SetInt(CURRENT_BIOM_KEY, (int)value);
-        }
+        get => PlayerProgressStore.Current.Biome;
+        set => PlayerProgressStore.Current.Biome = value;
     }
 
     public int PlayerPigLevel
     {
-        get => m_playerPig ??= Prefs.GetInt(PLAYER_PIG_LEVEL_KEY, 0);
-        set
-        {
-            m_playerPig = value;
-            Prefs.SetInt(PLAYER_PIG_LEVEL_KEY, value);
-        }
+        get => PlayerProgressStore.Current.PigForm;
+        set => PlayerProgressStore.Current.PigForm = value;
     }
 
     public int TotalBotFoods
