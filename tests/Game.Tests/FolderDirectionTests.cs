@@ -8,11 +8,16 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match")]
-    [InlineData("Agents", "Bots World Content Match")]
-    [InlineData("Bots", "World Content Match")]
-    [InlineData("World", "Content Match")]
+    [InlineData("Foundation", "Agents Bots World Content Match Progression")]
+    [InlineData("Agents", "Bots World Content Match Progression")]
+    [InlineData("Bots", "World Content Match Progression")]
+    [InlineData("World", "Content Match Progression")]
     [InlineData("Content", "Match")]
+    // The window framework serves every screen, the progression's among them.
+    [InlineData("UI", "Match Progression")]
+    // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
+    // window framework, nothing else.
+    [InlineData("Progression", "Bots World Content Match")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         // The bots' fuzzy terms keep a namespace of their own.
@@ -24,6 +29,31 @@ public class FolderDirectionTests
         var found = files.SelectMany(file => forbidden.Matches(Comments.Replace(File.ReadAllText(file), ""))
             .Select(m => $"{Path.GetRelativePath(root, file)}: {m.Value}"));
         Assert.Empty(found);
+    }
+
+    // A call on the settings store: the typed wrapper, the engine's static access, or the engine's store itself.
+    private static readonly Regex SettingsCall = new(@"\b(PlayerPrefsUtility|Prefs|Settings)\s*\.\s*(Get|Set|HasKey|Delete)\w*\s*[<(]");
+
+    // The wrapper itself, and the store of the player's progress with its reader of a stored balance.
+    private static readonly string[] MayTouchSettings =
+        ["Foundation/Settings/", "Progression/PlayerProgress.cs", "Progression/StoredBalance.cs"];
+
+    /// <summary>Every lasting value goes through the store of the player's progress, so no key is read or written twice over.</summary>
+    [Fact]
+    public void OnlyTheProgressStoreCallsTheSettingsStore()
+    {
+        var root = SourceRoot();
+        var calls = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(file => (File: Path.GetRelativePath(root, file).Replace('\\', '/'), Text: Comments.Replace(File.ReadAllText(file), "")))
+            .SelectMany(f => SettingsCall.Matches(f.Text).Select(m => (f.File, Call: m.Value)))
+            .ToList();
+        // The pattern must see the calls that are allowed, or it would pass for finding nothing.
+        Assert.Contains(calls, c => c.File == "Progression/PlayerProgress.cs" && c.Call.StartsWith("Prefs.SetInt", StringComparison.Ordinal));
+        Assert.Contains(calls, c => c.File == "Progression/PlayerProgress.cs" && c.Call.StartsWith("PlayerPrefsUtility.Get", StringComparison.Ordinal));
+        Assert.Contains(calls, c => c.File == "Progression/StoredBalance.cs" && c.Call.StartsWith("Prefs.HasKey", StringComparison.Ordinal));
+        var outside = calls.Where(c => !MayTouchSettings.Any(allowed => c.File.StartsWith(allowed, StringComparison.Ordinal)))
+            .Select(c => $"{c.File}: {c.Call}");
+        Assert.Empty(outside);
     }
 
     private static string SourceRoot()

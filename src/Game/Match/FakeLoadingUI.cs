@@ -104,7 +104,7 @@ public sealed class FakeLoadingUI : UIScreen
     }
 
     /// <summary>The first run after installation shows no hint and no bar: only the pig and the name.</summary>
-    private static bool FirstRun => PlayerPrefsUtility.Get(PreferenceKeys.FirstLoadingSwines, 1) == 1;
+    private static bool FirstRun => PlayerProgressStore.Current.IsFirstLoading;
 
     protected override void CustomReactions(ShowHideEvent e)
     {

@@ -22,7 +22,7 @@ public sealed class GameModeSelectUI : UIScreen
 
     public GameMode CurrentGameMode
     {
-        get => m_gameMode ??= (GameMode)PlayerPrefsUtility.Get(PreferenceKeys.CurrentGameMode, (int)GameMode.Classic) is var m && Enum.IsDefined(m) ? m : GameMode.Classic;
+        get => m_gameMode ??= PlayerProgressStore.Current.GameMode;
         set
         {
             m_gameMode = value;

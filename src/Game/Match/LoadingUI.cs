@@ -102,8 +102,8 @@ public sealed class LoadingUI : UIScreen
         _done = true;
         isLoadingProgress = false;
         while (_stepsRun < _steps.Length) RunStep();
-        var games = PlayerPrefsUtility.Get(PreferenceKeys.GameNum, 0);
-        PlayerPrefsUtility.Set(PreferenceKeys.GameNum, games + 1);
+        var games = PlayerProgressStore.Current.GameCount;
+        PlayerProgressStore.Current.GameCount = games + 1;
         StaticData.isFirstStart = true;
         onLoaded?.Invoke(games <= 0);
     }

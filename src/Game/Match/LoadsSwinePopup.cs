@@ -35,7 +35,7 @@ public sealed class LoadsSwinePopup : Behaviour
         hideSwinesSkin?.Invoke();
         view.MakeTimerMainMenu();
         var delay = 0f;
-        if (PlayerPrefsUtility.Get(PreferenceKeys.FirstLoadingSwines, 1) == 1)
+        if (PlayerProgressStore.Current.IsFirstLoading)
         {
             StaticData.CurrentGameMode = GameMode.Classic;
             AnalyticsEvents.Report("StartClassicMode");
@@ -43,6 +43,6 @@ public sealed class LoadsSwinePopup : Behaviour
         }
         view.Show(WindowType.MainLevelLoading);
         view.BackgroundFixState(false, null, delay);
-        PlayerPrefsUtility.Set(PreferenceKeys.FirstLoadingSwines, 0);
+        PlayerProgressStore.Current.IsFirstLoading = false;
     }
 }

@@ -1,4 +1,3 @@
-using Bramble;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Progression;
@@ -24,7 +23,7 @@ internal sealed class MatchSettler
     {
         if (Settlement is not null) return Settlement;
         if (result.PlayerWon)
-            PlayerPrefsUtility.Set(PreferenceKeys.SkinAdsGames, PlayerPrefsUtility.Get(PreferenceKeys.SkinAdsGames, 0) + 1);
+            PlayerProgressStore.Current.SkinOfferGames += 1;
         return Settlement = result.Mode switch
         {
             GameMode.Classic => SettleClassic(result),

@@ -44,9 +44,10 @@ public sealed class MealReports
 
     private void CountEatenRival(IProgressHooks? progress)
     {
-        _eatenRivals ??= Prefs.GetInt(PlayerFood.PREF_CONSUMED_ENEMIES, 0);
+        var store = PlayerProgressStore.Current;
+        _eatenRivals ??= store.ConsumedEnemies;
         _eatenRivals++;
-        Prefs.SetInt(PlayerFood.PREF_CONSUMED_ENEMIES, _eatenRivals.Value);
+        store.ConsumedEnemies = _eatenRivals.Value;
         progress?.SkinCondition($"EatTotal_{_eatenRivals.Value}");
     }
 }

@@ -191,12 +191,12 @@ public sealed class MoneyManager : Behaviour
         DialogSystem.Instance.ShowDialog(DialogCase.NotEnoughCoins, RegisterRewardForAds, TextKeys.DialogNotEnoughCoins);
     }
 
-    public void Save() => PlayerPrefsUtility.Set(PREFS_CODE, Currency);
+    public void Save() => PlayerProgressStore.Current.Coins = Currency;
 
     /// <summary>Reads the stored balance; the display starts there, with no catch-up.</summary>
     public void Load()
     {
-        Currency = visualCurrency = StoredBalance.Read(PREFS_CODE);
+        Currency = visualCurrency = PlayerProgressStore.Current.Coins;
         UpdateVisual();
         VLocalizeMe.Substitute.RegisterSpecial(COINS_FOR_REWARD_PLACEHOLDER,
             () => BalanceData.Instance.coinsForRewardedVideo.ToString(CultureInfo.InvariantCulture));

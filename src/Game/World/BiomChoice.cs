@@ -14,20 +14,14 @@ public sealed class BiomChoice
     public const int BiomCount = 6;
     public const string CITY_ACHIEVEMENT = "key_to_the_city";
 
-    private int? m_current;
-
     /// <summary>Biomes drawn since each mode's bag was last full.</summary>
     public readonly List<int> classicBag = new(), timeBag = new(), battleRoyaleBag = new();
 
+    /// <summary>The biome of the world; a restart finds the biome it left.</summary>
     public FoodSpawner.Biom Current
     {
-        get => (FoodSpawner.Biom)(m_current ??= Prefs.GetInt(PreferenceKeys.CurrentBiom, (int)FoodSpawner.Biom.Farm));
-        set
-        {
-            // Read and written under the same key, so a restart finds the biome it left.
-            m_current = (int)value;
-            Prefs.SetInt(PreferenceKeys.CurrentBiom, (int)value);
-        }
+        get => PlayerProgressStore.Current.Biome;
+        set => PlayerProgressStore.Current.Biome = value;
     }
 
     public void ClearBags()

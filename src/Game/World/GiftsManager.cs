@@ -1,4 +1,3 @@
-using Bramble;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
@@ -11,9 +10,9 @@ namespace Gobblehog.World;
 /// </summary>
 public class GiftsManager : Singleton<GiftsManager>
 {
-    public const string GIFTS_AMOUNT_KEY = "gifts";
-    public const string SAVE_SANTA_EVENT_COMPLETE_KEY = "save_santa_complete";
-    public const string SAVE_SANTA_EVENT_APPROVED = "save_santa_complete_popup_showed";
+    public const string GIFTS_AMOUNT_KEY = PreferenceKeys.Gifts;
+    public const string SAVE_SANTA_EVENT_COMPLETE_KEY = PreferenceKeys.SaveSantaComplete;
+    public const string SAVE_SANTA_EVENT_APPROVED = PreferenceKeys.SaveSantaCompletePopupShowed;
     public const int MaxGifts = 500;
     /// <summary>The catalogue item of the Christmas skin.</summary>
     public const int SANTA_SKIN_ITEM = 17;
@@ -26,7 +25,7 @@ public class GiftsManager : Singleton<GiftsManager>
 
     public int Gifts
     {
-        get => PlayerPrefsUtility.Get(GIFTS_AMOUNT_KEY, 0);
+        get => PlayerProgressStore.Current.Gifts;
         set
         {
             if (SaveSantaComplete) return;
@@ -35,22 +34,23 @@ public class GiftsManager : Singleton<GiftsManager>
                 Skin?.Unlock(SANTA_SKIN_ITEM);
                 value = MaxGifts;
             }
-            PlayerPrefsUtility.Set(GIFTS_AMOUNT_KEY, value);
+            PlayerProgressStore.Current.Gifts = value;
         }
     }
 
-    public bool SaveSantaComplete => PlayerPrefsUtility.Get(SAVE_SANTA_EVENT_COMPLETE_KEY, 0) == 1;
+    public bool SaveSantaComplete => PlayerProgressStore.Current.SaveSantaComplete;
 
     public void SetComplete()
     {
-        PlayerPrefsUtility.Set(SAVE_SANTA_EVENT_COMPLETE_KEY, 1);
-        PlayerPrefsUtility.Set(SAVE_SANTA_EVENT_APPROVED, 1);
+        var progress = PlayerProgressStore.Current;
+        progress.SaveSantaComplete = true;
+        progress.SaveSantaWindowShown = true;
     }
 
     /// <summary>Whether the event's completion window is still to be shown.</summary>
     public bool NeedShowWindow()
     {
-        if (PlayerPrefsUtility.Get(SAVE_SANTA_EVENT_APPROVED, 0) == 1) return false;
+        if (PlayerProgressStore.Current.SaveSantaWindowShown) return false;
         return SaveSantaComplete ? Skin?.IsAvailable(SANTA_SKIN_ITEM) == true : Gifts >= MaxGifts;
     }
 

@@ -17,7 +17,6 @@ public sealed class PigPlacement(FoodSpawner world, PlacementRules rules)
     /// <summary>Extent of a bot's body for the tests of a place (its eater has no collider of its own yet).</summary>
     private static readonly Vector3 BotBox = new(1.6f, 1.4f, 1.6f);
 
-    private int? m_playerPig;
     private string m_totalBotFoods = "";
 
     public PlayerActorHolder? Player { get; private set; }
@@ -25,12 +24,8 @@ public sealed class PigPlacement(FoodSpawner world, PlacementRules rules)
     /// <summary>The player's pig level, kept between runs.</summary>
     public int PlayerPigLevel
     {
-        get => m_playerPig ??= Prefs.GetInt(PreferenceKeys.PlayerPigLevel, 0);
-        set
-        {
-            m_playerPig = value;
-            Prefs.SetInt(PreferenceKeys.PlayerPigLevel, value);
-        }
+        get => PlayerProgressStore.Current.PigForm;
+        set => PlayerProgressStore.Current.PigForm = value;
     }
 
     /// <summary>Live bots, kept scrambled in memory.</summary>

@@ -58,7 +58,7 @@ public class Lives : Behaviour
         {
             if (Available == value) return;
             m_available = value;
-            Prefs.SetInt(AVAILABLE_KEY, value);
+            PlayerProgressStore.Current.LivesAvailable = value;
             OnAvailableValueChanged?.Invoke(value);
         }
     }
@@ -71,7 +71,7 @@ public class Lives : Behaviour
         {
             if (TimerSec == value) return;
             m_timer = value;
-            Prefs.SetInt(TIMER_KEY, value);
+            PlayerProgressStore.Current.LivesTimer = value;
             OnTimerValueChanged?.Invoke(value);
         }
     }
@@ -102,7 +102,7 @@ public class Lives : Behaviour
     {
         var now = WallClock.UtcNow;
         long away = 0;
-        var stored = Prefs.GetString(DATE_TIME_KEY, "");
+        var stored = PlayerProgressStore.Current.LivesSavedAt;
         if (WallClock.TryParse(stored, out var then))
         {
             var seconds = (now - then).TotalSeconds;
@@ -175,12 +175,12 @@ public class Lives : Behaviour
     private void SaveNow()
     {
         m_dateTime = WallClock.Format(WallClock.UtcNow);
-        Prefs.SetString(DATE_TIME_KEY, m_dateTime);
+        PlayerProgressStore.Current.LivesSavedAt = m_dateTime;
     }
 
     private int ReadAvailable()
     {
-        var value = Prefs.GetInt(AVAILABLE_KEY, livesMax);
+        var value = PlayerProgressStore.Current.LivesAvailable ?? livesMax;
         if (value >= 0 && value <= livesMax) return value;
         Log.Warning($"Lives: the stored count {value} is outside 0..{livesMax}; using {Math.Clamp(value, 0, livesMax)}");
         return Math.Clamp(value, 0, livesMax);
@@ -188,7 +188,7 @@ public class Lives : Behaviour
 
     private int ReadTimer()
     {
-        var value = Prefs.GetInt(TIMER_KEY, 0);
+        var value = PlayerProgressStore.Current.LivesTimer;
         if (value >= 0 && value <= restoreTime) return value;
         Log.Warning($"Lives: the stored timer {value} is outside 0..{restoreTime}; using {Math.Clamp(value, 0, restoreTime)}");
         return Math.Clamp(value, 0, restoreTime);

@@ -22,8 +22,6 @@ public abstract class ArenaModeConfig : IConfigAsset
     public string[] botActors = { "BotActor" };
     public string[] botAgents = { "BotPig" };
 
-    private int? m_levelIndex;
-    private int? m_foodSpawnIndex;
     private string m_botsAmount = "";
     private string m_earnedReward = "";
 
@@ -34,30 +32,22 @@ public abstract class ArenaModeConfig : IConfigAsset
     /// <summary>The player's pig ate a bot.</summary>
     public event Action? NoticePlayerKill;
 
-    protected abstract string LevelIndexKey { get; }
-    protected abstract string FoodSpawnIndexKey { get; }
+    /// <summary>Where the mode's counters are kept between runs.</summary>
+    protected abstract IArenaProgress Stored { get; }
 
     public string RandomBotActor => botActors[GameEngine.Current.Random.Next(botActors.Length)];
     public string RandomBotAgent => botAgents[GameEngine.Current.Random.Next(botAgents.Length)];
 
     public int LevelIndex
     {
-        get => m_levelIndex ??= Prefs.GetInt(LevelIndexKey, 0);
-        set
-        {
-            m_levelIndex = value;
-            Prefs.SetInt(LevelIndexKey, value);
-        }
+        get => Stored.LevelIndex;
+        set => Stored.LevelIndex = value;
     }
 
     public int FoodSpawnIndex
     {
-        get => m_foodSpawnIndex ??= Prefs.GetInt(FoodSpawnIndexKey, 0);
-        set
-        {
-            m_foodSpawnIndex = value;
-            Prefs.SetInt(FoodSpawnIndexKey, value);
-        }
+        get => Stored.FoodSpawnIndex;
+        set => Stored.FoodSpawnIndex = value;
     }
 
     /// <summary>Rotates through the three food layouts; called once per world build.</summary>

@@ -1,5 +1,3 @@
-using Gobblehog.Engine;
-
 namespace Gobblehog.Foundation;
 
 /// <summary>Battle royale: the last pig alive wins. Adds the win strike and the outcome of the last match.</summary>
@@ -10,20 +8,17 @@ public sealed class ConfigBattleRoyale : ArenaModeConfig
     public const string WIN_STRIKE_KEY = PreferenceKeys.BattleRoyaleWinStrikeIndex;
     public const string GLADIATOR_ACHIEVEMENT = "battle_royale_gladiator";
 
-    private int _winStrike;
     private bool m_isPlayerWinner;
 
-    protected override string LevelIndexKey => LEVEL_INDEX_KEY;
-    protected override string FoodSpawnIndexKey => FOOD_SPAWN_INDEX_KEY;
+    protected override IArenaProgress Stored => PlayerProgressStore.Current.BattleRoyale;
 
     /// <summary>Wins in a row, read from the store on every access.</summary>
     public int WinStrike
     {
-        get => _winStrike = Prefs.GetInt(WIN_STRIKE_KEY, 0);
+        get => PlayerProgressStore.Current.WinStrike;
         set
         {
-            _winStrike = value;
-            Prefs.SetInt(WIN_STRIKE_KEY, value);
+            PlayerProgressStore.Current.WinStrike = value;
             ProgressReports.SetAchievementProgress(GLADIATOR_ACHIEVEMENT, value);
         }
     }

@@ -25,7 +25,7 @@ public sealed partial class ConfigLevels : IConfigAsset
     {
         get
         {
-            m_index ??= ReadStoredIndex();
+            m_index ??= PlayerProgressStore.Current.Checkpoint;
             return m_index.Value;
         }
         set
@@ -35,7 +35,7 @@ public sealed partial class ConfigLevels : IConfigAsset
         }
     }
 
-    public void SaveCurrentLevelIndex() => Prefs.SetInt(CURRENT_LEVEL_INDEX_KEY, CurrentIndex);
+    public void SaveCurrentLevelIndex() => PlayerProgressStore.Current.Checkpoint = CurrentIndex;
 
     /// <summary>Back to the last checkpoint: the next read takes the stored index again.</summary>
     public void ResetCurrentLevelIndex() => m_index = null;
@@ -47,14 +47,6 @@ public sealed partial class ConfigLevels : IConfigAsset
     public LevelInfo CurrentInfo => IsInfiniteMode ? infiniteModeInfo : infos[CurrentIndex];
 
     public LevelInfo GetInfoByIndex(int index) => index < infos.Length ? infos[index] : infiniteModeInfo;
-
-    private static int ReadStoredIndex()
-    {
-        var stored = Prefs.GetInt(CURRENT_LEVEL_INDEX_KEY, 0);
-        if (stored >= 0) return stored;
-        Log.Error($"Stored {CURRENT_LEVEL_INDEX_KEY} is {stored}; playing from the first level");
-        return 0;
-    }
 
     public void Validate(string resourcePath)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gobblehog.Engine;
 
 namespace Gobblehog.Foundation;
 
@@ -29,8 +28,8 @@ public sealed class ConfigPlayer : IConfigAsset
 
     public string SavedNickname
     {
-        get => Prefs.GetString(NICKNAME_KEY, DEFAULT_NICKNAME);
-        set => Prefs.SetString(NICKNAME_KEY, value);
+        get => PlayerProgressStore.Current.Nickname;
+        set => PlayerProgressStore.Current.Nickname = value;
     }
 
     public void Validate(string resourcePath)

@@ -11,8 +11,7 @@ public sealed class ConfigTimeMode : ArenaModeConfig
     /// <summary>Length of a match in seconds.</summary>
     public int timeLimit = 120;
 
-    protected override string LevelIndexKey => LEVEL_INDEX_KEY;
-    protected override string FoodSpawnIndexKey => FOOD_SPAWN_INDEX_KEY;
+    protected override IArenaProgress Stored => PlayerProgressStore.Current.TimeMode;
 
     public override void Validate(string resourcePath)
     {

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using Gobblehog.Engine;
 
 namespace Gobblehog.Foundation;
@@ -79,20 +78,8 @@ public static class StaticData
     /// <summary>Read from the store on every access.</summary>
     public static GameMode CurrentGameMode
     {
-        get
-        {
-            var stored = Prefs.GetInt(CURRENT_GAME_MODE_KEY, (int)GameMode.Classic);
-            // Read several times a frame by every pig: a plain range test, as Enum.IsDefined would box.
-            if (stored is >= (int)GameMode.BattleRoyale and <= (int)GameMode.TimeMode) return (GameMode)stored;
-            Log.Error($"Stored {CURRENT_GAME_MODE_KEY} is {stored}, not a game mode; playing Classic");
-            return GameMode.Classic;
-        }
-        set
-        {
-            if (!Enum.IsDefined(typeof(GameMode), value))
-                throw new InvalidEnumArgumentException(nameof(value), (int)value, typeof(GameMode));
-            Prefs.SetInt(CURRENT_GAME_MODE_KEY, (int)value);
-        }
+        get => PlayerProgressStore.Current.GameMode;
+        set => PlayerProgressStore.Current.GameMode = value;
     }
 
     /// <summary>The player's rating: the better of the stored value and the games service's.</summary>
@@ -100,7 +87,7 @@ public static class StaticData
     {
         get
         {
-            var score = Math.Max(Prefs.GetInt(SCORE_KEY, 0), S.gamesService.PlayerScore);
+            var score = Math.Max(PlayerProgressStore.Current.Rating, S.gamesService.PlayerScore);
             Log.Info("====================> GET " + score);
             return score;
         }
@@ -108,7 +95,7 @@ public static class StaticData
         {
             if (value < 0) return;
             S.gamesService.ReportScore(value);
-            Prefs.SetInt(SCORE_KEY, value);
+            PlayerProgressStore.Current.Rating = value;
             ProgressReports.ReportRatingReached(value);
         }
     }

@@ -3,7 +3,8 @@ namespace Gobblehog.Foundation;
 /// <summary>
 /// Every key the game writes to the settings store, with its kind and owner. Keys are stored on players'
 /// machines: never rename one, and check here before adding one so that no two owners share a key.
-/// "(bool)" keys go through PlayerPrefsUtility as 1/0; the others are plain integer or text entries.
+/// "(bool)" keys go through PlayerPrefsUtility as 1/0; the others are plain integer or text entries. The game reads
+/// and writes them only through <see cref="IPlayerProgress"/>.
 /// </summary>
 public static class PreferenceKeys
 {

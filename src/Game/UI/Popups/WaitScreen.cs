@@ -1,7 +1,6 @@
 using System.Collections;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
-using Bramble;
 using Gobblehog.Foundation;
 using MyTools.Helpers;
 
@@ -49,7 +48,7 @@ public sealed class WaitScreen : Singleton<WaitScreen>
 
     private IEnumerator HideRoutine()
     {
-        if (!PlayerPrefsUtility.Get(PreferenceKeys.ShowInitialLoadingThisRun, false)) PlayerPrefsUtility.Set(PreferenceKeys.ShowInitialLoadingThisRun, true);
+        if (!PlayerProgressStore.Current.HasShownInitialLoading) PlayerProgressStore.Current.HasShownInitialLoading = true;
         isLoadingProgress = false;
         Overlay.SetActive(false);
         if (animator is not null) animator.Enabled = false;

@@ -1,6 +1,5 @@
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
-using Bramble;
 using Gobblehog.Foundation;
 
 namespace Common.UI;
@@ -20,7 +19,6 @@ public sealed class UIController : Singleton<UIController>
     private readonly object screenClock = new();
     private readonly HashSet<UICanvasGroup> wired = new(ReferenceEqualityComparer.Instance);
     private UIViewContainer? uiView;
-    private bool? m_tutorial, m_tutorial_death, m_tutorial_menu;
     private bool showInterAfterLoading;
     private bool cleanedUpAfterGameplay;
 
@@ -376,22 +374,30 @@ public sealed class UIController : Singleton<UIController>
     /// <summary>A match has begun (its world stands): the next result or loading window cleans up after it.</summary>
     public void MatchStarted() => cleanedUpAfterGameplay = false;
 
-    public bool HasShownTutorial { get => Flag(ref m_tutorial, PreferenceKeys.ShownTutorial); set => SetFlag(ref m_tutorial, PreferenceKeys.ShownTutorial, value); }
-    public bool HasShownTutorialDeath { get => Flag(ref m_tutorial_death, PreferenceKeys.ShownTutorialDeath); set => SetFlag(ref m_tutorial_death, PreferenceKeys.ShownTutorialDeath, value); }
-    public bool HasShownTutorialMenu { get => Flag(ref m_tutorial_menu, PreferenceKeys.ShownTutorialMenu); set => SetFlag(ref m_tutorial_menu, PreferenceKeys.ShownTutorialMenu, value); }
-
-    private static bool Flag(ref bool? cached, string key) => cached ??= PlayerPrefsUtility.Get(key, false);
-
-    private static void SetFlag(ref bool? cached, string key, bool value)
+    // A flag is only written when it changes, so a player who never saw a tutorial has no entry for it.
+    public bool HasShownTutorial
     {
-        if (Flag(ref cached, key) == value) return;
-        cached = value;
-        PlayerPrefsUtility.Set(key, value);
+        get => Progress.HasShownTutorial;
+        set { if (Progress.HasShownTutorial != value) Progress.HasShownTutorial = value; }
+    }
+
+    public bool HasShownTutorialDeath
+    {
+        get => Progress.HasShownTutorialDeath;
+        set { if (Progress.HasShownTutorialDeath != value) Progress.HasShownTutorialDeath = value; }
+    }
+
+    public bool HasShownTutorialMenu
+    {
+        get => Progress.HasShownTutorialMenu;
+        set { if (Progress.HasShownTutorialMenu != value) Progress.HasShownTutorialMenu = value; }
     }
 
     public string UpdateCode
     {
-        get => PlayerPrefsUtility.Get(PreferenceKeys.UpdateCode, "");
-        set => PlayerPrefsUtility.Set(PreferenceKeys.UpdateCode, value);
+        get => Progress.UpdateCode;
+        set => Progress.UpdateCode = value;
     }
+
+    private static IPlayerProgress Progress => PlayerProgressStore.Current;
 }

@@ -1,0 +1,85 @@
+namespace Gobblehog.Foundation;
+
+/// <summary>
+/// Everything about the player that outlasts a run: counters, checkpoints, flags and the last choices. Every read
+/// goes to the settings store and every write reaches it at once, under the keys of <see cref="PreferenceKeys"/>;
+/// nothing else in the game reads or writes those keys. Reads that find a value no game could have stored fall
+/// back as each property says.
+/// </summary>
+public interface IPlayerProgress
+{
+    /// <summary>The coin balance; a count stored as another kind is recovered, one that cannot be a balance reads as 0.</summary>
+    int Coins { get; set; }
+
+    /// <summary>The mode last chosen; a stored value that is no mode reads as Classic (logged).</summary>
+    GameMode GameMode { get; set; }
+
+    /// <summary>The Classic checkpoint, the level a match starts from; a negative stored index reads as 0 (logged).</summary>
+    int Checkpoint { get; set; }
+
+    /// <summary>The rating as stored on this machine.</summary>
+    int Rating { get; set; }
+
+    string Nickname { get; set; }
+
+    IArenaProgress BattleRoyale { get; }
+    IArenaProgress TimeMode { get; }
+
+    /// <summary>Battle-royale wins in a row.</summary>
+    int WinStrike { get; set; }
+
+    /// <summary>The biome the last world was built in.</summary>
+    FoodSpawnerBase.Biom Biome { get; set; }
+
+    /// <summary>How far the player's pig has evolved.</summary>
+    int PigForm { get; set; }
+
+    /// <summary>Rival pigs the player has ever eaten.</summary>
+    int ConsumedEnemies { get; set; }
+
+    /// <summary>Lives left; none when no count of the integer kind is stored (the lives then start full).</summary>
+    int? LivesAvailable { get; set; }
+
+    /// <summary>Seconds until the next life.</summary>
+    int LivesTimer { get; set; }
+
+    /// <summary>When the lives were last saved, as <see cref="WallClock"/> text; empty when never.</summary>
+    string LivesSavedAt { get; set; }
+
+    /// <summary>Finished level loadings, ever.</summary>
+    int GameCount { get; set; }
+
+    /// <summary>Matches played since the skin-for-an-advert offer was last made.</summary>
+    int SkinOfferGames { get; set; }
+
+    /// <summary>The game has never got past its first loading.</summary>
+    bool IsFirstLoading { get; set; }
+
+    /// <summary>The initial loading overlay has been shown at least once.</summary>
+    bool HasShownInitialLoading { get; set; }
+
+    bool HasShownTutorial { get; set; }
+    bool HasShownTutorialDeath { get; set; }
+    bool HasShownTutorialMenu { get; set; }
+
+    /// <summary>The update whose news the player has seen; empty before any.</summary>
+    string UpdateCode { get; set; }
+
+    /// <summary>Gifts collected in the Christmas event.</summary>
+    int Gifts { get; set; }
+
+    bool SaveSantaComplete { get; set; }
+
+    /// <summary>The Christmas event's completion window has been shown (or is no longer due).</summary>
+    bool SaveSantaWindowShown { get; set; }
+}
+
+/// <summary>What an arena mode keeps between runs.</summary>
+public interface IArenaProgress
+{
+    /// <summary>Matches won: the Classic level whose settings the next match borrows.</summary>
+    int LevelIndex { get; set; }
+
+    /// <summary>Which of the food layouts the next world uses.</summary>
+    int FoodSpawnIndex { get; set; }
+}

@@ -1,0 +1,208 @@
+using System.ComponentModel;
+using System.Runtime.CompilerServices;
+using Bramble;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Progression;
+
+/// <summary>
+/// The one reader and writer of the player's lasting values in the settings store (one per world). It keeps no
+/// copy: every read is the store's entry now, every write is the store's at once and on disk after the frame. Each
+/// value keeps the key, kind and default the game has always used, so existing settings files read the same.
+/// </summary>
+public sealed class PlayerProgress : IPlayerProgress
+{
+    // Lower folders reach the store through the interface and must not name this class, so the class makes itself
+    // known when the game's code loads: before any world can ask for its store. The warning is for libraries whose
+    // initialiser runs in someone else's program; this one only wires the game to itself.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+    internal static void RegisterStore() => PlayerProgressStore.Register(() => new PlayerProgress());
+#pragma warning restore CA2255
+
+    public IArenaProgress BattleRoyale { get; } =
+        new ArenaProgress(PreferenceKeys.BattleRoyaleLevelIndex, PreferenceKeys.BattleRoyaleFoodSpawnIndex);
+
+    public IArenaProgress TimeMode { get; } =
+        new ArenaProgress(PreferenceKeys.TimeModeLevelIndex, PreferenceKeys.TimeModeFoodSpawnIndex);
+
+    public int Coins
+    {
+        get => StoredBalance.Read(PreferenceKeys.Coin);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.Coin, value);
+    }
+
+    public GameMode GameMode
+    {
+        get
+        {
+            var stored = Prefs.GetInt(PreferenceKeys.CurrentGameMode, (int)GameMode.Classic);
+            // Read several times a frame by every pig: a plain range test, as Enum.IsDefined would box.
+            if (stored is >= (int)GameMode.BattleRoyale and <= (int)GameMode.TimeMode) return (GameMode)stored;
+            Log.Error($"Stored {PreferenceKeys.CurrentGameMode} is {stored}, not a game mode; playing Classic");
+            return GameMode.Classic;
+        }
+        set
+        {
+            if (!Enum.IsDefined(typeof(GameMode), value))
+                throw new InvalidEnumArgumentException(nameof(value), (int)value, typeof(GameMode));
+            Prefs.SetInt(PreferenceKeys.CurrentGameMode, (int)value);
+        }
+    }
+
+    public int Checkpoint
+    {
+        get
+        {
+            var stored = Prefs.GetInt(PreferenceKeys.CurrentLevelIndex, 0);
+            if (stored >= 0) return stored;
+            Log.Error($"Stored {PreferenceKeys.CurrentLevelIndex} is {stored}; playing from the first level");
+            return 0;
+        }
+        set => Prefs.SetInt(PreferenceKeys.CurrentLevelIndex, value);
+    }
+
+    public int Rating
+    {
+        get => Prefs.GetInt(PreferenceKeys.Score, 0);
+        set => Prefs.SetInt(PreferenceKeys.Score, value);
+    }
+
+    public string Nickname
+    {
+        get => Prefs.GetString(PreferenceKeys.PlayerNickname, ConfigPlayer.DEFAULT_NICKNAME);
+        set => Prefs.SetString(PreferenceKeys.PlayerNickname, value);
+    }
+
+    public int WinStrike
+    {
+        get => Prefs.GetInt(PreferenceKeys.BattleRoyaleWinStrikeIndex, 0);
+        set => Prefs.SetInt(PreferenceKeys.BattleRoyaleWinStrikeIndex, value);
+    }
+
+    public FoodSpawnerBase.Biom Biome
+    {
+        // Read and written under the same key, so a restart finds the biome it left.
+        get => (FoodSpawnerBase.Biom)Prefs.GetInt(PreferenceKeys.CurrentBiom, (int)FoodSpawnerBase.Biom.Farm);
+        set => Prefs.SetInt(PreferenceKeys.CurrentBiom, (int)value);
+    }
+
+    public int PigForm
+    {
+        get => Prefs.GetInt(PreferenceKeys.PlayerPigLevel, 0);
+        set => Prefs.SetInt(PreferenceKeys.PlayerPigLevel, value);
+    }
+
+    public int ConsumedEnemies
+    {
+        get => Prefs.GetInt(PreferenceKeys.ConsumedEnemies, 0);
+        set => Prefs.SetInt(PreferenceKeys.ConsumedEnemies, value);
+    }
+
+    public int? LivesAvailable
+    {
+        get
+        {
+            // Two probes: only an integer entry reads the same under both defaults.
+            var low = Prefs.GetInt(PreferenceKeys.LivesAvailable, int.MinValue);
+            return low == Prefs.GetInt(PreferenceKeys.LivesAvailable, int.MaxValue) ? low : null;
+        }
+        set => Prefs.SetInt(PreferenceKeys.LivesAvailable, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    public int LivesTimer
+    {
+        get => Prefs.GetInt(PreferenceKeys.LivesTimerValue, 0);
+        set => Prefs.SetInt(PreferenceKeys.LivesTimerValue, value);
+    }
+
+    public string LivesSavedAt
+    {
+        get => Prefs.GetString(PreferenceKeys.LivesTimerDateTime, "");
+        set => Prefs.SetString(PreferenceKeys.LivesTimerDateTime, value);
+    }
+
+    public int GameCount
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.GameNum, 0);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.GameNum, value);
+    }
+
+    public int SkinOfferGames
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.SkinAdsGames, 0);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.SkinAdsGames, value);
+    }
+
+    // Stored as 1 until the first loading is over, then 0.
+    public bool IsFirstLoading
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.FirstLoadingSwines, 1) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.FirstLoadingSwines, value ? 1 : 0);
+    }
+
+    public bool HasShownInitialLoading
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShowInitialLoadingThisRun, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShowInitialLoadingThisRun, value);
+    }
+
+    public bool HasShownTutorial
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShownTutorial, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, value);
+    }
+
+    public bool HasShownTutorialDeath
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShownTutorialDeath, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorialDeath, value);
+    }
+
+    public bool HasShownTutorialMenu
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShownTutorialMenu, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorialMenu, value);
+    }
+
+    public string UpdateCode
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.UpdateCode, "");
+        set => PlayerPrefsUtility.Set(PreferenceKeys.UpdateCode, value);
+    }
+
+    public int Gifts
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.Gifts, 0);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.Gifts, value);
+    }
+
+    // The Christmas flags are plain integers, 1 when set.
+    public bool SaveSantaComplete
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.SaveSantaComplete, 0) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.SaveSantaComplete, value ? 1 : 0);
+    }
+
+    public bool SaveSantaWindowShown
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.SaveSantaCompletePopupShowed, 0) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.SaveSantaCompletePopupShowed, value ? 1 : 0);
+    }
+
+    private sealed class ArenaProgress(string levelKey, string foodSpawnKey) : IArenaProgress
+    {
+        public int LevelIndex
+        {
+            get => Prefs.GetInt(levelKey, 0);
+            set => Prefs.SetInt(levelKey, value);
+        }
+
+        public int FoodSpawnIndex
+        {
+            get => Prefs.GetInt(foodSpawnKey, 0);
+            set => Prefs.SetInt(foodSpawnKey, value);
+        }
+    }
+}
