@@ -62,6 +62,7 @@ public sealed class MatchWindows : IMatchScreens
         view.mainBackground = background.GameObject;
 
         var hud = screens.Window("Gameplay").GameObject.AddComponent<GameplayUI>();
+        hud.Reactions = GameplayUI.GameReactions;
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
         pause.onMainMenu = LeaveMatch;
@@ -89,6 +90,7 @@ public sealed class MatchWindows : IMatchScreens
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
         resurrection.onLost = windows.LoseAfterResurrectionOffer;
+        resurrection.OnContinue = hud.PlayLevelMusic;
         windows._resurrection = resurrection;
         view.Register(WindowType.Resurrection, resurrection);
 

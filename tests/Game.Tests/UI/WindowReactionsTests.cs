@@ -1,10 +1,14 @@
 using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Match;
 
 namespace Gobblehog.Game.Tests.UI;
 
-/// <summary>The game-wide reactions the controller wires into windows: the clock, the clean-up after a match, tutorials, adverts.</summary>
+/// <summary>
+/// The game-wide reactions the controller wires into windows: the clock, the clean-up after a match, tutorials,
+/// adverts. The windows here carry the reactions the game's own windows declare.
+/// </summary>
 public sealed class WindowReactionsTests : WindowFixture
 {
     private int _cleanUps;
@@ -25,9 +29,9 @@ public sealed class WindowReactionsTests : WindowFixture
     [Fact]
     public void Closing_one_freezing_popup_does_not_resume_play_under_another()
     {
-        Window<NotedScreen>("Game", WindowType.Gameplay);
-        var pause = Window<NotedPopup>("Pause", WindowType.Pause);
-        var exit = Window<NotedPopup>("Exit", WindowType.Exit);
+        Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
+        var pause = Window<NotedPopup>("Pause", WindowType.Pause, WindowReactions.FreezeWhileShown);
+        var exit = Window<NotedPopup>("Exit", WindowType.Exit, WindowReactions.FreezeWhileShown);
         Wire();
         StartMatch();
         Assert.Equal(1f, Engine.Time.TimeScale);
@@ -53,8 +57,8 @@ public sealed class WindowReactionsTests : WindowFixture
     [InlineData(WindowType.EndBattleRoyale)]
     public void A_result_freezes_the_clock_while_shown_tears_the_world_down_once_and_play_resumes_after_it(WindowType result)
     {
-        Window<NotedScreen>("Game", WindowType.Gameplay);
-        Window<NotedScreen>("Result", result);
+        Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
+        Window<NotedScreen>("Result", result, ResultReactions(result));
         Window<NotedScreen>("Menu", WindowType.MainMenu);
         Wire();
         Hooks();
@@ -76,10 +80,10 @@ public sealed class WindowReactionsTests : WindowFixture
     [Fact]
     public void The_world_is_torn_down_once_per_match_by_the_first_result_and_again_only_after_a_new_loading()
     {
-        Window<NotedScreen>("Game", WindowType.Gameplay);
-        Window<NotedScreen>("Over", WindowType.GameOver);
-        Window<NotedScreen>("Save", WindowType.EndSaveProgress);
-        Window<NotedScreen>("Loading", WindowType.MainLevelLoading);
+        Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
+        Window<NotedScreen>("Over", WindowType.GameOver, GameOverUI.GameReactions);
+        Window<NotedScreen>("Save", WindowType.EndSaveProgress, SaveProgressUI.GameReactions);
+        Window<NotedScreen>("Loading", WindowType.MainLevelLoading, LoadingUI.GameReactions);
         Wire();
         Hooks();
         // Before any match there is nothing to clean.
@@ -107,9 +111,9 @@ public sealed class WindowReactionsTests : WindowFixture
     [Fact]
     public void Play_resumes_after_an_advert_closes_but_not_while_it_is_still_showing()
     {
-        Window<NotedScreen>("Game", WindowType.Gameplay);
-        Window<NotedScreen>("Battle", WindowType.EndBattleRoyale);
-        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
+        Window<NotedScreen>("Battle", WindowType.EndBattleRoyale, EndBattleRoyaleUI.GameReactions);
+        Window<NotedScreen>("Loading", WindowType.MainLevelLoading, LoadingUI.GameReactions);
         Wire();
         var advertShowing = false;
         UIController.Instance.Hooks.isAdvertShowing = () => advertShowing;
@@ -119,7 +123,7 @@ public sealed class WindowReactionsTests : WindowFixture
         // The result closes for an interstitial: play stays frozen under the advert...
         advertShowing = true;
         View.InterstitialShowBeginnedAction();
-        View.Show(WindowType.MainMenu, -1);
+        View.Show(WindowType.MainLevelLoading, -1);
         Frames(20);
         Assert.Equal(0f, Engine.Time.TimeScale);
         Assert.Equal(1, TimeUtility.Holds);
@@ -134,7 +138,7 @@ public sealed class WindowReactionsTests : WindowFixture
     [Fact]
     public void Wiring_keeps_what_was_subscribed_before_and_a_window_already_open()
     {
-        var game = Window<NotedScreen>("Game", WindowType.Gameplay);
+        var game = Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
         var pause = Window<NotedPopup>("Pause", WindowType.Pause);
         var seen = new List<string>();
         game.Subscribe(ShowHideEvent.BeforeHide, () => seen.Add("game hidden"));
@@ -163,10 +167,11 @@ public sealed class WindowReactionsTests : WindowFixture
     [Fact]
     public void The_death_tutorial_chain_freezes_play_step_by_step_and_ends_at_the_resurrection_offer()
     {
-        Window<NotedScreen>("Game", WindowType.Gameplay);
-        Window<NotedPopup>("Death 1", WindowType.Tutorial_3_1);
-        Window<NotedPopup>("Death 2", WindowType.Tutorial_3_2);
-        Window<NotedPopup>("Resurrection", WindowType.Resurrection);
+        Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
+        // The game has no death tutorial yet; its steps would declare these.
+        Window<NotedPopup>("Death 1", WindowType.Tutorial_3_1, DeathTutorialStep(then: WindowType.Tutorial_3_2));
+        Window<NotedPopup>("Death 2", WindowType.Tutorial_3_2, DeathTutorialStep(then: WindowType.Resurrection));
+        Window<NotedPopup>("Resurrection", WindowType.Resurrection, ResurrectionUI.GameReactions);
         Wire();
         StartMatch();
 
@@ -188,7 +193,7 @@ public sealed class WindowReactionsTests : WindowFixture
     [Fact]
     public void An_interstitial_follows_a_loading_only_when_asked_for_and_once_however_often_it_was_asked()
     {
-        Window<NotedScreen>("Loading", WindowType.MainLevelLoading);
+        Window<NotedScreen>("Loading", WindowType.MainLevelLoading, LoadingUI.GameReactions);
         Window<NotedScreen>("Menu", WindowType.MainMenu);
         Wire();
         var interstitials = 0;
@@ -210,14 +215,28 @@ public sealed class WindowReactionsTests : WindowFixture
     }
 
     [Fact]
-    public void The_menu_stores_this_version_s_update_code()
+    public void The_pre_game_screen_stores_this_version_s_update_code()
     {
-        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        Window<NotedScreen>("Pre-game", WindowType.PreGameplay, PreGameplayUI.GameReactions);
         Wire();
         Assert.Equal("", UIController.Instance.UpdateCode);
-        View.Show(WindowType.MainMenu, -1);
+        View.Show(WindowType.PreGameplay, -1);
         Assert.Equal(UIController.ThisUpdateCode, Prefs.GetString("Update_Code"));
     }
 
     private static int PlayerPrefsFlag(string key) => Prefs.GetInt(key, -1);
+
+    private static WindowReactions ResultReactions(WindowType result) => result switch
+    {
+        WindowType.GameOver => GameOverUI.GameReactions,
+        WindowType.EndTimeMode => TimeModeResultUI.GameReactions,
+        WindowType.EndBattleRoyale => EndBattleRoyaleUI.GameReactions,
+        _ => throw new ArgumentOutOfRangeException(nameof(result)),
+    };
+
+    private static WindowReactions DeathTutorialStep(WindowType then) => new()
+    {
+        BeforeShow = [WindowReaction.HoldClock],
+        AfterHide = [WindowReaction.ReleaseClock, WindowReaction.TutorialSeen(TutorialFlag.Death), WindowReaction.Show(then)],
+    };
 }
