@@ -8,15 +8,15 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match")]
+    [InlineData("Foundation", "Agents Bots World Content Match UI Progression")]
+    [InlineData("UI", "Agents Bots World Content Match Progression")]
     [InlineData("Agents", "Bots World Content Match")]
     [InlineData("Bots", "World Content Match")]
     [InlineData("World", "Content Match")]
     [InlineData("Content", "Match")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
-        // The bots' fuzzy terms keep a namespace of their own.
-        var names = above.Split(' ').Select(f => "Gobblehog\\." + f).Concat(above.Contains("Bots") ? ["FuzzyTerms"] : []);
+        var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);
         var forbidden = new Regex(@"\b(" + string.Join("|", names) + @")\b");
         var root = Path.Combine(SourceRoot(), folder);
         var files = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories);
@@ -25,6 +25,16 @@ public class FolderDirectionTests
             .Select(m => $"{Path.GetRelativePath(root, file)}: {m.Value}"));
         Assert.Empty(found);
     }
+
+    /// <summary>The namespaces a folder's code lives in: its own name under the game's, but for these.</summary>
+    private static IEnumerable<string> NamespacesOf(string folder) => folder switch
+    {
+        // The bots' fuzzy terms keep a namespace of their own.
+        "Bots" => ["Gobblehog.Bots", "FuzzyTerms"],
+        // The interface keeps the namespaces of the windows and of localization.
+        "UI" => ["Common.UI", "VTools"],
+        _ => ["Gobblehog." + folder],
+    };
 
     private static string SourceRoot()
     {

@@ -224,6 +224,113 @@ public sealed class WindowReactionsTests : WindowFixture
         Assert.Equal(UIController.ThisUpdateCode, Prefs.GetString("Update_Code"));
     }
 
+    [Fact]
+    public void A_window_s_reactions_run_in_their_order_after_the_bookkeeping_and_before_its_own()
+    {
+        var hooks = UIController.Instance.Hooks;
+        hooks.updateAuthStateEveryFrame = on => Events.Add($"sign-in check {on}");
+        hooks.objectSoundMuteForce = mute => Events.Add($"mute {mute} after {View.PreviouslyShownScreen?.Name}");
+        hooks.scenery = (kind, on) => Events.Add($"{kind} {on}");
+        hooks.hideMenuPigs = () => Events.Add("pigs hidden");
+        Window<NotedScreen>("Result", WindowType.EndBattleRoyale, new WindowReactions
+        {
+            BeforeHide = [WindowReaction.AuthStateEveryFrame(false)],
+            AfterHide = [WindowReaction.HideScenery(SceneryKind.Evolution)],
+        });
+        Window<NotedScreen>("Loading", WindowType.MainLevelLoading, new WindowReactions
+        {
+            BeforeShow = [WindowReaction.ObjectSoundsMuted(true), WindowReaction.ShowScenery(SceneryKind.Loading)],
+            AfterShow = [WindowReaction.HideMenuPigs],
+        });
+        Wire();
+        View.Show(WindowType.EndBattleRoyale, -1);
+        Events.Clear();
+
+        View.Show(WindowType.MainLevelLoading, -1);
+        Frames(10);
+        // The next screen shows inside the last one's hide, once that one is recorded as the previous screen
+        // and before the last one's own reactions to having hidden.
+        Assert.Equal(new[]
+        {
+            "sign-in check False", "Result BeforeHide",
+            "mute True after Result", "Loading True", "Loading BeforeShow",
+            "Evolution False", "Result AfterHide",
+            "pigs hidden", "Loading AfterShow",
+        }, Events);
+    }
+
+    [Fact]
+    public void Windows_registered_after_the_wiring_get_their_reactions()
+    {
+        Window<NotedScreen>("Game", WindowType.Gameplay, GameplayUI.GameReactions);
+        Wire();
+        Hooks();
+        // As the match's windows are, after the first scene wired the registry.
+        Window<NotedPopup>("Pause", WindowType.Pause, WindowReactions.FreezeWhileShown);
+        Window<NotedScreen>("Over", WindowType.GameOver, GameOverUI.GameReactions);
+        StartMatch();
+
+        View.Show(WindowType.Pause);
+        Frames(20);
+        Assert.True(TimeUtility.stoped);
+        View.HidePopup();
+        Frames(20);
+        Assert.False(TimeUtility.stoped);
+
+        View.Show(WindowType.GameOver, -1);
+        Frames(20);
+        Assert.Equal(1, _cleanUps);
+        Assert.True(TimeUtility.stoped);
+        View.Show(WindowType.Gameplay, -1);
+        Frames(20);
+        Assert.False(TimeUtility.stoped);
+    }
+
+    [Fact]
+    public void Windows_without_reactions_get_only_the_bookkeeping()
+    {
+        var reached = new List<string>();
+        var hooks = UIController.Instance.Hooks;
+        hooks.stopAllMusic = _ => reached.Add("music");
+        hooks.objectSoundMuteForce = _ => reached.Add("mute");
+        hooks.updateAuthStateEveryFrame = _ => reached.Add("sign-in check");
+        hooks.playerCameraFollow = () => reached.Add("camera");
+        hooks.scenery = (_, _) => reached.Add("scenery");
+        hooks.hideMenuPigs = () => reached.Add("pigs");
+        hooks.shutDownWorld = () => reached.Add("world");
+        hooks.clearBoosters = () => reached.Add("boosters");
+        hooks.showInterstitial = () => reached.Add("interstitial");
+        var background = new GameObject("Background");
+        View.mainBackground = background;
+        // Types the game has no window for yet: whatever is registered under them brings its own reactions.
+        var menu = Window<NotedScreen>("Menu", WindowType.MainMenu);
+        var select = Window<NotedScreen>("Select", WindowType.MainLevelSelect);
+        var exit = Window<NotedPopup>("Exit", WindowType.Exit);
+        Window<NotedPopup>("Next step", WindowType.Tutorial_4_2);
+        Wire();
+        UIController.Instance.MatchStarted();
+        UIController.Instance.ShowInterstitialAfterLoading();
+
+        View.Show(WindowType.MainMenu, -1);
+        View.Show(WindowType.Exit);
+        Frames(20);
+        Assert.Same(exit, View.PopupsStack.Single());
+        View.HidePopup();
+        View.Show(WindowType.MainLevelSelect, -1);
+        Frames(20);
+
+        Assert.Same(select, View.NowShownScreen);
+        Assert.Same(menu, View.PreviouslyShownScreen);
+        Assert.Empty(View.PopupsStack);
+        Assert.Empty(reached);
+        Assert.Equal(0, TimeUtility.Holds);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.True(background.ActiveSelf);
+        Assert.False(UIController.Instance.CleanedUpAfterGameplay);
+        Assert.False(UIController.Instance.HasShownTutorialMenu);
+        Assert.Equal("", UIController.Instance.UpdateCode);
+    }
+
     private static int PlayerPrefsFlag(string key) => Prefs.GetInt(key, -1);
 
     private static WindowReactions ResultReactions(WindowType result) => result switch
