@@ -8,20 +8,18 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match Progression")]
+    [InlineData("Foundation", "Agents Bots World Content Match UI Progression")]
+    [InlineData("UI", "Agents Bots World Content Match Progression")]
     [InlineData("Agents", "Bots World Content Match Progression")]
     [InlineData("Bots", "World Content Match Progression")]
     [InlineData("World", "Content Match Progression")]
     [InlineData("Content", "Match")]
-    // The window framework serves every screen, the progression's among them.
-    [InlineData("UI", "Match Progression")]
     // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
     // window framework, nothing else.
     [InlineData("Progression", "Bots World Content Match")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
-        // The bots' fuzzy terms keep a namespace of their own.
-        var names = above.Split(' ').Select(f => "Gobblehog\\." + f).Concat(above.Contains("Bots") ? ["FuzzyTerms"] : []);
+        var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);
         var forbidden = new Regex(@"\b(" + string.Join("|", names) + @")\b");
         var root = Path.Combine(SourceRoot(), folder);
         var files = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories);
@@ -55,6 +53,16 @@ public class FolderDirectionTests
             .Select(c => $"{c.File}: {c.Call}");
         Assert.Empty(outside);
     }
+
+    /// <summary>The namespaces a folder's code lives in: its own name under the game's, but for these.</summary>
+    private static IEnumerable<string> NamespacesOf(string folder) => folder switch
+    {
+        // The bots' fuzzy terms keep a namespace of their own.
+        "Bots" => ["Gobblehog.Bots", "FuzzyTerms"],
+        // The interface keeps the namespaces of the windows and of localization.
+        "UI" => ["Common.UI", "VTools"],
+        _ => ["Gobblehog." + folder],
+    };
 
     private static string SourceRoot()
     {

@@ -20,9 +20,22 @@ public sealed class EndBattleRoyaleUI : ResultScreen
 
     public int Reward => _reward;
 
+    /// <summary>The pig takes its bow (or hangs its head) on the stage; play resumes after it unless an advert is up.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow =
+        [
+            WindowReaction.CleanUpAfterGameplay, WindowReaction.ShowScenery(SceneryKind.Evolution),
+            WindowReaction.AuthStateEveryFrame(true),
+        ],
+        BeforeHide = [WindowReaction.AuthStateEveryFrame(false)],
+        AfterHide = [WindowReaction.ReleaseClockUnlessAdvert],
+    };
+
     public static EndBattleRoyaleUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<EndBattleRoyaleUI>();
+        screen.Reactions = GameReactions;
         screen.titleText = window.Title("Title", "", 120, UiStyle.Default.Primary).Top(220, 180, 40, 40).Text;
         screen.titleText!.OutlineWidth = 6;
         screen.titleText.OutlineColor = Color.White;

@@ -45,9 +45,20 @@ public sealed class EvolutionUI : ResultScreen
     /// <summary>The arrow's place along the roulette, 0 (left) to 1 (right).</summary>
     public float RouletteValue { get => _rouletteValue; set => _rouletteValue = MathEx.Clamp01(value); }
 
+    /// <summary>
+    /// The level's reward plays on the stage with the clock running (the roulette turns); after it, play resumes
+    /// unless an advert is up.
+    /// </summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.CleanUpAfterGameplay, WindowReaction.ReleaseClock, WindowReaction.ShowScenery(SceneryKind.Evolution)],
+        AfterHide = [WindowReaction.ReleaseClockUnlessAdvert],
+    };
+
     public static EvolutionUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<EvolutionUI>();
+        screen.Reactions = GameReactions;
         screen.titleText = MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40), TextKeys.LevelComplete).Text;
         screen.levelText = window.Label("Level", "", 64, Color.White, bold: true).Top(370, 90, 40, 40).Text;
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 640, 0, 40);

@@ -51,9 +51,16 @@ public sealed class FakeLoadingUI : UIScreen
     private Tween? _fill;
     private float _bounce;
 
+    /// <summary>The menu backdrop comes up as the splash goes.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeHide = [WindowReaction.MainBackground(true)],
+    };
+
     public static FakeLoadingUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<FakeLoadingUI>();
+        screen.Reactions = GameReactions;
         screen.canvasGr = window.GameObject.GetComponent<CanvasGroup>();
         // A soft pink sky, darker towards the bottom.
         const int bands = 24;

@@ -14,9 +14,17 @@ public sealed class GameOverUI : ResultScreen
 {
     public Text? levelText;
 
+    /// <summary>The loss tears the match down and the pig is shown on the stage; play resumes as the screen goes.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.CleanUpAfterGameplay, WindowReaction.ShowScenery(SceneryKind.Evolution)],
+        BeforeHide = [WindowReaction.ReleaseClock],
+    };
+
     public static GameOverUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<GameOverUI>();
+        screen.Reactions = GameReactions;
         var title = MatchWindows.Localized(window.Title("Title", "", 120, UiStyle.Default.Primary).Top(220, 180, 40, 40), TextKeys.GameOver);
         title.Text!.OutlineWidth = 6;
         title.Text.OutlineColor = Color.White;

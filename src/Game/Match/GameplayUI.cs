@@ -13,7 +13,7 @@ namespace Gobblehog.Match;
 /// the player's line, progress to the level's target, the clone control, the battle-royale counters, the
 /// time-mode timer, gain notices and the pause control. It decides nothing about the match's end.
 /// </summary>
-public sealed partial class GameplayUI : UIScreen, ILevelMusic
+public sealed partial class GameplayUI : UIScreen
 {
     private bool isCurrentWindow;
     private int m_battleRoyaleKills;
@@ -34,6 +34,24 @@ public sealed partial class GameplayUI : UIScreen, ILevelMusic
     public Action<string>? playMusic;
     /// <summary>The biome whose music the match plays.</summary>
     public FoodSpawner.Biom biom;
+
+    /// <summary>
+    /// Play: the music of the menu off, the world's sounds on, the camera on the pig and the clock running; the
+    /// first tutorial once the screen is up, until it has been seen.
+    /// </summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow =
+        [
+            WindowReaction.StopAllMusic, WindowReaction.ObjectSoundsMuted(false), WindowReaction.Orthographic,
+            WindowReaction.PlayerCameraFollow, WindowReaction.ReleaseClock,
+        ],
+        AfterShow =
+        [
+            WindowReaction.AudioListenerPaused(false), WindowReaction.HideScenery(SceneryKind.Loading),
+            WindowReaction.ShowTutorialUnlessSeen(WindowType.Tutorial_1, TutorialFlag.Tutorial),
+        ],
+    };
 
     public bool IsCurrentWindow => isCurrentWindow;
     public string PlayerName => playerName;

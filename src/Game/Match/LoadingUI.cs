@@ -33,9 +33,26 @@ public sealed class LoadingUI : UIScreen
     public float Progress => loadingTimer / (StaticData.isFirstStart ? LoadingTime : FirstLoadingTime);
     public int StepsRun => _stepsRun;
 
+    /// <summary>
+    /// The loading clears what is left of the last match, stands on the farmyard staging and arms the next
+    /// match's clean-up; an interstitial asked for follows it.
+    /// </summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow =
+        [
+            WindowReaction.CleanUpAfterGameplay, WindowReaction.HideMenuPigs, WindowReaction.StopMenuMusic,
+            WindowReaction.MainBackground(false), WindowReaction.ShowScenery(SceneryKind.Loading),
+            WindowReaction.HideScenery(SceneryKind.Evolution), WindowReaction.ExpectMatch,
+        ],
+        AfterShow = [WindowReaction.ReleaseClock],
+        AfterHide = [WindowReaction.TryShowInterstitial],
+    };
+
     public static LoadingUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<LoadingUI>();
+        screen.Reactions = GameReactions;
         // Over the farmyard staging: a title at the top, the hint and bar near the bottom.
         var title = window.Title("Title", "", 120, UiStyle.Default.Primary).Top(90, 180, 60, 60);
         title.Text!.OutlineWidth = 6;

@@ -9,7 +9,7 @@ namespace Gobblehog.Match;
 /// A popup announcing the end of a match (level complete, game over, battle over, time's up) or the player being
 /// eaten, until the result windows exist: a title, a line of text and, for the ends, a button that leaves the game.
 /// </summary>
-public sealed class MatchBannerUI : UIPopup, IResurrectionWindow
+public sealed class MatchBannerUI : UIPopup
 {
     /// <summary>What going on after the banner does besides resuming (the match screen's music).</summary>
     public Action? OnContinue { get; set; }

@@ -59,6 +59,7 @@ public sealed class MatchWindows
         view.mainBackground = background.GameObject;
 
         var hud = screens.Window("Gameplay").GameObject.AddComponent<GameplayUI>();
+        hud.Reactions = GameplayUI.GameReactions;
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
         pause.onMainMenu = LeaveMatch;
@@ -87,6 +88,7 @@ public sealed class MatchWindows
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
         resurrection.onResume = () => MatchSession.Current.Continue();
         resurrection.onLost = spendLife => MatchSession.Current.DeclineResurrection(spendLife);
+        resurrection.OnContinue = hud.PlayLevelMusic;
         windows._resurrection = resurrection;
         view.Register(WindowType.Resurrection, resurrection);
 

@@ -11,9 +11,9 @@ namespace Gobblehog.Match;
 /// <summary>
 /// Just before a match: in Classic the level's title and a start button; in the arena modes a countdown,
 /// "3", "2", "1" and the start word, on unscaled time (the clock stands still until play), then the match
-/// (and in time mode its timer). The exit dialog over it pauses the countdown.
+/// (and in time mode its timer). A dialog over it can hold the countdown (`HandlePause`).
 /// </summary>
-public sealed class PreGameplayUI : UIScreen, IPausableScreen
+public sealed class PreGameplayUI : UIScreen
 {
     /// <summary>Real seconds each digit stays, and the start word.</summary>
     public float digitFadeTime = 0.8f, startShowTime = 0.6f;
@@ -29,9 +29,23 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
     public string CountdownText => textCountdown?.Value ?? "";
     public bool CountingDown => _elapsed >= 0;
 
+    /// <summary>The countdown stands over the arena waiting for play, with the menu music and without the menu backdrop.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow =
+        [
+            WindowReaction.StopAllMusicButMenu, WindowReaction.ObjectSoundsMuted(true), WindowReaction.PlayMenuMusic,
+            WindowReaction.AuthStateEveryFrame(true), WindowReaction.MainBackground(false), WindowReaction.Orthographic,
+            WindowReaction.PlayerCameraFollow,
+        ],
+        BeforeHide = [WindowReaction.AuthStateEveryFrame(false)],
+        AfterShow = [WindowReaction.ReleaseClock, WindowReaction.HideScenery(SceneryKind.Loading), WindowReaction.StoreUpdateCode],
+    };
+
     public static PreGameplayUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<PreGameplayUI>();
+        screen.Reactions = GameReactions;
         screen.textTitle = window.Title("Title", "", 110, UiStyle.Default.Primary).Top(260, 160, 40, 40).Text;
         screen.textTitle!.OutlineWidth = 6;
         screen.textTitle.OutlineColor = Color.White;
@@ -129,7 +143,7 @@ public sealed class PreGameplayUI : UIScreen, IPausableScreen
         });
     }
 
-    /// <summary>The back key keeps this screen and opens the exit dialog once there is one (the countdown pauses under it).</summary>
+    /// <summary>The back key keeps this screen and opens the exit dialog once there is one (which is to hold the countdown while it is up).</summary>
     [EscapeMethod]
     public void Escape()
     {

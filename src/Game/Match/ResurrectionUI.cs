@@ -13,7 +13,7 @@ namespace Gobblehog.Match;
 /// may be stopped), a video that continues the match, and a decline that takes a second off per press. Running
 /// out, or declining it to below zero, loses the match.
 /// </summary>
-public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
+public sealed class ResurrectionUI : UIPopup
 {
     public const float CONTINUE_TIME = 5.99f;
 
@@ -44,9 +44,16 @@ public sealed class ResurrectionUI : UIPopup, IResurrectionWindow
     public bool IsOffered => _offered;
     public string ShownNumber => textTimer?.Value ?? "";
 
+    /// <summary>The offer silences the match's music (going on plays it again).</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.StopAllMusic],
+    };
+
     public static ResurrectionUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<ResurrectionUI>();
+        popup.Reactions = GameReactions;
         var panel = window.Panel("Panel").Center(880, 900, 0, -300);
         MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(50, 140, 40, 40), TextKeys.Eaten);
         MatchWindows.Localized(panel.Label("Text", "", 46).Top(200, 110, 50, 50), TextKeys.ResurrectionOffer);

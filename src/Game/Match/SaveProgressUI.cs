@@ -20,9 +20,16 @@ public sealed class SaveProgressUI : ResultScreen
     public Text? barText;
     private bool _saved;
 
+    /// <summary>The offer to save progress stands on the stage with the clock running.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.CleanUpAfterGameplay, WindowReaction.ReleaseClock, WindowReaction.ShowScenery(SceneryKind.Evolution)],
+    };
+
     public static SaveProgressUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<SaveProgressUI>();
+        screen.Reactions = GameReactions;
         var title = MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40), TextKeys.LevelComplete);
         title.Text!.OutlineWidth = 6;
         title.Text.OutlineColor = Color.White;

@@ -28,9 +28,17 @@ public sealed class TimeModeResultUI : ResultScreen
     public int TempScore => _tempScore;
     public IReadOnlyList<ResultItem> Rows => _resultItems;
 
+    /// <summary>The table stands on the menu backdrop with play frozen; play resumes after it unless an advert is up.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.CleanUpAfterGameplay, WindowReaction.MainBackground(true), WindowReaction.HoldClock],
+        AfterHide = [WindowReaction.ReleaseClockUnlessAdvert],
+    };
+
     public static TimeModeResultUI Build(UiNode window)
     {
         var screen = window.GameObject.AddComponent<TimeModeResultUI>();
+        screen.Reactions = GameReactions;
         MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(130, 160, 40, 40), TextKeys.TimeOver);
         var panel = window.Panel("Panel").At(AnchorPreset.TopCenter, 940, PanelHeight(MaxRows), 0, -PanelTop);
         screen._panel = panel.Rect;

@@ -11,10 +11,22 @@ namespace Gobblehog.Match;
 /// </summary>
 public sealed class TutorialUI : UIPopup
 {
+    /// <summary>The first tutorial freezes play and sound while it is up; once closed it is not shown again.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.HoldClock, WindowReaction.AudioListenerPaused(true)],
+        AfterHide =
+        [
+            WindowReaction.ReleaseClock, WindowReaction.AudioListenerPaused(false),
+            WindowReaction.TutorialSeen(TutorialFlag.Tutorial),
+        ],
+    };
+
     public static TutorialUI Build(UiNode window)
     {
         var style = UiStyle.Default;
         var popup = window.GameObject.AddComponent<TutorialUI>();
+        popup.Reactions = GameReactions;
         var backdrop = window.Box("Backdrop", style.Dim.WithAlpha(0.35f));
         backdrop.Image!.RaycastTarget = false;
         var panel = window.Panel("Panel").Center(860, 640, 0, 330);

@@ -18,9 +18,16 @@ public sealed class WinGameUI : UIPopup
     private float _shownFor;
     private bool _waiting;
 
+    /// <summary>The win freezes play and silences the music; the screen after it lets play go.</summary>
+    public static readonly WindowReactions GameReactions = new()
+    {
+        BeforeShow = [WindowReaction.HoldClock, WindowReaction.StopAllMusic],
+    };
+
     public static WinGameUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<WinGameUI>();
+        popup.Reactions = GameReactions;
         // Below the middle, so the pig the win view turns to stays in sight.
         var panel = window.Panel("Panel").Center(880, 390, 0, -520);
         MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(50, 140, 40, 40), TextKeys.LevelComplete);

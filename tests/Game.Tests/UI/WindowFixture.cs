@@ -18,11 +18,13 @@ public class WindowFixture : GameFixture
 
     protected UIViewContainer View => UIViewContainer.Instance;
 
-    protected T Window<T>(string name, WindowType type) where T : UICanvasGroup, INotedWindow, new()
+    /// <summary>A window registered under <paramref name="type"/>, carrying the reactions it is given (none by default).</summary>
+    protected T Window<T>(string name, WindowType type, WindowReactions? reactions = null) where T : UICanvasGroup, INotedWindow, new()
     {
         var go = Canvas.Window(name).GameObject;
         var window = go.AddComponent<T>();
         window.Notes = Events;
+        if (reactions is not null) window.Reactions = reactions;
         View.Register(type, window);
         return window;
     }

@@ -98,7 +98,7 @@ public sealed class WindowManagerTests : WindowFixture
     public void The_pause_popup_freezes_the_game_clock_and_its_close_resumes_it()
     {
         Window<NotedScreen>("Game", WindowType.Gameplay);
-        var pause = Window<NotedPopup>("Pause", WindowType.Pause);
+        var pause = Window<NotedPopup>("Pause", WindowType.Pause, WindowReactions.FreezeWhileShown);
         Wire();
         View.Show(WindowType.Gameplay, -1);
         Assert.Equal(1f, Engine.Time.TimeScale);

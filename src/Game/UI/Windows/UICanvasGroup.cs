@@ -8,6 +8,9 @@ public class UICanvasGroup : ShowHideBehaviour
 {
     private CanvasGroup? m_canvasGroup;
 
+    /// <summary>What the game does around this window (clock, music, scenery...); set where the window is built.</summary>
+    public WindowReactions Reactions { get; set; } = WindowReactions.None;
+
     public CanvasGroup CanvasGroup => m_canvasGroup is { IsAlive: true } g ? g : m_canvasGroup = GameObject.GetOrAddComponent<CanvasGroup>();
 
     protected override void ShowFast()

@@ -7,9 +7,9 @@ namespace Common.UI;
 /// <summary>
 /// Wires the game-wide reactions into every registered window, once: which screen is current and which was
 /// before it, the screen switch (the next screen shows when the current one has hidden), the popup stack, and
-/// the reactions of each window type: the game clock, music, scenery, camera, the world's clean-up after a
-/// match, the tutorial chain and the interstitial after a loading. It also keeps the tutorial flags and the
-/// update code.
+/// the reactions the window carries (<see cref="UICanvasGroup.Reactions"/>): the game clock, music, scenery,
+/// camera, the world's clean-up after a match, the tutorial chain and the interstitial after a loading. It also
+/// keeps the tutorial flags and the update code.
 /// </summary>
 public sealed class UIController : Singleton<UIController>
 {
@@ -45,7 +45,6 @@ public sealed class UIController : Singleton<UIController>
         // Nothing to clean before the first match.
         cleanedUpAfterGameplay = true;
         uiView = UIViewContainer.Instance;
-        // Screens first: the resurrection popup takes the match screen's music operation.
         foreach (var setup in uiView.listScreenSetups.ToArray()) Wire(setup.type, setup.screen, screen: true);
         foreach (var setup in uiView.listPopupSetups.ToArray()) Wire(setup.type, setup.popup, screen: false);
         uiView.Wired = true;
@@ -79,16 +78,25 @@ public sealed class UIController : Singleton<UIController>
             window.Subscribe(ShowHideEvent.BeforeHide, Remember);
             window.Subscribe(ShowHideEvent.AfterHide, Remember);
             window.Subscribe(ShowHideEvent.AfterHide, () => view.NextScreen?.Show(UIViewContainer.screenShowTime));
-            ScreenReactions(type, window);
         }
         else
         {
             window.Subscribe(ShowHideEvent.BeforeShow, () => view.PushPopup(window));
             // The popup being hidden leaves the stack, wherever it is in it.
             window.Subscribe(ShowHideEvent.BeforeHide, () => view.RemovePopup(window));
-            PopupReactions(type, window);
         }
+        // The window's own reactions, after the bookkeeping; read when the event comes, so reactions given to
+        // the window after it was registered count too.
+        object clockHolder = screen ? screenClock : window;
+        foreach (var e in ReactionEvents)
+            window.Subscribe(e, () =>
+            {
+                foreach (var reaction in window.Reactions[e]) React(reaction, clockHolder);
+            });
     }
+
+    private static readonly ShowHideEvent[] ReactionEvents =
+        [ShowHideEvent.BeforeShow, ShowHideEvent.AfterShow, ShowHideEvent.BeforeHide, ShowHideEvent.AfterHide];
 
     /// <summary>
     /// Names a shown window's buttons and their centres in window pixels (hidden ones too, marked so), so that
@@ -118,224 +126,69 @@ public sealed class UIController : Singleton<UIController>
     // ------------------------------------------------------------ the clock
 
     private void ScreenStop() => TimeUtility.Stop(screenClock);
-    private void ScreenPlay() => TimeUtility.Play(screenClock);
-    private void ScreenPlayUnlessAdvert()
-    {
-        if (Hooks.isAdvertShowing?.Invoke() == true) return;
-        ScreenPlay();
-    }
 
     /// <summary>An advert freezes play while it shows; play resumes when it closes unless a window still holds it.</summary>
     public void AdvertStarted() => TimeUtility.Stop(Hooks);
     public void AdvertClosed() => TimeUtility.Play(Hooks);
 
-    // ------------------------------------------------------------ screens
+    // ------------------------------------------------------------ reactions
 
-    private void ScreenReactions(WindowType type, UICanvasGroup window)
+    /// <summary>Does one reaction of a window; the clock is held or let go on behalf of <paramref name="clockHolder"/>.</summary>
+    private void React(WindowReaction reaction, object clockHolder)
     {
-        void On(ShowHideEvent e, Action action) => window.Subscribe(e, action);
-        switch (type)
+        switch (reaction.What)
         {
-            case WindowType.MainMenu:
-            case WindowType.PreGameplay:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    Hooks.stopAllMusic?.Invoke(mainMenuMusic);
-                    Hooks.objectSoundMuteForce?.Invoke(true);
-                    mainMenuMusic?.Play();
-                    Hooks.updateAuthStateEveryFrame?.Invoke(true);
-                    // The countdown stands over the arena waiting for play; the menu has its backdrop.
-                    SetMainBackground(type == WindowType.MainMenu);
-                    SetOrthographic(true);
-                    Hooks.playerCameraFollow?.Invoke();
-                });
-                On(ShowHideEvent.BeforeHide, () => Hooks.updateAuthStateEveryFrame?.Invoke(false));
-                On(ShowHideEvent.AfterShow, () =>
-                {
-                    ScreenPlay();
-                    Hooks.scenery?.Invoke(SceneryKind.Loading, false);
-                    if (UpdateCode != ThisUpdateCode) UpdateCode = ThisUpdateCode;
-                });
+            case WindowReaction.Act.HoldClock: TimeUtility.Stop(clockHolder); break;
+            case WindowReaction.Act.ReleaseClock: TimeUtility.Play(clockHolder); break;
+            case WindowReaction.Act.ReleaseClockUnlessAdvert:
+                if (Hooks.isAdvertShowing?.Invoke() != true) TimeUtility.Play(clockHolder);
                 break;
-            case WindowType.Gameplay:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    Hooks.stopAllMusic?.Invoke(null);
-                    Hooks.objectSoundMuteForce?.Invoke(false);
-                    SetOrthographic(true);
-                    Hooks.playerCameraFollow?.Invoke();
-                    ScreenPlay();
-                });
-                On(ShowHideEvent.AfterShow, () =>
-                {
-                    AudioListenerPaused(false);
-                    Hooks.scenery?.Invoke(SceneryKind.Loading, false);
-                    if (!HasShownTutorial && uiView is { } view && view.listPopupSetups.Exists(p => p.type == WindowType.Tutorial_1))
-                        view.Show(WindowType.Tutorial_1);
-                });
+            case WindowReaction.Act.StopAllMusic: Hooks.stopAllMusic?.Invoke(null); break;
+            case WindowReaction.Act.StopAllMusicButMenu: Hooks.stopAllMusic?.Invoke(mainMenuMusic); break;
+            case WindowReaction.Act.PlayMenuMusic: mainMenuMusic?.Play(); break;
+            case WindowReaction.Act.StopMenuMusic: mainMenuMusic?.Stop(); break;
+            case WindowReaction.Act.ObjectSoundsMuted: Hooks.objectSoundMuteForce?.Invoke(reaction.On); break;
+            case WindowReaction.Act.AuthStateEveryFrame: Hooks.updateAuthStateEveryFrame?.Invoke(reaction.On); break;
+            case WindowReaction.Act.MainBackground: SetMainBackground(reaction.On); break;
+            case WindowReaction.Act.Orthographic: SetOrthographic(reaction.On); break;
+            case WindowReaction.Act.PlayerCameraFollow: Hooks.playerCameraFollow?.Invoke(); break;
+            case WindowReaction.Act.Scenery: Hooks.scenery?.Invoke(reaction.SceneryKind, reaction.On); break;
+            case WindowReaction.Act.HideMenuPigs: Hooks.hideMenuPigs?.Invoke(); break;
+            case WindowReaction.Act.CleanUpAfterGameplay: CleanUpAfterGameplay(); break;
+            case WindowReaction.Act.ExpectMatch: cleanedUpAfterGameplay = false; break;
+            case WindowReaction.Act.TryShowInterstitial: TryShowInterstitial(); break;
+            case WindowReaction.Act.AudioListenerPaused: AudioListenerPaused(reaction.On); break;
+            case WindowReaction.Act.StoreUpdateCode:
+                if (UpdateCode != ThisUpdateCode) UpdateCode = ThisUpdateCode;
                 break;
-            case WindowType.GameOver:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    CleanUpAfterGameplay();
-                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
-                });
-                On(ShowHideEvent.BeforeHide, ScreenPlay);
+            case WindowReaction.Act.ShowTutorialUnlessSeen:
+                if (!HasSeen(reaction.Tutorial) && uiView is { } view && view.listPopupSetups.Exists(p => p.type == reaction.Window))
+                    view.Show(reaction.Window);
                 break;
-            case WindowType.GameOverWin:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    ScreenStop();
-                    Hooks.stopAllMusic?.Invoke(null);
-                });
-                break;
-            case WindowType.EndBattleRoyale:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    CleanUpAfterGameplay();
-                    // The pig takes its bow (or hangs its head) on the stage.
-                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
-                    Hooks.updateAuthStateEveryFrame?.Invoke(true);
-                });
-                On(ShowHideEvent.BeforeHide, () => Hooks.updateAuthStateEveryFrame?.Invoke(false));
-                On(ShowHideEvent.AfterHide, ScreenPlayUnlessAdvert);
-                break;
-            case WindowType.EndTimeMode:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    CleanUpAfterGameplay();
-                    SetMainBackground(true);
-                    ScreenStop();
-                });
-                On(ShowHideEvent.AfterHide, ScreenPlayUnlessAdvert);
-                break;
-            case WindowType.EndEvolution:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    CleanUpAfterGameplay();
-                    ScreenPlay();
-                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
-                });
-                On(ShowHideEvent.AfterHide, ScreenPlayUnlessAdvert);
-                break;
-            case WindowType.EndSaveProgress:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    CleanUpAfterGameplay();
-                    ScreenPlay();
-                    Hooks.scenery?.Invoke(SceneryKind.Evolution, true);
-                });
-                break;
-            case WindowType.MainLevelLoading:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    CleanUpAfterGameplay();
-                    Hooks.hideMenuPigs?.Invoke();
-                    mainMenuMusic?.Stop();
-                    SetMainBackground(false);
-                    Hooks.scenery?.Invoke(SceneryKind.Loading, true);
-                    Hooks.scenery?.Invoke(SceneryKind.Evolution, false);
-                    cleanedUpAfterGameplay = false;
-                });
-                On(ShowHideEvent.AfterShow, ScreenPlay);
-                On(ShowHideEvent.AfterHide, TryShowInterstitial);
-                break;
-            case WindowType.InitialFakeLoading:
-                On(ShowHideEvent.BeforeHide, () => SetMainBackground(true));
-                break;
-            case WindowType.EventDotsLoading:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    mainMenuMusic?.Stop();
-                    SetMainBackground(false);
-                });
-                break;
+            case WindowReaction.Act.TutorialSeen: SetSeen(reaction.Tutorial); break;
+            case WindowReaction.Act.Show: uiView?.Show(reaction.Window); break;
+            default: throw new ArgumentOutOfRangeException(nameof(reaction), reaction.What, "no such window reaction");
         }
     }
 
-    // ------------------------------------------------------------ popups
-
-    private void PopupReactions(WindowType type, UICanvasGroup window)
+    private bool HasSeen(TutorialFlag tutorial) => tutorial switch
     {
-        void On(ShowHideEvent e, Action action) => window.Subscribe(e, action);
-        void Stop() => TimeUtility.Stop(window);
-        void Play() => TimeUtility.Play(window);
-        void FreezeWhileShown()
+        TutorialFlag.Tutorial => HasShownTutorial,
+        TutorialFlag.Death => HasShownTutorialDeath,
+        TutorialFlag.Menu => HasShownTutorialMenu,
+        _ => throw new ArgumentOutOfRangeException(nameof(tutorial), tutorial, "no such tutorial"),
+    };
+
+    private void SetSeen(TutorialFlag tutorial)
+    {
+        switch (tutorial)
         {
-            On(ShowHideEvent.BeforeShow, Stop);
-            On(ShowHideEvent.AfterHide, Play);
-        }
-        switch (type)
-        {
-            case WindowType.Pause:
-                FreezeWhileShown();
-                break;
-            case WindowType.Resurrection:
-                if (window is IResurrectionWindow resurrection && uiView?.GetScreenByWindowType(WindowType.Gameplay) is ILevelMusic music)
-                    resurrection.OnContinue = music.PlayLevelMusic;
-                On(ShowHideEvent.BeforeShow, () => Hooks.stopAllMusic?.Invoke(null));
-                break;
-            case WindowType.Victory:
-                On(ShowHideEvent.BeforeShow, () => Hooks.stopAllMusic?.Invoke(null));
-                break;
-            case WindowType.Tutorial_1:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    Stop();
-                    AudioListenerPaused(true);
-                });
-                On(ShowHideEvent.AfterHide, () =>
-                {
-                    Play();
-                    AudioListenerPaused(false);
-                    HasShownTutorial = true;
-                });
-                break;
-            case WindowType.Tutorial_2:
-                On(ShowHideEvent.AfterHide, () =>
-                {
-                    Play();
-                    AudioListenerPaused(false);
-                    HasShownTutorial = true;
-                });
-                break;
-            case WindowType.Tutorial_3_1:
-            case WindowType.Tutorial_3_2:
-                FreezeWhileShown();
-                On(ShowHideEvent.AfterHide, () =>
-                {
-                    HasShownTutorialDeath = true;
-                    uiView?.Show(type == WindowType.Tutorial_3_1 ? WindowType.Tutorial_3_2 : WindowType.Resurrection);
-                });
-                break;
-            case WindowType.Tutorial_4_1:
-            case WindowType.Tutorial_4_2:
-            case WindowType.Tutorial_4_3:
-                FreezeWhileShown();
-                On(ShowHideEvent.AfterHide, () =>
-                {
-                    HasShownTutorialMenu = true;
-                    if (type == WindowType.Tutorial_4_1) uiView?.Show(WindowType.Tutorial_4_2);
-                    else if (type == WindowType.Tutorial_4_2) uiView?.Show(WindowType.Tutorial_4_3);
-                });
-                break;
-            case WindowType.Exit:
-                On(ShowHideEvent.BeforeShow, () =>
-                {
-                    if (PreGameplayShown() is { } pre) pre.HandlePause(true);
-                    else Stop();
-                });
-                On(ShowHideEvent.AfterHide, () =>
-                {
-                    if (PreGameplayShown() is { } pre) pre.HandlePause(false);
-                    else Play();
-                });
-                break;
+            case TutorialFlag.Tutorial: HasShownTutorial = true; break;
+            case TutorialFlag.Death: HasShownTutorialDeath = true; break;
+            case TutorialFlag.Menu: HasShownTutorialMenu = true; break;
+            default: throw new ArgumentOutOfRangeException(nameof(tutorial), tutorial, "no such tutorial");
         }
     }
-
-    private IPausableScreen? PreGameplayShown() =>
-        uiView is { } view && view.TestNowShown(WindowType.PreGameplay) ? view.GetScreenByWindowType(WindowType.PreGameplay) as IPausableScreen : null;
 
     // ------------------------------------------------------------ the rest
 
