@@ -17,9 +17,9 @@ public sealed class ProgressSmokeTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     /// <summary>Plays a scripted run headless and kills it once a line with <paramref name="after"/> was logged and the next world started building.</summary>
-    private string PlayAndKill(string mode, string after)
+    private string PlayAndKill(string mode, string after, params string[] more)
     {
-        using var game = DesktopGame.Start(null, "--headless", "--autoplay", "--frames", "200000", "--seed", "3", "--mode", mode, "--data-dir", _data);
+        using var game = DesktopGame.Start(null, new[] { "--headless", "--autoplay", "--frames", "200000", "--seed", "3", "--mode", mode, "--data-dir", _data }.Concat(more).ToArray());
         game.NextLogLine(after, Patience);
         // A later frame than the one that changed the values: the next world's first building step.
         game.NextLogLine("Loading step 0", Patience);
@@ -62,5 +62,46 @@ public sealed class ProgressSmokeTests : IDisposable
         Assert.Equal(2, report.GetProperty("level").GetInt32());
         Assert.Equal(paid, report.GetProperty("coins").GetInt32());
         Assert.Equal(rating, report.GetProperty("rating").GetInt32());
+    }
+
+    // What play itself may write while a match runs and the next world starts building: the pig's meals, the
+    // next world's layout and the arenas' draws.
+    private static readonly string[] WrittenByPlay = { "Consumed_Enemies", "Current_Biom", "BattleRoyaleFoodSpawnIndex", "TimeModeLevelIndexIndex" };
+
+    [Theory]
+    // A won level: the checkpoint, the coins paid, the pig's next form, the skin offer's count.
+    [InlineData("won level", "Current_Level_Index coin Player_Pig_Level Skin_Ads_Games")]
+    // A lost match (the hungry rival eats the player, the offer runs out): a life and its timer.
+    [InlineData("lost match", "Lives_Available Timer_Value Timer_DateTime")]
+    // An arena result: the rating and the arena's counters.
+    [InlineData("arena result", "score BattleRoyaleLevelIndex BattleRoyaleWinStrikeIndex Skin_Ads_Games")]
+    public void A_kill_right_after_a_result_leaves_exactly_what_it_settled_on_disk(string result, string settles)
+    {
+        var args = result switch
+        {
+            "won level" => new[] { "--autoplay", "--mode", "classic" },
+            // No player at the controls: the rival hunts the pig, the resurrection offer runs out, game over waits.
+            "lost match" => new[] { "--mode", "classic", "--setup", "hungry-rival", "--level", "3" },
+            _ => new[] { "--autoplay", "--mode", "battle-royale" },
+        };
+        using var game = DesktopGame.Start(null, new[] { "--headless", "--frames", "200000", "--seed", "3", "--data-dir", _data }.Concat(args).ToArray());
+        // Step 1: the match is on; what is on disk now is what the result must add to.
+        game.NextLogLine("Match on: ", Patience);
+        Thread.Sleep(300);
+        var before = Stored();
+        // Step 2: the result is settled (and, for the win, its reward taken as the next world builds).
+        game.NextLogLine(result == "lost match" ? "GameOver window shown" : "Settled: ", Patience);
+        if (result == "lost match") Thread.Sleep(500);
+        else game.NextLogLine("Loading step 0", Patience);
+        Assert.False(game.HasExited, "the game ended before it could be killed");
+        game.KillHard();
+
+        // Step 3: the file after the kill holds the result's entries and nothing else new.
+        Assert.Empty(Directory.GetFiles(_data, "settings.json.corrupt-*"));
+        var after = Stored();
+        var changed = after.Where(e => !before.TryGetValue(e.Key, out var was) || was.ToString() != e.Value.ToString())
+            .Select(e => e.Key).Except(WrittenByPlay).Order().ToList();
+        Assert.True(settles.Split(' ').Order().SequenceEqual(changed), $"changed: {string.Join(" ", changed)}\n{game.Log}");
+        Assert.Empty(before.Keys.Except(after.Keys));
     }
 }

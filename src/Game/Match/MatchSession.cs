@@ -250,6 +250,7 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         if (State != MatchState.Ended || Result is null) return null;
         var settlement = _settler.Settle(Result);
         State = MatchState.Settled;
+        Log.Info($"Settled: {Mode} {Result.Rule}, winner {Result.Winner}, rating +{settlement.Rating}, place {settlement.Place}, level reward {settlement.LevelReward}");
         Settled?.Invoke(settlement);
         return settlement;
     }

@@ -110,8 +110,9 @@ public sealed class MoneyManager : Behaviour
             Currency = Saturate(balance, "balance");
             ProgressReports.SetAchievementProgress(BALANCE_ACHIEVEMENT, Currency);
             OnRegisteredChange?.Invoke(Currency - before);
+            // The level income is never stored: only a change of the balance is written.
+            Save();
         }
-        Save();
         return true;
     }
 
