@@ -40,6 +40,9 @@ public class PigEatingTests : AgentWorldFixture
         // Classic: the bot's nutrition times the multiplier, truncated.
         Assert.Equal(10 + (int)(6 * StaticData.Bots.playerNutritionMultiplier), pig.mass);
         Assert.True(pig.lastConsumedFood!.isBot);
+        // The meal's sums stay with the eater: the eaten pig keeps the values it had.
+        Assert.Equal(6, bot.nutrition);
+        Assert.Equal(6, bot.mass);
     }
 
     [Theory]
