@@ -12,6 +12,6 @@ public sealed class HitSound : Behaviour, ICollisionHandler
     {
         var player = PlayerSystems.Food;
         if (player is null || player.consumerBody is not { } body || other.AttachedBody != body) return;
-        player.Sound?.Play(AgentSound.Sound.Hit);
+        player.Sound?.Play(AgentSound.Sound.Hit, SoundDice.Current);
     }
 }
