@@ -5,14 +5,16 @@ namespace Gobblehog.World;
 
 /// <summary>
 /// Makes the world's object sounds call now and then: each live <see cref="ObjectSound"/> has one booked call at a
-/// random time; when it comes, the object plays one of its sounds if the listener is within hearing and nothing
-/// mutes it, and books the next. A frame costs the calls that fall due, not the objects in the world. It also
+/// random time; when it comes, the object plays one of its sounds if the listener is within hearing, nothing
+/// mutes it and no other object called just before, and books the next. A frame costs the calls that fall due, not the objects in the world. It also
 /// tells every live object when the menus' force-mute changes.
 /// </summary>
 public sealed class ObjectSoundCalls : ApplicationBehaviour
 {
     /// <summary>Seconds between two calls of one object, drawn anew each time.</summary>
-    public const float MinGap = 6f, MaxGap = 20f;
+    public const float MinGap = 8f, MaxGap = 30f;
+    /// <summary>Seconds after any call in which no other object calls: a street of cars honks, not a traffic jam.</summary>
+    public const float Spacing = 0.8f;
 
     private sealed class Holder { public ObjectSoundCalls? instance; }
     private static readonly EngineLocal<Holder> s_holder = new(() => new Holder());
@@ -20,6 +22,7 @@ public sealed class ObjectSoundCalls : ApplicationBehaviour
     private readonly List<ObjectSound> _live = new();
     private readonly PriorityQueue<(ObjectSound Sound, int Stamp), float> _calls = new();
     private int _stamp;
+    private float _lastCall = float.NegativeInfinity;
 
     public int LiveCount => _live.Count;
 
@@ -84,7 +87,11 @@ public sealed class ObjectSoundCalls : ApplicationBehaviour
             _calls.Dequeue();
             var sound = call.Sound;
             if (sound.callStamp != call.Stamp || !sound.IsAlive) continue;
-            if (CanBeHeard(sound)) sound.PlayRandom();
+            if (now - _lastCall >= Spacing && CanBeHeard(sound))
+            {
+                sound.PlayRandom();
+                _lastCall = now;
+            }
             Book(sound, MinGap + SoundDice.Current.NextSingle() * (MaxGap - MinGap));
         }
     }
