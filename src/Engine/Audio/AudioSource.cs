@@ -5,7 +5,7 @@ namespace Gobblehog.Engine;
 /// <summary>
 /// Plays a clip: once or looping, at a volume and pitch, muted or not; one-shots play on top. Playback runs on real
 /// time (the game clock does not slow it). Spatial sources (blend above 0) fade with distance from the listener
-/// and pan to its side.
+/// and pan to its side. Only a sounding source is looked at each frame: a world full of silent sources costs nothing.
 /// </summary>
 public sealed class AudioSource : Behaviour, IIndexedMember
 {
@@ -47,6 +47,7 @@ public sealed class AudioSource : Behaviour, IIndexedMember
         _playing = true;
         _paused = false;
         _time = 0;
+        System.AddSource(this);
         var (volume, pan) = Mix();
         _voice = System.Backend.Play(Clip, volume, _pitch, pan, Loop);
         _sentVolume = volume; _sentPitch = _pitch; _sentPan = pan;
@@ -59,6 +60,7 @@ public sealed class AudioSource : Behaviour, IIndexedMember
         var (volume, pan) = Mix();
         var voice = System.Backend.Play(clip, volume * volumeScale, _pitch, pan, false);
         _oneShots.Add((voice, clip.Length, volumeScale));
+        System.AddSource(this);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
@@ -69,6 +71,7 @@ public sealed class AudioSource : Behaviour, IIndexedMember
         _time = 0;
         foreach (var s in _oneShots) if (s.Voice >= 0) System.Backend.Stop(s.Voice);
         _oneShots.Clear();
+        System.RemoveSource(this);
     }
 
     public void Pause()
@@ -134,6 +137,7 @@ public sealed class AudioSource : Behaviour, IIndexedMember
             if (s.Voice >= 0) backend.SetVoice(s.Voice, volume * s.Volume, _pitch, pan);
             _oneShots[i] = s;
         }
+        if (!_playing && _oneShots.Count == 0) System.RemoveSource(this);
     }
 
     /// <summary>One-shots still sounding.</summary>
@@ -141,14 +145,9 @@ public sealed class AudioSource : Behaviour, IIndexedMember
 
     protected internal override void OnEnable()
     {
-        System.AddSource(this);
         if (PlayOnAwake && !_startedOnce) Play();
         _startedOnce = true;
     }
 
-    protected internal override void OnDisable()
-    {
-        Stop();
-        System.RemoveSource(this);
-    }
+    protected internal override void OnDisable() => Stop();
 }

@@ -1,7 +1,7 @@
 namespace Gobblehog.Engine;
 
 /// <summary>
-/// The sound of one engine: its backend (silent until the host sets one), the listener, every audio source, and a
+/// The sound of one engine: its backend (silent until the host sets one), the listener, the sources that sound, and a
 /// library of named clips synthesized from descriptions the first time they are asked for.
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
@@ -27,7 +27,8 @@ public sealed class AudioSystem : IEngineSystem
         get => _backend;
         set
         {
-            for (var i = 0; i < _sources.Count; i++) _sources[i].Stop();
+            // A stopped source leaves the list; the last one takes its place, so walk it from the end.
+            for (var i = _sources.Count - 1; i >= 0; i--) _sources[i].Stop();
             _backend = value ?? new NullAudioBackend();
         }
     }
@@ -36,6 +37,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Silences every source while true (they keep playing).</summary>
     public bool Paused { get; set; }
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
+    /// <summary>Sources playing a clip or a one-shot (paused ones included).</summary>
     public int SourceCount => _sources.Count;
 
     internal void AddSource(AudioSource s) => _sources.Add(s);
@@ -81,7 +83,8 @@ public sealed class AudioSystem : IEngineSystem
     void IEngineSystem.AfterLateUpdate()
     {
         var dt = _engine.Time.UnscaledDeltaTime;
-        for (var i = 0; i < _sources.Count; i++) _sources[i].Tick(dt);
+        // A source whose sound has ended leaves the list as it ticks; from the end, no other is skipped.
+        for (var i = _sources.Count - 1; i >= 0; i--) _sources[i].Tick(dt);
         _backend.Update();
     }
 }

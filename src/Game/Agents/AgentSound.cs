@@ -32,14 +32,20 @@ public class AgentSound : SoundModule
         return m_audioSources = all.ToArray();
     }
 
-    public void Play(Sound sound)
+    /// <summary>
+    /// Plays one of the sound's sources. The meal, coin, booster and clone sounds pick theirs from the world's
+    /// random source, as they always have (seeded runs are compared with those draws in); others pass <see cref="SoundDice"/>.
+    /// </summary>
+    public void Play(Sound sound) => Play(sound, GameEngine.Current.Random);
+
+    public void Play(Sound sound, Random dice)
     {
         foreach (var setup in setups)
         {
             if (setup.sound != sound) continue;
             var sources = setup.audioSources;
             if (sources.Length == 0) return;
-            var source = sources[GameEngine.Current.Random.Next(sources.Length)];
+            var source = sources[dice.Next(sources.Length)];
             if (source is not null && source.IsAlive) source.Play();
             return;
         }

@@ -15,7 +15,7 @@ public static class CityFoods
     private static readonly Vector3 Adult = PeopleModels.AdultSize;
 
     private static FoodKind Car(string name, int mass, int nutrition, float share, Vector3 size, Action<Engine.Transform> build) =>
-        Of(name, mass, nutrition, share, FoodType.Item, size, build) with { Special = SpawnSpecial.Type.CityCar };
+        Of(name, mass, nutrition, share, FoodType.Item, size, build) with { Special = SpawnSpecial.Type.CityCar, Sounds = [WorldSounds.Honk] };
 
     private static FoodKind Building(string name, int mass, int nutrition, float share, Vector3 size, Action<Engine.Transform> build) =>
         Of(name, mass, nutrition, share, FoodType.Environment, size, build) with { Special = SpawnSpecial.Type.CityBuilding };
@@ -38,7 +38,7 @@ public static class CityFoods
         Car("CityCar", 80, 6, 2, VehicleModels.CarSize, VehicleModels.CityCar),
         Car("Taxi", 90, 7, 1.2f, VehicleModels.CarSize, VehicleModels.Taxi),
         Car("PoliceCar", 110, 9, 0.8f, VehicleModels.CarSize, VehicleModels.PoliceCar),
-        Car("IceCreamWagon", 130, 10, 0.6f, new(2f, 4.2f, 4.6f), VehicleModels.IceCreamWagon) with { Params = IceCreamWagonTag },
+        Car("IceCreamWagon", 130, 10, 0.6f, new(2f, 4.2f, 4.6f), VehicleModels.IceCreamWagon) with { Params = IceCreamWagonTag, Sounds = [WorldSounds.Bell] },
         Car("DeliveryVan", 150, 11, 0.8f, VehicleModels.VanSize, VehicleModels.DeliveryVan),
         Building("Shop", 300, 22, 1.2f, new(5.2f, 5.4f, 5.6f), BuildingModels.Shop),
         Building("Cafe", 380, 27, 1f, new(5.4f, 7f, 5.8f), BuildingModels.Cafe),

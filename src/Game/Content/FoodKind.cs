@@ -27,6 +27,8 @@ public sealed record FoodKind(
     public bool IsGarden { get; init; }
     /// <summary>Free tag read by other systems ("ice_cream_wagon").</summary>
     public string Params { get; init; } = "";
+    /// <summary>The world sounds it makes now and then (<see cref="WorldSounds"/> names), one picked each time.</summary>
+    public string[] Sounds { get; init; } = Array.Empty<string>();
     /// <summary>How a walker's legs move; only walkers have one.</summary>
     public Gait Gait { get; init; } = Walks ? Gait.Animal : Gait.None;
 
@@ -38,6 +40,12 @@ public sealed record FoodKind(
     public static FoodKind Walker(string name, int mass, int nutrition, float share, Vector3 size, Action<Transform> build, Gait gait = Gait.Person) =>
         new(name, mass, nutrition, share, gait == Gait.Person ? FoodType.Character : FoodType.Item, size, new Vector3(0, size.Y / 2, 0), build, Walks: true)
         { Gait = gait };
+
+    /// <summary>
+    /// A still thing no new pig can eat (a new pig weighs 10): pigs bump into it, and the player's pig thuds. Smaller
+    /// things are eaten rather than bumped (the pig's solid part gives way while something edible is in reach).
+    /// </summary>
+    public bool Thuds => !Walks && !IsCoin && !IsBooster && Mass >= 10;
 
     /// <summary>Half the larger ground extent: how much free ground it needs around its origin.</summary>
     public float Footprint => MathF.Max(ColliderSize.X, ColliderSize.Z) * 0.5f;

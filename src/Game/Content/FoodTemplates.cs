@@ -1,5 +1,6 @@
 using Gobblehog.Agents;
 using Gobblehog.Engine;
+using Gobblehog.World;
 
 namespace Gobblehog.Content;
 
@@ -44,16 +45,22 @@ public static class FoodTemplates
             food.navAgent = nav;
             food.navChangeTimer = (float)GameEngine.Current.Random.NextDouble() * 2f;
         }
-        if (kind.Gait == Gait.None)
+        if (kind.Gait == Gait.None) kind.Build(root.Transform);
+        else
         {
-            kind.Build(root.Transform);
-            TrafficKit.Equip(root, kind);
-            return root;
+            var model = new GameObject(WalkerAnimation.ModelNode, root.Transform);
+            kind.Build(model.Transform);
+            WalkerAnimation.Bind(root.AddComponent<Animator>(), model.Transform, kind.Gait);
         }
-        var model = new GameObject(WalkerAnimation.ModelNode, root.Transform);
-        kind.Build(model.Transform);
-        WalkerAnimation.Bind(root.AddComponent<Animator>(), model.Transform, kind.Gait);
         TrafficKit.Equip(root, kind);
+        EquipSounds(root, kind);
         return root;
+    }
+
+    /// <summary>The calls it makes now and then, and the thud of the player's pig running into it.</summary>
+    private static void EquipSounds(GameObject root, FoodKind kind)
+    {
+        if (kind.Sounds.Length > 0) WorldSounds.Fill(root, kind.Sounds);
+        if (kind.Thuds) root.AddComponent<HitSound>();
     }
 }

@@ -35,9 +35,9 @@ public static class ParkFoods
         Of("Statue", 130, 10, 0.8f, FoodType.Environment, new(2f, 4f, 2f), BuildingModels.Statue),
         Of("Playground", 180, 13, 0.6f, FoodType.Environment, new(2.4f, 3.6f, 4.6f), BuildingModels.Playground),
         Of("Fountain", 260, 19, 0.5f, FoodType.Environment, new(4.2f, 3.5f, 4.2f), StreetModels.Fountain),
-        Of("Bandstand", 420, 30, 0.3f, FoodType.Environment, new(7.2f, 5.6f, 7.2f), StreetModels.Bandstand),
+        Of("Bandstand", 420, 30, 0.3f, FoodType.Environment, new(7.2f, 5.6f, 7.2f), StreetModels.Bandstand) with { Sounds = [WorldSounds.Fanfare] },
         Of("BigOak", 600, 42, 0.25f, FoodType.Environment, new(6.5f, 7.5f, 6.5f), NatureModels.BigOak),
-        Of("Carousel", 1100, 75, 0.12f, FoodType.Environment, new(9f, 8.2f, 9f), BuildingModels.Carousel),
+        Of("Carousel", 1100, 75, 0.12f, FoodType.Environment, new(9f, 8.2f, 9f), BuildingModels.Carousel) with { Sounds = [WorldSounds.Fanfare, WorldSounds.Bell] },
         FarmFoods.Coin,
     };
 

@@ -43,7 +43,7 @@ public static class WorldSounds
             source.Clip = audio.Clip(names[i]);
             source.SpatialBlend = 1f;
             source.MinDistance = 4f;
-            source.MaxDistance = 45f;
+            source.MaxDistance = ObjectSound.HearingRange;
             source.Volume = 0.8f;
             sources[i] = source;
         }

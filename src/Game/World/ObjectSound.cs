@@ -10,8 +10,15 @@ namespace Gobblehog.World;
 /// </summary>
 public class ObjectSound : SoundModule
 {
+    /// <summary>How far from the listener a world object is heard; further away it does not call at all.</summary>
+    public const float HearingRange = 45f;
+
     private sealed class Flags { public bool muteForce; }
     private static readonly EngineLocal<Flags> s_flags = new(() => new Flags());
+
+    // Its place among the live object sounds, and the call booked for it (older bookings are void).
+    internal int liveSlot = -1;
+    internal int callStamp;
 
     public AudioSource?[] sources = Array.Empty<AudioSource?>();
     // Which sources the mute paused: only those play on when it lifts, not every clip the object has.
@@ -21,15 +28,30 @@ public class ObjectSound : SoundModule
     public static bool MuteForce
     {
         get => s_flags.TryGetValue(out var f) && f.muteForce;
-        set => s_flags.Value.muteForce = value;
+        set
+        {
+            var flags = s_flags.Value;
+            if (flags.muteForce == value) return;
+            flags.muteForce = value;
+            // The objects already in the world hear of it now, not at the next clock or setting notice.
+            ObjectSoundCalls.ReapplyMute();
+        }
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ObjectSoundCalls.Add(this);
+    }
+
+    protected override void OnDisableHook() => ObjectSoundCalls.Remove(this);
 
     protected override AudioSource?[] GetAudioSources() => sources;
 
     public void PlayRandom()
     {
         if (sources.Length == 0) return;
-        var source = sources[GameEngine.Current.Random.Next(sources.Length)];
+        var source = sources[SoundDice.Current.Next(sources.Length)];
         if (source is { IsAlive: true }) source.Play();
     }
 

@@ -154,6 +154,47 @@ public class AudioTests : EngineFixture
     }
 
     [Fact]
+    public void Only_a_sounding_source_is_looked_at_each_frame_and_a_new_backend_stops_only_those()
+    {
+        var audio = AudioSystem.Of(Engine);
+        var backend = new RecordingBackend();
+        audio.Backend = backend;
+        var go = new GameObject("farm");
+        var clip = AudioClip.Synthesize("moo", "saw 120 dur=0.3");
+        var silent = Enumerable.Range(0, 50).Select(_ => go.AddComponent<AudioSource>()).ToList();
+        Assert.Equal(0, audio.SourceCount);
+
+        var cow = silent[7];
+        cow.Clip = clip;
+        cow.Play();
+        silent[20].PlayOneShot(clip);
+        var looping = silent[30];
+        looping.Clip = clip;
+        looping.Loop = true;
+        looping.Play();
+        looping.Pause();
+        Assert.Equal(3, audio.SourceCount);
+
+        // The clip and the one-shot end; the paused loop still holds its place.
+        Frames(4, 0.1f);
+        Assert.False(cow.IsPlaying);
+        Assert.Equal(1, audio.SourceCount);
+        cow.Play();
+        Assert.Equal(2, audio.SourceCount);
+
+        // The device ends a finished one-shot on its own; the paused loop and the cow's second moo are stopped.
+        var stoppedBefore = backend.Stopped.Count;
+        audio.Backend = new RecordingBackend();
+        Assert.Equal(new[] { 2, 3 }, backend.Stopped.Skip(stoppedBefore).Order());
+        Assert.Equal(0, audio.SourceCount);
+        Assert.False(cow.IsPlaying || looping.IsPaused);
+
+        looping.Play();
+        go.SetActive(false);
+        Assert.Equal(0, audio.SourceCount);
+    }
+
+    [Fact]
     public void Named_sounds_are_made_once_on_first_use_and_an_unknown_name_is_reported_once()
     {
         var audio = AudioSystem.Of(Engine);

@@ -36,7 +36,7 @@ public class FoodContentTests : GameFixture
     }
 
     [Theory, MemberData(nameof(Bioms))]
-    public void Every_model_fits_its_solid_box_and_walkers_stay_upright(FoodSpawner.Biom biom)
+    public void Every_model_fits_its_solid_box_and_walkers_stay_upright_and_its_sounds_are_made(FoodSpawner.Biom biom)
     {
         foreach (var kind in BiomFoods.For(biom).Append(BiomFoods.Booster(biom)))
         {
@@ -46,6 +46,10 @@ public class FoodContentTests : GameFixture
             Assert.Same(go.GetComponent<BoxCollider>(), food.foodCollider);
             Assert.Equal(kind.Special, food.specialType);
             Assert.Equal(kind.Walks, food.navAgent is not null);
+            // Each call it names is a sound that exists; a misspelt one would play nothing.
+            var calls = go.GetComponent<ObjectSound>()?.sources.Select(s => s?.Clip?.Name).ToArray() ?? Array.Empty<string?>();
+            Assert.Equal(kind.Sounds, calls);
+            Assert.Equal(kind.Thuds, go.GetComponent<HitSound>() is not null);
             Frames(20);
             var bounds = ModelBounds(go);
             var box = kind.ColliderSize;
