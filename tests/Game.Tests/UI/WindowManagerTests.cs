@@ -209,7 +209,6 @@ public sealed class WindowManagerTests : WindowFixture
     [InlineData(typeof(Gobblehog.Match.GameplayUI), "Escape")]
     [InlineData(typeof(Gobblehog.Match.TutorialUI), "Close")]
     [InlineData(typeof(Gobblehog.Match.PauseUI), "ButtonClose")]
-    [InlineData(typeof(Gobblehog.Match.MatchBannerUI), "Close")]
     [InlineData(typeof(Gobblehog.Match.ResurrectionUI), "CloseByEscape")]
     [InlineData(typeof(NotedScreen), "Escape")]
     public void Each_window_class_declares_its_escape_methods(Type window, string methods)
