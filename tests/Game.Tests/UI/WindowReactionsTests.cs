@@ -298,7 +298,6 @@ public sealed class WindowReactionsTests : WindowFixture
         hooks.scenery = (_, _) => reached.Add("scenery");
         hooks.hideMenuPigs = () => reached.Add("pigs");
         hooks.shutDownWorld = () => reached.Add("world");
-        hooks.clearBoosters = () => reached.Add("boosters");
         hooks.showInterstitial = () => reached.Add("interstitial");
         var background = new GameObject("Background");
         View.mainBackground = background;

@@ -217,7 +217,6 @@ public sealed class UIController : Singleton<UIController>
         if (cleanedUpAfterGameplay) return;
         SetOrthographic(false);
         Hooks.shutDownWorld?.Invoke();
-        Hooks.clearBoosters?.Invoke();
         ScreenStop();
         Hooks.stopAllMusic?.Invoke(null);
         cleanedUpAfterGameplay = true;

@@ -23,8 +23,6 @@ public sealed class UIControllerHooks
     public Action? hideMenuPigs;
     /// <summary>The world of the match is destroyed.</summary>
     public Action? shutDownWorld;
-    /// <summary>The running boosters are cleared.</summary>
-    public Action? clearBoosters;
     /// <summary>An advertisement is on screen now.</summary>
     public Func<bool>? isAdvertShowing;
     /// <summary>Asks the ad service for an interstitial.</summary>
