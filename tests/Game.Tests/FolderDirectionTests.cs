@@ -38,7 +38,7 @@ public class FolderDirectionTests
 
     /// <summary>Every lasting value goes through the store of the player's progress, so no key is read or written twice over.</summary>
     [Fact]
-    public void OnlyTheProgressStoreCallsTheSettingsStore()
+    public void Only_the_progress_store_calls_the_settings_store()
     {
         var root = SourceRoot();
         var calls = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories)

@@ -9,7 +9,7 @@ public class EngineLocalTests : EngineFixture
     private static readonly EngineLocal<Box> Local = new(() => new Box());
 
     [Fact]
-    public void EachEngineHasItsOwnValue()
+    public void Each_engine_has_its_own_value()
     {
         Assert.False(Local.TryGetValue(out _));
         Local.Value.value = 5;

@@ -36,7 +36,7 @@ public class SystemOrderTests : EngineFixture
     }
 
     [Fact]
-    public void EachPhaseCallsSystemsInOrderAndAGameSystemFindsItsPlace()
+    public void Each_phase_calls_systems_in_order_and_a_game_system_finds_its_place()
     {
         var calls = new List<string>();
         // Added before the engine's systems exist, yet placed between tweens and audio, and last.
@@ -55,7 +55,7 @@ public class SystemOrderTests : EngineFixture
     }
 
     [Fact]
-    public void ASystemAddedDuringAPhaseBeforeTheRunningOneDoesNotRunItTwice()
+    public void A_system_added_during_a_phase_before_the_running_one_does_not_run_it_twice()
     {
         var calls = new List<string>();
         var adder = new Probe("adder", SystemOrder.Default, calls) { OnLate = () => Engine.AddSystem(new Probe("earlier", 0, calls)) };

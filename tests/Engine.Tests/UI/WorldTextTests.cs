@@ -6,7 +6,7 @@ namespace Gobblehog.Engine.Tests.UI;
 public class WorldTextTests : EngineFixture
 {
     [Fact]
-    public void ATextInTheWorldIsDrawnWhereItsPointLandsAndHidesBehindTheCamera()
+    public void A_text_in_the_world_is_drawn_where_its_point_lands_and_hides_behind_the_camera()
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -34,7 +34,7 @@ public class WorldTextTests : EngineFixture
     [InlineData(2f / 3f, 1f, 0.5f, 0f, 0f, 0.5f)]
     [InlineData(0.5f, 0f, 1f, 1f, 1f, 1f)]
     [InlineData(1f, 1f, 1f, 1f, 0f, 0f)]
-    public void ColoursComeFromHueSaturationAndValue(float h, float s, float v, float r, float g, float b)
+    public void Colours_come_from_hue_saturation_and_value(float h, float s, float v, float r, float g, float b)
     {
         var c = Color.FromHsv(h, s, v);
         Assert.Equal(r, c.R, 3);

@@ -16,7 +16,7 @@ public class AgentHolderTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheBlackHoleWidensTheReachAndTheVisualFollowsWhileSwitchingOffRestoresIt()
+    public void The_black_hole_widens_the_reach_and_the_visual_follows_while_switching_off_restores_it()
     {
         var (_, agent) = SpawnBot(new Vector3(10, 0, 10));
         Frames(1);
@@ -32,7 +32,7 @@ public class AgentHolderTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ThePlayerRingShowsOnThePlayerTheEnemyRingOnBots()
+    public void The_player_ring_shows_on_the_player_the_enemy_ring_on_bots()
     {
         var (_, player) = SpawnPlayer(new Vector3(10, 0, 10));
         var (_, bot) = SpawnBot(new Vector3(20, 0, 10));
@@ -47,7 +47,7 @@ public class AgentHolderTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheViewWearsExactlyTheAccessoriesOfTheAppliedSkinAndFollowsItsChanges()
+    public void The_view_wears_exactly_the_accessories_of_the_applied_skin_and_follows_its_changes()
     {
         var catalogue = new Catalogue(0, 3, 5);
         AgentServices.Skins = catalogue;
@@ -71,7 +71,7 @@ public class AgentHolderTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AFoodTouchedTwiceByTheSameEaterListsItOnce()
+    public void A_food_touched_twice_by_the_same_eater_lists_it_once()
     {
         var (actor, _) = SpawnPlayer(new Vector3(10, 0, 10));
         var crate = SpawnFood("Crate", new Vector3(30, 0, 30), mass: 5);

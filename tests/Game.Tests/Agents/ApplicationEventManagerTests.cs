@@ -26,7 +26,7 @@ public class ApplicationEventManagerTests : GameFixture
     }
 
     [Fact]
-    public void BehavioursRunLastRegisteredFirstAndMayUnregisterThemselvesOrOthersWithoutSkipping()
+    public void Behaviours_run_last_registered_first_and_may_unregister_themselves_or_others_without_skipping()
     {
         new GameObject("Manager").AddComponent<ApplicationEventManager>();
         var a = Make("a");
@@ -48,7 +48,7 @@ public class ApplicationEventManagerTests : GameFixture
     }
 
     [Fact]
-    public void OnlyTheFirstManagerRunsAndBehavioursWithoutOneAreNotUpdated()
+    public void Only_the_first_manager_runs_and_behaviours_without_one_are_not_updated()
     {
         Make("early");
         var first = new GameObject("First").AddComponent<ApplicationEventManager>();

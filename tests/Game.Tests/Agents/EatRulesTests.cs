@@ -12,11 +12,11 @@ public class EatRulesTests : GameFixture
     [InlineData(50, 50, false)]
     [InlineData(50, 51, false)]
     [InlineData(1, 0, true)]
-    public void OnlyStrictlySmallerFoodIsEdible(int eater, int food, bool edible) =>
+    public void Only_strictly_smaller_food_is_edible(int eater, int food, bool edible) =>
         Assert.Equal(edible, EatRules.CanEat(eater, food));
 
     [Fact]
-    public void AFoodHalfInsideThePigIsNotInsideUntilItsWholeBoxIs()
+    public void A_food_half_inside_the_pig_is_not_inside_until_its_whole_box_is()
     {
         var pig = new Bounds(Vector3.Zero, new Vector3(2, 2, 2));
         var halfIn = new Bounds(new Vector3(1, 0, 0), new Vector3(1, 1, 1));
@@ -31,7 +31,7 @@ public class EatRulesTests : GameFixture
     [InlineData(40, 1.5f, 60, 90)]
     [InlineData(3, 0.5f, 1, 0)]
     [InlineData(10, 1f, 10, 10)]
-    public void ABotIsScaledByTheMultiplierBeforeItIsEatenTruncatingTowardZero(int nutrition, float m, int newNutrition, int newMass)
+    public void A_bot_is_scaled_by_the_multiplier_before_it_is_eaten_truncating_toward_zero(int nutrition, float m, int newNutrition, int newMass)
     {
         var (n, mass) = EatRules.ScaledForMeal(nutrition, m);
         Assert.Equal(newNutrition, n);
@@ -39,7 +39,7 @@ public class EatRulesTests : GameFixture
     }
 
     [Fact]
-    public void ClassicGainsHaveNoCapWhileArenaModesCapAndPayAFixedGainForAPig()
+    public void Classic_gains_have_no_cap_while_arena_modes_cap_and_pay_a_fixed_gain_for_a_pig()
     {
         Assert.Equal((100060, 100060), EatRules.Gain(GameMode.Classic, 100000, 100000, 60, foodIsPig: true));
 
@@ -53,6 +53,6 @@ public class EatRulesTests : GameFixture
     }
 
     [Fact]
-    public void AModeOutsideTheThreeIsAnError() =>
+    public void A_mode_outside_the_three_is_an_error() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => EatRules.Gain((GameMode)7, 10, 10, 1, false));
 }

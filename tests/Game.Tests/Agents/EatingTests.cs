@@ -8,7 +8,7 @@ namespace Gobblehog.Game.Tests.Agents;
 public class EatingTests : AgentWorldFixture
 {
     [Fact]
-    public void APigSwallowsASmallerFoodItStandsOnAndGainsItsNutrition()
+    public void A_pig_swallows_a_smaller_food_it_stands_on_and_gains_its_nutrition()
     {
         var (actor, _) = SpawnPlayer(new Vector3(0, 0, 0));
         var food = SpawnFood("Apple", new Vector3(0, 0, 0), mass: 4, nutrition: 2);
@@ -22,7 +22,7 @@ public class EatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AFoodAsHeavyAsThePigIsNeverEatenAndBlocksIt()
+    public void A_food_as_heavy_as_the_pig_is_never_eaten_and_blocks_it()
     {
         var (actor, agent) = SpawnPlayer(new Vector3(0, 0, 0));
         var pig = (PlayerFood)actor.food!;

@@ -8,7 +8,7 @@ public class FloatingJoystickTests
     private static readonly Vector2 UnitCanvas = Vector2.One;
 
     [Fact]
-    public void TheControlPointIsTheMeanOfTheLastFivePositions()
+    public void The_control_point_is_the_mean_of_the_last_five_positions()
     {
         var j = new FloatingJoystick();
         j.Press(new Vector2(100, 100));
@@ -22,7 +22,7 @@ public class FloatingJoystickTests
     }
 
     [Fact]
-    public void DraggingToTwiceTheRadiusCreepsTheCentreOnePixelPerFrame()
+    public void Dragging_to_twice_the_radius_creeps_the_centre_one_pixel_per_frame()
     {
         var j = new FloatingJoystick();
         j.Press(Vector2.Zero);
@@ -40,7 +40,7 @@ public class FloatingJoystickTests
     }
 
     [Fact]
-    public void InstantTakesOnlyTheDirectionAndAnUntouchedStickGivesZero()
+    public void Instant_takes_only_the_direction_and_an_untouched_stick_gives_zero()
     {
         var j = new FloatingJoystick();
         j.Press(new Vector2(10, 10));
@@ -50,7 +50,7 @@ public class FloatingJoystickTests
     }
 
     [Fact]
-    public void CanvasScaleConvertsPixelsBeforeDividingByTheJoystickSize()
+    public void Canvas_scale_converts_pixels_before_dividing_by_the_joystick_size()
     {
         var j = new FloatingJoystick();
         j.Press(Vector2.Zero);

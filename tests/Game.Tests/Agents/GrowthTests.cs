@@ -13,7 +13,7 @@ public class GrowthTests : AgentWorldFixture
     public GrowthTests() => _services = FakeServices.Install();
 
     [Fact]
-    public void APigAtItsBaseMassNeverDecaysAndABigOneShrinksBackWithoutGoingBelowIt()
+    public void A_pig_at_its_base_mass_never_decays_and_a_big_one_shrinks_back_without_going_below_it()
     {
         var (actor, agent) = SpawnPlayer(new Vector3(0, 0, 0));
         var pig = (PlayerFood)actor.food!;
@@ -37,7 +37,7 @@ public class GrowthTests : AgentWorldFixture
     }
 
     [Fact]
-    public void BiggerPigsShrinkFasterAndEachDecayStepWaitsForTheGrowthPop()
+    public void Bigger_pigs_shrink_faster_and_each_decay_step_waits_for_the_growth_pop()
     {
         static int LossOver(AgentWorldFixture _, PlayerFood pig, int extra, Action<int> frames)
         {
@@ -57,7 +57,7 @@ public class GrowthTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AMealPopsTheBodyToItsNewSizeWithATween()
+    public void A_meal_pops_the_body_to_its_new_size_with_a_tween()
     {
         var (actor, agent) = SpawnPlayer(new Vector3(0, 0, 0));
         var pig = (PlayerFood)actor.food!;
@@ -72,7 +72,7 @@ public class GrowthTests : AgentWorldFixture
     }
 
     [Fact]
-    public void InTimeModeNoPigCanBeEatenWhileFoodStillIs()
+    public void In_time_mode_no_pig_can_be_eaten_while_food_still_is()
     {
         StaticData.CurrentGameMode = GameMode.TimeMode;
         var (player, agent) = SpawnPlayer(new Vector3(0, 0, 0));
@@ -91,7 +91,7 @@ public class GrowthTests : AgentWorldFixture
     }
 
     [Fact]
-    public void InTheBattleRoyaleEatingAPigGivesTheFixedGainAndNothingLiftsMassAboveTheCap()
+    public void In_the_battle_royale_eating_a_pig_gives_the_fixed_gain_and_nothing_lifts_mass_above_the_cap()
     {
         StaticData.CurrentGameMode = GameMode.BattleRoyale;
         var br = StaticData.BattleRoyale;
@@ -118,7 +118,7 @@ public class GrowthTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ThePlayerEatenInTheBattleRoyaleLosesTheMatch()
+    public void The_player_eaten_in_the_battle_royale_loses_the_match()
     {
         StaticData.CurrentGameMode = GameMode.BattleRoyale;
         StaticData.Levels.CurrentIndex = 5;

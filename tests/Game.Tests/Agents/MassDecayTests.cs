@@ -5,7 +5,7 @@ namespace Gobblehog.Game.Tests.Agents;
 public class MassDecayTests
 {
     [Fact]
-    public void OnePassAddsFrameTimeTimesExtraSquaredOverTheConstant()
+    public void One_pass_adds_frame_time_times_extra_squared_over_the_constant()
     {
         float chance = 0; int mass = 20, nutrition = 20;
         MassDecay.Pass(ref chance, ref mass, ref nutrition, baseMass: 10, decayConstant: 100, deltaTime: 0.02f);
@@ -14,7 +14,7 @@ public class MassDecayTests
     }
 
     [Fact]
-    public void WholeUnitsOfTheAccumulatorAreTakenFromMassAndNutrition()
+    public void Whole_units_of_the_accumulator_are_taken_from_mass_and_nutrition()
     {
         float chance = 3.5f; int mass = 20, nutrition = 25;
         MassDecay.Pass(ref chance, ref mass, ref nutrition, 10, 1_000_000, 0f);
@@ -24,7 +24,7 @@ public class MassDecayTests
     }
 
     [Fact]
-    public void APigNeverDecaysBelowItsBaseMass()
+    public void A_pig_never_decays_below_its_base_mass()
     {
         float chance = 50f; int mass = 13, nutrition = 13;
         MassDecay.Pass(ref chance, ref mass, ref nutrition, 10, 100, 0.02f);
@@ -33,7 +33,7 @@ public class MassDecayTests
     }
 
     [Fact]
-    public void BiggerPigsShrinkFaster()
+    public void Bigger_pigs_shrink_faster()
     {
         static int LossAfter(int extra)
         {

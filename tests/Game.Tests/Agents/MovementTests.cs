@@ -18,7 +18,7 @@ public class MovementTests : AgentWorldFixture
     private void PointerAt(float x, float yUp) => InputDevice.PointerPosition = new Vector2(x, Engine.ScreenHeight - yUp);
 
     [Fact]
-    public void HoldingTheJoystickMovesThePigByItsSpeedTimesFortyAlongTheDrag()
+    public void Holding_the_joystick_moves_the_pig_by_its_speed_times_forty_along_the_drag()
     {
         var (movement, agent) = Player(new Vector3(0, 0, 0));
         PlayerMovement.PixelTranslateVector = Vector2.One;
@@ -39,7 +39,7 @@ public class MovementTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ReleasingTheJoystickStopsTheWalkAnimationAtOnce()
+    public void Releasing_the_joystick_stops_the_walk_animation_at_once()
     {
         var (movement, agent) = Player(new Vector3(0, 0, 0));
         Frames(1);
@@ -58,7 +58,7 @@ public class MovementTests : AgentWorldFixture
     }
 
     [Fact]
-    public void WithInstantSteeringTheSmallestDragIsFullSpeed()
+    public void With_instant_steering_the_smallest_drag_is_full_speed()
     {
         StaticData.Player.isInstant = true;
         var (movement, _) = Player(new Vector3(0, 0, 0));
@@ -73,7 +73,7 @@ public class MovementTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ExtraMassAndTheBoostFactorSpeedThePlayerUp()
+    public void Extra_mass_and_the_boost_factor_speed_the_player_up()
     {
         var (actor, agent) = SpawnPlayer(new Vector3(0, 0, 0));
         var movement = (PlayerMovement)actor.movement!;
@@ -86,7 +86,7 @@ public class MovementTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ABotGivenASpeedButNoTargetDoesNotMoveAndIsSentOnlyChanges()
+    public void A_bot_given_a_speed_but_no_target_does_not_move_and_is_sent_only_changes()
     {
         var (actor, agent) = SpawnBot(new Vector3(50, 0, 50));
         var movement = (BotMovement)actor.movement!;
@@ -116,7 +116,7 @@ public class MovementTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ASpeedLookupInAModeOutsideTheThreeIsAnError()
+    public void A_speed_lookup_in_a_mode_outside_the_three_is_an_error()
     {
         Prefs.SetInt(StaticData.CURRENT_GAME_MODE_KEY, 9);
         // An unknown stored mode reads as Classic, so only an impossible value passed in fails.

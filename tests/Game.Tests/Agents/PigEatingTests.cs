@@ -13,7 +13,7 @@ public class PigEatingTests : AgentWorldFixture
     public PigEatingTests() => _services = FakeServices.Install();
 
     [Fact]
-    public void APigCannotBeEatenInItsFirstThreeSecondsThenItCan()
+    public void A_pig_cannot_be_eaten_in_its_first_three_seconds_then_it_can()
     {
         StaticData.Levels.CurrentIndex = 5; // past the levels where bots may not eat the player
         var (botActor, _) = SpawnBot(new Vector3(10, 0, 10), mass: 6);
@@ -48,7 +48,7 @@ public class PigEatingTests : AgentWorldFixture
     [Theory]
     [InlineData(12, 12, false)]
     [InlineData(13, 12, true)]
-    public void APigEatsAnotherOnlyWhenStrictlyHeavier(int massA, int massB, bool bIsEaten)
+    public void A_pig_eats_another_only_when_strictly_heavier(int massA, int massB, bool bIsEaten)
     {
         StaticData.Levels.CurrentIndex = 5;
         var (a, agentA) = SpawnBot(new Vector3(20, 0, 20), mass: massA);
@@ -66,7 +66,7 @@ public class PigEatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void InTheFirstLevelsABiggerBotTouchingThePlayerDoesNothing()
+    public void In_the_first_levels_a_bigger_bot_touching_the_player_does_nothing()
     {
         var (player, agent) = SpawnPlayer(new Vector3(30, 0, 30));
         var (bot, _) = SpawnBot(new Vector3(40, 0, 30), mass: 40);
@@ -83,7 +83,7 @@ public class PigEatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AClassicBotAtTheLevelsTargetVanishesAtItsNextMealAttempt()
+    public void A_classic_bot_at_the_levels_target_vanishes_at_its_next_meal_attempt()
     {
         var (bot, _) = SpawnBot(new Vector3(40, 0, 40));
         var limit = StaticData.Levels.CurrentInfo.limitMass;
@@ -96,7 +96,7 @@ public class PigEatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheClassicWinFiresOnceAndPlaysTheWinViewThenTheWindow()
+    public void The_classic_win_fires_once_and_plays_the_win_view_then_the_window()
     {
         var (player, _) = SpawnPlayer(new Vector3(50, 0, 50));
         var pig = (PlayerFood)player.food!;
@@ -120,7 +120,7 @@ public class PigEatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AHeavierCloneThatCatchesThePlayerIsEatenByItInstead()
+    public void A_heavier_clone_that_catches_the_player_is_eaten_by_it_instead()
     {
         var (player, agent) = SpawnPlayer(new Vector3(60, 0, 60));
         var pig = (PlayerFood)player.food!;
@@ -143,7 +143,7 @@ public class PigEatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ThePlayerEatenOnceIsOfferedAResurrectionAndTheSecondTimeTheMatchIsLost()
+    public void The_player_eaten_once_is_offered_a_resurrection_and_the_second_time_the_match_is_lost()
     {
         StaticData.Levels.CurrentIndex = 5;
         var (player, agent) = SpawnPlayer(new Vector3(70, 0, 70));
@@ -179,7 +179,7 @@ public class PigEatingTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ThePlayerEatenWithALiveCloneCarriesOnAtTheClonesPlaceWithItsMass()
+    public void The_player_eaten_with_a_live_clone_carries_on_at_the_clones_place_with_its_mass()
     {
         StaticData.Levels.CurrentIndex = 5;
         var (player, agent) = SpawnPlayer(new Vector3(80, 0, 80));

@@ -8,7 +8,7 @@ namespace Gobblehog.Game.Tests.Agents;
 public class PlayerCameraTests : AgentWorldFixture
 {
     [Fact]
-    public void TheViewFollowsAMassChangeSmoothlyNeverJumpingOnOneMeal()
+    public void The_view_follows_a_mass_change_smoothly_never_jumping_on_one_meal()
     {
         var (actor, agent) = SpawnPlayer(new Vector3(40, 0, 40));
         var camera = actor.playerCamera!;
@@ -33,7 +33,7 @@ public class PlayerCameraTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheWinViewSwingsToTheFrontOfThePig()
+    public void The_win_view_swings_to_the_front_of_the_pig()
     {
         var (actor, agent) = SpawnPlayer(new Vector3(40, 0, 40));
         Frames(5);
@@ -46,7 +46,7 @@ public class PlayerCameraTests : AgentWorldFixture
     }
 
     [Fact]
-    public void WithoutFollowModeTheCameraStaysPut()
+    public void Without_follow_mode_the_camera_stays_put()
     {
         var (actor, _) = SpawnPlayer(new Vector3(40, 0, 40));
         actor.playerCamera!.IsFollowMode = false;

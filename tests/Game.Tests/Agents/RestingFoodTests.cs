@@ -7,7 +7,7 @@ namespace Gobblehog.Game.Tests.Agents;
 public class RestingFoodTests : AgentWorldFixture
 {
     [Fact]
-    public void FarWalkersRestOffEveryListAndWalkAgainWhenThePlayerComesNear()
+    public void Far_walkers_rest_off_every_list_and_walk_again_when_the_player_comes_near()
     {
         var (_, player) = SpawnPlayer(new Vector3(-60, 0, -60));
         var near = SpawnFood("Chicken", new Vector3(-54, 0, -58));

@@ -64,7 +64,7 @@ public class BotArenaTests
     private static Vector3 At(AiActorHolder bot) => bot.movement!.CurrentPosition;
 
     [Fact]
-    public void ABotFleesABotTwiceItsMass()
+    public void A_bot_flees_a_bot_twice_its_mass()
     {
         foreach (var seed in Seeds)
         {
@@ -89,7 +89,7 @@ public class BotArenaTests
     }
 
     [Fact]
-    public void ABotHuntsDownASmallerOne()
+    public void A_bot_hunts_down_a_smaller_one()
     {
         var caught = 0;
         foreach (var seed in Seeds)

@@ -64,7 +64,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AHuntingBotKeepsItsPreyWhileItIsInSightEvenAsItMoves()
+    public void A_hunting_bot_keeps_its_prey_while_it_is_in_sight_even_as_it_moves()
     {
         var foods = Enumerable.Range(0, 6).Select(i => SpawnFood("Apple", Here + new Vector3(MathF.Cos(i) * 6, 0, MathF.Sin(i) * 6), mass: 4)).ToList();
         var (control, _) = Thinker(Here, 20, rules: Seeing((new[] { RuleBase.Subject.SeeEdibleFoodObject }, Navigation.HuntingFood)));
@@ -86,7 +86,7 @@ public class BotDecisionTests : AgentWorldFixture
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Fact]
-    public void AFleeingBotNeverHeadsForFoodOnTheDangersSideButTakesFoodAhead()
+    public void A_fleeing_bot_never_heads_for_food_on_the_dangers_side_but_takes_food_ahead()
     {
         var (danger, _) = SpawnBot(Here + new Vector3(7, 0, 0), mass: 40);
         var between = SpawnFood("Apple", Here + new Vector3(3.5f, 0, 0.5f), mass: 4);
@@ -106,7 +106,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void DangersThatCancelOutSendTheBotSideways()
+    public void Dangers_that_cancel_out_send_the_bot_sideways()
     {
         var left = new BotControl.IdObject { position = Here + new Vector3(-5, 0, 0) };
         var right = new BotControl.IdObject { position = Here + new Vector3(5, 0, 0) };
@@ -118,7 +118,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void HuntingWithNothingInSightIsLoggedAndTheOldTargetKept()
+    public void Hunting_with_nothing_in_sight_is_logged_and_the_old_target_kept()
     {
         var (control, actor) = Thinker(Here, 20, rules: Always(RuleBase.Action.SetNavigationState, (int)Navigation.HuntingFood));
         var before = ((BotMovement)actor.movement!).GetMoveTarget();
@@ -128,7 +128,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AMissingAwarenessDefinitionKeepsTheRadiusTheBotHad()
+    public void A_missing_awareness_definition_keeps_the_radius_the_bot_had()
     {
         var (control, _) = Thinker(Here, 20, rules: Always(RuleBase.Action.SetAwarenessState, (int)Awareness.Extreme));
         var radius = control.awarenessFovRadius;
@@ -140,7 +140,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheSpeedFollowsTheBotsGrowingMass()
+    public void The_speed_follows_the_bots_growing_mass()
     {
         var (control, actor) = Thinker(Here, 20, walks: true, rules: Always(RuleBase.Action.SetNavigationState, (int)Navigation.Wandering));
         control.Think();
@@ -154,7 +154,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AfterAMealTheBotHasNoTargetUntilItsNextDecision()
+    public void After_a_meal_the_bot_has_no_target_until_its_next_decision()
     {
         var (actor, _) = SpawnBot(Here, mass: 20, think: true);
         var food = (BotFood)actor.food!;
@@ -168,7 +168,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void APassThatProposesNoSpeedingLeavesTheSpeedingAndItsAgeRunning()
+    public void A_pass_that_proposes_no_speeding_leaves_the_speeding_and_its_age_running()
     {
         var (actor, _) = SpawnBot(Here, mass: 20, think: true);
         var control = actor.Control();
@@ -181,7 +181,7 @@ public class BotDecisionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ABotWhoseRulesFailTheirChecksStillWanders()
+    public void A_bot_whose_rules_fail_their_checks_still_wanders()
     {
         var (actor, agent) = SpawnBot(Here, mass: 20, think: true);
         actor.Control().UseMind(new BotMinds.Loaded

@@ -21,7 +21,7 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void NamesRepeatOnlyOnceTheWholeListHasBeenUsed()
+    public void Names_repeat_only_once_the_whole_list_has_been_used()
     {
         BotNickname.TextSource = new Names("Ada", "Bo", "Cy");
         var first = Enumerable.Range(0, 3).Select(_ => BotNickname.NextName()).ToList();
@@ -31,7 +31,7 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheShippedListsAreLongAndHaveNoRepeats()
+    public void The_shipped_lists_are_long_and_have_no_repeats()
     {
         var builtIn = new BuiltInNicknames();
         Assert.True(builtIn.Count >= 60);
@@ -46,7 +46,7 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AnEmptyListGivesEveryBotTheFallbackName()
+    public void An_empty_list_gives_every_bot_the_fallback_name()
     {
         BotNickname.TextSource = new Names();
         var (bot, _) = SpawnBot(new Vector3(20, 0, 20));
@@ -56,7 +56,7 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void EachBotShowsItsNameInItsColourAboveIt()
+    public void Each_bot_shows_its_name_in_its_colour_above_it()
     {
         var (a, agentA) = SpawnBot(new Vector3(20, 0, 20));
         var (b, _) = SpawnBot(new Vector3(24, 0, 20));
@@ -89,7 +89,7 @@ public class BotIdentityTests : AgentWorldFixture
     [InlineData(30, 20, RivalMarker.Standing.Threat)]
     [InlineData(20, 20, RivalMarker.Standing.Even)]
     [InlineData(19, 20, RivalMarker.Standing.Prey)]
-    public void ARivalsRingTellsThreatFromPrey(int botMass, int playerMass, RivalMarker.Standing expected)
+    public void A_rivals_ring_tells_threat_from_prey(int botMass, int playerMass, RivalMarker.Standing expected)
     {
         var (player, _) = SpawnPlayer(new Vector3(30, 0, 30));
         var (bot, agent) = SpawnBot(new Vector3(40, 0, 30), mass: botMass);
@@ -118,7 +118,7 @@ public class BotIdentityTests : AgentWorldFixture
     [InlineData(5.5f, 4, 1)]
     [InlineData(300f, 4, 3)] // never the last one
     [InlineData(300f, 1, 0)]
-    public void ALongAbsenceThinsTheBotsButLeavesOne(float secondsAway, int bots, int removed)
+    public void A_long_absence_thins_the_bots_but_leaves_one(float secondsAway, int bots, int removed)
     {
         var stats = new GameObject("Bots").AddComponent<BotStats>();
         for (var i = 0; i < bots; i++) stats.foods.Add((BotFood)SpawnBot(new Vector3(20 + 5 * i, 0, 20)).actor.food!);
@@ -131,7 +131,7 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AFrozenGameThinsNothing()
+    public void A_frozen_game_thins_nothing()
     {
         var stats = new GameObject("Bots").AddComponent<BotStats>();
         for (var i = 0; i < 3; i++) stats.foods.Add((BotFood)SpawnBot(new Vector3(20 + 5 * i, 0, 20)).actor.food!);
@@ -142,7 +142,7 @@ public class BotIdentityTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ALoggedBotRecordsItsDecisionsAndTheLogStaysBounded()
+    public void A_logged_bot_records_its_decisions_and_the_log_stays_bounded()
     {
         var (bot, _) = SpawnBot(new Vector3(30, 0, 30), think: true);
         var log = new BotLog();

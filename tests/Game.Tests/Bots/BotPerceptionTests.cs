@@ -21,7 +21,7 @@ public class BotPerceptionTests : AgentWorldFixture
     [InlineData("bot", 31, BotControl.Label.DangerousEnemy)]
     [InlineData("player", 29, BotControl.Label.EdiblePlayer)]
     [InlineData("player", 31, BotControl.Label.DangerousEnemy)]
-    public void ThingsAreLabelledByTheirMassAgainstTheBots(string kind, int mass, BotControl.Label expected)
+    public void Things_are_labelled_by_their_mass_against_the_bots(string kind, int mass, BotControl.Label expected)
     {
         StaticData.Levels.CurrentIndex = 5; // past the levels that protect the player
         var (self, _) = SpawnBot(Here, mass: 30);
@@ -42,7 +42,7 @@ public class BotPerceptionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void APlayerTheLevelProtectsAndAShieldedFoodAreNoPrey()
+    public void A_player_the_level_protects_and_a_shielded_food_are_no_prey()
     {
         StaticData.Levels.CurrentIndex = 0;
         var (self, _) = SpawnBot(Here, mass: 30);
@@ -57,7 +57,7 @@ public class BotPerceptionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void SeenTimeGrowsRestartsOnANewLabelAndThingsOutOfSightAreForgotten()
+    public void Seen_time_grows_restarts_on_a_new_label_and_things_out_of_sight_are_forgotten()
     {
         var apple = SpawnFood("Apple", Here + new Vector3(2, 0, 0), mass: 4);
         var eye = new BotControl.EyeMemory();
@@ -78,7 +78,7 @@ public class BotPerceptionTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ARadiusOfZeroNeverDividesByZero()
+    public void A_radius_of_zero_never_divides_by_zero()
     {
         var apple = SpawnFood("Apple", Here, mass: 4);
         var eye = new BotControl.EyeMemory();

@@ -34,11 +34,11 @@ public class FuzzyEngineTests
     [InlineData(4f, Timespan.Long)]
     [InlineData(6f, Timespan.Now)]        // the gap between bands
     [InlineData(1000f, Timespan.VeryLong)]
-    public void TimespansComeFromTheFirstMatchingBandAndAGapIsNow(float seconds, Timespan expected) =>
+    public void Timespans_come_from_the_first_matching_band_and_a_gap_is_now(float seconds, Timespan expected) =>
         Assert.Equal(expected, Fuzzifier.ToTimespan(seconds, Bands));
 
     [Fact]
-    public void ProgramsWithoutAMatchGiveTheirDefaults()
+    public void Programs_without_a_match_give_their_defaults()
     {
         var distance = new BotDistanceProgram { definitions = new[] { new BotDistanceProgram.Definition { distance = Distance.Far, minRange = 0.3f, maxRange = 0.6f } } };
         Assert.Equal(Distance.Far, Fuzzifier.ToDistance(0.3f, distance));
@@ -66,11 +66,11 @@ public class FuzzyEngineTests
     [InlineData(Comparison.More, 3, 2, FuzzyTerms.Boolean.FALSE, false)]
     [InlineData(Comparison.Any, 9, 2, FuzzyTerms.Boolean.TRUE, true)]
     [InlineData(Comparison.Any, 9, 2, FuzzyTerms.Boolean.FALSE, false)]
-    public void ExpressionsCompareTheInputWithTheirValueAndMayNegate(Comparison comparison, int input, int value, FuzzyTerms.Boolean truth, bool expected) =>
+    public void Expressions_compare_the_input_with_their_value_and_may_negate(Comparison comparison, int input, int value, FuzzyTerms.Boolean truth, bool expected) =>
         Assert.Equal(expected, new RuleBase.SubjectExpression { comparison = comparison, value = value, truth = truth }.Test(input));
 
     [Fact]
-    public void UndefinedComparisonsAndTruthsStopWithTheirMessages()
+    public void Undefined_comparisons_and_truths_stop_with_their_messages()
     {
         var badComparison = Assert.Throws<InvalidOperationException>(() => new RuleBase.SubjectExpression { comparison = (Comparison)6 }.Test(0));
         Assert.Equal("Undefined Fuzzy Comparison: 6", badComparison.Message);
@@ -95,7 +95,7 @@ public class FuzzyEngineTests
 
     [Theory]
     [MemberData(nameof(Votes))]
-    public void TheResolutionTakesTheBestMeanWeight(string votes, Navigation expected)
+    public void The_resolution_takes_the_best_mean_weight(string votes, Navigation expected)
     {
         var proposals = votes.Split(' ').Select(v => v.Split(':')).Select(v => new RuleBase.ActionExpression
         {
@@ -109,14 +109,14 @@ public class FuzzyEngineTests
     [InlineData(RuleBase.Subject.NavigationState, RuleBase.Term.Navigation, 1)]
     [InlineData(RuleBase.Subject.SeeEdiblePlayer, RuleBase.Term.Boolean, 2)]
     [InlineData(RuleBase.Subject.Undefined, RuleBase.Term.None, 0)]
-    public void SubjectsNameTheirTerms(RuleBase.Subject subject, RuleBase.Term main, int specifying)
+    public void Subjects_name_their_terms(RuleBase.Subject subject, RuleBase.Term main, int specifying)
     {
         Assert.Equal(main, RuleBase.GetMainTerm(subject));
         Assert.Equal(specifying, RuleBase.GetSpecifyingTerms(subject).Count);
     }
 
     [Fact]
-    public void ActionsAndTermsMatchUp()
+    public void Actions_and_terms_match_up()
     {
         Assert.Equal(RuleBase.Term.Navigation, RuleBase.GetMainTerm(RuleBase.Action.SetNavigationState));
         Assert.Equal(RuleBase.Term.Awareness, RuleBase.GetMainTerm(RuleBase.Action.SetAwarenessState));

@@ -9,7 +9,7 @@ public class RuleBaseValidatorTests : GameFixture
     [Theory]
     [InlineData(PigTemplates.CarefulMind)]
     [InlineData(PigTemplates.BoldMind)]
-    public void EveryShippedMindLoadsAndPassesItsChecks(string mind)
+    public void Every_shipped_mind_loads_and_passes_its_checks(string mind)
     {
         var loaded = BotMinds.Load(mind);
         Assert.Empty(loaded.Problems);
@@ -18,7 +18,7 @@ public class RuleBaseValidatorTests : GameFixture
     }
 
     [Fact]
-    public void TheTwoTempersDiffer()
+    public void The_two_tempers_differ()
     {
         var careful = BotMinds.Load(PigTemplates.CarefulMind).RuleBase.rules.Select(r => r.name);
         var bold = BotMinds.Load(PigTemplates.BoldMind).RuleBase.rules.Select(r => r.name);
@@ -37,7 +37,7 @@ public class RuleBaseValidatorTests : GameFixture
         RuleBaseValidator.Check("Data/Bots/Test", FieldJson.Deserialize<RuleBase>("{ \"rules\": [" + rules + "] }"));
 
     [Fact]
-    public void AWellFormedRuleHasNoProblems() => Assert.Empty(Check(Good));
+    public void A_well_formed_rule_has_no_problems() => Assert.Empty(Check(Good));
 
     [Theory]
     // A value name from another term
@@ -68,11 +68,11 @@ public class RuleBaseValidatorTests : GameFixture
     }
 
     [Fact]
-    public void AnEmptyRuleBaseIsRejected() =>
+    public void An_empty_rule_base_is_rejected() =>
         Assert.Contains("has no rules", Assert.Single(RuleBaseValidator.Check("Data/Bots/Empty", new RuleBase())));
 
     [Fact]
-    public void ProgramsMustCoverEveryStateTheRulesCanSet()
+    public void Programs_must_cover_every_state_the_rules_can_set()
     {
         var rules = FieldJson.Deserialize<RuleBase>("""
             { "rules": [ { "name": "look hard", "conditions": [], "instructions": [
@@ -98,7 +98,7 @@ public class RuleBaseValidatorTests : GameFixture
     }
 
     [Fact]
-    public void RuleBasesRoundTripWithValuesByName()
+    public void Rule_bases_round_trip_with_values_by_name()
     {
         var rules = FieldJson.Deserialize<RuleBase>("{ \"rules\": [" + Good + "] }")!;
         var json = FieldJson.Serialize(rules);

@@ -48,7 +48,7 @@ public class RuleCheckTests
     };
 
     [Fact]
-    public void EveryConditionIsTestedEvenAfterAFalseOneAndTheFilterIsClearedAfterEveryRule()
+    public void Every_condition_is_tested_even_after_a_false_one_and_the_filter_is_cleared_after_every_rule()
     {
         var rules = new RuleBase
         {
@@ -81,7 +81,7 @@ public class RuleCheckTests
     }
 
     [Fact]
-    public void StateConditionsTestTheValueAndThenHowLongItLasted()
+    public void State_conditions_test_the_value_and_then_how_long_it_lasted()
     {
         var bands = new BotTimespanProgram
         {
@@ -104,6 +104,6 @@ public class RuleCheckTests
     }
 
     [Fact]
-    public void ARuleWithoutConditionsHolds() =>
+    public void A_rule_without_conditions_holds() =>
         Assert.True(RuleCheck.Holds(new RuleBase.Rule(), new Context(), null, null));
 }

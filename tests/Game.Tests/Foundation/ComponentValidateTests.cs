@@ -27,7 +27,7 @@ public class ComponentValidateTests : GameFixture
     }
 
     [Fact]
-    public void EmptyReferencesAreFilledFromTheSceneAndTheHierarchy()
+    public void Empty_references_are_filled_from_the_scene_and_the_hierarchy()
     {
         var elsewhere = new GameObject("elsewhere", null, active: false).AddComponent<Marker>();
         var root = new GameObject("root");
@@ -56,7 +56,7 @@ public class ComponentValidateTests : GameFixture
     }
 
     [Fact]
-    public void AFilledReferenceIsKeptUnlessForced()
+    public void A_filled_reference_is_kept_unless_forced()
     {
         var go = new GameObject("holder");
         var wired = go.AddComponent<Wired>();

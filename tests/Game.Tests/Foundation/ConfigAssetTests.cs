@@ -17,7 +17,7 @@ public class ConfigAssetTests : GameFixture
     }
 
     [Fact]
-    public void AMissingAssetIsReportedAndTheBuiltInValuesPlay()
+    public void A_missing_asset_is_reported_and_the_built_in_values_play()
     {
         using var world = WorldWithAssets();
         var levels = StaticData.Levels;
@@ -29,7 +29,7 @@ public class ConfigAssetTests : GameFixture
     }
 
     [Fact]
-    public void AMalformedAssetIsReportedAndTheBuiltInValuesPlay()
+    public void A_malformed_asset_is_reported_and_the_built_in_values_play()
     {
         using var world = WorldWithAssets(("ConfigPlayer.json", "{ \"movementSpeed\": \"fast\" "));
         var player = StaticData.Player;
@@ -38,7 +38,7 @@ public class ConfigAssetTests : GameFixture
     }
 
     [Fact]
-    public void ImpossibleValuesAreMendedWithALogLine()
+    public void Impossible_values_are_mended_with_a_log_line()
     {
         using var world = WorldWithAssets(
             ("ConfigLevels.json", "{ \"infos\": [ { \"playerMassHalfLife\": 0, \"botMassHalfLife\": 250 } ] }"),
@@ -60,7 +60,7 @@ public class ConfigAssetTests : GameFixture
     }
 
     [Fact]
-    public void SoundsFallBackToTheDefaultClipAndKeepTheFirstOfADuplicatedBiome()
+    public void Sounds_fall_back_to_the_default_clip_and_keep_the_first_of_a_duplicated_biome()
     {
         using var world = WorldWithAssets(("ConfigSounds.json",
             "{ \"defaultClip\": \"d\", \"biomSoundInfo\": [ { \"mapType\": \"Farm\", \"mapMusic\": \"a\" }, { \"mapType\": 1, \"mapMusic\": \"b\" }, { \"mapType\": \"Beach\", \"mapMusic\": \"c\" } ] }"));

@@ -6,7 +6,7 @@ namespace Gobblehog.Game.Tests.Foundation;
 public class ConfigBattleRoyaleTests : GameFixture
 {
     [Fact]
-    public void WinsBuildTheStrikeAndALossEndsIt()
+    public void Wins_build_the_strike_and_a_loss_ends_it()
     {
         var br = StaticData.BattleRoyale;
         var gladiator = new List<int>();
@@ -29,7 +29,7 @@ public class ConfigBattleRoyaleTests : GameFixture
     }
 
     [Fact]
-    public void TheStrikeIsReadFromTheStoreEveryTime()
+    public void The_strike_is_read_from_the_store_every_time()
     {
         var br = StaticData.BattleRoyale;
         br.WinStrike = 2;
@@ -40,7 +40,7 @@ public class ConfigBattleRoyaleTests : GameFixture
     }
 
     [Fact]
-    public void FoodLayoutsRotateThroughThree()
+    public void Food_layouts_rotate_through_three()
     {
         var br = StaticData.BattleRoyale;
         br.FoodSpawnIndex = 2;
@@ -51,7 +51,7 @@ public class ConfigBattleRoyaleTests : GameFixture
     }
 
     [Fact]
-    public void TimeModeKeepsItsCountersUnderItsOwnKeys()
+    public void Time_mode_keeps_its_counters_under_its_own_keys()
     {
         var tm = StaticData.TimeMode;
         tm.LevelIndex = 4;
@@ -63,7 +63,7 @@ public class ConfigBattleRoyaleTests : GameFixture
     }
 
     [Fact]
-    public void TheRewardIsKeptScrambledAndStartsAtZero()
+    public void The_reward_is_kept_scrambled_and_starts_at_zero()
     {
         var br = StaticData.BattleRoyale;
         Assert.Equal(0, br.EarnedReward);
@@ -79,7 +79,7 @@ public class ConfigBattleRoyaleTests : GameFixture
     }
 
     [Fact]
-    public void LevelIndexSafeStaysInsideTheClassicLadder()
+    public void Level_index_safe_stays_inside_the_classic_ladder()
     {
         var br = StaticData.BattleRoyale;
         br.LevelIndex = 4;

@@ -6,7 +6,7 @@ namespace Gobblehog.Game.Tests.Foundation;
 public class ConfigLevelsTests : GameFixture
 {
     [Fact]
-    public void LosingReturnsToTheLastSavedCheckpoint()
+    public void Losing_returns_to_the_last_saved_checkpoint()
     {
         var levels = StaticData.Levels;
         levels.CurrentIndex = 3;
@@ -22,7 +22,7 @@ public class ConfigLevelsTests : GameFixture
     }
 
     [Fact]
-    public void TheCheckpointSurvivesARestart()
+    public void The_checkpoint_survives_a_restart()
     {
         StaticData.Levels.CurrentIndex = 6;
         StaticData.Levels.SaveCurrentLevelIndex();
@@ -34,7 +34,7 @@ public class ConfigLevelsTests : GameFixture
     }
 
     [Fact]
-    public void WritingTheIndexReportsTheLevelNumberButStoresNothing()
+    public void Writing_the_index_reports_the_level_number_but_stores_nothing()
     {
         var reached = new List<int>();
         ProgressReports.LevelReached += reached.Add;
@@ -48,7 +48,7 @@ public class ConfigLevelsTests : GameFixture
     [InlineData(9, false, false, 9)]
     [InlineData(10, true, true, 9)]
     [InlineData(27, true, true, 9)]
-    public void EndGameAndInfiniteModeFollowTheIndex(int index, bool endGame, bool infinite, int limited)
+    public void End_game_and_infinite_mode_follow_the_index(int index, bool endGame, bool infinite, int limited)
     {
         var levels = StaticData.Levels;
         levels.CurrentIndex = index;
@@ -61,7 +61,7 @@ public class ConfigLevelsTests : GameFixture
     }
 
     [Fact]
-    public void AShorterLadderRunsIntoTheInfiniteLevelBeforeTheEndGame()
+    public void A_shorter_ladder_runs_into_the_infinite_level_before_the_end_game()
     {
         var levels = new ConfigLevels { infos = new[] { new ConfigLevels.LevelInfo(), new ConfigLevels.LevelInfo() } };
         levels.CurrentIndex = 2;
@@ -71,7 +71,7 @@ public class ConfigLevelsTests : GameFixture
     }
 
     [Fact]
-    public void ACorruptStoredIndexStartsFromTheFirstLevel()
+    public void A_corrupt_stored_index_starts_from_the_first_level()
     {
         Prefs.SetInt("Current_Level_Index", -4);
         Assert.Equal(0, StaticData.Levels.CurrentIndex);

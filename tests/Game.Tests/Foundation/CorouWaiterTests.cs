@@ -16,7 +16,7 @@ public class CorouWaiterTests : GameFixture
     private void Seconds(float seconds, float dt = 1f / 60f) => Frames((int)MathF.Round(seconds / dt), dt);
 
     [Fact]
-    public void TheHostIsOnePersistentObject()
+    public void The_host_is_one_persistent_object()
     {
         FoundationStartup.Run(Engine);
         var host = Assert.Single(Engine.Scenes.FindObjectsOfType<CorouWaiter>(true));
@@ -27,7 +27,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void AZeroDelayRunsTheActionBeforeReturning()
+    public void A_zero_delay_runs_the_action_before_returning()
     {
         var ran = false;
         CorouWaiter.WaitFor(0, () => ran = true, false);
@@ -37,7 +37,7 @@ public class CorouWaiterTests : GameFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ADelayRunsTheActionOnceItHasPassed(bool realTime)
+    public void A_delay_runs_the_action_once_it_has_passed(bool realTime)
     {
         var ran = false;
         CorouWaiter.WaitFor(1f, () => ran = true, realTime);
@@ -48,7 +48,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void AFrozenClockHoldsGameTimeDelaysButNotRealTimeOnes()
+    public void A_frozen_clock_holds_game_time_delays_but_not_real_time_ones()
     {
         bool game = false, real = false;
         CorouWaiter.WaitFor(0.5f, () => game = true, false);
@@ -64,7 +64,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void ACountedRepeatRunsAtOnceThenEveryInterval()
+    public void A_counted_repeat_runs_at_once_then_every_interval()
     {
         CorouWaiter.Repeat(Record, 1f, 3, false, null);
         Assert.Single(_runs);
@@ -76,7 +76,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void ARepeatWithoutIntervalRunsOncePerFrameAndStopsOnCancel()
+    public void A_repeat_without_interval_runs_once_per_frame_and_stops_on_cancel()
     {
         var cancel = false;
         CorouWaiter.Repeat(Record, -1f, 100, false, () => cancel);
@@ -88,7 +88,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void ARepeatForADurationRunsEveryIntervalUntilItEnds()
+    public void A_repeat_for_a_duration_runs_every_interval_until_it_ends()
     {
         Frames(1);
         CorouWaiter.Repeat(Record, 0.5f, 1.8f, false, false, null);
@@ -98,7 +98,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void ARepeatForADurationCanMeasureItsLengthInRealTime()
+    public void A_repeat_for_a_duration_can_measure_its_length_in_real_time()
     {
         TimeUtility.SetTimeScale(0.5f);
         Frames(1);
@@ -108,7 +108,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void AConditionTestedBeforeCancelWinsWhenBothHold()
+    public void A_condition_tested_before_cancel_wins_when_both_hold()
     {
         var ran = 0;
         CorouWaiter.WaitFor(() => true, () => ran++, () => true);
@@ -124,7 +124,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void AConditionIsPolledEveryFrameUntilItHolds()
+    public void A_condition_is_polled_every_frame_until_it_holds()
     {
         var open = false;
         var ran = false;
@@ -138,7 +138,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void StartRunsTheActionWhenTheRoutineHasFinished()
+    public void Start_runs_the_action_when_the_routine_has_finished()
     {
         static IEnumerator ThreeFrames() { yield return null; yield return null; yield return null; }
         var ran = false;
@@ -151,7 +151,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void AnActionlessWaitIsAHandleOtherRoutinesCanAwait()
+    public void An_actionless_wait_is_a_handle_other_routines_can_await()
     {
         var ready = false;
         var gate = CorouWaiter.WaitFor(() => ready, null);
@@ -168,7 +168,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void AStoppedRoutineNeverRunsItsAction()
+    public void A_stopped_routine_never_runs_its_action()
     {
         var ran = false;
         var handle = CorouWaiter.WaitFor(0.2f, () => ran = true, false);
@@ -199,7 +199,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void FrameActionsRunInTheirPlaceOfTheFrame()
+    public void Frame_actions_run_in_their_place_of_the_frame()
     {
         var probe = new GameObject("probe").AddComponent<FrameProbe>();
         Frames(1);
@@ -210,7 +210,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void APhysicsStepActionWaitsForTheNextStep()
+    public void A_physics_step_action_waits_for_the_next_step()
     {
         var ranAt = -1.0;
         CorouWaiter.WaitForFixedUpdate(() => ranAt = Engine.Time.FixedTime);
@@ -221,7 +221,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void PerFrameRepeatsEndOnCancelOrAfterTheirDuration()
+    public void Per_frame_repeats_end_on_cancel_or_after_their_duration()
     {
         var cancel = false;
         var untilCancel = 0;
@@ -240,7 +240,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void NothingIsScheduledWithoutAnActionOrWithNothingToRepeat()
+    public void Nothing_is_scheduled_without_an_action_or_with_nothing_to_repeat()
     {
         var before = Engine.Routines.RunningCount;
         Assert.Null(CorouWaiter.WaitFor(1f, null, false));
@@ -258,7 +258,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void ScheduledActionsSurviveASceneChange()
+    public void Scheduled_actions_survive_a_scene_change()
     {
         Engine.Scenes.SetBuildList(new[] { new SceneDefinition("A", _ => { }), new SceneDefinition("B", _ => { }) });
         Engine.Scenes.LoadScene(0);
@@ -270,7 +270,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void TheTimeStepsFollowTheClock()
+    public void The_time_steps_follow_the_clock()
     {
         TimeUtility.SetTimeScale(0.5f);
         Frames(1, 0.1f);
@@ -281,7 +281,7 @@ public class CorouWaiterTests : GameFixture
     }
 
     [Fact]
-    public void TheFrameRateIsMeasuredEveryHalfSecond()
+    public void The_frame_rate_is_measured_every_half_second()
     {
         Assert.Equal(0, TimeManager.FPS);
         Frames(30);
@@ -297,7 +297,7 @@ public class CorouWaiterWithoutStartupTests : GameFixture
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void SchedulingBeforeStartupIsAnError(string operation)
+    public void Scheduling_before_startup_is_an_error(string operation)
     {
         Action call = operation switch
         {
@@ -314,7 +314,7 @@ public class CorouWaiterWithoutStartupTests : GameFixture
     }
 
     [Fact]
-    public void StartingNoRoutineIsAnError()
+    public void Starting_no_routine_is_an_error()
     {
         FoundationStartup.Run(Engine);
         var e = Assert.Throws<ArgumentException>(() => CorouWaiter.Start(null!, null));

@@ -32,7 +32,7 @@ public class DataSaverTests : GameFixture
     private static string Shown(string path) => path.Replace("/", "\\");
 
     [Fact]
-    public void ARecordRoundTripsThroughAnIndentedFile()
+    public void A_record_round_trips_through_an_indented_file()
     {
         var record = new QuestRecord
         {
@@ -63,7 +63,7 @@ public class DataSaverTests : GameFixture
     }
 
     [Fact]
-    public void TheFileIsPureAsciiYetTextOutsideAsciiSurvives()
+    public void The_file_is_pure_ascii_yet_text_outside_ascii_survives()
     {
         DataSaver.SaveData(new QuestRecord { title = "Съешь" }, "achieveData");
         Assert.All(File.ReadAllBytes(FileOf("achieveData")), b => Assert.True(b < 128));
@@ -71,7 +71,7 @@ public class DataSaverTests : GameFixture
     }
 
     [Fact]
-    public void ANeverSavedRecordReadsAsNothing()
+    public void A_never_saved_record_reads_as_nothing()
     {
         Assert.Null(DataSaver.LoadData<QuestRecord>("gameData"));
         Assert.True(WasLogged(LogLevel.Warning, "Directory does not exist"));
@@ -82,7 +82,7 @@ public class DataSaverTests : GameFixture
     }
 
     [Fact]
-    public void AnUnreadableRecordReadsAsNothingAndIsKeptAside()
+    public void An_unreadable_record_reads_as_nothing_and_is_kept_aside()
     {
         var file = FileOf("gameData");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -99,7 +99,7 @@ public class DataSaverTests : GameFixture
     }
 
     [Fact]
-    public void AFailedSaveIsLoggedAndLeavesThePreviousFileIntact()
+    public void A_failed_save_is_logged_and_leaves_the_previous_file_intact()
     {
         DataSaver.SaveData(new QuestRecord { day = 8 }, "gameData");
         var before = File.ReadAllText(FileOf("gameData"));
@@ -114,7 +114,7 @@ public class DataSaverTests : GameFixture
     }
 
     [Fact]
-    public void ASaveThatCannotCreateItsFolderIsLoggedNotThrown()
+    public void A_save_that_cannot_create_its_folder_is_logged_not_thrown()
     {
         File.WriteAllText(Path.Combine(DataDir, "data"), "not a folder");
         DataSaver.SaveData(new QuestRecord(), "gameData");
@@ -122,7 +122,7 @@ public class DataSaverTests : GameFixture
     }
 
     [Fact]
-    public void AFolderInThePlaceOfARecordIsMovedAsideAndReadsAsNothing()
+    public void A_folder_in_the_place_of_a_record_is_moved_aside_and_reads_as_nothing()
     {
         var file = FileOf("achieveData");
         Directory.CreateDirectory(Path.Combine(file, "inside"));

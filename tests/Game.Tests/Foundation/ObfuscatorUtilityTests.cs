@@ -13,7 +13,7 @@ public class ObfuscatorUtilityTests
     [InlineData(255)]
     [InlineData(65536)]
     [InlineData(int.MaxValue)]
-    public void ValuesRoundTripForTheirOwner(int value)
+    public void Values_round_trip_for_their_owner(int value)
     {
         var text = ObfuscatorUtility.LongToString(value, _owner);
         Assert.Equal(192, text.Length);
@@ -21,7 +21,7 @@ public class ObfuscatorUtilityTests
     }
 
     [Fact]
-    public void EachGroupFollowsTheTokenAndTheBit()
+    public void Each_group_follows_the_token_and_the_bit()
     {
         int t = ObfuscatorUtility.GetToken(_owner);
         Assert.InRange(t, 0, 16383);
@@ -38,7 +38,7 @@ public class ObfuscatorUtilityTests
     }
 
     [Fact]
-    public void TheDecoyOfAHighBitIsToleratedByTheDecoder()
+    public void The_decoy_of_a_high_bit_is_tolerated_by_the_decoder()
     {
         int t = ObfuscatorUtility.GetToken(_owner);
         var value = 1L << 61;
@@ -48,13 +48,13 @@ public class ObfuscatorUtilityTests
     }
 
     [Fact]
-    public void NegativeValuesEncodeAsZero()
+    public void Negative_values_encode_as_zero()
     {
         Assert.Equal(0, ObfuscatorUtility.StringToLong(ObfuscatorUtility.LongToString(-12, _owner), _owner));
     }
 
     [Fact]
-    public void AnotherOwnersTokenReadsZero()
+    public void Another_owners_token_reads_zero()
     {
         var text = ObfuscatorUtility.LongToString(12, _owner);
         var other = new object();
@@ -67,7 +67,7 @@ public class ObfuscatorUtilityTests
     [InlineData(2)]
     [InlineData(40)]
     [InlineData(63)]
-    public void EditingTheThirdCharacterOfAnyGroupReadsZero(int group)
+    public void Editing_the_third_character_of_any_group_reads_zero(int group)
     {
         int t = ObfuscatorUtility.GetToken(_owner);
         var chars = ObfuscatorUtility.LongToString(12, _owner).ToCharArray();
@@ -76,7 +76,7 @@ public class ObfuscatorUtilityTests
     }
 
     [Fact]
-    public void EditingAnEarlierCharacterKeepsOnlyTheBitsBeforeIt()
+    public void Editing_an_earlier_character_keeps_only_the_bits_before_it()
     {
         // 12 = bits 2 and 3; a broken first character in group 3 stops the count after bit 2.
         int t = ObfuscatorUtility.GetToken(_owner);
@@ -90,7 +90,7 @@ public class ObfuscatorUtilityTests
     [InlineData("")]
     [InlineData(-1)]
     [InlineData(1)]
-    public void TextsOfTheWrongLengthReadZero(object? change)
+    public void Texts_of_the_wrong_length_read_zero(object? change)
     {
         var text = ObfuscatorUtility.LongToString(12, _owner);
         string? input = change switch

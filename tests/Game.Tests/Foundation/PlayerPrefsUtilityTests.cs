@@ -6,7 +6,7 @@ namespace Gobblehog.Game.Tests.Foundation;
 public class PlayerPrefsUtilityTests : GameFixture
 {
     [Fact]
-    public void EachTypeIsStoredWithItsEncoding()
+    public void Each_type_is_stored_with_its_encoding()
     {
         PlayerPrefsUtility.Set("b1", true);
         PlayerPrefsUtility.Set("b0", false);
@@ -34,14 +34,14 @@ public class PlayerPrefsUtilityTests : GameFixture
     [InlineData(0, true, false)]
     [InlineData(2, true, false)]
     [InlineData(-1, true, false)]
-    public void ABooleanIsTrueExactlyWhenItsIntegerIsOne(int? stored, bool defaultValue, bool expected)
+    public void A_boolean_is_true_exactly_when_its_integer_is_one(int? stored, bool defaultValue, bool expected)
     {
         if (stored is { } v) Prefs.SetInt("flag", v);
         Assert.Equal(expected, PlayerPrefsUtility.Get("flag", defaultValue));
     }
 
     [Fact]
-    public void AnAbsentTextWithANullDefaultReadsNull()
+    public void An_absent_text_with_a_null_default_reads_null()
     {
         Assert.Null(PlayerPrefsUtility.Get<string?>("missing", null));
         Prefs.SetInt("number", 3);
@@ -49,7 +49,7 @@ public class PlayerPrefsUtilityTests : GameFixture
     }
 
     [Fact]
-    public void UnsupportedTypesAreRefusedAndNothingIsWritten()
+    public void Unsupported_types_are_refused_and_nothing_is_written()
     {
         var e = Assert.Throws<NotSupportedException>(() => PlayerPrefsUtility.Set("big", 5L));
         Assert.Equal("PlayerPrefs for type Int64 are NOT SUPPORTED. Feel free to fix this issue by improving the PlayerPrefsUtility.", e.Message);
@@ -60,7 +60,7 @@ public class PlayerPrefsUtilityTests : GameFixture
     }
 
     [Fact]
-    public void TheRunTimeTypeOfTheValueDecides()
+    public void The_run_time_type_of_the_value_decides()
     {
         PlayerPrefsUtility.Set<object>("boxed", 4);
         Assert.Equal(4, PlayerPrefsUtility.Get<object>("boxed", 0));
@@ -70,7 +70,7 @@ public class PlayerPrefsUtilityTests : GameFixture
     }
 
     [Fact]
-    public void AStrictKeyCarriesItsTextAndType()
+    public void A_strict_key_carries_its_text_and_type()
     {
         PlayerPrefsUtility.StrictKey<bool> muted = "Mute_Sounds";
         Assert.Equal("Mute_Sounds", muted.key);

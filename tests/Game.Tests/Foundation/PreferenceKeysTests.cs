@@ -6,7 +6,7 @@ namespace Gobblehog.Game.Tests.Foundation;
 public class PreferenceKeysTests
 {
     [Fact]
-    public void NoTwoOwnersShareAKey()
+    public void No_two_owners_share_a_key()
     {
         var keys = typeof(PreferenceKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Select(f => (string)f.GetRawConstantValue()!)

@@ -6,7 +6,7 @@ namespace Gobblehog.Game.Tests.Foundation;
 public class SaveProblemNoticeTests : GameFixture
 {
     [Fact]
-    public void SavesThatKeepFailingThroughALongRunGiveOneLogLineAndOneNoticeThatFades()
+    public void Saves_that_keep_failing_through_a_long_run_give_one_log_line_and_one_notice_that_fades()
     {
         FoundationStartup.Run(Engine);
         var notice = EngineObject.FindObjectOfType<SaveProblemNotice>()!;
@@ -34,7 +34,7 @@ public class SaveProblemNoticeTests : GameFixture
     }
 
     [Fact]
-    public void ADataFolderThatCannotBeUsedShowsTheNoticeAtStartAndTheGamePlaysOn()
+    public void A_data_folder_that_cannot_be_used_shows_the_notice_at_start_and_the_game_plays_on()
     {
         var blocked = Path.Combine(DataDir, "in-the-way");
         File.WriteAllText(blocked, "");
@@ -53,7 +53,7 @@ public class SaveProblemNoticeTests : GameFixture
     }
 
     [Fact]
-    public void ARecordThatCannotBeSavedAlsoShowsTheNotice()
+    public void A_record_that_cannot_be_saved_also_shows_the_notice()
     {
         FoundationStartup.Run(Engine);
         var notice = EngineObject.FindObjectOfType<SaveProblemNotice>()!;

@@ -20,7 +20,7 @@ public class SingletonTests : GameFixture
     private const string PlainName = "Gobblehog.Game.Tests.Foundation.PlainManager";
 
     [Fact]
-    public void WithNothingInTheSceneANamedObjectIsCreatedOnce()
+    public void With_nothing_in_the_scene_a_named_object_is_created_once()
     {
         Assert.False(PlainManager.IsAwake);
         var instance = PlainManager.Instance;
@@ -31,7 +31,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void AnInstanceInTheSceneIsFound()
+    public void An_instance_in_the_scene_is_found()
     {
         var placed = new GameObject("Managers").AddComponent<PlainManager>();
         Assert.Same(placed, PlainManager.Instance);
@@ -39,7 +39,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void TwoInstancesAreTooMany()
+    public void Two_instances_are_too_many()
     {
         new GameObject("one").AddComponent<PlainManager>();
         new GameObject("two").AddComponent<PlainManager>();
@@ -51,14 +51,14 @@ public class SingletonTests : GameFixture
     [Theory]
     [InlineData(PlainName)]
     [InlineData(PlainName + "(Clone)")]
-    public void AnObjectNamedAfterTheTypeReceivesTheComponent(string name)
+    public void An_object_named_after_the_type_receives_the_component(string name)
     {
         var go = new GameObject(name);
         Assert.Same(go, PlainManager.Instance.GameObject);
     }
 
     [Fact]
-    public void ADestroyedInstanceIsLookedUpAgain()
+    public void A_destroyed_instance_is_looked_up_again()
     {
         var first = PlainManager.Instance;
         EngineObject.DestroyImmediate(first.GameObject);
@@ -69,7 +69,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void ATemplatedSingletonIsBuiltFromItsTemplate()
+    public void A_templated_singleton_is_built_from_its_template()
     {
         Templates.Register("ManagerTemplate", () =>
         {
@@ -90,7 +90,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void AMissingTemplateFallsBackToAnEmptyObject()
+    public void A_missing_template_falls_back_to_an_empty_object()
     {
         var instance = UnbuildableManager.Instance;
         Assert.Equal("Gobblehog.Game.Tests.Foundation.UnbuildableManager", instance.GameObject.Name);
@@ -98,7 +98,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void EnablingAndDisablingAreAnnounced()
+    public void Enabling_and_disabling_are_announced()
     {
         var seen = new List<string>();
         PlainManager.onActivated += (active, type) => seen.Add($"{active} {type.Name}");
@@ -112,7 +112,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void ActivateCanMoveTheInstanceUnderAParentKeepingItsPlace()
+    public void Activate_can_move_the_instance_under_a_parent_keeping_its_place()
     {
         var instance = PlainManager.Instance;
         instance.Transform.Position = new Vector3(3, 0, 4);
@@ -125,7 +125,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void SetParentFindsOrCreatesTheParentAndTakesItsSpace()
+    public void Set_parent_finds_or_creates_the_parent_and_takes_its_space()
     {
         var instance = PlainManager.Instance;
         instance.SetParent(null);
@@ -143,7 +143,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void QuitForgetsTheInstance()
+    public void Quit_forgets_the_instance()
     {
         Assert.NotNull(PlainManager.Instance);
         Assert.True(PlainManager.IsAwake);
@@ -152,7 +152,7 @@ public class SingletonTests : GameFixture
     }
 
     [Fact]
-    public void CloseWindowAndDestroyRemovesTheObject()
+    public void Close_window_and_destroy_removes_the_object()
     {
         var instance = PlainManager.Instance;
         instance.CloseWindowAndDestroy();

@@ -15,7 +15,7 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void AuthoredAssetsLoadWithoutComplaintAndMakeALadder()
+    public void Authored_assets_load_without_complaint_and_make_a_ladder()
     {
         var levels = StaticData.Levels;
         var player = StaticData.Player;
@@ -53,7 +53,7 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void WithNothingStoredEveryCounterStartsFromItsDefault()
+    public void With_nothing_stored_every_counter_starts_from_its_default()
     {
         Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
         Assert.Equal(0, StaticData.Levels.CurrentIndex);
@@ -67,7 +67,7 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void GameModeIsReadFromTheStoreAndRejectsUndefinedValues()
+    public void Game_mode_is_read_from_the_store_and_rejects_undefined_values()
     {
         StaticData.CurrentGameMode = GameMode.TimeMode;
         Assert.Equal(2, Prefs.GetInt("Current_Game_Mode", -1));
@@ -80,7 +80,7 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void ACorruptStoredGameModeReadsAsClassicWithALogLine()
+    public void A_corrupt_stored_game_mode_reads_as_classic_with_a_log_line()
     {
         Prefs.SetInt("Current_Game_Mode", 7);
         Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
@@ -88,7 +88,7 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void ScoreTakesTheBetterOfStoreAndServiceAndIgnoresNegativeWrites()
+    public void Score_takes_the_better_of_store_and_service_and_ignores_negative_writes()
     {
         var service = new FakeGamesService(300);
         StaticData.GamesService = service;
@@ -109,14 +109,14 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void OfflineServiceKnowsNoScore()
+    public void Offline_service_knows_no_score()
     {
         Prefs.SetInt("score", 12);
         Assert.Equal(12, StaticData.Score);
     }
 
     [Fact]
-    public void ClearingDropsTheMatchAssetsButKeepsTheSoundConfiguration()
+    public void Clearing_drops_the_match_assets_but_keeps_the_sound_configuration()
     {
         var levels = StaticData.Levels;
         var br = StaticData.BattleRoyale;
@@ -133,7 +133,7 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void EachWorldHasItsOwnFlagsAndCaches()
+    public void Each_world_has_its_own_flags_and_caches()
     {
         TestMatch.Follow(playing: true);
         var levels = StaticData.Levels;

@@ -6,7 +6,7 @@ namespace Gobblehog.Game.Tests.Foundation;
 public class TimeUtilityTests : GameFixture
 {
     [Fact]
-    public void StopFreezesGameTimeAndPhysicsUntilPlay()
+    public void Stop_freezes_game_time_and_physics_until_play()
     {
         var events = new List<string>();
         TimeUtility.OnStop += () => events.Add("stop");
@@ -34,7 +34,7 @@ public class TimeUtilityTests : GameFixture
     }
 
     [Fact]
-    public void ASpeedSetWhileStoppedWaitsForPlay()
+    public void A_speed_set_while_stopped_waits_for_play()
     {
         var plays = 0;
         TimeUtility.OnPlay += () => plays++;
@@ -50,7 +50,7 @@ public class TimeUtilityTests : GameFixture
     }
 
     [Fact]
-    public void ASpeedSetWhileRunningAppliesAtOnceWithoutAPlayNotice()
+    public void A_speed_set_while_running_applies_at_once_without_a_play_notice()
     {
         var plays = 0;
         TimeUtility.OnPlay += () => plays++;

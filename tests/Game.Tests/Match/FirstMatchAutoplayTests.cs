@@ -12,7 +12,7 @@ public class FirstMatchAutoplayTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gobblehog-tests", Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void AnAutoplayedHeadlessMatchGrowsThePlayerAndReportsItsFigures()
+    public void An_autoplayed_headless_match_grows_the_player_and_reports_its_figures()
     {
         using var engine = GameBoot.Start(Options(7, _dataDir));
         engine.Step(GameBoot.StepSeconds);
@@ -38,7 +38,7 @@ public class FirstMatchAutoplayTests : IDisposable
     }
 
     [Fact]
-    public void AnAutoplayedCityRunWalksFarOverTheWrappingGroundAndLosesNothingAtItsSeams()
+    public void An_autoplayed_city_run_walks_far_over_the_wrapping_ground_and_loses_nothing_at_its_seams()
     {
         // A returning player: the walk starts at once, with no tutorial to tap away.
         Directory.CreateDirectory(_dataDir);
@@ -83,7 +83,7 @@ public class FirstMatchAutoplayTests : IDisposable
     [InlineData(FoodSpawner.Biom.Beach, "beach")]
     [InlineData(FoodSpawner.Biom.Suburban, "suburb")]
     [InlineData(FoodSpawner.Biom.Xmas, "christmas")]
-    public void AMatchStandsOnTheGroundOfItsBiomeWithoutADevelopmentCheat(FoodSpawner.Biom biom, string name)
+    public void A_match_stands_on_the_ground_of_its_biome_without_a_development_cheat(FoodSpawner.Biom biom, string name)
     {
         using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, scenes: FirstMatchScene.BuildListFor(biom));
         engine.Step(1f / 60f);
@@ -100,7 +100,7 @@ public class FirstMatchAutoplayTests : IDisposable
     }
 
     [Fact]
-    public void TheCheatMealIsThereOnlyWhenADevelopmentRunAsksForIt()
+    public void The_cheat_meal_is_there_only_when_a_development_run_asks_for_it()
     {
         var input = new SimulatedInput();
         using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, input,
@@ -113,7 +113,7 @@ public class FirstMatchAutoplayTests : IDisposable
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameRunTwiceInOneProcess()
+    public void The_same_seed_gives_the_same_run_twice_in_one_process()
     {
         // Both worlds on this thread, one after the other: nothing the first leaves behind may change the second.
         var first = AutoplayReport(11, Path.Combine(_dataDir, "first"));

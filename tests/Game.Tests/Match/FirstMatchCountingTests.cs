@@ -9,7 +9,7 @@ namespace Gobblehog.Game.Tests.Match;
 public class FirstMatchCountingTests : GameFixture
 {
     [Fact]
-    public void SeveralMealsInOneFrameAreEachCountedAndShownAsOneGain()
+    public void Several_meals_in_one_frame_are_each_counted_and_shown_as_one_gain()
     {
         Bramble.PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
         // An empty farm: the only food is what the test puts under the pig.

@@ -45,7 +45,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void CrossroadsPhasesAlternateAndTellTheirWaitersAtEveryChange()
+    public void Crossroads_phases_alternate_and_tell_their_waiters_at_every_change()
     {
         using var w = new TrafficWorld();
         var crossroads = w.Crossing(0, out _);
@@ -64,7 +64,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void ACarAtAnOpenApproachDrivesThroughWithoutSlowing()
+    public void A_car_at_an_open_approach_drives_through_without_slowing()
     {
         using var w = new TrafficWorld();
         var crossroads = w.Crossing(0, out var trigger);
@@ -84,7 +84,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void AQueueOfThreeAtARedApproachStartsOneAfterAnotherWhenThePhaseChanges()
+    public void A_queue_of_three_at_a_red_approach_starts_one_after_another_when_the_phase_changes()
     {
         using var w = new TrafficWorld();
         var crossroads = w.Crossing(0, out var trigger);
@@ -158,7 +158,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void ACarPushedOffTheRoadStopsWithinItsWatchAndRestartsWhenPushedBack()
+    public void A_car_pushed_off_the_road_stops_within_its_watch_and_restarts_when_pushed_back()
     {
         using var w = new TrafficWorld();
         var car = w.Car(-50);
@@ -183,7 +183,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void ACarSwitchedOffAndOnAgainDrivesOffFromRest()
+    public void A_car_switched_off_and_on_again_drives_off_from_rest()
     {
         using var w = new TrafficWorld();
         var car = w.Car(-50);
@@ -198,7 +198,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void ACarTippedOverWhileWaitingAtRedStillWaitsOnceUprightAgain()
+    public void A_car_tipped_over_while_waiting_at_red_still_waits_once_upright_again()
     {
         using var w = new TrafficWorld();
         var crossroads = w.Crossing(0, out var trigger);
@@ -260,7 +260,7 @@ public sealed class CarCityTests
     }
 
     [Fact]
-    public void AWaitingCarTakesNoHeedOfVolumesItMeetsHeadOn()
+    public void A_waiting_car_takes_no_heed_of_volumes_it_meets_head_on()
     {
         using var w = new TrafficWorld();
         var barrier = MakeBarrier(0);

@@ -41,7 +41,7 @@ public class CityGroundTests
     }
 
     [Fact]
-    public void EveryRoadTileBesideACrossingIsACrosswalkAcrossTheSeamToo()
+    public void Every_road_tile_beside_a_crossing_is_a_crosswalk_across_the_seam_too()
     {
         var seams = new HashSet<int>();
         for (var seed = 0; seed < 10; seed++)
@@ -76,7 +76,7 @@ public class CityGroundTests
     }
 
     [Fact]
-    public void TurnedRoadTilesStayOnTheirCellsAndCrossroadsPublishFourApproachesEach()
+    public void Turned_road_tiles_stay_on_their_cells_and_crossroads_publish_four_approaches_each()
     {
         using var world = new GroundWorld(6);
         var g = world.Ground;
@@ -116,7 +116,7 @@ public class CityGroundTests
     [InlineData(4, new[] { 1.5f }, new[] { 0.5f, 2.5f })]
     [InlineData(5, new[] { 1.5f, 3.5f }, new[] { 0.5f, 2.5f, 4.5f })]
     [InlineData(7, new[] { 1.5f, 3.5f, 5.5f }, new[] { 0.5f, 2.5f, 4.5f, 6.5f })]
-    public void PlotsStandOneAndAHalfTilesInAndWaypointsRunAroundAndBetweenThem(int n, float[] plots, float[] waypoints)
+    public void Plots_stand_one_and_a_half_tiles_in_and_waypoints_run_around_and_between_them(int n, float[] plots, float[] waypoints)
     {
         var centres = GroundAligner.Centres(n, k => k, 1f);
         Assert.Equal(plots, centres);
@@ -124,7 +124,7 @@ public class CityGroundTests
     }
 
     [Fact]
-    public void ASmallBlockGetsOnePlotAndFourCornerWaypointsInASquare()
+    public void A_small_block_gets_one_plot_and_four_corner_waypoints_in_a_square()
     {
         using var world = new GroundWorld(1);
         var g = world.Ground;
@@ -156,7 +156,7 @@ public class CityGroundTests
     }
 
     [Fact]
-    public void AGeneratedCityGivesEveryBlockItsPlotsAndARingOfConnectedWaypoints()
+    public void A_generated_city_gives_every_block_its_plots_and_a_ring_of_connected_waypoints()
     {
         using var world = new GroundWorld(9);
         var g = world.Ground;

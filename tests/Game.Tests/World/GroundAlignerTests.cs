@@ -15,7 +15,7 @@ public class GroundAlignerTests
 
     [Theory]
     [MemberData(nameof(OpenBiomes))]
-    public void EveryOpenBiomeFillsItsWholeGridWithTilesTouchingEdgeToEdge(FoodSpawner.Biom biom)
+    public void Every_open_biome_fills_its_whole_grid_with_tiles_touching_edge_to_edge(FoodSpawner.Biom biom)
     {
         using var world = new GroundWorld(3);
         var ground = world.Ground;
@@ -39,7 +39,7 @@ public class GroundAlignerTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void WaterKeepsItsSpacingAndNeverLiesUnderTheStartOverManySeeds(int minWaterDistance)
+    public void Water_keeps_its_spacing_and_never_lies_under_the_start_over_many_seeds(int minWaterDistance)
     {
         for (var seed = 0; seed < 12; seed++)
         {
@@ -67,7 +67,7 @@ public class GroundAlignerTests
     }
 
     [Fact]
-    public void TheStartIsTheThreeByThreeBlockAroundTheGridsCentre()
+    public void The_start_is_the_three_by_three_block_around_the_grids_centre()
     {
         using var world = new GroundWorld(1, g => { g.tilesTotal = 25 * 25; g.maxWidth = 25; });
         var ground = world.Ground;
@@ -83,7 +83,7 @@ public class GroundAlignerTests
     }
 
     [Fact]
-    public void ASuburbWithoutTilesOfItsOwnIsLaidFromTheFarmsTiles()
+    public void A_suburb_without_tiles_of_its_own_is_laid_from_the_farms_tiles()
     {
         using var world = new GroundWorld(2);
         world.Ground.suburbanZoneSetup.templates = Array.Empty<string>();
@@ -92,7 +92,7 @@ public class GroundAlignerTests
     }
 
     [Fact]
-    public void ParkFootpathsAreCentredOnTheGroundWrapWithItAndNeverCrossAPond()
+    public void Park_footpaths_are_centred_on_the_ground_wrap_with_it_and_never_cross_a_pond()
     {
         using var world = new GroundWorld(5);
         var twister = new GameObject("Twister").AddComponent<WorldTwister>();
@@ -118,7 +118,7 @@ public class GroundAlignerTests
     }
 
     [Fact]
-    public void ClearLeavesNothingBehindButTheSize()
+    public void Clear_leaves_nothing_behind_but_the_size()
     {
         using var world = new GroundWorld(4);
         var ground = world.Ground;

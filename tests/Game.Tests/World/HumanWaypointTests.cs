@@ -40,7 +40,7 @@ public sealed class HumanWaypointTests
     [InlineData(B.Right | B.Back, B.Left | B.Right, B.Right)]
     [InlineData(B.Right | B.Forward, B.Forward | B.Back, B.Forward)]
     [InlineData(B.Left | B.Forward, B.Forward | B.Back, B.Forward)]
-    public void APedestrianAtACornerCrossesOnlyWhereThePhaseIsOpen(B corner, B phase, B open)
+    public void A_pedestrian_at_a_corner_crosses_only_where_the_phase_is_open(B corner, B phase, B open)
     {
         using var engine = new GameEngine(new EngineOptions { Seed = 11 });
         Crossing(new Vector3(-4, 0, -4), phase);
@@ -61,7 +61,7 @@ public sealed class HumanWaypointTests
     }
 
     [Fact]
-    public void AWaypointAwayFromTheCornersNeverCrosses()
+    public void A_waypoint_away_from_the_corners_never_crosses()
     {
         using var engine = new GameEngine(new EngineOptions { Seed = 12 });
         Crossing(new Vector3(-4, 0, -4), B.Left | B.Right);
@@ -79,7 +79,7 @@ public sealed class HumanWaypointTests
     }
 
     [Fact]
-    public void TheNearestCrossroadsIsFoundAcrossTheWrap()
+    public void The_nearest_crossroads_is_found_across_the_wrap()
     {
         using var engine = new GameEngine(new EngineOptions { Seed = 13 });
         var twister = new GameObject("Twister").AddComponent<WorldTwister>();
@@ -92,7 +92,7 @@ public sealed class HumanWaypointTests
     }
 
     [Fact]
-    public void PedestriansPlacedAtWaypointsWalkTheGraph()
+    public void Pedestrians_placed_at_waypoints_walk_the_graph()
     {
         using var w = new GroundWorld(5);
         TestMatch.Follow(playing: true);

@@ -54,7 +54,7 @@ public sealed class LightsCityTests
     }
 
     [Fact]
-    public void TheGreenBlinksHalfOfEachPeriodAndTheLightChangesWithThePhase()
+    public void The_green_blinks_half_of_each_period_and_the_light_changes_with_the_phase()
     {
         using var w = new TrafficWorld();
         var crossroads = w.Crossing(0, out _);
@@ -78,7 +78,7 @@ public sealed class LightsCityTests
     }
 
     [Fact]
-    public void ALightWithoutACrossroadsOnlyBlinksYellow()
+    public void A_light_without_a_crossroads_only_blinks_yellow()
     {
         using var w = new TrafficWorld();
         var light = Light(w, null);
@@ -94,7 +94,7 @@ public sealed class LightsCityTests
     }
 
     [Fact]
-    public void ALightMovedByTheWrapKeepsItsCrossroadsButAShoveKnocksItOver()
+    public void A_light_moved_by_the_wrap_keeps_its_crossroads_but_a_shove_knocks_it_over()
     {
         using var w = new TrafficWorld();
         TestMatch.Follow(playing: true);
@@ -125,7 +125,7 @@ public sealed class LightsCityTests
     }
 
     [Fact]
-    public void APlacedLightTakesItsSlotsApproachAndCrossroads()
+    public void A_placed_light_takes_its_slots_approach_and_crossroads()
     {
         using var w = new GroundWorld(4);
         w.Ground.Generate(FoodSpawner.Biom.City);

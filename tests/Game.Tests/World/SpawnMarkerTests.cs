@@ -38,7 +38,7 @@ public class SpawnMarkerTests : AgentWorldFixture
     [InlineData(SpawnObstacle.ObstacleType.Road, true, true, false)]
     [InlineData(SpawnObstacle.ObstacleType.Agent, true, true, true)]
     [InlineData(SpawnObstacle.ObstacleType.FenceZone, true, true, true)]
-    public void ObstaclesBlockThePlacementsThatTheirTypeFilters(SpawnObstacle.ObstacleType type, bool blocksBasic, bool blocksAllowWater, bool blocksAllowRoad)
+    public void Obstacles_block_the_placements_that_their_type_filters(SpawnObstacle.ObstacleType type, bool blocksBasic, bool blocksAllowWater, bool blocksAllowRoad)
     {
         Obstacle(type, new Vector3(10, 0, 10));
         var probe = Probe();
@@ -50,7 +50,7 @@ public class SpawnMarkerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void AnObstacleSwitchedOffStopsBlockingAndSwitchedOnBlocksAgain()
+    public void An_obstacle_switched_off_stops_blocking_and_switched_on_blocks_again()
     {
         var obstacle = Obstacle(SpawnObstacle.ObstacleType.Object, new Vector3(0, 0, 0), colliderLater: true);
         var probe = Probe();
@@ -66,7 +66,7 @@ public class SpawnMarkerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void PlacesAreTheLiveMarkersOfATypeAndAMarkerDestroyedThisFrameIsGone()
+    public void Places_are_the_live_markers_of_a_type_and_a_marker_destroyed_this_frame_is_gone()
     {
         GameObject Marker(SpawnSpecial.Type type, float x)
         {
@@ -91,7 +91,7 @@ public class SpawnMarkerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void SevenHundredGiftsUnlockTheChristmasSkinAndStoreTheMaximum()
+    public void Seven_hundred_gifts_unlock_the_christmas_skin_and_store_the_maximum()
     {
         var skin = new RecordingSkin();
         GiftsManager.Skin = skin;
@@ -113,7 +113,7 @@ public class SpawnMarkerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void TheAncientOneIsTooHeavyToEatAndSaysSoIfItIsEverEaten()
+    public void The_ancient_one_is_too_heavy_to_eat_and_says_so_if_it_is_ever_eaten()
     {
         var ancient = new GameObject("Ancient").AddComponent<TheAncientOne>();
         ancient.Initialize();

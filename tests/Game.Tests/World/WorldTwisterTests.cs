@@ -55,7 +55,7 @@ public class WorldTwisterTests : GameFixture
     }
 
     [Fact]
-    public void WalkingPastOneAndAHalfGroundsShiftsTheRootBackAndRePlacesTheAgents()
+    public void Walking_past_one_and_a_half_grounds_shifts_the_root_back_and_re_places_the_agents()
     {
         var surface = new GameObject("Ground").AddComponent<NavSurface>();
         surface.Size = new Vector2(2000, 2000);
@@ -95,7 +95,7 @@ public class WorldTwisterTests : GameFixture
     }
 
     [Fact]
-    public void RegisteringAnObjectTwiceKeepsOneEntryAndDestroyedObjectsAreDropped()
+    public void Registering_an_object_twice_keeps_one_entry_and_destroyed_objects_are_dropped()
     {
         _twister.Initialize(_centre, new Vector3(100, 0, 100), null);
         var t = Entry(10);
@@ -111,7 +111,7 @@ public class WorldTwisterTests : GameFixture
     }
 
     [Fact]
-    public void NothingWrapsWhileTheTwisterIsOffOrTheLevelIsOver()
+    public void Nothing_wraps_while_the_twister_is_off_or_the_level_is_over()
     {
         _twister.Initialize(_centre, new Vector3(100, 0, 100), null);
         var t = Entry(80);
@@ -128,7 +128,7 @@ public class WorldTwisterTests : GameFixture
     }
 
     [Fact]
-    public void AStraightWalkOverFiveGroundWidthsKeepsEveryObjectInReachAndNoneJumpsTwiceInARow()
+    public void A_straight_walk_over_five_ground_widths_keeps_every_object_in_reach_and_none_jumps_twice_in_a_row()
     {
         const float size = 60f, half = size / 2, step = 0.35f;
         _twister.Initialize(_centre, new Vector3(size, 0, size), null);

@@ -15,7 +15,7 @@ public class BoosterControllerTests : BoosterFixture
     [InlineData(new[] { 1f, 1f, 2f }, new[] { 0.25, 0.25, 0.5 })]
     [InlineData(new[] { 3f, 0f, 1f }, new[] { 0.75, 0.0, 0.25 })]
     [InlineData(new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f }, new[] { 0.125, 0.125, 0.125, 0.125, 0.125, 0.125, 0.125, 0.125 })]
-    public void TheDrawFollowsTheWeights(float[] weights, double[] expected)
+    public void The_draw_follows_the_weights(float[] weights, double[] expected)
     {
         var table = Table(weights);
         var random = new Random(1234);
@@ -30,11 +30,11 @@ public class BoosterControllerTests : BoosterFixture
     [InlineData(0.0)]
     [InlineData(0.5)]
     [InlineData(1.0)]
-    public void ASingleEntryOfWeightZeroIsStillAlwaysDrawn(double r) =>
+    public void A_single_entry_of_weight_zero_is_still_always_drawn(double r) =>
         Assert.Equal(BoosterTypeEnum.Acceleration, Controller.Draw(Table(0f), r));
 
     [Fact]
-    public void EachModeHasAFullTableInTheAuthoredConfig()
+    public void Each_mode_has_a_full_table_in_the_authored_config()
     {
         foreach (var mode in new[] { GameMode.Classic, GameMode.BattleRoyale, GameMode.TimeMode })
         {
@@ -52,7 +52,7 @@ public class BoosterControllerTests : BoosterFixture
     }
 
     [Fact]
-    public void AfterTheLevelIsCompletedABoosterGivesNothing()
+    public void After_the_level_is_completed_a_booster_gives_nothing()
     {
         var (actor, agent) = Player();
         TestMatch.Follow(playing: false);
@@ -63,7 +63,7 @@ public class BoosterControllerTests : BoosterFixture
     }
 
     [Fact]
-    public void ADrawnBoosterRunsAndItsNameComesBack()
+    public void A_drawn_booster_runs_and_its_name_comes_back()
     {
         var (actor, agent) = Player();
         Controller.GetBooster(actor.GameObject, agent.GameObject, out var name);
@@ -73,7 +73,7 @@ public class BoosterControllerTests : BoosterFixture
     }
 
     [Fact]
-    public void AModeWithoutATableOrAnEmptyTableIsLoggedAndGivesNoBooster()
+    public void A_mode_without_a_table_or_an_empty_table_is_logged_and_gives_no_booster()
     {
         var (actor, agent) = Player();
         Controller.mainConfig = new BoostersConfig { boosters = new[] { new BoosterConfigs { gameMode = GameMode.Classic, boostersConfig = new BoostersInfoConfig() } } };
@@ -90,7 +90,7 @@ public class BoosterControllerTests : BoosterFixture
     }
 
     [Fact]
-    public void APickUpEatenByThePlayerGivesItsBoosterAndShowsItsName()
+    public void A_pick_up_eaten_by_the_player_gives_its_booster_and_shows_its_name()
     {
         var (actor, _) = Player();
         Frames(200); // past the start invincibility, so the pig eats

@@ -15,7 +15,7 @@ public class BoosterEffectTests : BoosterFixture
     [InlineData(BoosterTypeEnum.SlowMotion)]
     [InlineData(BoosterTypeEnum.Night)]
     [InlineData(BoosterTypeEnum.Teleportation)]
-    public void EachEffectShowsThenLeavesThePigExactlyAsItWasOneFrameAfterItsTime(BoosterTypeEnum type)
+    public void Each_effect_shows_then_leaves_the_pig_exactly_as_it_was_one_frame_after_its_time(BoosterTypeEnum type)
     {
         var (actor, agent) = Player();
         actor.food!.SetExtraScale(0.5f, false);
@@ -44,7 +44,7 @@ public class BoosterEffectTests : BoosterFixture
     }
 
     [Fact]
-    public void ATeleportKeepsThePigShieldedAndStillUntilItLands()
+    public void A_teleport_keeps_the_pig_shielded_and_still_until_it_lands()
     {
         var (actor, agent) = Player();
         Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Teleportation);
@@ -60,7 +60,7 @@ public class BoosterEffectTests : BoosterFixture
     }
 
     [Fact]
-    public void BoostersSideBySideCombineAndEachRestoresOnlyItsOwn()
+    public void Boosters_side_by_side_combine_and_each_restores_only_its_own()
     {
         var (actor, agent) = Player();
         Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Acceleration);
@@ -92,7 +92,7 @@ public class BoosterEffectTests : BoosterFixture
     [InlineData(BoosterTypeEnum.Acceleration, 3f)]
     [InlineData(BoosterTypeEnum.SlowMotion, 2f)]
     [InlineData(BoosterTypeEnum.Teleportation, 0.5f)]
-    public void TakenAgainABoosterRestartsAndStillEndsCleanly(BoosterTypeEnum type, float after)
+    public void Taken_again_a_booster_restarts_and_still_ends_cleanly(BoosterTypeEnum type, float after)
     {
         var (actor, agent) = Player();
         var before = LookOf(actor, agent);
@@ -112,7 +112,7 @@ public class BoosterEffectTests : BoosterFixture
     }
 
     [Fact]
-    public void NightTakenByTheClonesOfBothSidesKeepsTheDarkUntilTheLastEndsThenRestoresTheScenesLight()
+    public void Night_taken_by_the_clones_of_both_sides_keeps_the_dark_until_the_last_ends_then_restores_the_scenes_light()
     {
         var (actor, agent) = Player();
         actor.food!.mass = 100;
@@ -134,7 +134,7 @@ public class BoosterEffectTests : BoosterFixture
     [InlineData(BoosterTypeEnum.Night)]
     [InlineData(BoosterTypeEnum.SlowMotion)]
     [InlineData(BoosterTypeEnum.Twin)]
-    public void WorldAndCloneBoostersEatenByABotDoNothing(BoosterTypeEnum type)
+    public void World_and_clone_boosters_eaten_by_a_bot_do_nothing(BoosterTypeEnum type)
     {
         var (bot, agent) = SpawnBot(new Vector3(30, 0, 30), mass: 40);
         Frames(1);
@@ -148,7 +148,7 @@ public class BoosterEffectTests : BoosterFixture
     }
 
     [Fact]
-    public void TwinMakesTheCloneAtOnceEvenDuringTheSplitsCooldown()
+    public void Twin_makes_the_clone_at_once_even_during_the_splits_cooldown()
     {
         var (actor, agent) = Player();
         actor.food!.mass = 100;
@@ -164,7 +164,7 @@ public class BoosterEffectTests : BoosterFixture
     }
 
     [Fact]
-    public void ClearUndoesEveryRunningBoosterAtOnce()
+    public void Clear_undoes_every_running_booster_at_once()
     {
         var (actor, agent) = Player();
         var before = LookOf(actor, agent);

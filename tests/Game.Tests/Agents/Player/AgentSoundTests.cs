@@ -37,7 +37,7 @@ public class AgentSoundTests : GameFixture
     private IEnumerable<AudioSource> All => _bites.Append(_hit);
 
     [Fact]
-    public void EachPlayPicksOneSourceOfItsKindAtRandom()
+    public void Each_play_picks_one_source_of_its_kind_at_random()
     {
         Frames(1);
         var played = new HashSet<AudioSource>();
@@ -54,7 +54,7 @@ public class AgentSoundTests : GameFixture
     [Theory]
     [InlineData(AgentSound.Sound.Coin)]    // no such setup
     [InlineData(AgentSound.Sound.Booster)] // a setup with no sources
-    public void AKindWithoutSourcesIsSilent(AgentSound.Sound kind)
+    public void A_kind_without_sources_is_silent(AgentSound.Sound kind)
     {
         Frames(1);
         _sound.Play(kind);
@@ -62,7 +62,7 @@ public class AgentSoundTests : GameFixture
     }
 
     [Fact]
-    public void PausingMutesEverySourceAndResumingUnmutesUnlessSoundsAreOff()
+    public void Pausing_mutes_every_source_and_resuming_unmutes_unless_sounds_are_off()
     {
         var sounds = new Switch();
         AgentServices.Sound = sounds;

@@ -41,7 +41,7 @@ public class ArrowHintsTests : GameFixture
     [InlineData(40, 0, -90)]   // right
     [InlineData(0, -60, 180)]  // behind
     [InlineData(40, 40, -45)]
-    public void TheArrowPointsToTheNearestBotOutOfView(float x, float z, float degrees)
+    public void The_arrow_points_to_the_nearest_bot_out_of_view(float x, float z, float degrees)
     {
         var nearest = Bot(new Vector3(x, 0, z));
         Bot(new Vector3(x * 3, 0, z * 3)); // further along another way: never chosen
@@ -71,7 +71,7 @@ public class ArrowHintsTests : GameFixture
     }
 
     [Fact]
-    public void NoArrowWhileABotIsInViewOrOffDisplayOrWithNoBots()
+    public void No_arrow_while_a_bot_is_in_view_or_off_display_or_with_no_bots()
     {
         Frames(1);
         Assert.False(_hints.IsArrowShown); // nothing tracked
@@ -91,7 +91,7 @@ public class ArrowHintsTests : GameFixture
     }
 
     [Fact]
-    public void EatenBotsAreDroppedFromTheTrackedSet()
+    public void Eaten_bots_are_dropped_from_the_tracked_set()
     {
         var a = Bot(new Vector3(0, 0, 60));
         Bot(new Vector3(0, 0, -90));

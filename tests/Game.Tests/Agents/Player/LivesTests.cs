@@ -46,7 +46,7 @@ public class LivesTests : GameFixture
     }
 
     [Fact]
-    public void AStoredTimerOfZeroBelowTheMaximumDoesNotStickTheLives()
+    public void A_stored_timer_of_zero_below_the_maximum_does_not_stick_the_lives()
     {
         Stored(3, 0, TimeSpan.Zero);
         var lives = Start();
@@ -55,7 +55,7 @@ public class LivesTests : GameFixture
     }
 
     [Fact]
-    public void UsingALifeStartsTheTimerWhichRefillsInRealTimeEvenWhilePaused()
+    public void Using_a_life_starts_the_timer_which_refills_in_real_time_even_while_paused()
     {
         var lives = Start();
         Assert.Equal(5, lives.Available);
@@ -73,7 +73,7 @@ public class LivesTests : GameFixture
     }
 
     [Fact]
-    public void UsingALifeAtZeroStaysAtZeroAndLeavesTheRunningTimerAlone()
+    public void Using_a_life_at_zero_stays_at_zero_and_leaves_the_running_timer_alone()
     {
         Stored(0, 400, TimeSpan.Zero);
         var lives = Start();
@@ -83,7 +83,7 @@ public class LivesTests : GameFixture
     }
 
     [Fact]
-    public void FastForwardCompletesTheRunningRestoration()
+    public void Fast_forward_completes_the_running_restoration()
     {
         Stored(2, 650, TimeSpan.Zero);
         var lives = Start();
@@ -93,7 +93,7 @@ public class LivesTests : GameFixture
     }
 
     [Fact]
-    public void TheStoredMomentIsAUtcRoundTripTextThatReadsBackExactly()
+    public void The_stored_moment_is_a_utc_round_trip_text_that_reads_back_exactly()
     {
         var lives = Start();
         _now = _now.AddTicks(1234567);
@@ -107,7 +107,7 @@ public class LivesTests : GameFixture
     [Theory]
     [InlineData("not a date")]
     [InlineData("03/01/2026 11:00:00")] // a local text without a zone
-    public void AnUnreadableStoredMomentIsLoggedAndCountsAsNow(string text)
+    public void An_unreadable_stored_moment_is_logged_and_counts_as_now(string text)
     {
         Prefs.SetInt(Lives.AVAILABLE_KEY, 1);
         Prefs.SetInt(Lives.TIMER_KEY, 300);
@@ -122,7 +122,7 @@ public class LivesTests : GameFixture
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(99, 5)]
-    public void AnImpossibleStoredCountIsLoggedAndClamped(int stored, int expected)
+    public void An_impossible_stored_count_is_logged_and_clamped(int stored, int expected)
     {
         Stored(stored, 400, TimeSpan.Zero);
         var lives = Start();

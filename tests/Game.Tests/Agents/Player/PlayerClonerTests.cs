@@ -27,7 +27,7 @@ public class PlayerClonerTests : AgentWorldFixture
     [InlineData(100, 45, 55)]
     [InlineData(25, 11, 14)]
     [InlineData(20, 10, 10)]
-    public void ASplitSharesTheMassWithoutCreatingAny(int mass, int cloneMass, int kept)
+    public void A_split_shares_the_mass_without_creating_any(int mass, int cloneMass, int kept)
     {
         var (pig, cloner, _) = Player(mass);
         cloner.MakeNewClone();
@@ -45,7 +45,7 @@ public class PlayerClonerTests : AgentWorldFixture
     [InlineData(19)]
     [InlineData(15)]
     [InlineData(10)]
-    public void APigTooSmallForTwoStartMassesDoesNotSplit(int mass)
+    public void A_pig_too_small_for_two_start_masses_does_not_split(int mass)
     {
         var (pig, cloner, _) = Player(mass);
         cloner.MakeNewClone();
@@ -56,7 +56,7 @@ public class PlayerClonerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ASecondSplitIsRefusedWhileTheCloneLivesAndDuringTheCooldown()
+    public void A_second_split_is_refused_while_the_clone_lives_and_during_the_cooldown()
     {
         var (pig, cloner, _) = Player(200);
         cloner.MakeNewClone();
@@ -81,7 +81,7 @@ public class PlayerClonerTests : AgentWorldFixture
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
-    public void TheCloneSettlesOnAnOrbitAtItsRadiusAroundThePlayerStandingOrWalking(float steer)
+    public void The_clone_settles_on_an_orbit_at_its_radius_around_the_player_standing_or_walking(float steer)
     {
         var (_, cloner, agent) = Player(100);
         cloner.MakeNewClone();
@@ -110,7 +110,7 @@ public class PlayerClonerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void ACloneThatTouchesThePlayerMergesBackIntoIt()
+    public void A_clone_that_touches_the_player_merges_back_into_it()
     {
         var (pig, cloner, agent) = Player(100);
         cloner.usePlayerFollow = false;
@@ -131,7 +131,7 @@ public class PlayerClonerTests : AgentWorldFixture
     }
 
     [Fact]
-    public void InImpulseModeTheCloneIsThrownForwardThenFollowsTheJoystick()
+    public void In_impulse_mode_the_clone_is_thrown_forward_then_follows_the_joystick()
     {
         var (_, cloner, agent) = Player(100);
         cloner.usePlayerFollow = false;
