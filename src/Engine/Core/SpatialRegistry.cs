@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gobblehog.Engine;
 
@@ -88,6 +89,8 @@ internal sealed class SpatialRegistry<T> where T : class, ISpatialMember
     }
 
     /// <summary>Queues a registered member whose box may have changed; once however often it moves.</summary>
+    // Inlined where the member type is known, so the entry is read straight off the member.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Queue(T item)
     {
         ref var entry = ref item.Spatial;
@@ -107,6 +110,7 @@ internal sealed class SpatialRegistry<T> where T : class, ISpatialMember
     /// The next queued member still registered, in the order they queued, its mark cleared; false once the queue is
     /// worked off, and it is then empty. Members queued on the way are handed out too.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool NextQueued([NotNullWhen(true)] out T? item)
     {
         while (_nextQueued < _queued.Count)
