@@ -28,8 +28,20 @@ public class SpatialRegistryTests : EngineFixture
         var m = new GameObject("marker").AddComponent<Marker>();
         m.Transform.Position = at;
         m.registry = _registry;
-        _registry.Add(m, at - Vector3.One * 0.5f, at + Vector3.One * 0.5f);
+        File(m);
         return m;
+    }
+
+    private void File(Marker m) => _registry.Add(m, m.Transform.Position - Vector3.One * 0.5f, m.Transform.Position + Vector3.One * 0.5f);
+
+    /// <summary>Two members, both moved since they were filed: a queued first, then b.</summary>
+    private (Marker a, Marker b) TwoQueued()
+    {
+        var a = Enter(Vector3.Zero);
+        var b = Enter(new Vector3(20, 0, 0));
+        a.Transform.Position = new Vector3(5, 0, 0);
+        b.Transform.Position = new Vector3(25, 0, 0);
+        return (a, b);
     }
 
     /// <summary>Works the queue off as an owner does before a query, noting whom it handed out.</summary>
@@ -82,10 +94,7 @@ public class SpatialRegistryTests : EngineFixture
     [Fact]
     public void A_member_removed_while_queued_is_never_handed_out_found_or_queued_again()
     {
-        var a = Enter(Vector3.Zero);
-        var b = Enter(new Vector3(20, 0, 0));
-        a.Transform.Position = new Vector3(5, 0, 0);
-        b.Transform.Position = new Vector3(25, 0, 0);
+        var (a, b) = TwoQueued();
         Assert.True(_registry.Remove(a));
         Assert.False(_registry.Remove(a));
 
@@ -104,12 +113,9 @@ public class SpatialRegistryTests : EngineFixture
     [Fact]
     public void A_member_that_leaves_and_comes_back_while_queued_is_handed_out_once_in_its_first_place()
     {
-        var a = Enter(Vector3.Zero);
-        var b = Enter(new Vector3(20, 0, 0));
-        a.Transform.Position = new Vector3(5, 0, 0);
-        b.Transform.Position = new Vector3(25, 0, 0);
+        var (a, b) = TwoQueued();
         _registry.Remove(a);
-        _registry.Add(a, new Vector3(4.5f), new Vector3(5.5f));
+        File(a);
         a.Transform.Position = new Vector3(40, 0, 0);
 
         Refile();
