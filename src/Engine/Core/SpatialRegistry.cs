@@ -88,8 +88,10 @@ internal sealed class SpatialRegistry<T> where T : class, ISpatialMember
         return true;
     }
 
+    // Queue and NextQueued run for every move: inlined where the member type is known, they read the entry straight
+    // off the member instead of through the interface.
+
     /// <summary>Queues a registered member whose box may have changed; once however often it moves.</summary>
-    // Inlined where the member type is known, so the entry is read straight off the member.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Queue(T item)
     {
