@@ -6,12 +6,11 @@ namespace Gobblehog.Engine;
 /// A box that carves a hole in the walkable ground (grown by each agent's radius): paths go around it and agents
 /// cannot step into it. Only its footprint on the ground counts.
 /// </summary>
-public sealed class NavObstacle : Behaviour, ITransformWatcher
+public sealed class NavObstacle : Behaviour, INavShape
 {
     private Vector3 _size = Vector3.One;
     private Vector3 _center;
-    internal int proxy = -1;
-    internal bool syncPending;
+    internal SpatialEntry spatial = SpatialEntry.None;
     internal NavigationWorld? world;
     internal Vector2 c, ax, az;
     internal float hx, hz;
@@ -19,7 +18,7 @@ public sealed class NavObstacle : Behaviour, ITransformWatcher
     public Vector3 Size { get => _size; set { _size = Vector3.Abs(value); Changed(); } }
     public Vector3 Center { get => _center; set { _center = value; Changed(); } }
 
-    internal void Refresh(out Vector3 min, out Vector3 max)
+    void INavShape.Refresh(out Vector3 min, out Vector3 max)
     {
         var t = Transform;
         var scale = Vector3.Abs(t.LossyScale);
@@ -77,6 +76,7 @@ public sealed class NavObstacle : Behaviour, ITransformWatcher
     }
 
     private void Changed() => world?.MarkDirty(this);
+    ref SpatialEntry ISpatialMember.Spatial => ref spatial;
     void ITransformWatcher.TransformChanged(Transform transform) => world?.MarkDirty(this);
 
     protected internal override void OnEnable() => NavigationWorld.Of(GameObject.engine).Add(this);

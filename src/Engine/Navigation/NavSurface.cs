@@ -6,13 +6,12 @@ namespace Gobblehog.Engine;
 /// A walkable rectangle on its object's ground plane (local x by z, at the object's height plus the centre's y).
 /// Surfaces are taken as axis-aligned in the world; the walkable ground is their union minus carving obstacles.
 /// </summary>
-public sealed class NavSurface : Behaviour, ITransformWatcher
+public sealed class NavSurface : Behaviour, INavShape
 {
     private Vector2 _size = new(10, 10);
     private Vector3 _center;
     private int _area;
-    internal int proxy = -1;
-    internal bool syncPending;
+    internal SpatialEntry spatial = SpatialEntry.None;
     internal NavigationWorld? world;
     internal float minX, minZ, maxX, maxZ, height;
 
@@ -22,7 +21,7 @@ public sealed class NavSurface : Behaviour, ITransformWatcher
     /// <summary>Area type 0 to 31; agents and queries filter areas by mask.</summary>
     public int Area { get => _area; set { _area = Math.Clamp(value, 0, 31); Changed(); } }
 
-    internal void Refresh()
+    void INavShape.Refresh(out Vector3 min, out Vector3 max)
     {
         var m = Transform.LocalToWorld;
         var hx = _size.X * 0.5f; var hz = _size.Y * 0.5f;
@@ -33,11 +32,14 @@ public sealed class NavSurface : Behaviour, ITransformWatcher
         var ez = MathF.Abs(ax.Z) + MathF.Abs(az.Z);
         minX = c.X - ex; maxX = c.X + ex; minZ = c.Z - ez; maxZ = c.Z + ez;
         height = c.Y;
+        min = new Vector3(minX, height, minZ);
+        max = new Vector3(maxX, height, maxZ);
     }
 
     internal bool Contains(float x, float z) => x >= minX && x <= maxX && z >= minZ && z <= maxZ;
 
     private void Changed() => world?.MarkDirty(this);
+    ref SpatialEntry ISpatialMember.Spatial => ref spatial;
     void ITransformWatcher.TransformChanged(Transform transform) => world?.MarkDirty(this);
 
     protected internal override void OnEnable() => NavigationWorld.Of(GameObject.engine).Add(this);

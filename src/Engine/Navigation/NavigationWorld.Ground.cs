@@ -59,23 +59,23 @@ public sealed partial class NavigationWorld
     {
         var s = new SurfaceAt { World = this, X = x, Z = z, Y = y, Mask = areaMask };
         var p = new Vector3(x, 0, z);
-        _surfaceGrid.Query(new Vector3(x, float.MinValue, z), new Vector3(x, float.MaxValue, z), ref s);
+        _surfaces.Grid.Query(new Vector3(x, float.MinValue, z), new Vector3(x, float.MaxValue, z), ref s);
         height = s.Height;
         if (!s.Found) return false;
-        if (_obstacleGrid.Count == 0) return true;
+        if (_obstacles.Count == 0) return true;
         var o = new ObstacleAt { World = this, X = x, Z = z, Inflate = radius };
-        _obstacleGrid.Query(p - new Vector3(radius, 0, radius), p + new Vector3(radius, 0, radius), ref o);
+        _obstacles.Grid.Query(p - new Vector3(radius, 0, radius), p + new Vector3(radius, 0, radius), ref o);
         return !o.Blocked;
     }
 
     /// <summary>Whether an agent can walk straight from a to b: no grown obstacle crossed and ground all along.</summary>
     internal bool LineWalkable(Vector3 a, Vector3 b, float radius, int areaMask)
     {
-        if (_obstacleGrid.Count > 0)
+        if (_obstacles.Count > 0)
         {
             var v = new ObstacleCrossed { World = this, A = new Vector2(a.X, a.Z), B = new Vector2(b.X, b.Z), Inflate = radius };
             var r = new Vector3(radius, 0, radius);
-            _obstacleGrid.Query(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r, ref v);
+            _obstacles.Grid.Query(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r, ref v);
             if (v.Blocked) return false;
         }
         var length = Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
@@ -85,7 +85,7 @@ public sealed partial class NavigationWorld
         {
             var t = n == 0 ? 1 : i / (float)n;
             var s = new SurfaceAt { World = this, X = a.X + (b.X - a.X) * t, Z = a.Z + (b.Z - a.Z) * t, Y = a.Y, Mask = areaMask };
-            _surfaceGrid.Query(new Vector3(s.X, float.MinValue, s.Z), new Vector3(s.X, float.MaxValue, s.Z), ref s);
+            _surfaces.Grid.Query(new Vector3(s.X, float.MinValue, s.Z), new Vector3(s.X, float.MaxValue, s.Z), ref s);
             if (!s.Found) return false;
         }
         return true;
@@ -114,9 +114,9 @@ public sealed partial class NavigationWorld
         // The nearest point of each surface around, and the ways out of each obstacle around.
         var s = new SampleVisitor { World = this, Source = source, Radius = radius, Mask = areaMask, MaxDistance = maxDistance, Best = best, Hit = hit };
         var reach = new Vector3(maxDistance + radius, 0, maxDistance + radius);
-        _surfaceGrid.Query(new Vector3(source.X - reach.X, float.MinValue, source.Z - reach.Z), new Vector3(source.X + reach.X, float.MaxValue, source.Z + reach.Z), ref s);
+        _surfaces.Grid.Query(new Vector3(source.X - reach.X, float.MinValue, source.Z - reach.Z), new Vector3(source.X + reach.X, float.MaxValue, source.Z + reach.Z), ref s);
         s.Obstacles = true;
-        _obstacleGrid.Query(source - reach, source + reach, ref s);
+        _obstacles.Grid.Query(source - reach, source + reach, ref s);
         hit = s.Hit;
         if (hit.Hit) return true;
 
@@ -169,7 +169,7 @@ public sealed partial class NavigationWorld
         if (d > maxDistance || d >= best) return;
         best = d;
         var area = new SurfaceAt { World = this, X = x, Z = z, Y = h, Mask = mask };
-        _surfaceGrid.Query(new Vector3(x, float.MinValue, z), new Vector3(x, float.MaxValue, z), ref area);
+        _surfaces.Grid.Query(new Vector3(x, float.MinValue, z), new Vector3(x, float.MaxValue, z), ref area);
         hit = new NavMeshHit { Position = p, Distance = d, Hit = true, Area = area.Area };
     }
 

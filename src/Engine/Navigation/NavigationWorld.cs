@@ -9,12 +9,8 @@ namespace Gobblehog.Engine;
 public sealed partial class NavigationWorld : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly SpatialHashGrid _surfaceGrid = new();
-    private readonly SpatialHashGrid _obstacleGrid = new();
-    private NavSurface?[] _surfaces = new NavSurface?[16];
-    private NavObstacle?[] _obstacles = new NavObstacle?[16];
-    private readonly List<NavSurface> _dirtySurfaces = new();
-    private readonly List<NavObstacle> _dirtyObstacles = new();
+    private readonly SpatialRegistry<NavSurface> _surfaces = new(16);
+    private readonly SpatialRegistry<NavObstacle> _obstacles = new(16);
     private readonly List<NavAgent> _agents = new();
     private readonly GridPathFinder _finder;
 

@@ -6,7 +6,7 @@ namespace Gobblehog.Engine;
 /// A solid or trigger volume on a scene object. It takes part in queries while enabled and active; it belongs to
 /// the nearest <see cref="PhysicsBody"/> on its object or above it.
 /// </summary>
-public abstract class Collider : Behaviour, ITransformWatcher
+public abstract class Collider : Behaviour, ISpatialMember
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -14,8 +14,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
     private int _shapeVersion = int.MinValue;
 
     internal PhysicsWorld? world;
-    internal int proxy = -1;
-    internal bool syncPending;
+    internal SpatialEntry spatial = SpatialEntry.None;
     internal int dynamicIndex = -1;
     internal int id;
     internal PhysicsBody? body;
@@ -34,7 +33,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         set { _center = value; ShapeChanged(); }
     }
 
-    public PhysicsBody? AttachedBody => proxy >= 0 ? body : PhysicsWorld.FindBody(this);
+    public PhysicsBody? AttachedBody => spatial.Id >= 0 ? body : PhysicsWorld.FindBody(this);
 
     /// <summary>World-space box around the volume at its object's current pose.</summary>
     public Bounds Bounds => Shape.Bounds;
@@ -82,6 +81,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         world?.MarkDirty(this);
     }
 
+    ref SpatialEntry ISpatialMember.Spatial => ref spatial;
     void ITransformWatcher.TransformChanged(Transform transform) => world?.MarkDirty(this);
 
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.engine).Register(this);

@@ -228,7 +228,7 @@ public sealed partial class PhysicsWorld
         var inZ = MathF.Min(0.02f, (max.Z - min.Z) * 0.25f);
         var fall = MathF.Max(1f, MathF.Abs(b.Velocity.Y) * 0.1f + 0.5f);
         var v = new SupportVisitor { World = this, Body = b, Mask = b.BlockingMask, Base = min.Y, Best = GroundHeight, Layer = b.GameObject.Layer & 31 };
-        _grid.Query(new Vector3(min.X + inX, min.Y - fall, min.Z + inZ), new Vector3(max.X - inX, min.Y + StepHeight, max.Z - inZ), ref v);
+        _colliders.Grid.Query(new Vector3(min.X + inX, min.Y - fall, min.Z + inZ), new Vector3(max.X - inX, min.Y + StepHeight, max.Z - inZ), ref v);
         return v.Best;
     }
 
@@ -254,7 +254,7 @@ public sealed partial class PhysicsWorld
     private void WakeRestingOn(in Bounds below)
     {
         var v = new WakeVisitor { World = this };
-        _grid.Query(new Vector3(below.Min.X, below.Max.Y - StepHeight, below.Min.Z), new Vector3(below.Max.X, below.Max.Y + StepHeight, below.Max.Z), ref v);
+        _colliders.Grid.Query(new Vector3(below.Min.X, below.Max.Y - StepHeight, below.Min.Z), new Vector3(below.Max.X, below.Max.Y + StepHeight, below.Max.Z), ref v);
     }
 
     private struct WakeVisitor : IGridVisitor

@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
             Mask = mask, Triggers = HitTriggers(q), All = all,
         };
         if (dir == Vector3.Zero || maxDistance < 0 || all is { Length: 0 }) return v;
-        _grid.Raycast(origin, dir, maxDistance, v.Radius, ref v);
+        _colliders.Grid.Raycast(origin, dir, maxDistance, v.Radius, ref v);
         return v;
     }
 

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private Vector3 Resolve(Collider mover, Vector3 delta, int blockingMask, Transform? self, bool pushing, Collider? ignore)
     {
-        if (!mover.IsActiveAndEnabled || mover.IsTrigger || mover.proxy < 0) return delta;
+        if (!mover.IsActiveAndEnabled || mover.IsTrigger || mover.spatial.Id < 0) return delta;
         AutoSync();
         self ??= mover.Transform;
         var start = mover.Shape;
@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
             {
                 v.Shape = start.Translated(offset);
                 v.Push = Vector3.Zero;
-                _grid.Query(v.Shape.Min, v.Shape.Max, ref v);
+                _colliders.Grid.Query(v.Shape.Min, v.Shape.Max, ref v);
                 var shoved = pushing && _pushes.Count > 0 && ShovePending(mover);
                 if (v.Push == Vector3.Zero && !shoved) break;
                 offset += v.Push;

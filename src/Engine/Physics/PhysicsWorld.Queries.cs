@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
         AutoSync();
         if (array is { Length: 0 }) return 0;
         var v = new OverlapVisitor { World = this, Query = shape, Mask = mask, Triggers = HitTriggers(q), Array = array, PlainArray = array?.GetType() == typeof(Collider[]), List = list };
-        _grid.Query(shape.Min, shape.Max, ref v);
+        _colliders.Grid.Query(shape.Min, shape.Max, ref v);
         return v.Count;
     }
 

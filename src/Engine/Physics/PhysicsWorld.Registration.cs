@@ -5,33 +5,22 @@ public sealed partial class PhysicsWorld
 {
     internal void Register(Collider c)
     {
-        if (c.proxy >= 0) return;
+        if (_colliders.Contains(c)) return;
         c.world = this;
         if (c.id == 0) c.id = ++_nextColliderId;
         ref readonly var s = ref c.Shape;
         var flags = FlagsOf(c);
-        c.proxy = _grid.Add(s.Min, s.Max, flags);
-        if (c.proxy >= _colliders.Length)
-        {
-            var n = Math.Max(_colliders.Length * 2, c.proxy + 1);
-            Array.Resize(ref _colliders, n);
-            Array.Resize(ref _shapes, n);
-            Array.Resize(ref _flags, n);
-        }
-        _colliders[c.proxy] = c;
-        _shapes[c.proxy] = s;
-        _flags[c.proxy] = flags;
-        c.Transform.AddWatcher(c);
+        var id = _colliders.Add(c, s.Min, s.Max, flags);
+        _colliders.Fit(ref _shapes);
+        _colliders.Fit(ref _flags);
+        _shapes[id] = s;
+        _flags[id] = flags;
         SetBody(c, FindBody(c));
     }
 
     internal void Unregister(Collider c)
     {
-        if (c.proxy < 0) return;
-        c.Transform.RemoveWatcher(c);
-        _grid.Remove(c.proxy);
-        _colliders[c.proxy] = null;
-        c.proxy = -1;
+        if (!_colliders.Remove(c)) return;
         SetBody(c, null);
         // Whatever stood on a solid that went away falls.
         if (!c.IsTrigger) WakeRestingOn(c.Shape.Bounds);
@@ -39,12 +28,7 @@ public sealed partial class PhysicsWorld
         EndPairsOf(_contacts, c, EventKind.CollisionExit);
     }
 
-    internal void MarkDirty(Collider c)
-    {
-        if (c.syncPending || c.proxy < 0) return;
-        c.syncPending = true;
-        _dirty.Add(c);
-    }
+    internal void MarkDirty(Collider c) => _colliders.Queue(c);
 
     internal void AddBody(PhysicsBody b)
     {

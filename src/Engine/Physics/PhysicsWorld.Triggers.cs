@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
             if (!Looks(d, stamp)) continue;
             var v = new TriggerVisitor { World = this, Self = d, Stamp = stamp };
             ref readonly var s = ref d.Shape;
-            _grid.Query(s.Min, s.Max, ref v);
+            _colliders.Grid.Query(s.Min, s.Max, ref v);
         }
         for (var i = _triggers.Count - 1; i >= 0; i--)
         {
@@ -45,13 +45,13 @@ public sealed partial class PhysicsWorld
 
         public bool Visit(int id, int tag)
         {
-            if (id == Self.proxy || (!Self.IsTrigger && !IsTriggerTag(tag))) return true;
+            if (id == Self.spatial.Id || (!Self.IsTrigger && !IsTriggerTag(tag))) return true;
             var c = World._colliders[id]!;
             if (c.body == Self.body) return true;
             // A pair of two bodies is found from the side with the smaller id.
             if (c.id < Self.id && Looks(c, Stamp)) return true;
-            if (!ShapeMath.Overlap(World._shapes[Self.proxy], World._shapes[id])) return true;
-            if (World.GetIgnoreLayerCollision(World._flags[Self.proxy] & 31, tag & 31)) return true;
+            if (!ShapeMath.Overlap(World._shapes[Self.spatial.Id], World._shapes[id])) return true;
+            if (World.GetIgnoreLayerCollision(World._flags[Self.spatial.Id] & 31, tag & 31)) return true;
             var kind = World._triggers.Touch(Self, c, Stamp) ? EventKind.TriggerEnter : EventKind.TriggerStay;
             World._events.Add(new PhysicsEvent { Kind = kind, A = Self, B = c });
             return true;

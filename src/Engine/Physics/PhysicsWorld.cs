@@ -9,13 +9,11 @@ namespace Gobblehog.Engine;
 public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly SpatialHashGrid _grid = new();
-    private Collider?[] _colliders = new Collider?[64];
+    private readonly SpatialRegistry<Collider> _colliders = new(64);
     // Shapes and trigger flags as of the last sync, side by side, so queries test candidates without touching the colliders.
     private WorldShape[] _shapes = new WorldShape[64];
     private int[] _flags = new int[64];
     private const int TriggerFlag = 1 << 5;
-    private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly ColliderPairSet _triggers = new();
@@ -38,7 +36,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public bool AutoSyncTransforms { get; set; } = true;
     /// <summary>Whether queries report triggers when they do not say otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
-    public int ColliderCount => _grid.Count;
+    public int ColliderCount => _colliders.Count;
     public int TriggerPairCount => _triggers.Count;
 
     // ---- layers ----
@@ -76,26 +74,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Brings the grid up to date with every collider moved since the last sync.</summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < _dirty.Count; i++)
+        while (_colliders.NextQueued(out var c))
         {
-            var c = _dirty[i];
-            c.syncPending = false;
-            if (c.proxy < 0) continue;
             ref readonly var s = ref c.Shape;
             var flags = FlagsOf(c);
-            _grid.Update(c.proxy, s.Min, s.Max, flags);
-            _shapes[c.proxy] = s;
-            _flags[c.proxy] = flags;
+            var id = c.spatial.Id;
+            _colliders.Update(id, s.Min, s.Max, flags);
+            _shapes[id] = s;
+            _flags[id] = flags;
             SetBody(c, FindBody(c));
             // A sleeping body moved by code keeps sleeping, but its triggers are looked at in the next pass.
             if (c.body is { IsSleeping: true } b) b.movedStamp = _triggerStamp + 1;
         }
-        _dirty.Clear();
     }
 
     private void AutoSync()
     {
-        if (AutoSyncTransforms && _dirty.Count > 0) SyncTransforms();
+        if (AutoSyncTransforms && _colliders.HasQueued) SyncTransforms();
     }
 
     void IEngineSystem.PhysicsStep(float stepSeconds)

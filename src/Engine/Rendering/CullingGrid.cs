@@ -10,12 +10,10 @@ namespace Gobblehog.Engine;
 /// </summary>
 internal sealed class CullingGrid
 {
-    private readonly SpatialHashGrid _grid = new();
-    private MeshRenderer?[] _byEntry = new MeshRenderer?[256];
+    private readonly SpatialRegistry<MeshRenderer> _entries = new(256);
     // Each entry is filed under a box a little larger than the renderer's, so a renderer that moves a little stays
     // inside it and its entry is left alone; the exact test at query time uses the renderer's own box.
     private Bounds[] _filed = new Bounds[256];
-    private readonly List<MeshRenderer> _moved = new();
     // Height span of everything ever entered: the view is cut to it, so a camera looking down at the ground
     // visits the ground's footprint of the view rather than the whole depth of its frustum.
     private float _minY = float.PositiveInfinity, _maxY = float.NegativeInfinity;
@@ -25,23 +23,15 @@ internal sealed class CullingGrid
 
     private bool _active;
 
-    public int Count => _grid.Count;
+    public int Count => _entries.Count;
 
     public void Add(MeshRenderer r)
     {
         if (!_active) return;
-        r.Watch(true);
         var b = Loose(r.Bounds);
-        var id = _grid.Add(b.Min - _origin, b.Max - _origin);
-        if (id >= _byEntry.Length)
-        {
-            Array.Resize(ref _byEntry, Math.Max(id + 1, _byEntry.Length * 2));
-            Array.Resize(ref _filed, _byEntry.Length);
-        }
-        _byEntry[id] = r;
+        var id = _entries.Add(r, b.Min - _origin, b.Max - _origin);
+        _entries.Fit(ref _filed);
         _filed[id] = Filed(b);
-        r.cullId = id;
-        r.cullMoved = false;
         Span(b);
     }
 
@@ -56,41 +46,24 @@ internal sealed class CullingGrid
         return d.X <= outer.Extents.X && d.Y <= outer.Extents.Y && d.Z <= outer.Extents.Z;
     }
 
-    public void Remove(MeshRenderer r)
-    {
-        r.Watch(false);
-        if (r.cullId < 0) return;
-        _grid.Remove(r.cullId);
-        _byEntry[r.cullId] = null;
-        r.cullId = -1;
-        // A stale place in the moved list is skipped by the flag.
-        r.cullMoved = false;
-    }
+    public void Remove(MeshRenderer r) => _entries.Remove(r);
 
-    public void MarkMoved(MeshRenderer r)
-    {
-        if (r.cullMoved || r.cullId < 0) return;
-        r.cullMoved = true;
-        _moved.Add(r);
-    }
+    public void MarkMoved(MeshRenderer r) => _entries.Queue(r);
 
     /// <summary>Brings the entries of the renderers that moved since the last query up to date.</summary>
     private void Flush()
     {
-        for (var i = 0; i < _moved.Count; i++)
+        while (_entries.NextQueued(out var r))
         {
-            var r = _moved[i];
-            if (!r.cullMoved) continue;
-            r.cullMoved = false;
             var b = r.Bounds;
-            ref var filed = ref _filed[r.cullId];
+            var id = r.spatial.Id;
+            ref var filed = ref _filed[id];
             if (Holds(Shifted(filed), b)) continue;
             filed = Loose(b);
-            _grid.Update(r.cullId, filed.Min - _origin, filed.Max - _origin);
+            _entries.Update(id, filed.Min - _origin, filed.Max - _origin);
             Span(filed);
             filed = Filed(filed);
         }
-        _moved.Clear();
     }
 
     /// <summary>A world box as it is filed, relative to the origin.</summary>
@@ -111,8 +84,7 @@ internal sealed class CullingGrid
         // The span only widens, so it holds both where things were and where they went.
         _minY = MathF.Min(_minY, _minY + delta.Y);
         _maxY = MathF.Max(_maxY, _maxY + delta.Y);
-        for (var i = 0; i < _byEntry.Length; i++)
-            if (_byEntry[i] is { } r && r.cullId == i) MarkMoved(r);
+        _entries.QueueAll();
     }
 
     private void Span(in Bounds b)
@@ -130,11 +102,11 @@ internal sealed class CullingGrid
             for (var i = 0; i < registered.Count; i++) Add(registered[i]);
         }
         Flush();
-        if (_grid.Count == 0) return;
+        if (_entries.Count == 0) return;
         var viewProjection = camera.ViewProjection;
         if (!ViewBox(viewProjection, out var min, out var max)) return;
-        var visitor = new Visitor(_byEntry, new Frustum(viewProjection), visible);
-        _grid.Query(min - _origin, max - _origin, ref visitor);
+        var visitor = new Visitor(_entries, new Frustum(viewProjection), visible);
+        _entries.Grid.Query(min - _origin, max - _origin, ref visitor);
     }
 
     /// <summary>The box around the part of the view between the lowest and highest renderer; false when empty.</summary>
@@ -190,20 +162,20 @@ internal sealed class CullingGrid
 
     private readonly struct Visitor : IGridVisitor
     {
-        private readonly MeshRenderer?[] _byEntry;
+        private readonly SpatialRegistry<MeshRenderer> _entries;
         private readonly Frustum _frustum;
         private readonly List<MeshRenderer> _visible;
 
-        public Visitor(MeshRenderer?[] byEntry, Frustum frustum, List<MeshRenderer> visible)
+        public Visitor(SpatialRegistry<MeshRenderer> entries, Frustum frustum, List<MeshRenderer> visible)
         {
-            _byEntry = byEntry;
+            _entries = entries;
             _frustum = frustum;
             _visible = visible;
         }
 
         public bool Visit(int id, int tag)
         {
-            var r = _byEntry[id]!;
+            var r = _entries[id];
             if (r.Mesh is not null && r.Material is not null && _frustum.Intersects(r.Bounds)) _visible.Add(r);
             return true;
         }

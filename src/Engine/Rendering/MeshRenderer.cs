@@ -1,13 +1,11 @@
 namespace Gobblehog.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Behaviour, ITransformWatcher
+public sealed class MeshRenderer : Behaviour, ISpatialMember
 {
     internal int registryIndex = -1;
-    /// <summary>Entry in the render settings' culling grid, or -1.</summary>
-    internal int cullId = -1;
-    /// <summary>Waiting in the moved list for its grid entry to follow.</summary>
-    internal bool cullMoved;
+    /// <summary>Entry in the render settings' culling grid.</summary>
+    internal SpatialEntry spatial = SpatialEntry.None;
     private Bounds _worldBounds;
     private bool _boundsValid;
     private bool _watching;
@@ -58,6 +56,7 @@ public sealed class MeshRenderer : Behaviour, ITransformWatcher
         }
     }
 
+    ref SpatialEntry ISpatialMember.Spatial => ref spatial;
     void ITransformWatcher.TransformChanged(Transform transform) => Moved();
 
     private void Moved()
@@ -67,7 +66,7 @@ public sealed class MeshRenderer : Behaviour, ITransformWatcher
     }
 
     /// <summary>Starts hearing of the transform's moves (while the renderer is in the culling grid).</summary>
-    internal void Watch(bool on)
+    void ISpatialMember.Watch(bool on)
     {
         if (on == _watching) return;
         if (on) Transform.AddWatcher(this); else Transform.RemoveWatcher(this);
