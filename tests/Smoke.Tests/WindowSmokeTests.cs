@@ -146,6 +146,15 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_farm_match_in_the_window_calls_with_its_animals()
+    {
+        var run = DesktopGame.Run(_display.Name, Args("--frames", "1800", "--autoplay", "--biome", "farm", "--fps-cap", "0"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // Each animal and machine calls every 8 to 30 s while the pig is within hearing: 30 s of play hears some.
+        Assert.True(run.Report().GetProperty("world_sounds").GetInt32() > 0, run.ToString());
+    }
+
+    [Fact]
     public void Quit_on_the_pause_popup_leaves_the_game()
     {
         var shot = Path.Combine(_temp, "quit.png");

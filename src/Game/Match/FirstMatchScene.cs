@@ -346,6 +346,7 @@ public static class FirstMatchScene
                 report.Set("lives_timer", lives.TimerSec);
             }
             report.Set("clone", PlayerSystems.Cloner is { CloneExists: true });
+            report.Set("world_sounds", ObjectSoundCalls.Instance?.Played ?? 0);
             if (windows is not null)
             {
                 report.Set("player_eaten", MatchSession.Current.TimesEaten);

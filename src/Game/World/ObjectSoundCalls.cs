@@ -25,6 +25,8 @@ public sealed class ObjectSoundCalls : ApplicationBehaviour
     private float _lastCall = float.NegativeInfinity;
 
     public int LiveCount => _live.Count;
+    /// <summary>Calls played in this world so far (for the run report).</summary>
+    public int Played { get; private set; }
 
     public static ObjectSoundCalls? Instance =>
         s_holder.TryGetValue(out var h) && h.instance is { IsAlive: true } i ? i : null;
@@ -91,6 +93,7 @@ public sealed class ObjectSoundCalls : ApplicationBehaviour
             {
                 sound.PlayRandom();
                 _lastCall = now;
+                Played++;
             }
             Book(sound, MinGap + SoundDice.Current.NextSingle() * (MaxGap - MinGap));
         }
