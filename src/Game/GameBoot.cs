@@ -53,7 +53,7 @@ public static class GameBoot
         }
         // The arena rules and the bots' thinning hear of the player's return through the agents' notice.
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
-        MoneyManager.Init();
+        MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);

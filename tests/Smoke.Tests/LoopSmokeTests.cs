@@ -49,6 +49,60 @@ public sealed class LoopSmokeTests : IDisposable
         Click(xdo, window, ButtonAt(buttons, button));
     }
 
+    /// <summary>From a fresh start through the first match's tutorial to its win by cheat meals.</summary>
+    private static void WinTheFirstLevel(DesktopGame.Running game, XDoTool xdo, string window)
+    {
+        game.NextLogLine("Show Screen InitialFakeLoading", Wait);
+        game.NextLogLine("Show Screen MainLevelLoading", Wait);
+        // The very first game goes straight in, with its "How to play".
+        game.NextLogLine("Show Screen Gameplay", Wait);
+        game.NextLogLine("Show Screen Tutorial_1", Wait);
+        Thread.Sleep(1200);
+        Click(xdo, window, (270, 480));
+        Thread.Sleep(800);
+        // The cheat meal until the level's target is reached.
+        var log = "";
+        for (var i = 0; i < 20 && !log.Contains("GameOverWin window shown", StringComparison.Ordinal); i++)
+        {
+            xdo.TapKey("F9");
+            Thread.Sleep(500);
+            log = game.Log;
+        }
+        game.NextLogLine("GameOverWin window shown", Wait);
+    }
+
+    [Fact]
+    public void Closing_the_window_on_the_reward_screen_pays_the_reward_at_the_next_start_once()
+    {
+        var data = Path.Combine(_temp, "data");
+        var cheats = new Dictionary<string, string> { ["GOBBLEHOG_CHEATS"] = "1" };
+        using (var game = DesktopGame.Start(_display.Name, cheats, "--data-dir", data, "--seed", "5", "--frames", "20000"))
+        {
+            var xdo = new XDoTool(_display.Name);
+            var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+            WinTheFirstLevel(game, xdo, window);
+            // Step 1: the reward screen is up, nothing taken; the window is closed.
+            game.NextLogLine("Show Screen EndEvolution", Wait);
+            Thread.Sleep(1000);
+            xdo.Close(window);
+            var closed = game.Wait(Wait);
+            Assert.DoesNotContain("ADD MONEY", closed.Output, StringComparison.Ordinal);
+        }
+
+        // Step 2: the next start pays the level's coins; step 3: the one after pays nothing more.
+        var coins = new List<int>();
+        for (var start = 0; start < 2; start++)
+        {
+            var next = DesktopGame.Run(null, "--headless", "--data-dir", data, "--seed", "5", "--mode", "classic", "--frames", "30");
+            Assert.True(next.ExitCode == 0, next.ToString());
+            var report = next.Report();
+            Assert.Equal(2, report.GetProperty("level").GetInt32());
+            coins.Add(report.GetProperty("coins").GetInt32());
+        }
+        Assert.True(coins[0] >= 50, "the reward was not paid: " + coins[0]);
+        Assert.Equal(coins[0], coins[1]);
+    }
+
     [Fact]
     public void A_new_player_clicks_through_the_start_wins_level_one_and_finds_level_two_after_a_restart()
     {
@@ -58,25 +112,7 @@ public sealed class LoopSmokeTests : IDisposable
         {
             var xdo = new XDoTool(_display.Name);
             var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
-
-            game.NextLogLine("Show Screen InitialFakeLoading", Wait);
-            game.NextLogLine("Show Screen MainLevelLoading", Wait);
-            // The very first game goes straight in, with its "How to play".
-            game.NextLogLine("Show Screen Gameplay", Wait);
-            game.NextLogLine("Show Screen Tutorial_1", Wait);
-            Thread.Sleep(1200);
-            Click(xdo, window, (270, 480));
-            Thread.Sleep(800);
-
-            // The cheat meal until the level's target is reached.
-            var log = "";
-            for (var i = 0; i < 20 && !log.Contains("GameOverWin window shown", StringComparison.Ordinal); i++)
-            {
-                xdo.TapKey("F9");
-                Thread.Sleep(500);
-                log = game.Log;
-            }
-            game.NextLogLine("GameOverWin window shown", Wait);
+            WinTheFirstLevel(game, xdo, window);
 
             // The evolution: the skip button shows after a moment and takes the base reward.
             game.NextLogLine("Show Screen EndEvolution", Wait);

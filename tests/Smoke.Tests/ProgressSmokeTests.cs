@@ -70,7 +70,7 @@ public sealed class ProgressSmokeTests : IDisposable
 
     [Theory]
     // A won level: the checkpoint, the coins paid, the pig's next form, the skin offer's count.
-    [InlineData("won level", "Current_Level_Index coin Player_Pig_Level Skin_Ads_Games")]
+    [InlineData("won level", "Current_Level_Index coin Player_Pig_Level Skin_Ads_Games Owed_Level_Reward")]
     // A lost match (the hungry rival eats the player, the offer runs out): a life and its timer.
     [InlineData("lost match", "Lives_Available Timer_Value Timer_DateTime")]
     // An arena result: the rating and the arena's counters.

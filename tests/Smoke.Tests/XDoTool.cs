@@ -20,6 +20,8 @@ public sealed class XDoTool
     /// <summary>Press and release in one go, with no pause: quicker than a frame.</summary>
     public void Tap(int button = 1) => Run("mousedown", button.ToString(), "mouseup", button.ToString());
     public void TapKey(string key) => Run("keydown", key, "keyup", key);
+    /// <summary>Closes the window as a window manager's close button would.</summary>
+    public void Close(string window) => Run("windowclose", window);
     public void KeyDown(string key) => Run("keydown", key);
     public void KeyUp(string key) => Run("keyup", key);
 

@@ -47,6 +47,9 @@ internal sealed class MatchSettler
             levels.SaveCurrentLevelIndex();
             Log.Info("CheckPoint");
         }
+        // Stored with the checkpoint, in the same frame: whichever way the reward screen is left (a close, a crash,
+        // a kill), the base reward is paid, here or at the next start.
+        PlayerProgressStore.Current.OwedLevelReward = reward;
         return new MatchSettlement(result, 0, 0, reward);
     }
 
@@ -89,6 +92,7 @@ internal sealed class MatchSettler
             if (!s.Result.PlayerWon) return false;
             _claimed = true;
             MoneyManager.Instance.PayLevelReward(s.LevelReward * multiplier);
+            PlayerProgressStore.Current.OwedLevelReward = 0;
             return true;
         }
         if (s.Rating <= 0 || multiplier < 2) return false;

@@ -146,6 +146,25 @@ public sealed class MoneyManager : Behaviour
         return paid;
     }
 
+    /// <summary>
+    /// Pays a won level's base reward that an earlier run owed (its reward screen was closed, crashed or killed),
+    /// once: the payment and the debt's clearing are stored in the same frame.
+    /// </summary>
+    public void PayOwedLevelReward()
+    {
+        var store = PlayerProgressStore.Current;
+        var owed = store.OwedLevelReward;
+        if (owed == 0) return;
+        store.OwedLevelReward = 0;
+        if (owed < 0)
+        {
+            Log.Warning($"A stored owed level reward of {owed} coins is not a reward; dropped");
+            return;
+        }
+        Log.Info($"A won level's reward of {owed} coins left on its reward screen is paid now");
+        RegisterChange(owed, false);
+    }
+
     /// <summary>Clears the level income (a match settled or thrown away) and its texts and offers.</summary>
     public void ResetLevelCurrency()
     {

@@ -135,6 +135,12 @@ public sealed class PlayerProgress : IPlayerProgress
         set => PlayerPrefsUtility.Set(PreferenceKeys.SkinAdsGames, value);
     }
 
+    public int OwedLevelReward
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.OwedLevelReward, 0);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.OwedLevelReward, value);
+    }
+
     // Stored as 1 until the first loading is over, then 0.
     public bool IsFirstLoading
     {

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Bramble;
 using Common.UI;
 using Gobblehog.Agents;
+using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.World;
@@ -45,7 +46,7 @@ public sealed class ResultPersistenceTests : GameFixture
     [Theory]
     // Classic won and its reward taken: the next level is the checkpoint, the pig's next form, the level's coins,
     // one more game towards the skin offer.
-    [InlineData("won level", "Current_Level_Index=1|Player_Pig_Level=1|coin=+50|Skin_Ads_Games=1")]
+    [InlineData("won level", "Current_Level_Index=1|Player_Pig_Level=1|coin=+50|Skin_Ads_Games=1|Owed_Level_Reward=0")]
     // Classic lost (eaten twice): a life spent, its refill timer started; the checkpoint stays.
     [InlineData("lost match", "Lives_Available=4|Timer_Value=*|Timer_DateTime=*")]
     // Battle royale won (a field of 15, of which 3 stand on this small ground): 16 rating points, the arena's next
@@ -118,5 +119,43 @@ public sealed class ResultPersistenceTests : GameFixture
             }
             else Assert.Equal($"{key}={value}", $"{key}={after[key]}");
         }
+    }
+
+    /// <summary>
+    /// A won level whose reward screen is left without taking the reward (the window closed, a crash, a kill):
+    /// the next start pays the base reward, once.
+    /// </summary>
+    [Fact]
+    public void A_reward_left_on_its_screen_is_paid_at_the_next_start_and_only_once()
+    {
+        // Step 1: win a level and leave the game on its reward screen.
+        StartMatch(GameMode.Classic, 0);
+        var coinsBefore = Gobblehog.Progression.MoneyManager.Instance.Currency;
+        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
+        var apple = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
+        apple.mass = 1;
+        apple.nutrition = 10;
+        apple.Initialize();
+        WaitFor(WindowType.EndEvolution, "step 1, the win");
+        Frames(2);
+        var owed = MatchSession.Current.Settlement!.LevelReward;
+        Assert.Equal(owed.ToString(CultureInfo.InvariantCulture), OnDisk()["Owed_Level_Reward"]);
+        Assert.Equal("1", OnDisk()["Current_Level_Index"]);
+        Engine.Dispose();
+
+        // Step 2: the next start pays it.
+        int Start()
+        {
+            using var next = GameBoot.Start(new EngineOptions { DataDirectory = DataDir, RethrowCallbackErrors = true },
+                scenes: new[] { FirstMatchScene.Definition(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))) });
+            for (var i = 0; i < 3; i++) next.Step(1f / 60f);
+            return Gobblehog.Progression.MoneyManager.Instance.Currency;
+        }
+        Assert.Equal(coinsBefore + owed, Start());
+        Assert.Equal("0", OnDisk()["Owed_Level_Reward"]);
+
+        // Step 3: and never again.
+        Assert.Equal(coinsBefore + owed, Start());
+        Engine.MakeCurrent();
     }
 }

@@ -31,6 +31,7 @@ public class PlayerProgressTests : GameFixture
         ["LivesSavedAt"] = new("Timer_DateTime", "s", "", "2026-12-31T10:00:00.0000000Z", "2026-12-31T10:00:00.0000000Z", p => p.LivesSavedAt, (p, v) => p.LivesSavedAt = (string)v),
         ["GameCount"] = new("GameNum", "i", 0, 12, 12, p => p.GameCount, (p, v) => p.GameCount = (int)v),
         ["SkinOfferGames"] = new("Skin_Ads_Games", "i", 0, 2, 2, p => p.SkinOfferGames, (p, v) => p.SkinOfferGames = (int)v),
+        ["OwedLevelReward"] = new("Owed_Level_Reward", "i", 0, 75, 75, p => p.OwedLevelReward, (p, v) => p.OwedLevelReward = (int)v),
         ["IsFirstLoading"] = new("FirstLoadingSwines", "i", true, false, 0, p => p.IsFirstLoading, (p, v) => p.IsFirstLoading = (bool)v),
         ["HasShownInitialLoading"] = new("ShowInitialLoadingThisRun", "i", false, true, 1, p => p.HasShownInitialLoading, (p, v) => p.HasShownInitialLoading = (bool)v),
         ["HasShownTutorial"] = new("Shown_Tutorial", "i", false, true, 1, p => p.HasShownTutorial, (p, v) => p.HasShownTutorial = (bool)v),

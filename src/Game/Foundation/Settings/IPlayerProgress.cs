@@ -52,6 +52,9 @@ public interface IPlayerProgress
     /// <summary>Matches played since the skin-for-an-advert offer was last made.</summary>
     int SkinOfferGames { get; set; }
 
+    /// <summary>The base reward of a won level whose reward screen was left without taking it (0: none owed).</summary>
+    int OwedLevelReward { get; set; }
+
     /// <summary>The game has never got past its first loading.</summary>
     bool IsFirstLoading { get; set; }
 

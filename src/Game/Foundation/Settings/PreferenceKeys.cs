@@ -22,6 +22,7 @@ public static class PreferenceKeys
     // Match flow and world.
     public const string GameNum = "GameNum";                                        // int, finished loading screens
     public const string SkinAdsGames = "Skin_Ads_Games";                            // int
+    public const string OwedLevelReward = "Owed_Level_Reward";                      // int, coins of a won level not yet taken
     public const string PlayerPigLevel = "Player_Pig_Level";                        // int
     public const string CurrentBiom = "Current_Biom";                               // int (read)
     public const string LastBiom = "Last_Biom";                                     // int (written)
