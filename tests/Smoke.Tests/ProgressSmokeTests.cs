@@ -104,4 +104,64 @@ public sealed class ProgressSmokeTests : IDisposable
         Assert.True(settles.Split(' ').Order().SequenceEqual(changed), $"changed: {string.Join(" ", changed)}\n{game.Log}");
         Assert.Empty(before.Keys.Except(after.Keys));
     }
+
+    /// <summary>
+    /// Kills at random moments across runs of several levels, the reward screen included: after each kill the next
+    /// start has lost no level, no coin and no rating point, and every level won has paid at least its base reward.
+    /// </summary>
+    [Fact]
+    public void Kills_at_random_moments_never_lose_a_level_a_coin_or_a_rating_point()
+    {
+        const int chains = 4, killsPerChain = 10;
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var kills = 0;
+        var onRewardScreen = 0;
+        var owedPaid = 0;
+        Parallel.For(0, chains, new ParallelOptions { MaxDegreeOfParallelism = chains }, chain =>
+        {
+            var data = Path.Combine(Path.GetDirectoryName(_data)!, "chain" + chain);
+            DesktopGame.SeedReturningPlayer(data);
+            var random = new Random(1000 + chain);
+            var last = (level: 1, coins: 0, rating: 0);
+            for (var k = 0; k < killsPerChain; k++)
+            {
+                var seed = (100 + chain * killsPerChain + k).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                using (var game = DesktopGame.Start(null, "--headless", "--autoplay", "--frames", "400000", "--seed", seed, "--mode", "classic", "--data-dir", data))
+                {
+                    game.NextLogLine("Match on: ", Patience);
+                    if (k % 2 == 1)
+                    {
+                        // Aimed at the reward screen: as it opens or a moment after.
+                        try
+                        {
+                            game.NextLogLine("Show Screen EndEvolution", TimeSpan.FromSeconds(60));
+                            Interlocked.Increment(ref onRewardScreen);
+                        }
+                        catch (TimeoutException) { }
+                        // Headless, the scripted player takes the reward within a fraction of a second.
+                        Thread.Sleep(random.Next(0, 120));
+                    }
+                    else Thread.Sleep(random.Next(500, 12000));
+                    if (!game.HasExited) game.KillHard();
+                    Interlocked.Increment(ref kills);
+                }
+                var next = DesktopGame.Run(null, "--headless", "--frames", "5", "--seed", seed, "--mode", "classic", "--data-dir", data);
+                if (next.ExitCode != 0) { failures.Add($"chain {chain} kill {k}: the next start failed: {next}"); return; }
+                if (Directory.GetFiles(data, "settings.json.corrupt-*").Length > 0) { failures.Add($"chain {chain} kill {k}: the file was set aside"); return; }
+                if (next.ToString().Contains("left on its reward screen is paid now", StringComparison.Ordinal)) Interlocked.Increment(ref owedPaid);
+                var report = next.Report();
+                var now = (level: report.GetProperty("level").GetInt32(), coins: report.GetProperty("coins").GetInt32(), rating: report.GetProperty("rating").GetInt32());
+                if (now.level < last.level || now.coins < last.coins || now.rating < last.rating)
+                    failures.Add($"chain {chain} kill {k}: {last} became {now}");
+                // No shop spends coins yet: every level won has paid at least the level's base coins.
+                if (now.coins < 50 * (now.level - 1))
+                    failures.Add($"chain {chain} kill {k}: level {now.level} with only {now.coins} coins");
+                last = now;
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures));
+        Assert.Equal(chains * killsPerChain, kills);
+        Assert.True(onRewardScreen > 0, "no kill came on a reward screen");
+        Assert.True(owedPaid > 0, "no kill left a reward owed: the reward screen's way out was not tried");
+    }
 }
