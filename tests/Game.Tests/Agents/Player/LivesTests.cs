@@ -200,17 +200,24 @@ public class LivesTests : GameFixture
         Stored(0, 900, TimeSpan.Zero);
         _now = closedAt.AddDays(-1);
         var lives = Start();
-        for (var second = 0; second < 100; second++)
+        PlaySeconds(100);
+        Assert.Equal(800, lives.TimerSec);
+        lives.FastForwardTimer(); // a life while the clock is behind starts the next timer
+        PlaySeconds(50);
+        Assert.Equal((1, 850), (lives.Available, lives.TimerSec));
+
+        _now = closedAt.AddSeconds(160); // the clock set right; 10 more seconds passed while closed
+        lives = Restart(lives);
+        Assert.Equal((1, 840), (lives.Available, lives.TimerSec));
+    }
+
+    private void PlaySeconds(int seconds)
+    {
+        for (var second = 0; second < seconds; second++)
         {
             _now = _now.AddSeconds(1);
             Frames(1, 1f);
         }
-        Assert.Equal(800, lives.TimerSec);
-
-        _now = closedAt.AddSeconds(110); // the clock set right; 10 more seconds passed while closed
-        lives = Restart(lives);
-        Assert.Equal(0, lives.Available);
-        Assert.Equal(790, lives.TimerSec);
     }
 
     [Fact]
@@ -220,11 +227,7 @@ public class LivesTests : GameFixture
         Stored(2, 300, TimeSpan.FromSeconds(1300));
         var lives = Start();
         Assert.Equal((4, 800), (lives.Available, lives.TimerSec));
-        for (var second = 0; second < 50; second++)
-        {
-            _now = _now.AddSeconds(1);
-            Frames(1, 1f);
-        }
+        PlaySeconds(50);
         lives = Restart(lives);
         Assert.Equal((4, 750), (lives.Available, lives.TimerSec));
     }
