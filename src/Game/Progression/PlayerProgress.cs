@@ -40,7 +40,9 @@ public sealed class PlayerProgress : IPlayerProgress
             var stored = Prefs.GetInt(PreferenceKeys.CurrentGameMode, (int)GameMode.Classic);
             // Read several times a frame by every pig: a plain range test, as Enum.IsDefined would box.
             if (stored is >= (int)GameMode.BattleRoyale and <= (int)GameMode.TimeMode) return (GameMode)stored;
+            // Corrected at once, so the line is written once and not at every read.
             Log.Error($"Stored {PreferenceKeys.CurrentGameMode} is {stored}, not a game mode; playing Classic");
+            Prefs.SetInt(PreferenceKeys.CurrentGameMode, (int)GameMode.Classic);
             return GameMode.Classic;
         }
         set
@@ -53,13 +55,7 @@ public sealed class PlayerProgress : IPlayerProgress
 
     public int Checkpoint
     {
-        get
-        {
-            var stored = Prefs.GetInt(PreferenceKeys.CurrentLevelIndex, 0);
-            if (stored >= 0) return stored;
-            Log.Error($"Stored {PreferenceKeys.CurrentLevelIndex} is {stored}; playing from the first level");
-            return 0;
-        }
+        get => Prefs.GetInt(PreferenceKeys.CurrentLevelIndex, 0);
         set => Prefs.SetInt(PreferenceKeys.CurrentLevelIndex, value);
     }
 

@@ -70,11 +70,41 @@ public class ConfigLevelsTests : GameFixture
         Assert.Same(levels.infiniteModeInfo, levels.CurrentInfo);
     }
 
-    [Fact]
-    public void A_corrupt_stored_index_starts_from_the_first_level()
+    [Theory]
+    [InlineData(-4, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, ConfigLevels.LAST_LEVEL_INDEX)]
+    [InlineData(ConfigLevels.LAST_LEVEL_INDEX + 1, ConfigLevels.LAST_LEVEL_INDEX)]
+    public void A_stored_index_outside_the_ladder_is_clamped_said_once_and_corrected(int stored, int expected)
     {
-        Prefs.SetInt("Current_Level_Index", -4);
-        Assert.Equal(0, StaticData.Levels.CurrentIndex);
-        Assert.True(WasLoggedContaining(LogLevel.Error, "Current_Level_Index"));
+        Prefs.SetInt("Current_Level_Index", stored);
+        var levels = StaticData.Levels;
+        Assert.Equal(expected, levels.CurrentIndex);
+        levels.ResetCurrentLevelIndex(); // a lost match reads the checkpoint again
+        Assert.Equal(expected, levels.CurrentIndex);
+        Assert.Equal(expected, Prefs.GetInt("Current_Level_Index", -1));
+        lock (Logged)
+        {
+            var line = Assert.Single(Logged, l => l.Level == LogLevel.Error);
+            Assert.Contains("Current_Level_Index", line.Message, StringComparison.Ordinal);
+            Assert.Contains($"playing level {expected + 1}", line.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void An_index_of_the_infinite_level_is_kept_as_stored()
+    {
+        Prefs.SetInt("Current_Level_Index", 57);
+        Assert.Equal(57, StaticData.Levels.CurrentIndex);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_win_at_the_last_index_stays_there()
+    {
+        var levels = StaticData.Levels;
+        levels.CurrentIndex = ConfigLevels.LAST_LEVEL_INDEX;
+        levels.CurrentIndex += 1;
+        Assert.Equal(ConfigLevels.LAST_LEVEL_INDEX, levels.CurrentIndex);
     }
 }

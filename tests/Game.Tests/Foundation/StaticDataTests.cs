@@ -80,11 +80,13 @@ public class StaticDataTests : GameFixture
     }
 
     [Fact]
-    public void A_corrupt_stored_game_mode_reads_as_classic_with_a_log_line()
+    public void A_corrupt_stored_game_mode_reads_as_classic_said_once_and_corrected()
     {
         Prefs.SetInt("Current_Game_Mode", 7);
         Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
-        Assert.True(WasLoggedContaining(LogLevel.Error, "Current_Game_Mode"));
+        Assert.Equal(GameMode.Classic, StaticData.CurrentGameMode);
+        Assert.Equal(1, Prefs.GetInt("Current_Game_Mode", -1));
+        lock (Logged) Assert.Single(Logged, l => l.Level == LogLevel.Error && l.Message.Contains("Current_Game_Mode", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -99,7 +101,7 @@ public class StaticDataTests : GameFixture
         Assert.False(Prefs.HasKey("score"));
         Assert.Empty(service.Reported);
         Assert.Equal(300, StaticData.Score);
-        Assert.True(WasLogged(LogLevel.Info, "====================> GET 300"));
+        Assert.DoesNotContain(Logged, l => l.Message.Contains("GET", StringComparison.Ordinal)); // a read is not news
 
         StaticData.Score = 450;
         Assert.Equal(450, Prefs.GetInt("score", 0));

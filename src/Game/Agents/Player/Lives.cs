@@ -5,7 +5,9 @@ namespace Gobblehog.Agents;
 
 /// <summary>
 /// The player's lives: a stored counter that refills one life every <see cref="restoreTime"/> seconds of real
-/// time, also while the game is closed (caught up when it starts).
+/// time, also while the game is closed (caught up when it starts). The store holds the lives left and the timer's
+/// seconds at the moment it was stored; both are written only when they really change (a life used or regained,
+/// a timer started), while the timer shown counts down from that moment every frame.
 /// </summary>
 public class Lives : Behaviour
 {
@@ -19,6 +21,7 @@ public class Lives : Behaviour
     public bool unlimitedByDefault;
     public int livesMax = 5;
     public int restoreTime = 900;
+    // Authored data of old; nothing is saved periodically any more, the timer's moment is stored when it starts.
     public int saveTimePeriod = 10;
     private bool? m_unlimited;
     public Action<bool>? OnUnlimitedValueChanged;
@@ -28,7 +31,7 @@ public class Lives : Behaviour
     public Action<int>? OnTimerValueChanged;
     private string m_dateTime = "";
     private float floatTimerSec;
-    private int saveTimeCounter;
+    private readonly LivesClock clock = new();
 
     public static Lives? Instance
     {
@@ -63,7 +66,7 @@ public class Lives : Behaviour
         }
     }
 
-    /// <summary>Whole seconds until the next life.</summary>
+    /// <summary>Whole seconds until the next life; shown every second, stored only when the timer starts.</summary>
     public int TimerSec
     {
         get => m_timer ??= ReadTimer();
@@ -71,56 +74,77 @@ public class Lives : Behaviour
         {
             if (TimerSec == value) return;
             m_timer = value;
-            PlayerProgressStore.Current.LivesTimer = value;
             OnTimerValueChanged?.Invoke(value);
         }
     }
 
-    /// <summary>The stored moment of the last save, as text.</summary>
+    /// <summary>The stored moment the timer's seconds count from, as text.</summary>
     public string SavedDateTime => m_dateTime;
 
     protected override void Awake()
     {
         if (livesMax < 1) { Log.Error($"Lives: livesMax must be at least 1 (was {livesMax}); using 5"); livesMax = 5; }
         if (restoreTime < 1) { Log.Error($"Lives: restoreTime must be at least 1 second (was {restoreTime}); using 900"); restoreTime = 900; }
-        if (saveTimePeriod < 1) saveTimePeriod = 10;
     }
 
     protected override void Start()
     {
         OnTimerValueChanged += UseTimerValue;
         if (Available < livesMax) CatchUp();
+        else
+        {
+            // Full: whatever timer is stored is over; the next life used starts a new one.
+            m_timer = 0;
+            clock.Start(DateTime.MinValue);
+        }
         floatTimerSec = TimerSec;
-        // A stored timer of zero below the maximum would never change again, so no life would ever come.
-        if (Available < livesMax && TimerSec == 0) RestoreOne();
     }
 
     protected override void OnDestroy() => OnTimerValueChanged -= UseTimerValue;
 
-    /// <summary>Counts the time spent away since the last save.</summary>
+    /// <summary>Counts the time spent away since the stored moment.</summary>
     private void CatchUp()
     {
-        var now = WallClock.UtcNow;
-        long away = 0;
-        var stored = PlayerProgressStore.Current.LivesSavedAt;
-        if (WallClock.TryParse(stored, out var then))
+        var progress = PlayerProgressStore.Current;
+        var stored = progress.LivesSavedAt;
+        var timer = TimerSec;
+        var storedTimer = progress.LivesTimer;
+        var wall = WallClock.UtcNow;
+        if (!WallClock.TryParse(stored, out var then))
         {
-            var seconds = (now - then).TotalSeconds;
-            // A clock set back counts no time away.
-            away = seconds > 0 && seconds < long.MaxValue / 4 ? (long)seconds : 0;
+            if (stored.Length > 0) Log.Warning($"Lives: the stored time '{stored}' cannot be read; counting no time away");
+            then = wall;
         }
-        else if (stored.Length > 0)
+        else if (then > wall)
         {
-            Log.Warning($"Lives: the stored time '{stored}' cannot be read; counting no time away");
+            // Kept as it is: setting the clock back and forward again must not count the gap as time away.
+            Log.Warning($"Lives: the stored time {stored} is later than now ({WallClock.Format(wall)}); counting no time away");
         }
-        var remaining = Math.Max(0L, TimerSec + (long)restoreTime * (livesMax - Available - 1) - away);
-        Available = (int)Math.Clamp(livesMax - 1 - remaining / restoreTime, 0, livesMax);
-        TimerSec = (int)(remaining % restoreTime);
-        SaveNow();
+        clock.Start(then);
+        var seconds = (clock.Now - then).TotalSeconds;
+        var away = seconds < long.MaxValue / 4 ? (long)seconds : long.MaxValue / 4;
+        var (available, timerNow, gained) = LivesRefill.CatchUp(Available, timer, away, livesMax, restoreTime);
+        Available = available;
+        TimerSec = timerNow;
+        if (gained > 0)
+        {
+            // The running timer started when the last life came: stored as such, so a later start counts on from it.
+            var started = available < livesMax ? then.AddSeconds(timer + (double)restoreTime * (gained - 1)) : clock.Now;
+            StoreTimer(available < livesMax ? restoreTime : 0, started);
+        }
+        else if (timer != storedTimer || !WallClock.TryParse(stored, out _))
+        {
+            StoreTimer(timer, then);
+        }
+        else
+        {
+            m_dateTime = stored;
+        }
     }
 
     protected override void Update()
     {
+        clock.Advance(Time.UnscaledDeltaTime);
         if (floatTimerSec <= 0 || Available >= livesMax) return;
         floatTimerSec -= Time.UnscaledDeltaTime;
         TimerSec = Math.Max(0, (int)floatTimerSec);
@@ -128,36 +152,21 @@ public class Lives : Behaviour
 
     private void UseTimerValue(int value)
     {
-        if (value == 0 && Available < livesMax)
-        {
-            RestoreOne();
-            return;
-        }
-        saveTimeCounter++;
-        if (saveTimeCounter % saveTimePeriod == 0) SaveNow();
+        if (value == 0 && Available < livesMax) RestoreOne();
     }
 
     /// <summary>The running restoration is complete: one more life, and the next one starts if still below the maximum.</summary>
     private void RestoreOne()
     {
         Available = Math.Min(livesMax, Available + 1);
-        if (Available < livesMax)
-        {
-            TimerSec = restoreTime;
-            floatTimerSec = restoreTime;
-        }
-        SaveNow();
+        if (Available < livesMax) StartTimer();
+        else StoreTimer(0, clock.Now);
     }
 
     public void UseLife()
     {
         Available = Math.Max(0, Available - 1);
-        if (TimerSec == 0)
-        {
-            TimerSec = restoreTime;
-            floatTimerSec = restoreTime;
-        }
-        SaveNow();
+        if (TimerSec == 0) StartTimer();
     }
 
     /// <summary>Completes the running restoration at once (a reward).</summary>
@@ -172,10 +181,20 @@ public class Lives : Behaviour
         TimerSec = 0;
     }
 
-    private void SaveNow()
+    private void StartTimer()
     {
-        m_dateTime = WallClock.Format(WallClock.UtcNow);
-        PlayerProgressStore.Current.LivesSavedAt = m_dateTime;
+        TimerSec = restoreTime;
+        floatTimerSec = restoreTime;
+        StoreTimer(restoreTime, clock.Now);
+    }
+
+    /// <summary>Stores the timer's seconds and the moment they count from, together.</summary>
+    private void StoreTimer(int seconds, DateTime from)
+    {
+        m_dateTime = WallClock.Format(from);
+        var progress = PlayerProgressStore.Current;
+        progress.LivesTimer = seconds;
+        progress.LivesSavedAt = m_dateTime;
     }
 
     private int ReadAvailable()

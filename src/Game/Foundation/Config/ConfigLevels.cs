@@ -10,6 +10,11 @@ public sealed partial class ConfigLevels : IConfigAsset
 {
     public const int LIMIT_END_GAME_BORDER = 10;
     public const string CURRENT_LEVEL_INDEX_KEY = PreferenceKeys.CurrentLevelIndex;
+    /// <summary>
+    /// The highest index the ladder counts to. Past the authored levels the infinite level repeats, so the index
+    /// goes on; the bound is far beyond what anyone plays and keeps the level number (index + 1) a number.
+    /// </summary>
+    public const int LAST_LEVEL_INDEX = 99_999;
 
     public int immortalPlayerLevels = 2;
     public bool saveLevelsDefault = true;
@@ -25,14 +30,26 @@ public sealed partial class ConfigLevels : IConfigAsset
     {
         get
         {
-            m_index ??= PlayerProgressStore.Current.Checkpoint;
+            m_index ??= ReadCheckpoint();
             return m_index.Value;
         }
         set
         {
-            m_index = value;
-            ProgressReports.ReportLevelReached(value + 1);
+            m_index = Math.Clamp(value, 0, LAST_LEVEL_INDEX);
+            ProgressReports.ReportLevelReached(m_index.Value + 1);
         }
+    }
+
+    /// <summary>The stored checkpoint; one outside the ladder is clamped, said once and corrected in the store.</summary>
+    private static int ReadCheckpoint()
+    {
+        var progress = PlayerProgressStore.Current;
+        var stored = progress.Checkpoint;
+        var index = Math.Clamp(stored, 0, LAST_LEVEL_INDEX);
+        if (index == stored) return index;
+        Log.Error($"Stored {CURRENT_LEVEL_INDEX_KEY} is {stored}, outside 0..{LAST_LEVEL_INDEX}; playing level {index + 1}");
+        progress.Checkpoint = index;
+        return index;
     }
 
     public void SaveCurrentLevelIndex() => PlayerProgressStore.Current.Checkpoint = CurrentIndex;

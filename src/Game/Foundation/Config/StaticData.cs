@@ -85,12 +85,7 @@ public static class StaticData
     /// <summary>The player's rating: the better of the stored value and the games service's.</summary>
     public static int Score
     {
-        get
-        {
-            var score = Math.Max(PlayerProgressStore.Current.Rating, S.gamesService.PlayerScore);
-            Log.Info("====================> GET " + score);
-            return score;
-        }
+        get => Math.Max(PlayerProgressStore.Current.Rating, S.gamesService.PlayerScore);
         set
         {
             if (value < 0) return;

@@ -11,10 +11,10 @@ public interface IPlayerProgress
     /// <summary>The coin balance; a count stored as another kind is recovered, one that cannot be a balance reads as 0.</summary>
     int Coins { get; set; }
 
-    /// <summary>The mode last chosen; a stored value that is no mode reads as Classic (logged).</summary>
+    /// <summary>The mode last chosen; a stored value that is no mode reads as Classic (logged once and corrected).</summary>
     GameMode GameMode { get; set; }
 
-    /// <summary>The Classic checkpoint, the level a match starts from; a negative stored index reads as 0 (logged).</summary>
+    /// <summary>The Classic checkpoint as stored; <see cref="ConfigLevels"/> keeps it within the ladder.</summary>
     int Checkpoint { get; set; }
 
     /// <summary>The rating as stored on this machine.</summary>
@@ -40,10 +40,13 @@ public interface IPlayerProgress
     /// <summary>Lives left; none when no count of the integer kind is stored (the lives then start full).</summary>
     int? LivesAvailable { get; set; }
 
-    /// <summary>Seconds until the next life.</summary>
+    /// <summary>
+    /// Seconds the lives' timer had left at <see cref="LivesSavedAt"/>: the next life is due at that moment plus
+    /// these seconds. Written when the timer starts or a life comes, not as it counts down.
+    /// </summary>
     int LivesTimer { get; set; }
 
-    /// <summary>When the lives were last saved, as <see cref="WallClock"/> text; empty when never.</summary>
+    /// <summary>The moment <see cref="LivesTimer"/> counts from, as <see cref="WallClock"/> text; empty when never.</summary>
     string LivesSavedAt { get; set; }
 
     /// <summary>Finished level loadings, ever.</summary>
