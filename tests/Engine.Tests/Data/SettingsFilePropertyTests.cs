@@ -92,6 +92,8 @@ public class SettingsFilePropertyTests : IDisposable
             var damaged = Damage(good, Encoding.UTF8.GetByteCount(text[..start]), Encoding.UTF8.GetByteCount(region), how, where, noise, pick);
 
             var read = SettingsFileReader.Read(damaged);
+            // A bad value, a bad kind or a repeated entry leaves the file JSON: it must not cost the whole file.
+            if (how is 3 or 4 or 5) Assert.Null(read.NotJson);
             if (read.NotJson is null)
                 foreach (var (key, e) in entries)
                 {

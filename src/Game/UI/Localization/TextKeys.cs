@@ -57,6 +57,12 @@ public static class TextKeys
     /// <summary>Caption of the coins collected in the running match, beside their number.</summary>
     public const string HudCoinsCollected = "hud_coins_collected";
 
+    // The notice that progress cannot be saved, or was damaged and partly reset.
+    public const string SaveFailedTitle = "save_failed_title";
+    public const string SaveFailedDetail = "save_failed_detail";
+    public const string SaveDamagedTitle = "save_damaged_title";
+    public const string SaveDamagedDetail = "save_damaged_detail";
+
     // Result, loading and mode-selection screens.
     public const string PreGameplayTitle = LocalizationData.levelLabelKey;
     public const string PreGameplayTarget = "pre_gameplay_target";
