@@ -110,7 +110,7 @@ public class SaveProblemNoticePlacementTests : GameFixture
         using (var engine = new GameEngine(new EngineOptions { DataDirectory = folder, Language = language, RethrowCallbackErrors = true }))
         {
             Assert.Equal(3, engine.Settings.GetInt("lives"));
-            FoundationStartup.Run(engine);
+            GameBoot.Boot(engine, new[] { new SceneDefinition("Scenes/Empty.scene", null) });
             var notice = EngineObject.FindObjectOfType<SaveProblemNotice>()!;
             engine.Step(1f / 60f);
             Assert.True(notice.IsShowing);

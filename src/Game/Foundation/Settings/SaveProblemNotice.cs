@@ -1,6 +1,5 @@
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
-using VTools;
 
 namespace Gobblehog.Foundation;
 
@@ -9,10 +8,21 @@ namespace Gobblehog.Foundation;
 /// per run that saved progress was damaged and partly reset: a small banner in the middle band of the window,
 /// under the match screen's rating and clear of every button, that fades after a few seconds and never takes a
 /// touch. It listens to the engine's <see cref="SaveStatus"/>; a toast can take its place by listening to the
-/// same events. A second notice waits for the first to fade.
+/// same events. A second notice waits for the first to fade. Its texts are looked up by key through
+/// <see cref="Localize"/>, which the game's start-up sets (the foundation does not know the text tables); until
+/// then they are English.
 /// </summary>
 public sealed class SaveProblemNotice : Behaviour
 {
+    public const string FAILED_TITLE = "save_failed_title", FAILED_DETAIL = "save_failed_detail";
+    public const string DAMAGED_TITLE = "save_damaged_title", DAMAGED_DETAIL = "save_damaged_detail";
+    private static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
+    {
+        [FAILED_TITLE] = "Progress cannot be saved",
+        [FAILED_DETAIL] = "The game plays on; the log says why.",
+        [DAMAGED_TITLE] = "Some saved progress was damaged",
+        [DAMAGED_DETAIL] = "What could not be read was reset; the rest is kept.",
+    };
     public const float SHOW_SECONDS = 6f;
     /// <summary>Distance of the banner's top edge from the top of the window, below the match screen's rating.</summary>
     public const float TOP = 540f;
@@ -25,12 +35,21 @@ public sealed class SaveProblemNotice : Behaviour
     private Text? _title, _detail;
     private float _left;
     private readonly Queue<(string Title, string Detail)> _waiting = new();
+    private (string Title, string Detail) _shown = (FAILED_TITLE, FAILED_DETAIL);
+    private Func<string, string>? _localize;
 
     /// <summary>How many times the banner has been shown this run.</summary>
     public int TimesShown { get; private set; }
     public bool IsShowing => _banner is not null && _banner.ActiveSelf;
     /// <summary>The title shown now (or last), in the player's language.</summary>
     public string Title => _title?.Value ?? "";
+
+    /// <summary>The text of a key in the player's language; setting it updates a notice on screen.</summary>
+    public Func<string, string>? Localize
+    {
+        get => _localize;
+        set { _localize = value; if (IsShowing) ShowTexts(); }
+    }
 
     /// <summary>Creates the notice for the running engine, kept across scene loads; run once at start-up.</summary>
     public static SaveProblemNotice Init()
@@ -70,18 +89,24 @@ public sealed class SaveProblemNotice : Behaviour
         if (_status.IsFailing) OnFailed(_status.Problem!);
     }
 
-    private void OnFailed(string reason) => Show(TextKeys.SaveFailedTitle, TextKeys.SaveFailedDetail);
-    private void OnDamaged(string what) => Show(TextKeys.SaveDamagedTitle, TextKeys.SaveDamagedDetail);
+    private void OnFailed(string reason) => Show(FAILED_TITLE, FAILED_DETAIL);
+    private void OnDamaged(string what) => Show(DAMAGED_TITLE, DAMAGED_DETAIL);
 
     private void Show(string title, string detail)
     {
         if (IsShowing) { _waiting.Enqueue((title, detail)); return; }
         TimesShown++;
         _left = SHOW_SECONDS;
-        if (_title is not null) _title.Value = VLocalizationManager.Text(title);
-        if (_detail is not null) _detail.Value = VLocalizationManager.Text(detail);
+        _shown = (title, detail);
+        ShowTexts();
         if (_group is not null) _group.Alpha = 1f;
         _banner?.SetActive(true);
+    }
+
+    private void ShowTexts()
+    {
+        if (_title is not null) _title.Value = _localize?.Invoke(_shown.Title) ?? English[_shown.Title];
+        if (_detail is not null) _detail.Value = _localize?.Invoke(_shown.Detail) ?? English[_shown.Detail];
     }
 
     protected override void Update()

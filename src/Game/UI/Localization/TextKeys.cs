@@ -58,10 +58,10 @@ public static class TextKeys
     public const string HudCoinsCollected = "hud_coins_collected";
 
     // The notice that progress cannot be saved, or was damaged and partly reset.
-    public const string SaveFailedTitle = "save_failed_title";
-    public const string SaveFailedDetail = "save_failed_detail";
-    public const string SaveDamagedTitle = "save_damaged_title";
-    public const string SaveDamagedDetail = "save_damaged_detail";
+    public const string SaveFailedTitle = Gobblehog.Foundation.SaveProblemNotice.FAILED_TITLE;
+    public const string SaveFailedDetail = Gobblehog.Foundation.SaveProblemNotice.FAILED_DETAIL;
+    public const string SaveDamagedTitle = Gobblehog.Foundation.SaveProblemNotice.DAMAGED_TITLE;
+    public const string SaveDamagedDetail = Gobblehog.Foundation.SaveProblemNotice.DAMAGED_DETAIL;
 
     // Result, loading and mode-selection screens.
     public const string PreGameplayTitle = LocalizationData.levelLabelKey;
