@@ -74,7 +74,7 @@ public class SettingsFilePropertyTests : IDisposable
             var again = new SettingsStore(_dir);
             Assert.Null(again.Status.Damage);
             Assert.Equal(store.Entries.OrderBy(k => k.Key, StringComparer.Ordinal), again.Entries.OrderBy(k => k.Key, StringComparer.Ordinal));
-        }, iter: 300, threads: 1, print: c => Convert.ToHexString(c));
+        }, iter: 500, threads: 1, print: c => Convert.ToHexString(c));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class SettingsFilePropertyTests : IDisposable
             Assert.Null(back.NotJson);
             Assert.Empty(back.Problems);
             Assert.Equal(read.Entries.OrderBy(k => k.Key, StringComparer.Ordinal), back.Entries.OrderBy(k => k.Key, StringComparer.Ordinal));
-        }, iter: 2000);
+        }, iter: 5000);
     }
 
     // One change inside the victim's text that leaves every string's quotes where they were.
