@@ -4,6 +4,7 @@ using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.Progression;
+using VTools;
 
 namespace Gobblehog;
 
@@ -45,6 +46,7 @@ public static class GameBoot
     public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null, int? level = null)
     {
         FoundationStartup.Run(engine);
+        SaveProblemNotice.Init().Localize = VLocalizationManager.Text;
         if (mode is { } m) StaticData.CurrentGameMode = m;
         if (level is { } index)
         {

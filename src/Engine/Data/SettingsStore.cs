@@ -1,36 +1,42 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Gobblehog.Engine;
 
 /// <summary>
 /// The key-value settings store: int32, float and text entries in one JSON file. A change is written
-/// atomically at the end of the frame in which it happened. A file that cannot be read is moved aside and the
-/// store starts empty; a save that fails is logged once, reported to <see cref="Status"/> and retried after a
-/// growing pause, the entries staying in memory meanwhile.
+/// atomically at the end of the frame in which it happened. An entry of the file that cannot be read is logged,
+/// left out (readers get their default) and dropped from the file at the next save; a file that is not JSON at
+/// all is moved aside and the store starts empty; a file that cannot be read is never saved over. A save that
+/// fails is logged once, reported to <see cref="Status"/> and retried after a growing pause, the entries staying
+/// in memory meanwhile.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     public const double FirstRetryPause = 1, LongestRetryPause = 60;
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    /// <summary>Bad entries logged one by one at load; past this many the rest are counted in one line.</summary>
+    public const int LoggedProblems = 20;
+    private Dictionary<string, SettingsEntry> _entries = new(StringComparer.Ordinal);
+    private readonly SettingsFileWriter _writer = new();
     private bool _dirty;
     private bool _failing;
-    // An unreadable file that could not be moved aside is the only copy of the player's settings: never save over it.
+    // A file that cannot be read (or an unreadable one that could not be moved aside) may be the only copy of the
+    // player's settings: never save over it.
     private bool _mustNotOverwrite;
     private double _now, _retryAt, _pause = FirstRetryPause;
-
-    private enum Kind { Int, Float, Text }
-    private readonly record struct Entry(Kind Kind, int I, float F, string? S);
 
     public string? FilePath { get; }
     public bool IsDirty => _dirty;
     public int Count => _entries.Count;
     /// <summary>Whether saves reach the disk; the game tells the player when they do not.</summary>
     public SaveStatus Status { get; }
+    /// <summary>How many entries the last save had to encode; unchanged entries are copied from the save before.</summary>
+    internal int LastEncoded => _writer.LastEncoded;
 
-    public SettingsStore(string? dataDirectory, SaveStatus? status = null)
+    public SettingsStore(string? dataDirectory, SaveStatus? status = null) : this(dataDirectory, status, File.ReadAllBytes) { }
+
+    /// <summary>With the way the file is read given, so a test can make it fail as a permission would.</summary>
+    internal SettingsStore(string? dataDirectory, SaveStatus? status, Func<string, byte[]> readFile)
     {
         Status = status ?? new SaveStatus();
         if (dataDirectory is null) return;
@@ -38,75 +44,69 @@ public sealed class SettingsStore
         if (DataFolder.Prepare(dataDirectory) is { } problem)
             StartFailing($"Data folder {dataDirectory} cannot be used: {problem}. Settings and progress are kept in memory for this run only", problem);
         // A folder that cannot be written may still be read.
-        if (Directory.Exists(dataDirectory)) Load(FilePath);
+        if (Directory.Exists(dataDirectory)) Load(FilePath, readFile);
     }
 
-    private void Load(string path)
+    private void Load(string path, Func<string, byte[]> readFile)
     {
         if (!File.Exists(path) && !Directory.Exists(path)) return;
+        if (Directory.Exists(path)) { SetAside(path, "it is a folder, not a file"); return; }
+        byte[] bytes;
+        try { bytes = readFile(path); }
+        catch (Exception e) when (DataFolder.IsFileSystemFailure(e))
+        {
+            _mustNotOverwrite = true;
+            var why = e is UnauthorizedAccessException ? "permission denied" : DataFolder.Explain(e, path);
+            StartFailing($"Settings file {path} cannot be read ({why}); the game plays on from defaults in memory and this run will not save over it", why);
+            return;
+        }
+        var read = SettingsFileReader.Read(bytes);
+        if (read.NotJson is { } notJson) { SetAside(path, notJson); return; }
+        _entries = read.Entries;
+        if (read.Problems.Count == 0) return;
+        foreach (var p in read.Problems.Take(LoggedProblems))
+            Log.Error($"Settings entry '{p.Key}' in {path} cannot be read: {p.Why}; it is reset to its default");
+        if (read.Problems.Count > LoggedProblems)
+            Log.Error($"{read.Problems.Count - LoggedProblems} more entries in {path} cannot be read and are reset to their defaults");
+        // The next save writes the file without them.
+        _dirty = true;
+        Status.ReportDamage(read.Problems.Count == 1 ? $"the entry '{read.Problems[0].Key}'" : $"{read.Problems.Count} entries");
+    }
+
+    // Whatever the file holds, the game starts; the file is kept for whoever wants to look at it.
+    private void SetAside(string path, string why)
+    {
+        _entries.Clear();
         try
         {
-            if (Directory.Exists(path)) throw new InvalidDataException("it is a folder, not a file");
-            Parse(File.ReadAllText(path));
+            var aside = AtomicFile.MoveAside(path, DateTime.Now);
+            Log.Error($"Settings file {path} is unreadable ({why}); moved it to {aside} and started from defaults");
+            Status.ReportDamage("the whole settings file");
         }
-        // Whatever the file holds, or however reading it fails, the game starts.
-        catch (Exception e)
+        catch (Exception m) when (DataFolder.IsFileSystemFailure(m))
         {
-            _entries.Clear();
-            try
-            {
-                var aside = AtomicFile.MoveAside(path, DateTime.Now);
-                Log.Error($"Settings file {path} is unreadable ({e.Message}); moved it to {aside} and started from defaults");
-            }
-            catch (Exception m) when (DataFolder.IsFileSystemFailure(m))
-            {
-                _mustNotOverwrite = true;
-                var why = DataFolder.Explain(m, path);
-                StartFailing($"Settings file {path} is unreadable ({e.Message}) and could not be moved aside ({why}); started from defaults, and this run will not save over it", why);
-            }
+            _mustNotOverwrite = true;
+            var cannot = DataFolder.Explain(m, path);
+            StartFailing($"Settings file {path} is unreadable ({why}) and could not be moved aside ({cannot}); started from defaults, and this run will not save over it", cannot);
         }
-    }
-
-    private void Parse(string json)
-    {
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the top level is not an object");
-        foreach (var (key, node) in root)
-        {
-            if (node is not JsonObject o || !TryText(o["t"], out var t) || o["v"] is not JsonValue v)
-                throw new JsonException($"entry '{key}' is malformed");
-            _entries[key] = t switch
-            {
-                "i" when v.TryGetValue<int>(out var i) => new Entry(Kind.Int, i, 0, null),
-                "f" when v.TryGetValue<float>(out var f) && float.IsFinite(f) => new Entry(Kind.Float, 0, f, null),
-                "s" when TryText(v, out var text) => new Entry(Kind.Text, 0, 0, text),
-                "i" or "f" or "s" => throw new JsonException($"entry '{key}' holds a value of the wrong kind"),
-                _ => throw new JsonException($"entry '{key}' has unknown kind '{t}'"),
-            };
-        }
-    }
-
-    private static bool TryText(JsonNode? node, out string text)
-    {
-        text = "";
-        return node is JsonValue v && v.TryGetValue(out string? s) && (text = s) is not null;
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : defaultValue;
+        _entries.TryGetValue(key, out var e) && e.Kind == SettingsKind.Int ? e.I : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
+        _entries.TryGetValue(key, out var e) && e.Kind == SettingsKind.Float ? e.F : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.S ?? defaultValue : defaultValue;
+        _entries.TryGetValue(key, out var e) && e.Kind == SettingsKind.Text ? e.S ?? defaultValue : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
-    public void SetString(string key, string value) => Set(key, new Entry(Kind.Text, 0, 0, value ?? ""));
+    public void SetInt(string key, int value) => Set(key, SettingsEntry.Int(value));
+    public void SetFloat(string key, float value) => Set(key, SettingsEntry.Float(value));
+    public void SetString(string key, string value) => Set(key, SettingsEntry.Text(value ?? ""));
 
-    private void Set(string key, Entry e)
+    private void Set(string key, SettingsEntry e)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.TryGetValue(key, out var old) && old == e) return;
@@ -119,6 +119,7 @@ public sealed class SettingsStore
     public void DeleteAll() { if (_entries.Count == 0) return; _entries.Clear(); _dirty = true; }
 
     public IEnumerable<string> Keys => _entries.Keys;
+    internal IReadOnlyDictionary<string, SettingsEntry> Entries => _entries;
 
     /// <summary>Saves pending changes, unless a failed save asked to wait until later.</summary>
     internal void FlushIfDirty(double now)
@@ -133,17 +134,9 @@ public sealed class SettingsStore
         _dirty = false;
         if (FilePath is null) return;
         if (_mustNotOverwrite) { _dirty = true; return; }
-        var root = new JsonObject();
-        foreach (var (key, e) in _entries.OrderBy(k => k.Key, StringComparer.Ordinal))
-            root[key] = e.Kind switch
-            {
-                Kind.Int => new JsonObject { ["t"] = "i", ["v"] = e.I },
-                Kind.Float => new JsonObject { ["t"] = "f", ["v"] = JsonValue.Create(float.IsFinite(e.F) ? e.F : 0f) },
-                _ => new JsonObject { ["t"] = "s", ["v"] = e.S },
-            };
         try
         {
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(FilePath, fs => _writer.Write(fs, _entries));
         }
         catch (Exception ex) when (DataFolder.IsFileSystemFailure(ex))
         {
@@ -174,8 +167,8 @@ public sealed class SettingsStore
 
     public override string ToString() => string.Join(", ", _entries.Select(kv => kv.Key + "=" + (kv.Value.Kind switch
     {
-        Kind.Int => kv.Value.I.ToString(CultureInfo.InvariantCulture),
-        Kind.Float => kv.Value.F.ToString(CultureInfo.InvariantCulture),
+        SettingsKind.Int => kv.Value.I.ToString(CultureInfo.InvariantCulture),
+        SettingsKind.Float => kv.Value.F.ToString(CultureInfo.InvariantCulture),
         _ => kv.Value.S,
     })));
 }

@@ -57,6 +57,12 @@ public static class TextKeys
     /// <summary>Caption of the coins collected in the running match, beside their number.</summary>
     public const string HudCoinsCollected = "hud_coins_collected";
 
+    // The notice that progress cannot be saved, or was damaged and partly reset.
+    public const string SaveFailedTitle = Gobblehog.Foundation.SaveProblemNotice.FAILED_TITLE;
+    public const string SaveFailedDetail = Gobblehog.Foundation.SaveProblemNotice.FAILED_DETAIL;
+    public const string SaveDamagedTitle = Gobblehog.Foundation.SaveProblemNotice.DAMAGED_TITLE;
+    public const string SaveDamagedDetail = Gobblehog.Foundation.SaveProblemNotice.DAMAGED_DETAIL;
+
     // Result, loading and mode-selection screens.
     public const string PreGameplayTitle = LocalizationData.levelLabelKey;
     public const string PreGameplayTarget = "pre_gameplay_target";
