@@ -27,11 +27,14 @@ public sealed class DesktopHost
     private RaylibUiRenderer? _ui;
     private RaylibInput? _input;
     private FrameProfile? _profile;
+    // The window's size: the one asked for, within the display's.
+    private int _width, _height;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
         _seed = options.Seed ?? Random.Shared.Next();
+        (_width, _height) = (options.Width, options.Height);
     }
 
     /// <summary>
@@ -42,11 +45,23 @@ public sealed class DesktopHost
     {
         if (_options.Headless && _options.ScreenshotPath is not null)
             Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run");
+        if (_options.Headless && _options.FrameDumpPath is not null)
+            Log.Warning("--frame-dump needs a window; no frame is dumped in a headless run");
+        if (_options.DataDirectoryNote is { } note) Log.Warning(note);
 
         report = null;
+        var problem = _options.Headless ? null : DisplayProblem();
+        // Held until the process ends: the operating system lets it go however the game stops.
+        using var folderLock = DataFolderLock.Take(_options.DataDirectory, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            var message = $"Gobblehog is already running on the data folder {_options.DataDirectory}: close it, or start this copy with --data-dir on another folder.";
+            Log.Error(message);
+            if (!_options.Headless && problem is null) NoticeWindow.Show("Gobblehog is already running", message);
+            return 1;
+        }
         if (!_options.Headless)
         {
-            var problem = DisplayProblem();
             if (problem is null && !OpenWindow()) problem = "the window system refused it";
             if (problem is not null)
             {
@@ -67,8 +82,8 @@ public sealed class DesktopHost
                 Autoplay = _options.Autoplay,
                 Development = _options.Dev,
                 Language = _options.Language,
-                ScreenWidth = _options.Headless ? _options.Width : Raylib.GetScreenWidth(),
-                ScreenHeight = _options.Headless ? _options.Height : Raylib.GetScreenHeight(),
+                ScreenWidth = _options.Headless ? _width : Raylib.GetScreenWidth(),
+                ScreenHeight = _options.Headless ? _height : Raylib.GetScreenHeight(),
             }, _input, _options.Headless ? null : AttachBackends,
                 _options.Staging is { } staging ? StagingScene.BuildList(staging)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
@@ -80,7 +95,7 @@ public sealed class DesktopHost
             if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
-            if (_renderer?.ScreenshotError is not null) exitCode = 1;
+            if (_renderer?.ScreenshotError is not null || _renderer?.FrameDumpError is not null) exitCode = 1;
             FillReport(engine, steps, drawn, cost);
         }
         catch (GraphicsException e)
@@ -101,17 +116,32 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Why no X display can be reached, or null. Raylib crashes instead of failing when it cannot connect, so a
-    /// connection is tried first.
+    /// connection is tried first; it tells the display's size too, which bounds the window's.
     /// </summary>
-    private static string? DisplayProblem() =>
-        OperatingSystem.IsLinux() ? X11.CannotOpenDisplay(TimeSpan.FromSeconds(5)) : null;
+    private string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var problem = X11.CannotOpenDisplay(TimeSpan.FromSeconds(5), out var screen);
+        if (problem is null) FitTo(screen.Width, screen.Height);
+        return problem;
+    }
+
+    /// <summary>A window larger than the display cannot be shown (and the X server refuses one past its limits): it opens at most display-sized.</summary>
+    private void FitTo(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        var (width, height) = (Math.Min(_width, screenWidth), Math.Min(_height, screenHeight));
+        if ((width, height) == (_width, _height)) return;
+        Log.Warning($"A window of {_width}x{_height} is larger than the display ({screenWidth}x{screenHeight}); it opens at {width}x{height}.");
+        (_width, _height) = (width, height);
+    }
 
     private bool OpenWindow()
     {
         RaylibLog.Install();
         // No MSAA: it shows nothing under software OpenGL and costs time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Gobblehog");
+        Raylib.InitWindow(_width, _height, "Gobblehog");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(180, 320);
         // Esc is the back key for the game, not a way out of the window.

@@ -1,22 +1,23 @@
-using Gobblehog.Engine;
-
 namespace Gobblehog.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a command line the game cannot take.</summary>
+    public const int BadCommandLine = 2;
+
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        var commandLine = new DesktopCommandLine();
+        var parsed = commandLine.Parse(args);
+        if (parsed.Help)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(DesktopOptions.Usage);
+            commandLine.WriteHelp(Console.Out);
             return 0;
+        }
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            return BadCommandLine;
         }
         // Standard output carries only the run report; log lines go to standard error.
         var stdout = Console.Out;

@@ -10,6 +10,9 @@ internal static unsafe class X11
     [DllImport(Lib)] public static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(Lib)] public static extern int XCloseDisplay(IntPtr display);
     [DllImport(Lib)] public static extern ulong XDefaultRootWindow(IntPtr display);
+    [DllImport(Lib)] private static extern int XDefaultScreen(IntPtr display);
+    [DllImport(Lib)] private static extern int XDisplayWidth(IntPtr display, int screen);
+    [DllImport(Lib)] private static extern int XDisplayHeight(IntPtr display, int screen);
     [DllImport(Lib)] public static extern int XFlush(IntPtr display);
     [DllImport(Lib)] public static extern int XPending(IntPtr display);
     [DllImport(Lib)] public static extern int XNextEvent(IntPtr display, byte* ev);
@@ -19,11 +22,13 @@ internal static unsafe class X11
     public static extern int XQueryExtension(IntPtr display, string name, int* opcode, int* firstEvent, int* firstError);
 
     /// <summary>
-    /// Whether a connection to the display named by DISPLAY can be made, or why not. A server that exists but
-    /// refuses (or never answers) would otherwise end inside the window library with a crash.
+    /// Whether a connection to the display named by DISPLAY can be made, or why not; and when it can, the size of its
+    /// default screen in pixels. A server that exists but refuses (or never answers) would otherwise end inside the
+    /// window library with a crash.
     /// </summary>
-    public static string? CannotOpenDisplay(TimeSpan timeout)
+    public static string? CannotOpenDisplay(TimeSpan timeout, out (int Width, int Height) screen)
     {
+        screen = default;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "DISPLAY is not set";
         try
@@ -33,12 +38,16 @@ internal static unsafe class X11
                 // Xlib prints its own reason on a refusal; the game says it in one line of its own.
                 IntPtr d;
                 using (StandardError.Silenced()) d = XOpenDisplay(IntPtr.Zero);
-                if (d == IntPtr.Zero) return false;
+                if (d == IntPtr.Zero) return ((int, int)?)null;
+                var n = XDefaultScreen(d);
+                var size = (XDisplayWidth(d, n), XDisplayHeight(d, n));
                 XCloseDisplay(d);
-                return true;
+                return size;
             });
             if (!attempt.Wait(timeout)) return $"the X server on {display} does not answer";
-            return attempt.Result ? null : $"the X server on {display} refused the connection (not running, or no permission)";
+            if (attempt.Result is not { } size) return $"the X server on {display} refused the connection (not running, or no permission)";
+            screen = size;
+            return null;
         }
         catch (AggregateException e) when (e.InnerException is DllNotFoundException)
         {

@@ -20,13 +20,20 @@ public static class DesktopGame
     public static Running Start(string? display, params string[] args) => Start(display, null, args);
 
     /// <summary>Starts the game with some environment variables of its own (<paramref name="environment"/>).</summary>
-    public static Running Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Running Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartIn(null, display, environment?.ToDictionary(p => p.Key, p => (string?)p.Value), args);
+
+    /// <summary>
+    /// Starts the game in <paramref name="workingDirectory"/> (null: this process's) with some environment variables of its own (a null value takes the variable away).
+    /// </summary>
+    public static Running StartIn(string? workingDirectory, string? display, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         start.ArgumentList.Add(Assembly.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -37,7 +44,9 @@ public static class DesktopGame
         // Never the player's own data, and no sound device in the way.
         start.Environment.Remove("XDG_DATA_HOME");
         if (environment is not null)
-            foreach (var (name, value) in environment) start.Environment[name] = value;
+            foreach (var (name, value) in environment)
+                if (value is null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("The game did not start"));
     }
 

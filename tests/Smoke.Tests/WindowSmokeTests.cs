@@ -271,7 +271,8 @@ public sealed class WindowSmokeTests : IDisposable
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
         foreach (var flag in new[] { "--help", "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--width", "--height", "--ui-sample", "--mode", "--level" })
         {
-            var line = lines.SingleOrDefault(l => l.StartsWith(flag + " ", StringComparison.Ordinal) || l.StartsWith(flag + ",", StringComparison.Ordinal));
+            // A flag's line starts with its names ("-h, --help"), then its value's name and its description.
+            var line = lines.SingleOrDefault(l => l.StartsWith('-') && l.Split("  ")[0].Split(", ").Select(n => n.Split(' ')[0]).Contains(flag));
             Assert.True(line is not null, $"no line of its own for {flag}:\n{run.Output}");
             Assert.True(line.Length > flag.Length + 20, $"{flag} is not described: '{line}'");
         }
@@ -326,12 +327,49 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--fps-cap", "-1")]
     [InlineData("--setup", "nowhere")]
     [InlineData("--level", "0")]
-    public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
+    [InlineData("--width", "100000", "--height", "100000")]
+    [InlineData("--headless", "stray")]
+    [InlineData("--screenshot", "MISSING/shot.png")]
+    [InlineData("--frame-dump", "MISSING/frame.bin")]
+    public void A_bad_command_line_is_refused_in_one_line_pointing_to_the_help(params string[] args)
     {
-        var run = DesktopGame.Run(null, args);
+        var missing = Path.Combine(_temp, "no-such-folder");
+        var run = DesktopGame.Run(null, args.Select(a => a.Replace("MISSING", missing)).ToArray());
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Usage:", run.Log);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.EndsWith("see --help", line);
+        // The line names what it refuses: the flag, or the word no flag takes.
+        Assert.Contains(args[0] == "--headless" ? "'stray'" : args[0], line);
         Assert.Equal("", run.Output.Trim());
+        // Nothing is made for a refused path.
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public void A_window_larger_than_the_display_opens_at_the_display_size_and_says_so()
+    {
+        var shot = Path.Combine(_temp, "big.png");
+        var run = DesktopGame.Run(_display.Name, Args("--frames", "5", "--width", "16384", "--height", "16384", "--screenshot", shot));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((XvfbDisplay.Width, XvfbDisplay.Height), (image.Width, image.Height));
+        var warning = Assert.Single(run.Log.Split('\n'), l => l.StartsWith("[warn]", StringComparison.Ordinal));
+        Assert.Contains($"16384x16384 is larger than the display ({XvfbDisplay.Width}x{XvfbDisplay.Height})", warning);
+    }
+
+    [Fact]
+    public void A_frame_dump_that_cannot_be_written_fails_the_run_in_one_line()
+    {
+        // A link into a folder that does not exist: the folder of the path is there, the file cannot be made (even by root).
+        var dump = Path.Combine(_temp, "frame.bin");
+        File.CreateSymbolicLink(dump, Path.Combine(_temp, "gone", "frame.bin"));
+        var run = DesktopGame.Run(_display.Name, Args("--frames", "5", "--frame-dump", dump));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var error = Assert.Single(run.Log.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains("Frame dump not saved", error);
+        Assert.False(Directory.Exists(Path.Combine(_temp, "gone")));
     }
 }

@@ -7,6 +7,9 @@ public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process _server;
 
+    /// <summary>The screen's size: tall enough for a 720x1280 window (a larger one opens at the screen's size).</summary>
+    public const int Width = 1280, Height = 1400;
+
     /// <summary>The DISPLAY value, such as ":3".</summary>
     public string Name { get; }
 
@@ -20,7 +23,7 @@ public sealed class XvfbDisplay : IDisposable
         var start = new ProcessStartInfo("Xvfb")
         {
             // -displayfd: the server takes a free display and writes its number once it accepts clients.
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

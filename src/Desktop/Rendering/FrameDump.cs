@@ -40,8 +40,6 @@ public sealed class FrameDump
 
     public void Write(string path)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var w = new BinaryWriter(File.Create(path));
         w.Write(Magic);
         w.Write(Version);

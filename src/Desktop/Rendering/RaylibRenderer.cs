@@ -60,6 +60,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Set when the last requested screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
+    /// <summary>Why the frame dump could not be written, or null.</summary>
+    public string? FrameDumpError { get; private set; }
 
     /// <summary>Saves the next drawn frame, overlays included, as a PNG.</summary>
     public void RequestScreenshot(string path)
@@ -202,7 +204,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Frame dump not saved: {path}: {e.Message}");
+            FrameDumpError = $"{path}: {e.Message}";
+            Log.Error($"Frame dump not saved: {FrameDumpError}");
         }
     }
 
@@ -261,8 +264,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Only the file: a folder that is missing is the caller's mistake, not made here.
             if (!Raylib.ExportImage(image, path)) ScreenshotError = $"Raylib could not write {path}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
