@@ -65,7 +65,7 @@ public sealed class DesktopHost
             if (problem is null && !OpenWindow()) problem = "the window system refused it";
             if (problem is not null)
             {
-                Log.Error($"The game window could not be opened: {problem}. Use --headless to run without a window.");
+                Log.Error($"The game window could not be opened: {problem.TrimEnd('.', ' ')}. Use --headless to run without a window.");
                 return 1;
             }
         }

@@ -108,7 +108,8 @@ public static class DataFolder
             28 => "the disk is full",
             30 => "the file system is read-only",
             122 => "the disk quota is used up",
-            _ => e.Message,
+            // A phrase: the sentence it goes into ends it.
+            _ => e.Message.TrimEnd('.', ' '),
         };
     }
 
