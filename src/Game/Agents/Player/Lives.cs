@@ -201,15 +201,19 @@ public class Lives : Behaviour
     {
         var value = PlayerProgressStore.Current.LivesAvailable ?? livesMax;
         if (value >= 0 && value <= livesMax) return value;
-        Log.Warning($"Lives: the stored count {value} is outside 0..{livesMax}; using {Math.Clamp(value, 0, livesMax)}");
-        return Math.Clamp(value, 0, livesMax);
+        var count = Math.Clamp(value, 0, livesMax);
+        Log.Warning($"Lives: the stored count {value} is outside 0..{livesMax}; using {count} and storing it");
+        PlayerProgressStore.Current.LivesAvailable = count;
+        return count;
     }
 
     private int ReadTimer()
     {
         var value = PlayerProgressStore.Current.LivesTimer;
         if (value >= 0 && value <= restoreTime) return value;
-        Log.Warning($"Lives: the stored timer {value} is outside 0..{restoreTime}; using {Math.Clamp(value, 0, restoreTime)}");
-        return Math.Clamp(value, 0, restoreTime);
+        var seconds = Math.Clamp(value, 0, restoreTime);
+        Log.Warning($"Lives: the stored timer {value} is outside 0..{restoreTime}; using {seconds} and storing it");
+        PlayerProgressStore.Current.LivesTimer = seconds;
+        return seconds;
     }
 }

@@ -141,13 +141,15 @@ public class LivesTests : GameFixture
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(99, 5)]
-    public void An_impossible_stored_count_is_logged_and_clamped(int stored, int expected)
+    public void An_impossible_stored_count_is_logged_clamped_and_corrected_in_the_store(int stored, int expected)
     {
         Stored(stored, 400, TimeSpan.Zero);
         var lives = Start();
         Assert.Equal(expected, lives.Available);
         Assert.True(WasLoggedContaining(LogLevel.Warning, "outside 0..5"));
+        Assert.Equal(expected, Prefs.GetInt(Lives.AVAILABLE_KEY));
     }
+
     [Fact]
     public void A_minute_of_refilling_saves_the_settings_only_when_a_life_comes()
     {
