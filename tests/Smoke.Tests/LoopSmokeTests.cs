@@ -49,6 +49,17 @@ public sealed class LoopSmokeTests : IDisposable
         Click(xdo, window, ButtonAt(buttons, button));
     }
 
+    /// <summary>A fresh game in the window with the cheat meal on, played through the start to the first level's win.</summary>
+    private (DesktopGame.Running game, XDoTool xdo, string window) StartAndWinTheFirstLevel(string data)
+    {
+        var cheats = new Dictionary<string, string> { ["GOBBLEHOG_CHEATS"] = "1" };
+        var game = DesktopGame.Start(_display.Name, cheats, "--data-dir", data, "--seed", "5", "--frames", "20000");
+        var xdo = new XDoTool(_display.Name);
+        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+        WinTheFirstLevel(game, xdo, window);
+        return (game, xdo, window);
+    }
+
     /// <summary>From a fresh start through the first match's tutorial to its win by cheat meals.</summary>
     private static void WinTheFirstLevel(DesktopGame.Running game, XDoTool xdo, string window)
     {
@@ -75,12 +86,9 @@ public sealed class LoopSmokeTests : IDisposable
     public void Closing_the_window_on_the_reward_screen_pays_the_reward_at_the_next_start_once()
     {
         var data = Path.Combine(_temp, "data");
-        var cheats = new Dictionary<string, string> { ["GOBBLEHOG_CHEATS"] = "1" };
-        using (var game = DesktopGame.Start(_display.Name, cheats, "--data-dir", data, "--seed", "5", "--frames", "20000"))
+        var (started, xdo, window) = StartAndWinTheFirstLevel(data);
+        using (var game = started)
         {
-            var xdo = new XDoTool(_display.Name);
-            var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
-            WinTheFirstLevel(game, xdo, window);
             // Step 1: the reward screen is up, nothing taken; the window is closed.
             game.NextLogLine("Show Screen EndEvolution", Wait);
             Thread.Sleep(1000);
@@ -107,12 +115,9 @@ public sealed class LoopSmokeTests : IDisposable
     public void A_new_player_clicks_through_the_start_wins_level_one_and_finds_level_two_after_a_restart()
     {
         var data = Path.Combine(_temp, "data");
-        var cheats = new Dictionary<string, string> { ["GOBBLEHOG_CHEATS"] = "1" };
-        using (var game = DesktopGame.Start(_display.Name, cheats, "--data-dir", data, "--seed", "5", "--frames", "20000"))
+        var (started, xdo, window) = StartAndWinTheFirstLevel(data);
+        using (var game = started)
         {
-            var xdo = new XDoTool(_display.Name);
-            var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
-            WinTheFirstLevel(game, xdo, window);
 
             // The evolution: the skip button shows after a moment and takes the base reward.
             game.NextLogLine("Show Screen EndEvolution", Wait);

@@ -27,6 +27,16 @@ public sealed class ResultPersistenceTests : GameFixture
         Frames(2);
     }
 
+    /// <summary>Sets the level's target just above the pig and feeds it past.</summary>
+    private void FeedPastTheTarget()
+    {
+        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
+        var apple = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
+        apple.mass = 1;
+        apple.nutrition = 10;
+        apple.Initialize();
+    }
+
     private Dictionary<string, string> OnDisk()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "settings.json")));
@@ -68,11 +78,7 @@ public sealed class ResultPersistenceTests : GameFixture
         switch (scenario)
         {
             case "won level":
-                StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
-                var apple = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
-                apple.mass = 1;
-                apple.nutrition = 10;
-                apple.Initialize();
+                FeedPastTheTarget();
                 WaitFor(WindowType.EndEvolution, "step 1, the win");
                 Seconds(EvolutionUI.BAR_FILL_TIME + 0.5f);
                 ((EvolutionUI)View.GetScreenByWindowType(WindowType.EndEvolution)!).OnSkipButtonClicked();
@@ -131,11 +137,7 @@ public sealed class ResultPersistenceTests : GameFixture
         // Step 1: win a level and leave the game on its reward screen.
         StartMatch(GameMode.Classic, 0);
         var coinsBefore = Gobblehog.Progression.MoneyManager.Instance.Currency;
-        StaticData.Levels.CurrentInfo.limitMass = Pig.mass + 5;
-        var apple = Engine.Templates.Instantiate("Apple", position: Pig.playerAgent!.Transform.Position)!.GetComponent<FoodObject>()!;
-        apple.mass = 1;
-        apple.nutrition = 10;
-        apple.Initialize();
+        FeedPastTheTarget();
         WaitFor(WindowType.EndEvolution, "step 1, the win");
         Frames(2);
         var owed = MatchSession.Current.Settlement!.LevelReward;
