@@ -68,13 +68,13 @@ public partial class PlayerFood : FoodConsumer
     {
         if (!MatchStatus.IsPlaying) return;
         base.ManagedUpdate();
-        // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
-        if (Input.GetKeyDown(KeyCode.F9)) EatCheatFood();
         DecayPass(ref chanceToLoseMass, InitialMass, DecayConstant, StaticData.Player.deltaScaleForExtraMass);
     }
 
-    private void EatCheatFood()
+    /// <summary>The development cheat meal (F9 in a build with the cheat on); nothing without the cheat food.</summary>
+    public void EatCheatFood()
     {
+        if (!MatchStatus.IsPlaying) return;
         var cheat = TheCheatFood.Instance;
         if (cheat is not null) Consume(cheat);
     }

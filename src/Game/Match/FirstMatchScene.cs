@@ -217,7 +217,13 @@ public static class FirstMatchScene
 
             var controls = new GameObject("Controls");
             if (_engine!.Options.Autoplay) controls.AddComponent<AutoPilot>();
-            else controls.AddComponent<MatchInput>().canvas = windows?.Hud.Canvas;
+            else
+            {
+                var input = controls.AddComponent<MatchInput>();
+                input.canvas = windows?.Hud.Canvas;
+                var shown = windows;
+                input.takesInput = () => shown is null || shown.TakesMatchInput;
+            }
 
             _engine.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,

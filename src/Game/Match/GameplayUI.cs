@@ -242,7 +242,6 @@ public sealed partial class GameplayUI : UIScreen
     protected override void LateUpdate()
     {
         FitColumn();
-        if (Input.GetKeyDown(KeyCode.Space) && MatchStatus.IsPlaying) ButtonClone();
         var pig = PlayerSystems.Food;
         if (!isCurrentWindow || pig is null) return;
         ShowGainNotices();

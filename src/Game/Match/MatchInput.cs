@@ -6,19 +6,31 @@ using Gobblehog.Engine.UI;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The first match's controls: a mouse drag anywhere is the joystick (as a finger on the match screen), and the
-/// arrow keys or WASD steer directly for desktop players.
+/// The match's controls: a mouse drag anywhere is the joystick (as a finger on the match screen), the arrow keys
+/// or WASD steer directly for desktop players, Space splits the pig, F9 is the development cheat meal. They reach
+/// the pig only while the match screen is on top (no popup, no result screen).
 /// </summary>
 public sealed class MatchInput : Behaviour
 {
     /// <summary>The match screen's canvas: the joystick's size is in its units.</summary>
     public Canvas? canvas;
+    /// <summary>Whether the match takes input now; the match windows answer it.</summary>
+    public Func<bool>? takesInput;
 
     protected override void Update()
     {
         PlayerMovement.PixelTranslateVector = PixelToCanvas(canvas);
         var movement = PlayerSystems.Movement;
         if (movement is null) return;
+        if (takesInput?.Invoke() == false)
+        {
+            movement.IsControlled = false;
+            movement.SteerDirection = Vector2.Zero;
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Space)) PlayerSystems.Cloner?.MakeNewClone();
+        // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
+        if (Input.GetKeyDown(KeyCode.F9)) PlayerSystems.Food?.EatCheatFood();
         // A press on a button (the clone button) or a popup is not a steer.
         if (Input.GetPointerDown() && !UiSystem.Of(GameEngine.Current).IsPointerTaken) movement.IsControlled = true;
         // Not "released this step": a click that was over before the step began must let go too.

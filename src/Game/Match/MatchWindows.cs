@@ -152,6 +152,12 @@ public sealed class MatchWindows
 
     public bool IsGameplayShown => View.TestNowShownScreen(WindowType.Gameplay);
 
+    /// <summary>
+    /// The match takes the player's keys and pointer: its screen is the current one, no popup stands over it and
+    /// the match is in play. Under the pause, an offer or a result, nothing reaches the pig.
+    /// </summary>
+    public bool TakesMatchInput => IsGameplayShown && View.PopupsStack.Count == 0 && MatchStatus.IsPlaying;
+
     public void ShowGameplay() => View.Show(WindowType.Gameplay, -1);
 
     public ResurrectionUI? Resurrection => _resurrection;

@@ -134,12 +134,12 @@ public sealed class ResurrectionUI : UIPopup
         ResultScreens.ShowVideo(Continue, onAnyResult: () => tickTimer = true);
     }
 
-    /// <summary>Each press takes a second off; the offer ends only once that leaves the timer below zero.</summary>
+    /// <summary>"No, thanks" declines at once: a press that only took a second off read as a dead button.</summary>
     public void ContinueDenied()
     {
         if (!tickTimer) return;
-        continueTimer -= 1f;
-        if (continueTimer < 0) Lose();
+        continueTimer = 0;
+        Lose();
     }
 
     [EscapeMethod]

@@ -103,13 +103,48 @@ public class FirstMatchAutoplayTests : IDisposable
     public void The_cheat_meal_is_there_only_when_a_development_run_asks_for_it()
     {
         var input = new SimulatedInput();
-        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, input,
-            scenes: new[] { FirstMatchScene.Definition(FirstMatchSettings.Default with { CheatFood = true }) });
+        using var engine = StartReturning(input, FirstMatchSettings.Default with { CheatFood = true });
         engine.Step(1f / 60f);
         var mass = PlayerSystems.Food!.mass;
         input.SetKey(KeyCode.F9, true);
         engine.Step(1f / 60f);
         Assert.True(PlayerSystems.Food.mass > mass, "F9 fed the pig its cheat meal");
+    }
+
+    /// <summary>A returning player's match (no tutorial over it).</summary>
+    private GameEngine StartReturning(SimulatedInput input, FirstMatchSettings settings)
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 } }""");
+        return GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 2, RethrowCallbackErrors = true }, input,
+            scenes: new[] { FirstMatchScene.Definition(settings) });
+    }
+
+    [Theory]
+    [InlineData(KeyCode.F9)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Right)]
+    public void Under_the_pause_no_key_reaches_the_match(KeyCode key)
+    {
+        var input = new SimulatedInput();
+        using var engine = StartReturning(input, FirstMatchSettings.Default with { CheatFood = true });
+        engine.Step(1f / 60f);
+        var pig = PlayerSystems.Food!;
+        // Heavy enough to split, so a split that got through would show.
+        pig.mass = pig.nutrition = 100;
+        Common.UI.UIViewContainer.Instance.Show(Common.UI.WindowType.Pause);
+        for (var i = 0; i < 10; i++) engine.Step(1f / 60f);
+        var mass = pig.mass;
+        var at = PlayerSystems.Movement!.CurrentPosition;
+        input.SetKey(key, true);
+        for (var i = 0; i < 5; i++) engine.Step(1f / 60f);
+        input.SetKey(key, false);
+        Common.UI.UIViewContainer.Instance.HidePopup();
+        for (var i = 0; i < 30; i++) engine.Step(1f / 60f);
+
+        Assert.Equal(mass, pig.mass);
+        Assert.False(PlayerSystems.Cloner!.CloneExists, "the space bar split the pig under the pause");
+        Assert.Equal(0f, System.Numerics.Vector3.Distance(at, PlayerSystems.Movement!.CurrentPosition), 2);
     }
 
     [Fact]

@@ -125,10 +125,9 @@ public sealed class ResultFlowTests : GameFixture
     }
 
     [Theory]
-    [InlineData("decline", 5, false)]
-    [InlineData("decline", 6, true)]
+    [InlineData("decline", 1, true)]
     [InlineData("back key", 1, true)]
-    public void Declining_takes_a_second_per_press_and_ends_the_offer_only_below_zero(string control, int presses, bool ends)
+    public void Declining_or_the_back_key_ends_the_offer_at_once(string control, int presses, bool ends)
     {
         StartMatch(GameMode.Classic, 1);
         var offer = EatenOnce();
