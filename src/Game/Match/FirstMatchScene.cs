@@ -239,6 +239,8 @@ public static class FirstMatchScene
         private void OnLoaded(bool firstGame)
         {
             if (firstGame) StartPlay();
+            // A mode chosen on the mode choice was a Play already: its world goes on to its start.
+            else if (MatchFlow.TakePlayWhenLoaded()) Play(StaticData.CurrentGameMode);
             else UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
         }
 
@@ -257,7 +259,7 @@ public static class FirstMatchScene
                 return;
             }
             StaticData.CurrentGameMode = mode;
-            MatchSession.Current.Leave();
+            MatchSession.Current.Leave(playNext: true);
         }
 
         private void StartPlay()

@@ -84,9 +84,16 @@ public sealed class GameModeSelectUI : UIScreen
         onPlay?.Invoke(CurrentGameMode);
     }
 
-    /// <summary>Back to the menu: the level loading again, the stored mode unchanged (also the back key).</summary>
-    [EscapeMethod]
+    /// <summary>Back to the menu: the level loading again, the stored mode unchanged.</summary>
     public void ButtonMainMenu() => onMainMenu?.Invoke();
+
+    /// <summary>The back key: there is no main menu to go back to, so it asks whether to leave the game (the world stays as it is).</summary>
+    [EscapeMethod]
+    public void Escape()
+    {
+        ReconnectToEscape();
+        UIViewContainer.Instance.Show(WindowType.Exit);
+    }
 
     private void ShowMode()
     {

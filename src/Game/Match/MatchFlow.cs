@@ -17,6 +17,7 @@ public static class MatchFlow
         public bool openWithLoading;
         public bool shownByStartup;
         public bool reloading;
+        public bool playWhenLoaded;
         public int loadings;
     }
 
@@ -46,10 +47,17 @@ public static class MatchFlow
     /// Leaves the current match for the level loading of the next one: the match scene is built again in the
     /// stored mode and level, and opens with its loading screen. A second request before it happens is ignored.
     /// </summary>
-    public static void OpenLevelLoading()
+    public static void OpenLevelLoading() => OpenLevelLoading(playWhenLoaded: false);
+
+    /// <summary>
+    /// As <see cref="OpenLevelLoading()"/>; with <paramref name="playWhenLoaded"/> the player has already chosen to
+    /// play (a new mode on the mode choice), so the loaded world goes on to its start without asking again.
+    /// </summary>
+    public static void OpenLevelLoading(bool playWhenLoaded)
     {
         var state = s_state.Value;
         if (state.reloading) return;
+        state.playWhenLoaded = playWhenLoaded;
         state.reloading = true;
         state.openWithLoading = true;
         state.shownByStartup = false;
@@ -63,6 +71,15 @@ public static class MatchFlow
         }
         var scenes = GameEngine.Current.Scenes;
         scenes.LoadSceneAsync(Math.Max(0, scenes.ActiveScene.BuildIndex));
+    }
+
+    /// <summary>Whether the world being loaded was asked for by a Play; asking clears it.</summary>
+    public static bool TakePlayWhenLoaded()
+    {
+        var state = s_state.Value;
+        var play = state.playWhenLoaded;
+        state.playWhenLoaded = false;
+        return play;
     }
 
     /// <summary>The new match scene has started building: a later request loads again.</summary>

@@ -274,12 +274,15 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         BoosterController.Instance?.Clear();
     }
 
-    /// <summary>Leaves the match for the next level loading; coins picked up that no result paid are dropped.</summary>
-    public void Leave()
+    /// <summary>
+    /// Leaves the match for the next level loading; coins picked up that no result paid are dropped. With
+    /// <paramref name="playNext"/> the next world goes on to its start once loaded (the player chose to play).
+    /// </summary>
+    public void Leave(bool playNext = false)
     {
         if (State == MatchState.Leaving) return;
         State = MatchState.Leaving;
         _settler.DropUnpaidCoins();
-        MatchFlow.OpenLevelLoading();
+        MatchFlow.OpenLevelLoading(playNext);
     }
 }

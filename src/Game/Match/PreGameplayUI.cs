@@ -143,14 +143,12 @@ public sealed class PreGameplayUI : UIScreen
         });
     }
 
-    /// <summary>The back key keeps this screen and opens the exit dialog once there is one (which is to hold the countdown while it is up).</summary>
+    /// <summary>The back key returns to the mode choice, to choose another mode (a countdown stops).</summary>
     [EscapeMethod]
     public void Escape()
     {
-        ReconnectToEscape();
-        var view = UIViewContainer.Instance;
-        if (view.listPopupSetups.Exists(p => p.type == WindowType.Exit) || view.listScreenSetups.Exists(p => p.type == WindowType.Exit))
-            view.Show(WindowType.Exit);
+        _elapsed = -1;
+        UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
     }
 
     public void ButtonStartNormal()

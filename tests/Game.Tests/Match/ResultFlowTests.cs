@@ -494,20 +494,57 @@ public sealed class ResultFlowTests : GameFixture
         Assert.True(View.TestNowShownScreen(WindowType.EndEvolution), $"the evolution should follow, not {View.NowShownScreen?.Name}");
     }
 
-    [Fact]
-    public void The_back_key_does_not_cut_the_arena_countdown_short()
+    [Theory]
+    [InlineData(GameMode.TimeMode)]
+    [InlineData(GameMode.Classic)]
+    public void The_back_key_on_the_pre_game_screen_returns_to_the_mode_choice_without_starting(GameMode mode)
     {
-        StartMatch(GameMode.TimeMode, 0);
+        StartMatch(mode, 0);
         var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
         var started = 0;
         pre.onStart = () => started++;
         View.Show(WindowType.PreGameplay, -1);
         Seconds(0.3f);
         PressBack();
+        Seconds(4f);
         Assert.Equal(0, started);
-        Assert.True(pre.CountingDown);
-        Seconds(3.5f);
-        Assert.Equal(1, started);
+        Assert.False(pre.CountingDown);
+        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect));
+    }
+
+    [Fact]
+    public void Choosing_another_mode_takes_one_play()
+    {
+        StartMatch(GameMode.Classic, 0);
+        // Step 1: leave the match; the next world's loading ends on the mode choice (not the very first game).
+        PlayerProgressStore.Current.GameCount = 5;
+        MatchSession.Current.Leave();
+        for (var i = 0; i < 10 * 60 && !View.TestNowShownScreen(WindowType.MainLevelSelect); i++) Frames(1);
+        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect), $"step 1: the mode choice should be up, not {View.NowShownScreen?.Name}");
+        // Step 2: another mode and one Play: its world loads and goes on to its start.
+        var select = Screen<GameModeSelectUI>(WindowType.MainLevelSelect);
+        select.CurrentGameMode = GameMode.TimeMode;
+        select.ButtonPlay();
+        for (var i = 0; i < 10 * 60 && !View.TestNowShownScreen(WindowType.PreGameplay); i++) Frames(1);
+        Assert.True(View.TestNowShownScreen(WindowType.PreGameplay), $"step 2: the time mode's start should follow, not {View.NowShownScreen?.Name}");
+        Assert.Equal(GameMode.TimeMode, StaticData.CurrentGameMode);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_mode_choice_asks_whether_to_quit_and_keeps_the_world()
+    {
+        StartMatch(GameMode.Classic, 0);
+        View.Show(WindowType.MainLevelSelect, -1);
+        Seconds(0.5f);
+        var loadings = MatchFlow.Loadings;
+        PressBack();
+        Assert.True(View.TestNowShownPopup(WindowType.Exit));
+        Assert.Equal(loadings, MatchFlow.Loadings);
+        // The back key again closes the question; the mode choice stays.
+        PressBack();
+        Assert.False(View.TestNowShownPopup(WindowType.Exit));
+        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect));
+        Assert.Equal(loadings, MatchFlow.Loadings);
     }
 
     private void PressBack()

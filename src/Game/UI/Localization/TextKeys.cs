@@ -43,6 +43,7 @@ public static class TextKeys
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseQuit = "pause_quit";
+    public const string QuitQuestion = "quit_question";
     public const string LevelComplete = "win_level_complete";
     public const string LevelCompleteText = "win_level_complete_text";
     public const string Eaten = "gameplay_eaten";
