@@ -72,17 +72,29 @@ public sealed class LoadingUI : UIScreen
         _stepsRun = 0;
     }
 
+    /// <summary>Hints that speak of what the game does not have yet: each comes back with its feature.</summary>
+    public static readonly string[] HintsOfMissingFeatures =
+    {
+        "hint_5", // the shop and its skins
+        "hint_9", // daily quests
+    };
+
+    /// <summary>A random hint of those that speak only of what exists (one draw of the world's random source, as before).</summary>
+    public static string PickHint(VTextSource hints)
+    {
+        var shown = new List<int>(hints.KeysTotal);
+        for (var i = 0; i < hints.KeysTotal; i++)
+            if (Array.IndexOf(HintsOfMissingFeatures, hints.NameAt(i)) < 0) shown.Add(i);
+        return shown.Count > 0 ? hints.GetLocalText(shown[GameEngine.Current.Random.Next(shown.Count)]) : "";
+    }
+
     protected override void CustomReactions(ShowHideEvent e)
     {
         base.CustomReactions(e);
         switch (e)
         {
             case ShowHideEvent.BeforeShow:
-                if (hintText is not null)
-                {
-                    var hints = TextSources.LoadingHints;
-                    hintText.Value = hints.KeysTotal > 0 ? hints.GetLocalText(GameEngine.Current.Random.Next(hints.KeysTotal)) : "";
-                }
+                if (hintText is not null) hintText.Value = PickHint(TextSources.LoadingHints);
                 barLoading?.SetImmediate(0);
                 loadingTimer = 0;
                 _done = false;

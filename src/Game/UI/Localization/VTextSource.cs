@@ -26,6 +26,7 @@ public partial class VTextSource : Behaviour
     public List<string> extraKeys = new();
     protected Dictionary<Key, string> dictionary = new();
     private readonly List<string> _ordered = new();
+    private readonly List<string> _orderedNames = new();
     public bool inited;
 
     public VTextSource()
@@ -50,6 +51,7 @@ public partial class VTextSource : Behaviour
 
         dictionary = new Dictionary<Key, string>();
         _ordered.Clear();
+        _orderedNames.Clear();
         languageCodes = new List<string>();
         extraKeys = new List<string>();
         var document = Resources.LoadXml(resource);
@@ -87,6 +89,7 @@ public partial class VTextSource : Behaviour
                 continue;
             }
             _ordered.Add(text);
+            _orderedNames.Add(entry.Name.LocalName);
             glyphs?.Add(text);
         }
         if (fellBack > 0)
@@ -108,6 +111,13 @@ public partial class VTextSource : Behaviour
     {
         Init(false);
         return index >= 0 && index < _ordered.Count ? _ordered[index] : "";
+    }
+
+    /// <summary>The element name of the entry at <paramref name="index"/> in load order; empty outside the table.</summary>
+    public string NameAt(int index)
+    {
+        Init(false);
+        return index >= 0 && index < _orderedNames.Count ? _orderedNames[index] : "";
     }
 
     /// <summary>Whether the table holds the key (no log line when it does not).</summary>
