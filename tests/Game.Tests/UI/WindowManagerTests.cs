@@ -114,7 +114,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Equal(1f, Engine.Time.TimeScale);
     }
 
-    public enum Situation { PopupOverScreen, DialogOverPopup, RepeatableScreen, ScreenThatStaysOpen, HiddenLowerPopup }
+    public enum Situation { PopupOverScreen, DialogOverPopup, RepeatableScreen, ScreenThatStaysOpen, HiddenLowerPopup, HandlerWithoutActions }
 
     [Theory]
     // The screen's escape leaves it open, so it stays armed for the third press.
@@ -125,6 +125,8 @@ public sealed class WindowManagerTests : WindowFixture
     [InlineData(Situation.ScreenThatStaysOpen, new[] { "Game escape", "Game escape", "Game escape" })]
     // The hidden lower popup never gets the key.
     [InlineData(Situation.HiddenLowerPopup, new[] { "Rate escape", "Game escape", "Game escape" })]
+    // A handler on top with nothing to run passes the press down instead of using it up.
+    [InlineData(Situation.HandlerWithoutActions, new[] { "Game escape", "Game escape", "Game escape" })]
     public void The_back_key_reaches_the_top_window_only(Situation situation, string[] expected)
     {
         var game = Window<NotedScreen>("Game", WindowType.Gameplay);
@@ -155,6 +157,11 @@ public sealed class WindowManagerTests : WindowFixture
                 View.Show(WindowType.RateApp);
                 Frames(15);
                 pause.Hide(-1);
+                break;
+            case Situation.HandlerWithoutActions:
+                // Connected before the window ever showed, its handler has no back action yet.
+                rate.ReconnectToEscape();
+                Assert.Equal(0, rate.EscapeHandler.OnEscape.Count);
                 break;
         }
         Frames(15);

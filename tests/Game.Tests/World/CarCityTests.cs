@@ -83,6 +83,39 @@ public sealed class CarCityTests
         Assert.Equal(0, w.Stats.ranRed);
     }
 
+    [Theory]
+    // At full speed a car needs two units to stop: with more than that left to its line it stops short of it.
+    [InlineData(2.5f, true)]
+    // Too close to stop before the line: it drives on through, a red light run.
+    [InlineData(1.5f, false)]
+    [InlineData(0.5f, false)]
+    public void A_car_stops_at_a_light_turning_red_as_it_approaches_only_when_it_can_stop_short_of_the_line(float shortOfLine, bool stops)
+    {
+        using var w = new TrafficWorld();
+        var crossroads = w.Crossing(0, out var trigger);
+        var car = w.Car(-30);
+        w.Frames(1);
+        TrafficWorld.SetPhase(crossroads, leftOpen: true);
+        Assert.True(w.Until(() => car.BeyondLine(trigger) >= -shortOfLine, 10) >= 0);
+        Assert.Equal(CarCity.MAX_MOVEMENT_VALUE, car.movementValue, 3);
+        Assert.False(car.IsWaiting);
+
+        TrafficWorld.Flip(crossroads);
+        var slowest = float.MaxValue;
+        for (var i = 0; i < 4 * 60; i++)
+        {
+            w.Frames(1);
+            slowest = MathF.Min(slowest, car.movementValue);
+        }
+
+        Assert.Equal(stops, car.IsWaiting);
+        Assert.Equal(stops, car.BeyondLine(trigger) < 0);
+        Assert.Equal(stops, !car.IsMoving);
+        // The one that drives through does not brake at all.
+        if (!stops) Assert.Equal(CarCity.MAX_MOVEMENT_VALUE, slowest, 3);
+        Assert.Equal(stops ? 0 : 1, w.Stats.ranRed);
+    }
+
     [Fact]
     public void A_queue_of_three_at_a_red_approach_starts_one_after_another_when_the_phase_changes()
     {

@@ -147,6 +147,32 @@ public class BoosterEffectTests : BoosterFixture
         Assert.DoesNotContain(Controller.Instances, i => i.instance.IsAlive);
     }
 
+    public enum Clock { Running, SlowMotion, Paused }
+
+    [Theory]
+    [InlineData(Clock.Running, 1f)]
+    [InlineData(Clock.SlowMotion, 0.2f)]
+    [InlineData(Clock.Paused, 0f)]
+    public void The_splits_cooldown_runs_on_the_game_clock(Clock clock, float gameSecondsPerSecond)
+    {
+        var (actor, agent) = Player();
+        actor.food!.mass = 100;
+        var cloner = actor.GetComponent<PlayerCloner>()!;
+        cloner.MakeNewClone();
+        PlayerSystems.CloneFood!.BeConsumed();
+        Frames(1);
+        if (clock == Clock.SlowMotion) Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.SlowMotion);
+        if (clock == Clock.Paused) TimeUtility.Stop();
+        Frames(1);
+        var start = cloner.Cooldown;
+
+        Seconds(2f);
+
+        Assert.Equal(start - 2f * gameSecondsPerSecond, cloner.Cooldown, 0.02f);
+        cloner.MakeNewClone();
+        Assert.False(cloner.CloneExists);
+    }
+
     [Fact]
     public void Twin_makes_the_clone_at_once_even_during_the_splits_cooldown()
     {
