@@ -223,6 +223,7 @@ public static class FirstMatchScene
                 input.canvas = windows?.Hud.Canvas;
                 var shown = windows;
                 input.takesInput = () => shown is null || shown.TakesMatchInput;
+                if (shown is not null) input.split = shown.Hud.ButtonClone;
             }
 
             _engine.Report.Collecting += Report;

@@ -42,7 +42,9 @@ public sealed partial class GameplayUI
 
     private int _shownTotal = int.MinValue, _shownProgress = int.MinValue, _shownTimerSeconds = int.MinValue;
     private int _shownLives = -1, _shownLivesTimer = -1, _shownCooldown = -1;
-    private bool _shownCanClone, _shownCloneExists;
+    private bool _shownCanClone;
+    private CloneState _shownCloneState = (CloneState)(-1);
+    private CanvasGroup? _cloneDim;
 
     /// <summary>The match screen's canvas (the joystick measures drags in its units).</summary>
     public Canvas? Canvas { get; private set; }
@@ -134,6 +136,7 @@ public sealed partial class GameplayUI
         var clone = column.Button("Clone", VLocalizationManager.Text(TextKeys.HudClone), ButtonClone, ButtonKind.Primary, 52)
             .At(AnchorPreset.BottomRight, 280, 140, -Margin, 60);
         _cloneButton = clone.Get<Button>();
+        _cloneDim = clone.GameObject.AddComponent<CanvasGroup>();
         _cloneLabel = clone.LabelText;
 
         var arrow = screen.Picture("Arrow", ArrowSprite.Value).Center(110, 110);
@@ -253,18 +256,58 @@ public sealed partial class GameplayUI
         if (timerText is not null) timerText.Value = timer > 0 ? Clock(timer) : "";
     }
 
+    /// <summary>What the clone control can do now: split, or why not.</summary>
+    public enum CloneState { Ready, TooLight, CoolingDown, CloneOut, Off }
+
+    /// <summary>The clone control's state for a pig of <paramref name="mass"/>; the mass it needs comes with it.</summary>
+    public static (CloneState State, int Needed) CloneStateOf(PlayerCloner? cloner, int mass, bool playing)
+    {
+        var needed = 2 * StaticData.Player.initialMass;
+        if (cloner is null || !playing) return (CloneState.Off, needed);
+        if (cloner.CloneExists) return (CloneState.CloneOut, needed);
+        if (cloner.Cooldown > 0) return (CloneState.CoolingDown, needed);
+        return mass < needed ? (CloneState.TooLight, needed) : (CloneState.Ready, needed);
+    }
+
     private void RefreshClone(PlayerFood pig)
     {
         var cloner = PlayerSystems.Cloner;
-        var can = cloner is not null && cloner.CanMakeNewClone && pig.mass >= 2 * StaticData.Player.initialMass && MatchStatus.IsPlaying;
+        var (state, needed) = CloneStateOf(cloner, pig.mass, MatchStatus.IsPlaying);
         var cooldown = cloner is null ? 0 : (int)MathF.Ceiling(cloner.Cooldown);
-        var exists = cloner?.CloneExists ?? false;
-        if (can == _shownCanClone && cooldown == _shownCooldown && exists == _shownCloneExists) return;
+        var can = state == CloneState.Ready;
+        if (can == _shownCanClone && cooldown == _shownCooldown && state == _shownCloneState) return;
         _shownCanClone = can;
         _shownCooldown = cooldown;
-        _shownCloneExists = exists;
-        if (_cloneButton is not null) _cloneButton.Interactable = can;
-        if (_cloneLabel is not null) _cloneLabel.Value = cooldown > 0 && !exists ? CloneCooldown(cooldown) : VLocalizationManager.Text(TextKeys.HudClone);
+        _shownCloneState = state;
+        // A press that cannot split says why, so the button takes presses while the match is on; it looks ready only when it is.
+        if (_cloneButton is not null) _cloneButton.Interactable = state != CloneState.Off;
+        if (_cloneDim is not null) _cloneDim.Alpha = can ? 1f : 0.55f;
+        if (_cloneLabel is not null)
+            _cloneLabel.Value = state switch
+            {
+                CloneState.CoolingDown => CloneCooldown(cooldown),
+                CloneState.TooLight => Format(TextKeys.HudCloneNeeds, needed),
+                _ => VLocalizationManager.Text(TextKeys.HudClone),
+            };
+    }
+
+    private static string Format(string key, int value)
+    {
+        var format = VLocalizationManager.Text(key);
+        try { return string.Format(CultureInfo.InvariantCulture, format, value); }
+        catch (FormatException) { return value.ToString(CultureInfo.InvariantCulture); }
+    }
+
+    /// <summary>Why a press of the clone control did not split, as a toast; empty when it did.</summary>
+    private static void SayWhyNoSplit(CloneState state, int needed, PlayerCloner? cloner)
+    {
+        var why = state switch
+        {
+            CloneState.TooLight => Format(TextKeys.HudCloneNeeds, needed),
+            CloneState.CoolingDown => Format(TextKeys.HudCloneWait, cloner is null ? 0 : (int)MathF.Ceiling(cloner.Cooldown)),
+            _ => "",
+        };
+        if (why.Length > 0) ToastMessage.ShowCustom(why);
     }
 
     // ------------------------------------------------------------ gain notices

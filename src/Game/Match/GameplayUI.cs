@@ -220,7 +220,14 @@ public sealed partial class GameplayUI : UIScreen
     }
 
     /// <summary>Asks the cloner for a new clone.</summary>
-    public void ButtonClone() => PlayerSystems.Cloner?.MakeNewClone();
+    public void ButtonClone()
+    {
+        var cloner = PlayerSystems.Cloner;
+        var pig = PlayerSystems.Food;
+        var (state, needed) = CloneStateOf(cloner, pig?.mass ?? 0, MatchStatus.IsPlaying);
+        if (state == CloneState.Ready) cloner!.MakeNewClone();
+        else SayWhyNoSplit(state, needed, cloner);
+    }
 
     /// <summary>
     /// The back key over the match: before the first match's tutorial has been shown it leaves for the level

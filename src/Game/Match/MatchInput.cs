@@ -16,6 +16,8 @@ public sealed class MatchInput : Behaviour
     public Canvas? canvas;
     /// <summary>Whether the match takes input now; the match windows answer it.</summary>
     public Func<bool>? takesInput;
+    /// <summary>The split (the match screen's clone control, which says why when it cannot).</summary>
+    public Action? split;
 
     protected override void Update()
     {
@@ -28,7 +30,7 @@ public sealed class MatchInput : Behaviour
             movement.SteerDirection = Vector2.Zero;
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Space)) PlayerSystems.Cloner?.MakeNewClone();
+        if (Input.GetKeyDown(KeyCode.Space)) (split ?? (() => PlayerSystems.Cloner?.MakeNewClone()))();
         // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
         if (Input.GetKeyDown(KeyCode.F9)) PlayerSystems.Food?.EatCheatFood();
         // A press on a button (the clone button) or a popup is not a steer.

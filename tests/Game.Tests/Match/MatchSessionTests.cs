@@ -336,6 +336,38 @@ public sealed class MatchSessionTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData("too light", "20 kg to split", "20 kg to split")]
+    [InlineData("cooling down", "Clone 10", "Split again in 10 s")]
+    [InlineData("ready", "Clone", null)]
+    public void The_clone_control_shows_its_state_and_a_press_that_cannot_split_says_why(string situation, string label, string? toast)
+    {
+        StartMatch(GameMode.Classic, 0);
+        var cloner = PlayerSystems.Cloner!;
+        SetMass(Pig, situation == "too light" ? StaticData.Player.initialMass : 60);
+        if (situation == "cooling down")
+        {
+            cloner.MakeNewClone(ignoreCooldown: true);
+            Frames(2);
+            PlayerSystems.CloneFood!.BeConsumed();
+            SetMass(Pig, 60);
+        }
+        Frames(2);
+        var button = Screen.CloneButton!;
+        Assert.Equal(label, button.GameObject.GetComponentInChildren<Gobblehog.Engine.UI.Text>()!.Value);
+
+        button.Click();
+        Frames(2);
+        Assert.Equal(toast is null, cloner.CloneExists);
+        var shown = EngineObject.FindObjectOfType<CustomToast>()!;
+        if (toast is null) Assert.False(shown.IsShowing);
+        else
+        {
+            Assert.True(shown.IsShowing);
+            Assert.Equal(toast, shown.text!.Value);
+        }
+    }
+
     [Fact]
     public void In_time_mode_no_pig_is_eaten_even_when_much_smaller()
     {

@@ -54,6 +54,8 @@ public static class TextKeys
     public const string BattleOver = "battleroyale_over";
     public const string BoosterPicked = "gameplay_booster";
     public const string HudClone = "hud_clone";
+    public const string HudCloneNeeds = "hud_clone_needs";
+    public const string HudCloneWait = "hud_clone_wait";
     public const string HudLivesFull = "hud_lives_full";
     /// <summary>Caption of the coins collected in the running match, beside their number.</summary>
     public const string HudCoinsCollected = "hud_coins_collected";
