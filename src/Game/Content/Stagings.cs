@@ -168,6 +168,10 @@ public static class Stagings
         var cold = new Material(new Color(0.6f, 0.68f, 0.85f, 0.08f)) { Unlit = true };
         var shaft = Part(gloom.Transform, "Beam", PrimitiveType.Cone, cold, new Vector3(0, 7, -0.5f), new Vector3(2.6f, 12, 2.6f), segments: 12);
         shaft.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // The scene's sun lights every staging alike: a dark veil between the camera and the stage dims it.
+        var veil = Part(gloom.Transform, "Veil", PrimitiveType.Box, new Material(new Color(0.05f, 0.04f, 0.1f, 0.4f)) { Unlit = true },
+            new Vector3(0, 4, -15), new Vector3(60, 40, 0.05f));
+        veil.GetComponent<MeshRenderer>()!.CastShadows = false;
         return (g, party, gloom);
     }
 
