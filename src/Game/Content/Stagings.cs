@@ -8,7 +8,8 @@ namespace Gobblehog.Content;
 
 /// <summary>
 /// The stagings around a match, far below the world's ground: a farmyard diorama behind the loading screen, a
-/// party stage behind the evolution screen, and on its podium the pig display of the menus with three pigs.
+/// stage behind the result screens (in party mood for a win, bare and dim for a loss), and on its podium the pig
+/// display of the menus with three pigs.
 /// </summary>
 public static class Stagings
 {
@@ -32,21 +33,23 @@ public static class Stagings
         var root = new GameObject(Template);
         root.Transform.Position = Origin;
         var sceneries = root.AddComponent<Sceneries>();
+        var stage = Stage(root.Transform);
         sceneries.setups = new[]
         {
             Setup(Sceneries.Type.Loading, Farmyard(root.Transform), root.Transform, LoadingCentre + new Vector3(0, 1.5f, 0), new Vector3(0, 16, -22)),
-            Setup(Sceneries.Type.Evolution, Stage(root.Transform), root.Transform, EvolutionCentre + new Vector3(0, 3f, 0), new Vector3(0, 5, -18)),
+            Setup(Sceneries.Type.Evolution, stage.group, root.Transform, EvolutionCentre + new Vector3(0, 3f, 0), new Vector3(0, 5, -18), stage.party),
+            Setup(Sceneries.Type.Defeat, stage.group, root.Transform, EvolutionCentre + new Vector3(0, 3f, 0), new Vector3(0, 5, -18), stage.gloom),
         };
         MenuPigs(root.Transform);
         return root;
     }
 
-    private static Sceneries.Setup Setup(Sceneries.Type type, GameObject group, Transform root, Vector3 target, Vector3 from)
+    private static Sceneries.Setup Setup(Sceneries.Type type, GameObject group, Transform root, Vector3 target, Vector3 from, GameObject? mood = null)
     {
         group.SetActive(false);
         var pose = Node(root, type + "Camera", target + from);
         pose.Transform.LookAt(pose.Transform.Parent!.LocalToWorld.Translation + target, Vector3.UnitY);
-        return new Sceneries.Setup { type = type, cameraTr = pose.Transform, group = group };
+        return new Sceneries.Setup { type = type, cameraTr = pose.Transform, group = group, mood = mood };
     }
 
     /// <summary>A round patch of farm: barn and silo, a fence, hay, trees, a pond and a pig trotting in the yard.</summary>
@@ -100,20 +103,25 @@ public static class Stagings
         return g;
     }
 
-    /// <summary>A party stage: a three-step podium under spotlights, balloons, bunting and falling sparkles.</summary>
-    private static GameObject Stage(Transform root)
+    /// <summary>
+    /// A stage: a three-step podium with two lamps over it. Its party mood adds warm spotlights, balloons, bunting,
+    /// stars and falling sparkles; its gloomy mood only a faint cold light on the top step.
+    /// </summary>
+    private static (GameObject group, GameObject party, GameObject gloom) Stage(Transform root)
     {
         var g = Node(root, "EvolutionStaging", EvolutionCentre);
         var t = g.Transform;
+        var party = Node(t, "Party", Vector3.Zero);
+        var p = party.Transform;
         Part(t, "Floor", PrimitiveType.Cylinder, StageFloor, new Vector3(0, -0.25f, 0), new Vector3(26, 0.5f, 26), segments: 24);
         Ring(t, "Rim", Palette.Gold, 12.6f, 0.5f, 32, 0.01f);
         Part(t, "Backdrop", PrimitiveType.Box, Backdrop, new Vector3(0, 7, 9), new Vector3(28, 14, 0.6f));
         var rnd = new Random(5);
         for (var i = 0; i < 26; i++)
-            Part(t, "Star", PrimitiveType.Sphere, new Material(Palette.Gold) { Unlit = true },
+            Part(p, "Star", PrimitiveType.Sphere, new Material(Palette.Gold) { Unlit = true },
                 new Vector3(rnd.NextSingle() * 24 - 12, 2 + rnd.NextSingle() * 11, 8.6f), new Vector3(0.12f + rnd.NextSingle() * 0.2f), segments: 6);
         for (var i = 0; i < 14; i++)
-            Part(t, "Flag", PrimitiveType.Cone, Balloons[i % Balloons.Length], new Vector3(-9.75f + i * 1.5f, 10.6f, 8.4f), new Vector3(0.9f, 1.1f, 0.1f), new Vector3(180, 0, 0), 3);
+            Part(p, "Flag", PrimitiveType.Cone, Balloons[i % Balloons.Length], new Vector3(-9.75f + i * 1.5f, 10.6f, 8.4f), new Vector3(0.9f, 1.1f, 0.1f), new Vector3(180, 0, 0), 3);
 
         Part(t, "First", PrimitiveType.Box, Palette.Gold, new Vector3(0, 1, 0), new Vector3(3.2f, 2, 3));
         Part(t, "Second", PrimitiveType.Box, Silver, new Vector3(-3.3f, 0.65f, 0.2f), new Vector3(3.2f, 1.3f, 3));
@@ -122,7 +130,7 @@ public static class Stagings
         foreach (var x in new[] { -6.5f, 6.5f })
         {
             var spot = new Material(new Color(1f, 0.9f, 0.55f, 0.13f)) { Unlit = true };
-            var beam = Part(t, "Beam", PrimitiveType.Cone, spot, new Vector3(x * 0.55f, 6, -1), new Vector3(3.2f, 12, 3.2f), new Vector3(0, 0, x < 0 ? 18 : -18), 12);
+            var beam = Part(p, "Beam", PrimitiveType.Cone, spot, new Vector3(x * 0.55f, 6, -1), new Vector3(3.2f, 12, 3.2f), new Vector3(0, 0, x < 0 ? 18 : -18), 12);
             beam.GetComponent<MeshRenderer>()!.CastShadows = false;
             Part(t, "Lamp", PrimitiveType.Cylinder, Palette.MetalDark, new Vector3(x, 11.5f, -1), new Vector3(1, 0.8f, 1), new Vector3(0, 0, x < 0 ? 18 : -18), 8);
         }
@@ -135,13 +143,13 @@ public static class Stagings
             var y = 5.2f + (k * 37 % 5) * 0.35f;
             var foot = new Vector3(side * 3.4f, side < 0 ? 1.3f : 0.8f, 1.2f);
             var top = new Vector3(x, y, 1.6f + (k % 2) * 0.5f);
-            Part(t, "Balloon", PrimitiveType.Sphere, Balloons[i % Balloons.Length], top, new Vector3(0.8f, 1f, 0.8f), segments: 10);
+            Part(p, "Balloon", PrimitiveType.Sphere, Balloons[i % Balloons.Length], top, new Vector3(0.8f, 1f, 0.8f), segments: 10);
             var mid = (foot + top - new Vector3(0, 0.5f, 0)) * 0.5f;
             var along = top - new Vector3(0, 0.5f, 0) - foot;
             var tilt = MathF.Atan2(along.X, along.Y) * MathEx.Rad2Deg;
-            Part(t, "String", PrimitiveType.Cylinder, Palette.Trim, mid, new Vector3(0.04f, along.Length(), 0.04f), new Vector3(0, 0, -tilt), 4);
+            Part(p, "String", PrimitiveType.Cylinder, Palette.Trim, mid, new Vector3(0.04f, along.Length(), 0.04f), new Vector3(0, 0, -tilt), 4);
         }
-        var sparkle = Node(t, "Sparkles", new Vector3(0, 12, 0)).AddComponent<ParticleEmitter>();
+        var sparkle = Node(p, "Sparkles", new Vector3(0, 12, 0)).AddComponent<ParticleEmitter>();
         sparkle.SimulationSpace = SimulationSpace.Local;
         sparkle.Shape = EmitterShape.Ring;
         sparkle.ShapeRadius = 7f;
@@ -155,7 +163,16 @@ public static class Stagings
         sparkle.Gravity = new Vector3(0, -2.2f, 0);
         sparkle.MaxParticles = 100;
         sparkle.Mesh = Mesh.Get(PrimitiveType.Box);
-        return g;
+
+        var gloom = Node(t, "Gloom", Vector3.Zero);
+        var cold = new Material(new Color(0.6f, 0.68f, 0.85f, 0.08f)) { Unlit = true };
+        var shaft = Part(gloom.Transform, "Beam", PrimitiveType.Cone, cold, new Vector3(0, 7, -0.5f), new Vector3(2.6f, 12, 2.6f), segments: 12);
+        shaft.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // The scene's sun lights every staging alike: a dark veil between the camera and the stage dims it.
+        var veil = Part(gloom.Transform, "Veil", PrimitiveType.Box, new Material(new Color(0.05f, 0.04f, 0.1f, 0.4f)) { Unlit = true },
+            new Vector3(0, 4, -15), new Vector3(60, 40, 0.05f));
+        veil.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return (g, party, gloom);
     }
 
     /// <summary>The pigs of the menus, on the podium's top step facing the camera: a piglet, a hog and a champion.</summary>

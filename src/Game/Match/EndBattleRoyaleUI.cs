@@ -25,7 +25,7 @@ public sealed class EndBattleRoyaleUI : ResultScreen
     {
         BeforeShow =
         [
-            WindowReaction.CleanUpAfterGameplay, WindowReaction.ShowScenery(SceneryKind.Evolution),
+            WindowReaction.CleanUpAfterGameplay, WindowReaction.ShowScenery(SceneryKind.Result),
             WindowReaction.AuthStateEveryFrame(true),
         ],
         BeforeHide = [WindowReaction.AuthStateEveryFrame(false)],

@@ -59,7 +59,7 @@ public sealed class EvolutionUI : ResultScreen
     {
         var screen = window.GameObject.AddComponent<EvolutionUI>();
         screen.Reactions = GameReactions;
-        screen.titleText = MatchWindows.Localized(window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40), TextKeys.LevelComplete).Text;
+        screen.titleText = window.Title("Title", "", 110, UiStyle.Default.Primary).Top(200, 160, 40, 40).Text;
         screen.levelText = window.Label("Level", "", 64, Color.White, bold: true).Top(370, 90, 40, 40).Text;
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 640, 0, 40);
         MatchWindows.Localized(panel.Label("Score title", "", 48, bold: true).Top(20, 70, 40, 40), TextKeys.WinScore);
@@ -135,8 +135,13 @@ public sealed class EvolutionUI : ResultScreen
         var levels = StaticData.Levels;
         // The pig evolves after a won level, whether the win came straight here or through the save-progress screen.
         _evolves = won is not null && !endGame;
+        // The level just won in the title, the one the next match plays under it.
+        if (titleText is not null)
+            titleText.Value = won is { WonLevel: > 0 }
+                ? string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.LevelNumberComplete), won.WonLevel)
+                : VLocalizationManager.Text(TextKeys.LevelComplete);
         if (levelText is not null)
-            levelText.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), levels.CurrentIndex + 1);
+            levelText.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.NextLevel), levels.CurrentIndex + 1);
         // The new form of the pig dances on the podium.
         ShowLevelPig();
         UpdateRoulette();

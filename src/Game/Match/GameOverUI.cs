@@ -7,17 +7,19 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The screen after a lost Classic match (a life is already spent and the level is back at its checkpoint): the
-/// pig regrets on the stage; menu or restart lead to the level loading of the checkpoint's level.
+/// The screen after a lost Classic match (the level is back at its checkpoint, and a life is spent unless lives
+/// are unlimited, which the screen says): the pig hangs its head on the bare stage; menu or restart lead to the
+/// level loading of the checkpoint's level.
 /// </summary>
 public sealed class GameOverUI : ResultScreen
 {
-    public Text? levelText;
+    public Text? levelText, lifeText;
+    private static readonly Color LifeLostColor = Color.Hex("#FF8A8A");
 
-    /// <summary>The loss tears the match down and the pig is shown on the stage; play resumes as the screen goes.</summary>
+    /// <summary>The loss tears the match down and the pig is shown on the bare stage; play resumes as the screen goes.</summary>
     public static readonly WindowReactions GameReactions = new()
     {
-        BeforeShow = [WindowReaction.CleanUpAfterGameplay, WindowReaction.ShowScenery(SceneryKind.Evolution)],
+        BeforeShow = [WindowReaction.CleanUpAfterGameplay, WindowReaction.ShowScenery(SceneryKind.Defeat)],
         BeforeHide = [WindowReaction.ReleaseClock],
     };
 
@@ -30,6 +32,9 @@ public sealed class GameOverUI : ResultScreen
         title.Text.OutlineColor = Color.White;
         // The level the restart plays: the checkpoint the loss went back to.
         screen.levelText = window.Label("Level", "", 64, Color.White, bold: true).Top(400, 90, 40, 40).Text;
+        var life = MatchWindows.Localized(window.Label("Life lost", "", 52, LifeLostColor, bold: true).Top(500, 80, 40, 40), TextKeys.GameOverLifeLost);
+        screen.lifeText = life.Text;
+        life.GameObject.SetActive(false);
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 420, 0, 140);
         MatchWindows.Localized(panel.Button("Restart", "", screen.ButtonRestart, ButtonKind.Success, 56).At(AnchorPreset.TopCenter, 620, 170, 0, -50), TextKeys.ResultRestart);
         MatchWindows.Localized(panel.Button("Menu", "", screen.ButtonMenu, ButtonKind.Secondary, 48).At(AnchorPreset.BottomCenter, 500, 130, 0, 50), TextKeys.ResultMenu);
@@ -46,8 +51,11 @@ public sealed class GameOverUI : ResultScreen
         if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, 0, Renderings.State.Regret);
     }
 
-    /// <summary>A lost match pays nothing; the life and the checkpoint were settled as it ended.</summary>
-    protected override void ShowResult(MatchSettlement settlement, bool fresh) { }
+    /// <summary>A lost match pays nothing; the life and the checkpoint were settled as it ended, and the screen says whether a life went.</summary>
+    protected override void ShowResult(MatchSettlement settlement, bool fresh) => lifeText?.GameObject.SetActive(settlement.Result.LifeLost);
+
+    /// <summary>Whether the screen says a life was lost.</summary>
+    public bool SaysLifeLost => lifeText is { GameObject.ActiveSelf: true };
 
     public void ButtonMenu() => onLeave?.Invoke();
 

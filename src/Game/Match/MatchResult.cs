@@ -6,7 +6,8 @@ namespace Gobblehog.Match;
 /// <param name="Rule">The end rule (<see cref="MatchOutcome.TargetMass"/>, <see cref="MatchOutcome.LastPig"/>, ...).</param>
 /// <param name="Winner"><see cref="MatchOutcome.PlayerWinner"/> or the winning rival's nickname.</param>
 /// <param name="Ranking">Time mode: every pig by mass, heaviest first, as the timer ran out; empty otherwise.</param>
-public sealed record MatchResult(GameMode Mode, string Rule, string Winner, int EndFrame, IReadOnlyList<RankedPig> Ranking)
+/// <param name="LifeLost">The loss cost the player a life (spent as the match ended; never with unlimited lives).</param>
+public sealed record MatchResult(GameMode Mode, string Rule, string Winner, int EndFrame, IReadOnlyList<RankedPig> Ranking, bool LifeLost = false)
 {
     public bool PlayerWon => Winner == MatchOutcome.PlayerWinner;
 }
@@ -18,4 +19,5 @@ public readonly record struct RankedPig(string Name, int Mass, bool IsBot);
 /// <param name="Rating">Rating points awarded (the arena modes).</param>
 /// <param name="Place">The player's place, from 1 (the arena modes).</param>
 /// <param name="LevelReward">The coins a won Classic level pays when claimed (before a multiplier).</param>
-public sealed record MatchSettlement(MatchResult Result, int Rating, int Place, int LevelReward);
+/// <param name="WonLevel">The number (from 1) of the Classic level just won; 0 otherwise.</param>
+public sealed record MatchSettlement(MatchResult Result, int Rating, int Place, int LevelReward, int WonLevel = 0);

@@ -182,8 +182,7 @@ public sealed class MatchSession : IMatchState, IMatchReferee
             _windows?.ShowResurrection();
             return;
         }
-        AgentServices.Clone?.UseLife();
-        LoseClassic();
+        LoseClassic(AgentServices.Clone?.UseLife() == true);
     }
 
     /// <summary>Going on after the resurrection offer: the pig's killer goes and the pig is edible again soon.</summary>
@@ -197,15 +196,17 @@ public sealed class MatchSession : IMatchState, IMatchReferee
     public void DeclineResurrection(bool spendLife)
     {
         if (State != MatchState.Playing) return;
-        if (spendLife) Lives.Instance?.UseLife();
-        LoseClassic();
+        var lives = spendLife ? Lives.Instance : null;
+        lives?.UseLife();
+        LoseClassic(lives is not null);
     }
 
-    private void LoseClassic()
+    /// <summary>The Classic match is lost; <paramref name="lifeSpent"/> when it cost a life (game over says so).</summary>
+    private void LoseClassic(bool lifeSpent)
     {
         StaticData.Levels.ResetCurrentLevelIndex();
         // The game-over window names the pig that ate the player.
-        End(MatchOutcome.Eaten, KillerName());
+        End(MatchOutcome.Eaten, KillerName(), lifeLost: lifeSpent);
         BotFood.PlayerKiller = null;
         _windows?.ShowGameOver();
     }
@@ -223,12 +224,12 @@ public sealed class MatchSession : IMatchState, IMatchReferee
     private static string KillerName() => BotFood.PlayerKiller is { } killer ? GameplayUI.NickOf(killer) : "";
 
     /// <summary>The match is over: nothing moves, decays or eats any more. The first end counts.</summary>
-    private void End(string rule, string winner, IReadOnlyList<RankedPig>? ranking = null)
+    private void End(string rule, string winner, IReadOnlyList<RankedPig>? ranking = null, bool lifeLost = false)
     {
         if (State != MatchState.Playing) return;
         State = MatchState.Ended;
         MatchOutcome.Current.Record(rule, winner);
-        Result = new MatchResult(Mode, rule, winner, Time.FrameCount, ranking ?? Array.Empty<RankedPig>());
+        Result = new MatchResult(Mode, rule, winner, Time.FrameCount, ranking ?? Array.Empty<RankedPig>(), lifeLost);
         _windows?.CloseMatchPopups();
         Ended?.Invoke(Result);
     }

@@ -38,9 +38,10 @@ internal sealed class MatchSettler
         var reward = BalanceData.Instance.coinsForLevelComplete + MoneyManager.Instance.LevelCurrency;
         if (!result.PlayerWon) return new MatchSettlement(result, 0, 0, 0);
         var levels = StaticData.Levels;
+        var won = levels.CurrentIndex + 1;
         ResultReports.Quest(DailyQuestType.IncreaseLevel);
         ResultReports.Quest(DailyQuestType.WinClassicMode);
-        ProgressReports.SetAchievementProgress("anniversary", levels.CurrentIndex + 1);
+        ProgressReports.SetAchievementProgress("anniversary", won);
         levels.CurrentIndex += 1;
         if (levels.SaveLevelsDefault)
         {
@@ -50,7 +51,7 @@ internal sealed class MatchSettler
         // Stored with the checkpoint, in the same frame: whichever way the reward screen is left (a close, a crash,
         // a kill), the base reward is paid, here or at the next start.
         PlayerProgressStore.Current.OwedLevelReward = reward;
-        return new MatchSettlement(result, 0, 0, reward);
+        return new MatchSettlement(result, 0, 0, reward, won);
     }
 
     private static MatchSettlement SettleBattleRoyale(MatchResult result)

@@ -116,14 +116,14 @@ public sealed class MatchWindows
         hooks.scenery = (kind, on) =>
         {
             if (Sceneries.Instance is not { } sceneries) return;
-            var type = kind == SceneryKind.Loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution;
+            var type = StagingOf(kind, MatchSession.Current.Result);
             if (on)
             {
                 // The pig's camera lets go, or it would turn the view back to the (gone) match; it may already
                 // have left the registry while it waits to be destroyed at the end of the frame.
                 foreach (var follow in EngineObject.FindObjectsOfType<PlayerCamera>(includeInactive: false)) follow.IsFollowMode = false;
                 sceneries.Show(type);
-                if (MainCamera.Current is { } main) StagingScene.Frame(main, kind == SceneryKind.Loading);
+                if (MainCamera.Current is { } main) StagingScene.Frame(main, type);
             }
             else sceneries.Hide(type);
         };
@@ -133,6 +133,15 @@ public sealed class MatchWindows
         pause.Subscribe(ShowHideEvent.BeforeShow, () => windows.PauseShownCount++);
         return windows;
     }
+
+    /// <summary>The staging a window asks for; a result's stage takes the result's mood (no result yet: the party).</summary>
+    internal static Sceneries.Type StagingOf(SceneryKind kind, MatchResult? result) => kind switch
+    {
+        SceneryKind.Loading => Sceneries.Type.Loading,
+        SceneryKind.Defeat => Sceneries.Type.Defeat,
+        SceneryKind.Result when result is { PlayerWon: false } => Sceneries.Type.Defeat,
+        _ => Sceneries.Type.Evolution,
+    };
 
     /// <summary>Gives a label (or a button's label) its interface text, written when it starts.</summary>
     internal static UiNode Localized(UiNode node, string key)

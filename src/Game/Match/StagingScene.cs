@@ -7,7 +7,8 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// A development scene that shows one staging the way its screen will: the loading farmyard, the evolution stage
-/// with confetti from the effect pool, or the menu pig on the podium walking, dancing or sorry for itself.
+/// with confetti from the effect pool, or the menu pig on the podium walking, dancing or sorry for itself (on the
+/// bare stage of a loss).
 /// </summary>
 public static class StagingScene
 {
@@ -40,10 +41,16 @@ public static class StagingScene
     }
 
     /// <summary>How the main camera looks at a staging: straight on, orthographic, on the staging's own sky.</summary>
-    public static void Frame(Camera camera, bool loading)
+    public static void Frame(Camera camera, Sceneries.Type staging)
     {
+        var loading = staging == Sceneries.Type.Loading;
         camera.Orthographic = true;
-        camera.BackgroundColor = loading ? Color.Hex("#BFE3F5") : Color.Hex("#1E1733");
+        camera.BackgroundColor = staging switch
+        {
+            Sceneries.Type.Loading => Color.Hex("#BFE3F5"),
+            Sceneries.Type.Defeat => Color.Hex("#0E0B18"),
+            _ => Color.Hex("#1E1733"),
+        };
         camera.OrthographicSize = loading ? 11f : 6.5f;
         camera.FarClip = 200f;
     }
@@ -58,9 +65,14 @@ public static class StagingScene
         {
             var sceneries = Sceneries.Instance!;
             var renderings = Renderings.Instance!;
-            var loading = staging == "loading";
-            Frame(camera!, loading);
-            sceneries.Show(loading ? Sceneries.Type.Loading : Sceneries.Type.Evolution);
+            var type = staging switch
+            {
+                "loading" => Sceneries.Type.Loading,
+                "regret" => Sceneries.Type.Defeat,
+                _ => Sceneries.Type.Evolution,
+            };
+            Frame(camera!, type);
+            sceneries.Show(type);
             switch (staging)
             {
                 case "walk": renderings.ShowSwine(0, 0, Renderings.State.Walk, needAnim: true); break;

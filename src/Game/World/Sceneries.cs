@@ -3,8 +3,8 @@ using Gobblehog.Engine;
 namespace Gobblehog.World;
 
 /// <summary>
-/// The stagings behind the loading and evolution screens: showing one moves the main camera to its pose and shows
-/// its decoration; hiding it hides the decoration (the camera stays until something else moves it).
+/// The stagings behind the loading and result screens: showing one moves the main camera to its pose and shows
+/// its decoration in its own mood; hiding it hides the decoration (the camera stays until something else moves it).
 /// </summary>
 public sealed partial class Sceneries : Behaviour
 {
@@ -34,7 +34,10 @@ public sealed partial class Sceneries : Behaviour
         var camera = m_mainCamera is { IsAlive: true } ? m_mainCamera : m_mainCamera = Camera.Main;
         if (camera is not null && setup.cameraTr is { IsAlive: true } pose)
             camera.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        if (setup.group is { IsAlive: true } group) group.SetActive(true);
+        if (setup.group is not { IsAlive: true } group) return;
+        group.SetActive(true);
+        foreach (var other in setups)
+            if (other?.group == group && other.mood is { IsAlive: true } mood) mood.SetActive(other == setup);
     }
 
     public void Hide(Type type)

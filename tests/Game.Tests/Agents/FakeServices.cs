@@ -15,7 +15,11 @@ public sealed class FakeServices : IFoodWorld, IPlayerClone
     public void NoticeFoodObjectIsEaten(FoodObject food) => EatenFood.Add(food);
     public void NoticeBotIsEaten(BotFood bot) => EatenBots.Add(bot);
     public void ForgetClone() => ClonesForgotten++;
-    public void UseLife() => LivesUsed++;
+    public bool UseLife()
+    {
+        LivesUsed++;
+        return true;
+    }
 
     public static FakeServices Install()
     {

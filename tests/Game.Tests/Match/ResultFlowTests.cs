@@ -145,6 +145,99 @@ public sealed class ResultFlowTests : GameFixture
         Assert.Equal(!ends, View.TestNowShownPopup(WindowType.Resurrection));
     }
 
+    public enum Ending { ClassicWon, ClassicLost, BattleRoyaleWon, BattleRoyaleLost }
+
+    [Theory]
+    [InlineData(Ending.ClassicWon, WindowType.EndEvolution, true)]
+    [InlineData(Ending.ClassicLost, WindowType.GameOver, false)]
+    [InlineData(Ending.BattleRoyaleWon, WindowType.EndBattleRoyale, true)]
+    [InlineData(Ending.BattleRoyaleLost, WindowType.EndBattleRoyale, false)]
+    public void A_win_is_shown_on_the_party_stage_and_a_loss_on_the_bare_stage_with_the_pig_hanging_its_head(Ending ending, WindowType result, bool party)
+    {
+        switch (ending)
+        {
+            case Ending.ClassicWon:
+                StartMatch(GameMode.Classic, 0);
+                WinClassicLevel();
+                break;
+            case Ending.ClassicLost:
+                StartMatch(GameMode.Classic, 1);
+                EatenOnce().CloseByEscape();
+                break;
+            case Ending.BattleRoyaleWon:
+                StartMatch(GameMode.BattleRoyale, 2);
+                foreach (var bot in World.bots.ToArray()) bot.BeConsumed();
+                for (var i = 0; i < 6 * 60 && !View.TestNowShownScreen(result); i++) Frames(1);
+                break;
+            case Ending.BattleRoyaleLost:
+                StartMatch(GameMode.BattleRoyale, 2);
+                BotFood.PlayerKiller = World.bots[0];
+                Pig.BeConsumed();
+                break;
+        }
+        Frames(20);
+        Assert.True(View.TestNowShownScreen(result), $"{result} should be up, not {View.NowShownScreen?.Name}");
+
+        var setups = Sceneries.Instance!.setups;
+        var festive = setups.First(s => s.type == Sceneries.Type.Evolution);
+        var bare = setups.First(s => s.type == Sceneries.Type.Defeat);
+        Assert.Same(festive.group, bare.group);
+        Assert.True(festive.group!.ActiveInHierarchy);
+        Assert.Equal(party, festive.mood!.ActiveSelf);
+        Assert.Equal(!party, bare.mood!.ActiveSelf);
+        // Balloons and falling sparkles only at a party.
+        Assert.Equal(party, festive.group.GetComponentsInChildren<MeshRenderer>(includeInactive: false).Any(r => r.GameObject.Name == "Balloon"));
+        Assert.Equal(party, festive.group.GetComponentsInChildren<ParticleEmitter>(includeInactive: false).Any());
+        var renderings = Renderings.Instance!;
+        Assert.True(renderings.ShownIndex >= 0);
+        Assert.Equal(party ? "Dance" : "Regret", renderings.animators[renderings.ShownIndex]!.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Game_over_says_a_life_was_lost_only_when_the_loss_spent_one(bool unlimited, bool eatenAfterTheOffer)
+    {
+        StartMatch(GameMode.Classic, 1);
+        var lives = Lives.Instance!;
+        lives.SetUnlimited(unlimited);
+        var before = lives.Available;
+        var offer = EatenOnce();
+        if (eatenAfterTheOffer)
+        {
+            GoOnAfterOffer();
+            BotFood.PlayerKiller = World.bots[0];
+            Pig.BeConsumed();
+        }
+        else offer.CloseByEscape();
+        Frames(20);
+        Assert.True(View.TestNowShownScreen(WindowType.GameOver), $"game over should be up, not {View.NowShownScreen?.Name}");
+
+        var screen = Screen<GameOverUI>(WindowType.GameOver);
+        Assert.Equal(unlimited ? before : before - 1, lives.Available);
+        Assert.Equal(!unlimited, screen.SaysLifeLost);
+        Assert.Equal(!unlimited, MatchSession.Current.Result!.LifeLost);
+        if (!unlimited) Assert.Equal("You lost a life", screen.lifeText!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, "Level 1 complete!", "Next: level 2")]
+    [InlineData(4, "Level 5 complete!", "Next: level 6")]
+    // The last level of the ladder is played again after its win.
+    [InlineData(ConfigLevels.LAST_LEVEL_INDEX, "Level 100000 complete!", "Next: level 100000")]
+    public void The_reward_screen_names_the_level_just_won_and_the_one_that_comes_next(int index, string title, string next)
+    {
+        StartMatch(GameMode.Classic, 0);
+        StaticData.Levels.CurrentIndex = index;
+        WinClassicLevel();
+        Frames(2);
+        var evolution = Screen<EvolutionUI>(WindowType.EndEvolution);
+        Assert.Equal(title, evolution.titleText!.Value);
+        Assert.Equal(next, evolution.levelText!.Value);
+    }
+
     [Fact]
     public void A_won_classic_level_pays_once_becomes_the_checkpoint_and_loads_the_next_level()
     {

@@ -10,9 +10,11 @@ public sealed class PlayerCloneService : IPlayerClone
         if (PlayerSystems.Cloner is { } cloner) cloner.CloneExists = false;
     }
 
-    public void UseLife()
+    public bool UseLife()
     {
         var lives = Lives.Instance;
-        if (lives is not null && !lives.Unlimited) lives.UseLife();
+        if (lives is null || lives.Unlimited) return false;
+        lives.UseLife();
+        return true;
     }
 }

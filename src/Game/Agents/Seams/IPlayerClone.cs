@@ -7,6 +7,6 @@ public interface IPlayerClone
     bool IsCloneControllable { get; }
     /// <summary>The clone is gone: no clone, not controllable, no clone agent.</summary>
     void ForgetClone();
-    /// <summary>A lost match costs a life unless lives are unlimited.</summary>
-    void UseLife();
+    /// <summary>A lost match costs a life unless lives are unlimited; true when one was spent.</summary>
+    bool UseLife();
 }

@@ -46,11 +46,16 @@ public static class TextKeys
     public const string QuitQuestion = "quit_question";
     public const string LevelComplete = "win_level_complete";
     public const string LevelCompleteText = "win_level_complete_text";
+    /// <summary>The reward screen's title: the number of the level just won.</summary>
+    public const string LevelNumberComplete = "win_level_number_complete";
+    /// <summary>Under it, the level the next match plays.</summary>
+    public const string NextLevel = "win_next_level";
     public const string Eaten = "gameplay_eaten";
     public const string ResurrectionOffer = "resurrection_offer";
     public const string ResurrectionContinue = "resurrection_continue";
     public const string ResurrectionDecline = "resurrection_decline";
     public const string GameOver = "gameover_title";
+    public const string GameOverLifeLost = "gameover_life_lost";
     public const string BattleOver = "battleroyale_over";
     public const string BoosterPicked = "gameplay_booster";
     public const string HudClone = "hud_clone";
