@@ -74,6 +74,19 @@ public sealed partial class GameplayUI : UIScreen
     /// <summary>The player's saved nickname; empty when none was entered.</summary>
     public static string PlayerNick => StaticData.Player.SavedNickname ?? "";
 
+    /// <summary>
+    /// The name the player is shown by: the nickname they chose, or, while they have chosen none (the stored
+    /// default), "You" in their language.
+    /// </summary>
+    public static string ShownPlayerName
+    {
+        get
+        {
+            var saved = StaticData.Player.SavedNickname;
+            return string.IsNullOrEmpty(saved) || saved == ConfigPlayer.DEFAULT_NICKNAME ? VLocalizationManager.Text(TextKeys.DefaultNick) : saved;
+        }
+    }
+
     protected override void Awake()
     {
         Build();
@@ -171,8 +184,7 @@ public sealed partial class GameplayUI : UIScreen
     {
         isCurrentWindow = true;
         playerNickColor = Color.White;
-        var saved = StaticData.Player.SavedNickname;
-        playerName = string.IsNullOrEmpty(saved) ? VLocalizationManager.Text(TextKeys.DefaultNick) : saved;
+        playerName = ShownPlayerName;
         if (playerNick is not null)
         {
             playerNick.Value = playerName;

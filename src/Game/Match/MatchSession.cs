@@ -153,7 +153,7 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         // The table counts the clone with the player; the rule does not.
         var withClone = pig is null ? (int?)null
             : pig.mass + (PlayerSystems.CloneFood is { } clone && PlayerSystems.Cloner is { CloneExists: true } ? clone.mass : 0);
-        var ranking = EndRules.TimeRanking(bots, GameplayUI.PlayerNick, withClone);
+        var ranking = EndRules.TimeRanking(bots, GameplayUI.ShownPlayerName, withClone);
         if (leader is not null)
         {
             End(MatchOutcome.Timer, GameplayUI.NickOf(leader), ranking);

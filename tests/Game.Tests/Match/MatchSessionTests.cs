@@ -368,6 +368,17 @@ public sealed class MatchSessionTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData(null, "You")]
+    [InlineData("Hammy", "Hammy")]
+    public void The_player_is_shown_by_their_nickname_or_a_default_in_their_language(string? nickname, string shown)
+    {
+        if (nickname is not null) StaticData.Player.SavedNickname = nickname;
+        StartMatch(GameMode.Classic, 1);
+        Assert.Equal(shown, Screen.PlayerName);
+        Assert.Equal(shown, GameplayUI.ShownPlayerName);
+    }
+
     [Fact]
     public void In_time_mode_no_pig_is_eaten_even_when_much_smaller()
     {
