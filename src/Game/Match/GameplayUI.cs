@@ -70,9 +70,7 @@ public sealed partial class GameplayUI : UIScreen
 
     private IReadOnlyList<BotFood> LiveBots => liveBots?.Invoke() ?? Array.Empty<BotFood>();
     /// <summary>The bots alive now (for the results taken as a match ends).</summary>
-    public IReadOnlyList<BotFood> LiveBotsNow => LiveBots;
     /// <summary>The player's saved nickname; empty when none was entered.</summary>
-    public static string PlayerNick => StaticData.Player.SavedNickname ?? "";
 
     /// <summary>
     /// The name the player is shown by: the nickname they chose, or, while they have chosen none (the stored

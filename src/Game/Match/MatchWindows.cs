@@ -151,6 +151,16 @@ public sealed class MatchWindows
         return node;
     }
 
+    /// <summary>The centred panel of a popup that freezes play while it shows, popping in by scale.</summary>
+    internal static UiNode FreezingPanel(UICanvasGroup popup, UiNode window, float width, float height)
+    {
+        popup.Reactions = WindowReactions.FreezeWhileShown;
+        var panel = window.Panel("Panel").Center(width, height);
+        var scale = window.GameObject.AddComponent<PopupAnimationScale>();
+        scale.scaleTarget = panel.Rect;
+        return panel;
+    }
+
     /// <summary>A popup's panel springs up from below the window and drops away when it hides.</summary>
     internal static void SlideInFromBelow(UiNode window, UiNode panel)
     {

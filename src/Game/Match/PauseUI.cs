@@ -18,14 +18,11 @@ public sealed class PauseUI : UIPopup
     public static PauseUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<PauseUI>();
-        popup.Reactions = WindowReactions.FreezeWhileShown;
-        var panel = window.Panel("Panel").Center(820, 800);
+        var panel = MatchWindows.FreezingPanel(popup, window, 820, 800);
         MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(60, 130, 50, 50), TextKeys.PauseTitle);
         MatchWindows.Localized(panel.Button("Resume", "", popup.ButtonClose, ButtonKind.Success).At(AnchorPreset.TopCenter, 560, 150, 0, -230), TextKeys.PauseResume);
         MatchWindows.Localized(panel.Button("Menu", "", popup.ButtonMainMenu, ButtonKind.Primary).At(AnchorPreset.TopCenter, 560, 150, 0, -400), TextKeys.ResultMenu);
         MatchWindows.Localized(panel.Button("Quit", "", ButtonQuit, ButtonKind.Secondary).At(AnchorPreset.TopCenter, 560, 150, 0, -570), TextKeys.PauseQuit);
-        var scale = window.GameObject.AddComponent<PopupAnimationScale>();
-        scale.scaleTarget = panel.Rect;
         return popup;
     }
 

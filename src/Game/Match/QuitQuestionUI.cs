@@ -13,13 +13,10 @@ public sealed class QuitQuestionUI : UIPopup
     public static QuitQuestionUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<QuitQuestionUI>();
-        popup.Reactions = WindowReactions.FreezeWhileShown;
-        var panel = window.Panel("Panel").Center(820, 600);
+        var panel = MatchWindows.FreezingPanel(popup, window, 820, 600);
         MatchWindows.Localized(panel.Title("Title", "", 80, UiStyle.Default.Primary).Top(60, 130, 50, 50), TextKeys.QuitQuestion);
         MatchWindows.Localized(panel.Button("Continue", "", popup.ButtonStay, ButtonKind.Success).At(AnchorPreset.TopCenter, 560, 150, 0, -230), TextKeys.ResultContinue);
         MatchWindows.Localized(panel.Button("Quit", "", PauseUI.ButtonQuit, ButtonKind.Secondary).At(AnchorPreset.TopCenter, 560, 150, 0, -400), TextKeys.PauseQuit);
-        var scale = window.GameObject.AddComponent<PopupAnimationScale>();
-        scale.scaleTarget = panel.Rect;
         return popup;
     }
 
