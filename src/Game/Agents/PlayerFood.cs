@@ -82,7 +82,7 @@ public partial class PlayerFood : FoodConsumer
     public override void CheckFood(FoodObject? food)
     {
         if (food is not null && food.additionalParams == "ice_cream_wagon")
-            AgentServices.Progress?.AchievementProgress("sweettooth", 1);
+            ProgressReports.AdvanceAchievement(AchievementsName.sweettooth);
     }
 
     protected override int Consume(BaseFood food)

@@ -39,9 +39,9 @@ internal sealed class MatchSettler
         if (!result.PlayerWon) return new MatchSettlement(result, 0, 0, 0);
         var levels = StaticData.Levels;
         var won = levels.CurrentIndex + 1;
-        ResultReports.Quest(DailyQuestType.IncreaseLevel);
-        ResultReports.Quest(DailyQuestType.WinClassicMode);
-        ProgressReports.SetAchievementProgress("anniversary", won);
+        ProgressReports.Quest(DailyQuestType.IncreaseLevel);
+        ProgressReports.Quest(DailyQuestType.WinClassicMode);
+        ProgressReports.SetAchievement(AchievementsName.anniversary, won);
         levels.CurrentIndex += 1;
         if (levels.SaveLevelsDefault)
         {
@@ -61,8 +61,8 @@ internal sealed class MatchSettler
         ResultReports.AwardRating(points);
         if (result.PlayerWon)
         {
-            ResultReports.Quest(DailyQuestType.WinModeBattleRoyal);
-            ResultReports.Achievement("survivor");
+            ProgressReports.Quest(DailyQuestType.WinModeBattleRoyal);
+            ProgressReports.AdvanceAchievement(AchievementsName.survivor);
         }
         return new MatchSettlement(result, points, EndRules.BattleRoyalePlace(br.BotsAmount, points), 0);
     }
@@ -75,7 +75,7 @@ internal sealed class MatchSettler
             if (ranking[i].IsBot) continue;
             var points = EndRules.TimePoints(i, ranking.Count);
             ResultReports.AwardRating(points);
-            if (i == 0) ResultReports.Achievement("time_lord");
+            if (i == 0) ProgressReports.AdvanceAchievement(AchievementsName.time_lord);
             return new MatchSettlement(result, points, i + 1, 0);
         }
         return new MatchSettlement(result, 0, 0, 0);
@@ -115,7 +115,7 @@ internal sealed class MatchSettler
         _evolved = true;
         if (_session.World is { IsAlive: true } world) world.PlayerPigLevel += 1;
         else if (FoodSpawner.Instance is { } spawner) spawner.PlayerPigLevel += 1;
-        ResultReports.Achievement("mutant");
+        ProgressReports.AdvanceAchievement(AchievementsName.mutant);
     }
 
     /// <summary>Coins picked up in a match that no result paid are never paid later.</summary>

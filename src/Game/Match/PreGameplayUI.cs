@@ -88,8 +88,8 @@ public sealed class PreGameplayUI : UIScreen
                 Show("");
                 _paused = false;
                 _elapsed = -1;
-                if (mode == GameMode.TimeMode) ResultReports.Quest(DailyQuestType.PlayTimeMode);
-                if (mode == GameMode.BattleRoyale) ResultReports.Quest(DailyQuestType.PlayModeBattleRoyal);
+                if (mode == GameMode.TimeMode) ProgressReports.Quest(DailyQuestType.PlayTimeMode);
+                if (mode == GameMode.BattleRoyale) ProgressReports.Quest(DailyQuestType.PlayModeBattleRoyal);
                 break;
             case ShowHideEvent.AfterShow:
                 if (StaticData.CurrentGameMode != GameMode.Classic) _elapsed = 0;
@@ -139,7 +139,7 @@ public sealed class PreGameplayUI : UIScreen
         {
             if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass);
             ButtonStartNormal();
-            ResultReports.Achievement("privilege");
+            ProgressReports.AdvanceAchievement(AchievementsName.privilege);
         });
     }
 

@@ -159,7 +159,7 @@ public sealed class ResurrectionUI : UIPopup
         UIViewContainer.Instance.HidePopup(this);
         resurrectionSound?.Play();
         onResume?.Invoke();
-        ResultReports.Achievement("piginity");
+        ProgressReports.AdvanceAchievement(AchievementsName.piginity);
         OnContinue?.Invoke();
     }
 }

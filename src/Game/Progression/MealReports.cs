@@ -25,12 +25,12 @@ public sealed class MealReports
         switch (meal.Kind)
         {
             case FoodType.Character:
-                progress?.DailyQuestProgress("EatCharacter", 1);
-                progress?.AchievementProgress("ogre", 1);
+                ProgressReports.Quest(DailyQuestType.EatCharacter);
+                ProgressReports.AdvanceAchievement(AchievementsName.ogre);
                 break;
             case FoodType.Player:
             case FoodType.AIPlayer:
-                progress?.DailyQuestProgress("EatPlayer", 1);
+                ProgressReports.Quest(DailyQuestType.EatPlayer);
                 break;
         }
         if (meal.IsPig) CountEatenRival(progress);

@@ -22,7 +22,7 @@ public sealed class MoneyManager : Behaviour
     /// <summary>A daily quest's reward until the quest configuration says otherwise.</summary>
     public const int DEFAULT_REWARD_PER_QUEST = 100;
     /// <summary>The achievement whose progress is the balance.</summary>
-    public const string BALANCE_ACHIEVEMENT = "scrooge_mcpig";
+    public const AchievementsName BALANCE_ACHIEVEMENT = AchievementsName.scrooge_mcpig;
     public const string COINS_FOR_REWARD_PLACEHOLDER = "%coins_for_reward%";
 
     private sealed class Slot { public MoneyManager? instance; }
@@ -108,7 +108,7 @@ public sealed class MoneyManager : Behaviour
             }
             var before = Currency;
             Currency = Saturate(balance, "balance");
-            ProgressReports.SetAchievementProgress(BALANCE_ACHIEVEMENT, Currency);
+            ProgressReports.SetAchievement(BALANCE_ACHIEVEMENT, Currency);
             OnRegisteredChange?.Invoke(Currency - before);
             // The level income is never stored: only a change of the balance is written.
             Save();

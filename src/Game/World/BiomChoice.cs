@@ -12,7 +12,7 @@ public sealed class BiomChoice
 {
     /// <summary>Biomes above Undefined, in enumeration order.</summary>
     public const int BiomCount = 6;
-    public const string CITY_ACHIEVEMENT = "key_to_the_city";
+    public const AchievementsName CITY_ACHIEVEMENT = AchievementsName.key_to_the_city;
 
     /// <summary>Biomes drawn since each mode's bag was last full.</summary>
     public readonly List<int> classicBag = new(), timeBag = new(), battleRoyaleBag = new();
@@ -47,7 +47,7 @@ public sealed class BiomChoice
             bag.Add((int)biom);
         }
         Current = biom;
-        if (mode == GameMode.Classic && biom == FoodSpawner.Biom.City) ProgressReports.SetAchievementProgress(CITY_ACHIEVEMENT, 1);
+        if (mode == GameMode.Classic && biom == FoodSpawner.Biom.City) ProgressReports.AdvanceAchievement(CITY_ACHIEVEMENT);
         return biom;
     }
 

@@ -20,7 +20,7 @@ public class FoodSpawner : FoodSpawnerBase, IFoodWorld
 {
     public const int SHUT_DOWN_CAPACITY = 500;
     public const int LOADING_STEPS = 5;
-    public const string CITY_ACHIEVEMENT = BiomChoice.CITY_ACHIEVEMENT;
+    public const AchievementsName CITY_ACHIEVEMENT = BiomChoice.CITY_ACHIEVEMENT;
     public const string CURRENT_BIOM_KEY = PreferenceKeys.CurrentBiom;
     public const string PLAYER_PIG_LEVEL_KEY = PreferenceKeys.PlayerPigLevel;
     public const int BiomCount = BiomChoice.BiomCount;

@@ -57,6 +57,6 @@ public class GiftsManager : Singleton<GiftsManager>
     /// <summary>Reports the finished event to the achievements (the main menu calls it).</summary>
     public void Check()
     {
-        if (SaveSantaComplete) AgentServices.Progress?.AchievementProgress("save_christmas", 1);
+        if (SaveSantaComplete) ProgressReports.AdvanceAchievement(AchievementsName.save_christmas);
     }
 }

@@ -10,7 +10,7 @@ public class ConfigBattleRoyaleTests : GameFixture
     {
         var br = StaticData.BattleRoyale;
         var gladiator = new List<int>();
-        ProgressReports.AchievementProgressSet += (id, value) => { if (id == "battle_royale_gladiator") gladiator.Add(value); };
+        ProgressReports.AchievementSet += (id, value) => { if (id == AchievementsName.battle_royale_gladiator) gladiator.Add(value); };
 
         br.IsPlayerWinner = true;
         br.IsPlayerWinner = true;

@@ -487,9 +487,9 @@ public sealed class ResultFlowTests : GameFixture
             br.IsPlayerWinner = scenario == "battle royale won";
         }
         var seen = new List<string>();
-        ResultReports.QuestEvent = (quest, amount) => seen.Add($"quest {quest} {amount}");
-        ResultReports.AchievementAdvance = (id, amount) => seen.Add($"advance {id} {amount}");
-        ProgressReports.AchievementProgressSet += (id, value) => seen.Add($"set {id} {value}");
+        ProgressReports.QuestProgressed += (quest, amount, _) => seen.Add($"quest {quest} {amount}");
+        ProgressReports.AchievementAdvanced += (id, amount) => seen.Add($"advance {id} {amount}");
+        ProgressReports.AchievementSet += (id, value) => seen.Add($"set {id} {value}");
         ProgressReports.RatingReached += rating => seen.Add($"rating {rating}");
 
         switch (scenario)

@@ -45,9 +45,9 @@ public class MoneyManagerTests : WindowFixture
     {
         var money = WithBalance(40);
         var raised = new List<int>();
-        var reported = new List<(string, int)>();
+        var reported = new List<(AchievementsName, int)>();
         money.OnRegisteredChange += raised.Add;
-        ProgressReports.AchievementProgressSet += (id, value) => reported.Add((id, value));
+        ProgressReports.AchievementSet += (id, value) => reported.Add((id, value));
         Prefs.DeleteKey("coin");
 
         Assert.True(money.RegisterChange(amount, false));
@@ -55,7 +55,7 @@ public class MoneyManagerTests : WindowFixture
         Assert.Equal(40 + amount, money.Currency);
         Assert.Equal(40 + amount, Prefs.GetInt("coin", -1));
         Assert.Equal(new[] { amount }, raised);
-        Assert.Equal(new[] { ("scrooge_mcpig", 40 + amount) }, reported);
+        Assert.Equal(new[] { (AchievementsName.scrooge_mcpig, 40 + amount) }, reported);
         Assert.True(WasLogged(LogLevel.Info, "ADD MONEY: " + amount));
     }
 

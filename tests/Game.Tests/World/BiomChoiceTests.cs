@@ -18,7 +18,7 @@ public class BiomChoiceTests : SpawnerFixture
     {
         StaticData.CurrentGameMode = GameMode.Classic;
         var city = 0;
-        ProgressReports.AchievementProgressSet += (id, value) => { if (id == FoodSpawner.CITY_ACHIEVEMENT && value == 1) city++; };
+        ProgressReports.AchievementAdvanced += (id, amount) => { if (id == FoodSpawner.CITY_ACHIEVEMENT && amount == 1) city++; };
         Assert.Equal(expected, Spawner.DefineBiom(level));
         Assert.Empty(Spawner.mapIdsClassicMode);
         Assert.Equal(expected == FoodSpawner.Biom.City ? 1 : 0, city);

@@ -116,7 +116,7 @@ public class PlayerCloner : Behaviour
         food.SetExtraScale(StaticData.Player.deltaScaleForExtraMass * food.ExtraMass(), true);
         player.Sound?.Play(AgentSound.Sound.Clone);
         CloneExists = true;
-        AgentServices.Progress?.AchievementProgress("genetic_engineering", 1);
+        ProgressReports.AdvanceAchievement(AchievementsName.genetic_engineering);
     }
 
     protected override void Update()

@@ -6,7 +6,7 @@ public sealed class ConfigBattleRoyale : ArenaModeConfig
     public const string LEVEL_INDEX_KEY = PreferenceKeys.BattleRoyaleLevelIndex;
     public const string FOOD_SPAWN_INDEX_KEY = PreferenceKeys.BattleRoyaleFoodSpawnIndex;
     public const string WIN_STRIKE_KEY = PreferenceKeys.BattleRoyaleWinStrikeIndex;
-    public const string GLADIATOR_ACHIEVEMENT = "battle_royale_gladiator";
+    public const AchievementsName GLADIATOR_ACHIEVEMENT = AchievementsName.battle_royale_gladiator;
 
     private bool m_isPlayerWinner;
 
@@ -19,7 +19,7 @@ public sealed class ConfigBattleRoyale : ArenaModeConfig
         set
         {
             PlayerProgressStore.Current.WinStrike = value;
-            ProgressReports.SetAchievementProgress(GLADIATOR_ACHIEVEMENT, value);
+            ProgressReports.SetAchievement(GLADIATOR_ACHIEVEMENT, value);
         }
     }
 
