@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -131,7 +132,7 @@ public sealed partial class AnalyticsManager : Behaviour
 
         int? total = info.TotalValueDelegate is { } totalOf ? totalOf()
             : info.totalPrefsKey is { } counter ? Progress.AdvanceAnalyticsCounter(counter) : null;
-        if (total is { } t) Add(name, AnalyticsParameter.Of(PARAM_NAME_TOTAL, t), t.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (total is { } t) Add(name, AnalyticsParameter.Of(PARAM_NAME_TOTAL, t), t.ToString(CultureInfo.InvariantCulture));
 
         if (info.HasMessage && !string.IsNullOrEmpty(message))
             Add(name, AnalyticsParameter.Of(info.messageParamName!, message), message);
@@ -142,7 +143,7 @@ public sealed partial class AnalyticsManager : Behaviour
             if (v is null && message is not null && info.messageValueIntPrefsKeys?.TryGetValue(message, out var perMessage) == true)
                 v = Progress.AdvanceAnalyticsCounter(perMessage);
             if (v is { } number)
-                Add(name, AnalyticsParameter.Of(info.messageValueParamName!, number), number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Add(name, AnalyticsParameter.Of(info.messageValueParamName!, number), number.ToString(CultureInfo.InvariantCulture));
         }
 
         Log.Info($"Log Event \"{name}\" with {_parameters.Count} params.");
