@@ -42,13 +42,8 @@ public sealed class AnalyticsInitializer : Behaviour
 
     protected override void Start()
     {
-        var (status, reason) = AnalyticsDependencies.CheckAndFix();
-        _dependencyStatus = status;
-        if (status != AnalyticsDependencyStatus.Available)
-        {
-            Log.Error(AnalyticsDependencies.Unresolved(status, reason));
-            return;
-        }
+        _dependencyStatus = AnalyticsDependencies.CheckAndFix().Status;
+        if (_dependencyStatus != AnalyticsDependencyStatus.Available) return;
         Log.Info("Analytics initialised");
         if (useRemoteConfig)
         {

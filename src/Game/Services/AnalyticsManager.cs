@@ -59,13 +59,8 @@ public sealed partial class AnalyticsManager : Behaviour
     {
         if (s_slot.Value.instance is not { IsAlive: true }) s_slot.Value.instance = this;
         _eventInfos = AnalyticsEventTable.Build();
-        var (status, reason) = AnalyticsDependencies.CheckAndFix();
-        Status = status;
-        if (status != AnalyticsDependencyStatus.Available)
-        {
-            Log.Error(AnalyticsDependencies.Unresolved(status, reason));
-            return;
-        }
+        Status = AnalyticsDependencies.CheckAndFix().Status;
+        if (Status != AnalyticsDependencyStatus.Available) return;
         Sink = new AnalyticsFile(Application.PersistentDataPath!);
         if (!Progress.AnalyticsEnabled)
         {
@@ -105,7 +100,7 @@ public sealed partial class AnalyticsManager : Behaviour
     {
         if (Sink is not { } sink)
         {
-            Log.Error(NotInitialised(name));
+            NotInitialised(name);
             return;
         }
         if (!Progress.AnalyticsEnabled) return;
@@ -118,7 +113,7 @@ public sealed partial class AnalyticsManager : Behaviour
     {
         if (Sink is not { } sink)
         {
-            Log.Error(NotInitialised(e.ToString()));
+            NotInitialised(e.ToString());
             return;
         }
         if (!_eventInfos.TryGetValue(e, out var info))
@@ -156,5 +151,6 @@ public sealed partial class AnalyticsManager : Behaviour
         _parameters.Add(parameter);
     }
 
-    private static string NotInitialised(string name) => $"Cannot Log Event \"{name}\": the analytics SDK is not initialised.";
+    // The folder's trouble has been explained once already; each dropped event is only noted.
+    private static void NotInitialised(string name) => Log.Info($"Cannot Log Event \"{name}\": the analytics SDK is not initialised.");
 }

@@ -93,14 +93,22 @@ public sealed class AnalyticsManagerTests : GameFixture
         using var engine = new GameEngine(new EngineOptions { DataDirectory = trouble == "no data folder" ? null : blocked });
 
         AnalyticsManager.Init();
+        AnalyticsInitializer.Init();
+        engine.Step(1f / 60f);
         Manager.LogEvent(AnalyticsManager.Event.StartClassicMode);
         AnalyticsService.Instance.SendCompleteLevelEvent(5);
 
         Assert.False(Manager.IsReady);
         Assert.NotEqual(AnalyticsDependencyStatus.Available, Manager.Status);
-        Assert.True(WasLoggedContaining(LogLevel.Error, "Could not resolve all analytics dependencies"));
-        Assert.True(WasLogged(LogLevel.Error, "Cannot Log Event \"StartClassicMode\": the analytics SDK is not initialised."));
-        Assert.True(WasLogged(LogLevel.Error, "Cannot Log Event \"Complete_5\": the analytics SDK is not initialised."));
+        Assert.Equal(Manager.Status, AnalyticsInitializer.Instance.DependencyStatus);
+        // The settings explain a folder they cannot use; analytics add one note, not another problem.
+        lock (Logged)
+        {
+            Assert.Single(Logged, l => l.Message.StartsWith("Could not resolve all analytics dependencies", StringComparison.Ordinal));
+            Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info && l.Message.Contains("analytics", StringComparison.OrdinalIgnoreCase));
+        }
+        Assert.True(WasLogged(LogLevel.Info, "Cannot Log Event \"StartClassicMode\": the analytics SDK is not initialised."));
+        Assert.True(WasLogged(LogLevel.Info, "Cannot Log Event \"Complete_5\": the analytics SDK is not initialised."));
         Assert.Empty(Directory.GetFileSystemEntries(DataDir, AnalyticsFile.Folder, SearchOption.AllDirectories));
     }
 
