@@ -51,6 +51,8 @@ public sealed class AnalyticsInitializer : Behaviour
             Log.Info("RemoteConfig configured and ready!");
             // The override stands in for the server, so a start takes it up as a fetch would.
             if (OverridePath is { } path && File.Exists(path)) FetchRemoteConfig();
+            // Development runs show what is in force, as the diagnostic controls would.
+            if (GameEngine.Current.Options.Development) DisplayData();
         }
         if (useCloudMessaging) ListenToMessages();
     }
