@@ -4,6 +4,7 @@ using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.Progression;
+using Gobblehog.Services;
 using VTools;
 
 namespace Gobblehog;
@@ -57,6 +58,9 @@ public static class GameBoot
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
+        AnalyticsManager.Init();
+        AnalyticsInitializer.Init();
+        AnalyticsService.Init();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);

@@ -8,15 +8,17 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match UI Progression")]
-    [InlineData("UI", "Agents Bots World Content Match Progression")]
-    [InlineData("Agents", "Bots World Content Match Progression")]
-    [InlineData("Bots", "World Content Match Progression")]
-    [InlineData("World", "Content Match Progression")]
-    [InlineData("Content", "Match")]
+    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services")]
+    [InlineData("UI", "Agents Bots World Content Match Progression Services")]
+    [InlineData("Agents", "Bots World Content Match Progression Services")]
+    [InlineData("Bots", "World Content Match Progression Services")]
+    [InlineData("World", "Content Match Progression Services")]
+    [InlineData("Content", "Match Services")]
     // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
     // window framework, nothing else.
     [InlineData("Progression", "Bots World Content Match")]
+    // The platform services (analytics) stand on the foundation alone; the match and the progression report to them.
+    [InlineData("Services", "Agents Bots World Content Match UI Progression")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);

@@ -53,6 +53,7 @@ public static class FirstMatchScene
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
         // The match of this scene: nothing moves until its screen has shown.
         var session = MatchSession.Begin();
+        LevelAnalytics.Follow(session);
 
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
         engine.Render.FogColor = Color.Hex(SkyColour);

@@ -2,6 +2,7 @@ using Bramble;
 using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Services;
 using MyTools.SceneManagement;
 
 namespace Gobblehog.Match;
@@ -38,7 +39,7 @@ public sealed class LoadsSwinePopup : Behaviour
         if (PlayerProgressStore.Current.IsFirstLoading)
         {
             StaticData.CurrentGameMode = GameMode.Classic;
-            AnalyticsEvents.Report("StartClassicMode");
+            AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.StartClassicMode);
             delay = FirstLaunchBackgroundDelay;
         }
         view.Show(WindowType.MainLevelLoading);

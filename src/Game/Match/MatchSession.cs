@@ -63,6 +63,8 @@ public sealed class MatchSession : IMatchState, IMatchReferee
     /// <summary>The world was torn down after play.</summary>
     public bool CleanedUp { get; private set; }
 
+    /// <summary>Play has begun: the match screen has shown.</summary>
+    public event Action? Started;
     /// <summary>A meal of the player's pig or its clone.</summary>
     public event Action<Meal>? MealEaten;
     /// <summary>The player's pig was eaten with no clone left (a resurrection offer or the end follows).</summary>
@@ -114,6 +116,7 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         State = MatchState.Playing;
         WorldTwister.Activate(true);
         Log.Info($"Match on: {Mode}");
+        Started?.Invoke();
     }
 
     /// <summary>The match screen went away: the world no longer wraps.</summary>

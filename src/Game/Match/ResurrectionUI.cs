@@ -4,6 +4,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Services;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -154,7 +155,7 @@ public sealed class ResurrectionUI : UIPopup
     {
         if (!_offered) return;
         _offered = false;
-        AnalyticsEvents.Report(AnalyticsEvents.RewardForWastedLife);
+        AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.RewardForWastedLife);
         tickTimer = false;
         UIViewContainer.Instance.HidePopup(this);
         resurrectionSound?.Play();

@@ -3,6 +3,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Services;
 using Gobblehog.World;
 using VTools;
 
@@ -63,6 +64,7 @@ public sealed class SaveProgressUI : ResultScreen
             {
                 _saved = true;
                 StaticData._isRewardedAdsShowed = true;
+                AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.RewardForSave);
                 Session.SaveCheckpoint();
                 UIViewContainer.Instance.Show(WindowType.EndEvolution);
             });

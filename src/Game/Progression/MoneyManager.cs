@@ -5,6 +5,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Services;
 using VTools;
 
 namespace Gobblehog.Progression;
@@ -186,7 +187,7 @@ public sealed class MoneyManager : Behaviour
     /// <summary>A watched rewarded video from a coin offer pays its coins.</summary>
     public void RegisterRewardForAds()
     {
-        AnalyticsEvents.Report(AnalyticsEvents.RewardForDoubleCoins);
+        AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.RewardForDoubleCoins);
         RegisterSpecialReward(BalanceData.Instance.coinsForRewardedVideo);
     }
 

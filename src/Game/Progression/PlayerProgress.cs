@@ -193,6 +193,26 @@ public sealed class PlayerProgress : IPlayerProgress
         set => PlayerPrefsUtility.Set(PreferenceKeys.SaveSantaCompletePopupShowed, value ? 1 : 0);
     }
 
+    public int AnalyticOpenApp
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.AnalyticOpenApp, 0);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.AnalyticOpenApp, value);
+    }
+
+    public bool AnalyticsEnabled
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.AnalyticsEnabled, true);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.AnalyticsEnabled, value);
+    }
+
+    public int AdvanceAnalyticsCounter(PlayerPrefsUtility.StrictKey<int> key)
+    {
+        var stored = PlayerPrefsUtility.Get(key, 0);
+        var next = stored < 0 ? 1 : stored == int.MaxValue ? stored : stored + 1;
+        PlayerPrefsUtility.Set(key, next);
+        return next;
+    }
+
     private sealed class ArenaProgress(string levelKey, string foodSpawnKey) : IArenaProgress
     {
         public int LevelIndex

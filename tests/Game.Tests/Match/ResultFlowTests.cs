@@ -4,6 +4,7 @@ using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Game.Tests.Services;
 using Gobblehog.Match;
 using Gobblehog.Progression;
 using Gobblehog.World;
@@ -322,6 +323,46 @@ public sealed class ResultFlowTests : GameFixture
         Assert.True(View.TestNowShownScreen(WindowType.EndEvolution));
         Assert.Equal(watch ? 1 : 0, Prefs.GetInt(ConfigLevels.CURRENT_LEVEL_INDEX_KEY, 0));
         Assert.Equal(1, StaticData.Levels.CurrentIndex);
+    }
+
+    /// <summary>
+    /// The level events carry the number the level was played at (a loss moves the ladder back before it ends),
+    /// and the rewards for videos are reported as they are paid.
+    /// </summary>
+    [Theory]
+    [InlineData("won", "Start_5|Complete_5")]
+    [InlineData("lost after a resurrection", "Start_5|Show_ads_for_wasted_life|Defeat_5")]
+    [InlineData("saved for a video", "Start_5|Complete_5|Show_ads_for_save")]
+    public void A_classic_match_leaves_its_level_and_reward_events_in_the_event_file(string ending, string expected)
+    {
+        StaticData.Levels.CurrentIndex = 2;
+        StaticData.Levels.SaveCurrentLevelIndex();
+        StaticData.Levels.CurrentIndex = 4;
+        StartMatch(GameMode.Classic, 1);
+        switch (ending)
+        {
+            case "won":
+                WinClassicLevel();
+                break;
+            case "lost after a resurrection":
+                EatenOnce();
+                GoOnAfterOffer();
+                BotFood.PlayerKiller = World.bots[0];
+                Pig.BeConsumed();
+                Frames(2);
+                Assert.Equal(2, StaticData.Levels.CurrentIndex);
+                break;
+            default:
+                StaticData.Levels.saveLevelsDefault = false;
+                FeedToTarget();
+                for (var i = 0; i < 8 * 60 && !View.TestNowShownScreen(WindowType.EndSaveProgress); i++) Frames(1);
+                RewardedVideos.Service = new ScriptedVideos(RewardedResult.Success);
+                Screen<SaveProgressUI>(WindowType.EndSaveProgress).ButtonCheckpoint();
+                Seconds(1);
+                break;
+        }
+        var recorded = AnalyticsEventFile.Names(DataDir).Where(n => n != "Analytics_Ping" && !n.StartsWith("Open_App_", StringComparison.Ordinal));
+        Assert.Equal(expected.Split('|'), recorded);
     }
 
     [Theory]

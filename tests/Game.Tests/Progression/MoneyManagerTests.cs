@@ -2,6 +2,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Game.Tests.Services;
 using Gobblehog.Game.Tests.UI;
 using Gobblehog.Progression;
 using VTools;
@@ -208,8 +209,7 @@ public class MoneyManagerTests : WindowFixture
     public void Each_special_reward_pays_its_amount_with_the_reward_sound(string occasion, int paid)
     {
         var money = WithBalance(5);
-        var events = new List<string>();
-        AnalyticsEvents.Sink = events.Add;
+        var events = AnalyticsRecorder.Attach();
         switch (occasion)
         {
             case "video": money.RegisterRewardForAds(); break;
@@ -220,7 +220,7 @@ public class MoneyManagerTests : WindowFixture
 
         Assert.Equal(5 + paid, money.Currency);
         Assert.True(money.rewardAudio!.IsPlaying);
-        Assert.Equal(occasion == "video" ? new[] { "RewardForDoubleCoins" } : Array.Empty<string>(), events);
+        Assert.Equal(occasion == "video" ? new[] { "Show_ads_for_double_coins" } : Array.Empty<string>(), events.Names);
     }
 
     private sealed class FakeVideo(RewardedResult result) : IRewardedVideoService

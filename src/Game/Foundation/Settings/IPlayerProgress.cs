@@ -78,6 +78,15 @@ public interface IPlayerProgress
 
     /// <summary>The Christmas event's completion window has been shown (or is no longer due).</summary>
     bool SaveSantaWindowShown { get; set; }
+
+    /// <summary>Starts of the game reported to analytics.</summary>
+    int AnalyticOpenApp { get; set; }
+
+    /// <summary>The player lets the game record analytics events in its data folder; on until turned off.</summary>
+    bool AnalyticsEnabled { get; set; }
+
+    /// <summary>One more of an analytics event's lasting counter: the stored count plus one, stored and returned.</summary>
+    int AdvanceAnalyticsCounter(Bramble.PlayerPrefsUtility.StrictKey<int> key);
 }
 
 /// <summary>What an arena mode keeps between runs.</summary>

@@ -64,6 +64,7 @@ public static class PreferenceKeys
     // Platform services and integrations.
     public const string PrivacyPolicyAccepted = "PrivacyPolicyAccepted";            // int
     public const string AnalyticOpenApp = "AnalyticOpenApp";                        // int (through the wrapper)
+    public const string AnalyticsEnabled = "Analytics_Enabled";                     // bool, absent: on
     public const string MuteSounds = "Mute_Sounds";                                 // bool
     public const string MuteMusic = "Mute_Music";                                   // bool
     public const string VibrationEnabled = "Vibration_Enabled";                     // bool
