@@ -57,6 +57,7 @@ public static class GameBoot
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
+        DailyQuestManager.Init();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
