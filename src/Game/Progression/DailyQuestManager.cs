@@ -160,14 +160,14 @@ public sealed class DailyQuestManager : Behaviour
 
     private void Load()
     {
-        var stored = DailyQuestRecord.Load(_config);
+        var stored = DailyQuestRecord.Load(_config, out var mended);
         if (stored is not null) _dailyQuests.AddRange(stored);
         // A fresh start, or a record that held fewer quests than the player holds: the missing ones are made now.
         var missing = _config.MaxQuestCount - _dailyQuests.Count;
         if (missing > 0) _questGenerator.Generate(missing, _dailyQuests);
         RebuildIds();
         Log.Info("Daily quests: " + (_dailyQuests.Count == 0 ? "none" : string.Join(", ", _dailyQuests)));
-        if (stored is null || missing > 0) Save();
+        if (stored is null || mended || missing > 0) Save();
     }
 
     private void RebuildIds()

@@ -10,15 +10,23 @@ namespace Gobblehog.Progression;
 /// </summary>
 public static class DailyQuestRecord
 {
-    /// <summary>The stored quests, mended; null when there is no readable record.</summary>
-    public static List<DailyQuest>? Load(ConfigDailyQuests config)
+    /// <summary>The stored quests, mended (<paramref name="mended"/> says whether any was); null when there is no readable record.</summary>
+    public static List<DailyQuest>? Load(ConfigDailyQuests config, out bool mended)
     {
+        mended = false;
         var stored = DataSaver.LoadData<DailyQuestInfoObject>(GameConstants.gameDataFileName);
         if (stored is null) return null;
         var quests = new List<DailyQuest>();
         if (stored.info is null) return quests;
         foreach (var info in stored.info)
-            if (Mend(info, config, quests) is { } quest) quests.Add(quest);
+        {
+            if (Mend(info, config, quests) is { } quest)
+            {
+                quests.Add(quest);
+                if (!quest.ToInfo().Equals(info)) mended = true;
+            }
+            else mended = true;
+        }
         return quests;
     }
 
