@@ -30,8 +30,10 @@ public static class DailyQuestRecord
         return quests;
     }
 
+    /// <summary>Writes the held quests; false when they could not be written. A world without a data folder keeps nothing.</summary>
     public static bool Save(IReadOnlyList<DailyQuest> quests)
     {
+        if (DataSaver.PathOf(GameConstants.gameDataFileName) is null) return true;
         var record = new DailyQuestInfoObject();
         foreach (var q in quests) record.info.Add(q.ToInfo());
         return DataSaver.SaveData(record, GameConstants.gameDataFileName);
