@@ -166,6 +166,8 @@ public class DailyQuestManagerTests : GameFixture
     [InlineData(30, 20, false, 10)]
     // The clock was set back an hour: nothing counts as away.
     [InlineData(30, -3600, false, 30)]
+    // Set back thirty years: still nothing away, but counted from now, so the countdown is not held for good.
+    [InlineData(30, -30 * 365 * 86400, false, 30)]
     public void The_countdown_runs_on_while_the_game_is_closed(int left, int closedSeconds, bool refreshed, int leftNow)
     {
         StoreRecord(Info(DailyQuestType.EatCharacter, 3, 10), Info(DailyQuestType.EatPlayer, 1, 5), Info(DailyQuestType.TakeScores, 1, 50));
@@ -176,6 +178,8 @@ public class DailyQuestManagerTests : GameFixture
         Assert.Equal(refreshed, WasLoggedContaining(LogLevel.Info, "Daily quests refreshed"));
         Assert.Equal(refreshed, Held(manager).All(q => q.Item2 == 0));
         Assert.Equal(leftNow, PlayerProgressStore.Current.DailyQuestTimer);
+        Assert.True(WallClock.TryParse(PlayerProgressStore.Current.DailyQuestSavedAt, out var from));
+        Assert.InRange(from, _now - TimeSpan.FromSeconds(1), _now + SteadyClock.LongestHold);
     }
 
     [Fact]
