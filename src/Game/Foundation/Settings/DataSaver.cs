@@ -40,9 +40,11 @@ public static class DataSaver
         }
         catch (Exception e)
         {
+            // Said once per run of failures: while saving fails the player has been told progress stays in memory.
+            var first = !GameEngine.HasCurrent || GameEngine.Current.Saving.ReportFailure(path is null ? e.Message : DataFolder.Explain(e, path));
+            if (!first) return false;
             Log.Warning("Failed To PlayerInfo Data to: " + Shown(path));
             Log.Warning("Error: " + e.Message);
-            if (GameEngine.HasCurrent) GameEngine.Current.Saving.ReportFailure(path is null ? e.Message : DataFolder.Explain(e, path));
             return false;
         }
     }
@@ -53,7 +55,8 @@ public static class DataSaver
         var directory = path is null ? null : Path.GetDirectoryName(path);
         if (directory is null || !Directory.Exists(directory))
         {
-            Log.Warning("Directory does not exist");
+            // A fresh data folder has none yet: nothing is wrong.
+            Log.Info("Directory does not exist");
             return null;
         }
         if (Directory.Exists(path))
