@@ -286,4 +286,25 @@ public class DailyQuestManagerTests : GameFixture
         Assert.True(WasLoggedContaining(LogLevel.Warning, "the stored countdown 2147483647 is outside 0..86400"));
         Assert.Equal(Day, PlayerProgressStore.Current.DailyQuestTimer);
     }
+
+    [Fact]
+    public void Each_world_holds_its_own_quests()
+    {
+        StoreRecord(Info(DailyQuestType.EatCharacter, 0, 10));
+        StoreCountdown(Day, TimeSpan.Zero);
+        var mine = Start();
+        var otherData = Path.Combine(DataDir, "other");
+        using (var other = new GameEngine(new EngineOptions { DataDirectory = otherData }))
+        {
+            WallClock.Source = () => _now;
+            StoreRecord(Info(DailyQuestType.EatCharacter, 0, 10));
+            var theirs = DailyQuestManager.Init();
+            Assert.NotSame(mine, theirs);
+            ProgressReports.Quest(DailyQuestType.EatCharacter, 4);
+            Assert.Equal(4, theirs.DailyQuests[0].CurrProgress);
+        }
+        Engine.MakeCurrent();
+        Assert.Equal(0, mine.DailyQuests[0].CurrProgress);
+        Assert.Same(mine, DailyQuestManager.Instance);
+    }
 }
