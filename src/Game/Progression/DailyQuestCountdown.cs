@@ -7,7 +7,7 @@ namespace Gobblehog.Progression;
 /// <summary>
 /// The countdown to the next refresh of the daily quests. It runs on real time, also while the game is closed: the
 /// store keeps the seconds left at a stored moment, so the refresh is due at that moment plus those seconds. The pair
-/// is written when a period starts, at start-up and when the game pauses or quits, not as it counts down.
+/// is written when a period starts and at start-up, not as it counts down: the moment it is due stays the same.
 /// </summary>
 public sealed class DailyQuestCountdown
 {
@@ -92,8 +92,7 @@ public sealed class DailyQuestCountdown
         RunOut();
     }
 
-    /// <summary>Stores the seconds left now (at a pause or quit, so no time is counted twice or lost).</summary>
-    public void Store()
+    private void Store()
     {
         var progress = PlayerProgressStore.Current;
         progress.DailyQuestTimer = _timerSec;

@@ -86,15 +86,12 @@ public sealed class DailyQuestManager : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) return;
-        Save();
-        _countdown?.Store();
+        if (paused && _dirty) Save();
     }
 
     protected override void OnApplicationQuit()
     {
-        Save();
-        _countdown?.Store();
+        if (_dirty) Save();
     }
 
     /// <summary>
