@@ -204,6 +204,20 @@ public class DailyQuestManagerTests : GameFixture
         Assert.InRange(manager.Countdown.TimerSec, Day - 602, Day - 600);
     }
 
+    [Fact]
+    public void A_refresh_paid_for_by_a_video_replaces_the_unfinished_quests_and_starts_a_full_period()
+    {
+        StoreRecord(Info(DailyQuestType.EatCharacter, 3, 10), Info(DailyQuestType.EatPlayer, 5, 5, complete: true), Info(DailyQuestType.TakeScores, 1, 50));
+        StoreCountdown(5000, TimeSpan.Zero);
+        var manager = Start();
+        manager.Countdown.RefreshNow();
+        var held = Held(manager);
+        Assert.Equal((DailyQuestType.EatPlayer, 5, 5, true, false), held[0]);
+        Assert.All(held.Skip(1), q => Assert.Equal(0, q.Item2));
+        Assert.Equal(Day, manager.Countdown.TimerSec);
+        Assert.Equal((Day, WallClock.Format(_now)), (PlayerProgressStore.Current.DailyQuestTimer, PlayerProgressStore.Current.DailyQuestSavedAt));
+    }
+
     [Theory]
     [InlineData(3725, "01:02:05")]
     [InlineData(25 * 3600, "25:00:00")]
