@@ -58,6 +58,7 @@ public static class GameBoot
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
+        DailyQuestManager.Init();
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();
         AnalyticsService.Init();

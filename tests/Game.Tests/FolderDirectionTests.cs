@@ -63,6 +63,8 @@ public class FolderDirectionTests
         "Bots" => ["Gobblehog.Bots", "FuzzyTerms"],
         // The interface keeps the namespaces of the windows and of localization.
         "UI" => ["Common.UI", "VTools"],
+        // The daily quests' stored form keeps the namespace of its record.
+        "Progression" => ["Gobblehog.Progression", "Game.DailyQuest"],
         _ => ["Gobblehog." + folder],
     };
 

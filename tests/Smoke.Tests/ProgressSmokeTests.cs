@@ -64,6 +64,48 @@ public sealed class ProgressSmokeTests : IDisposable
         Assert.Equal(rating, report.GetProperty("rating").GetInt32());
     }
 
+    private string QuestFile => Path.Combine(_data, "data", "gameData.json");
+
+    /// <summary>The held quests on disk as "type progress/target" (type by number).</summary>
+    private List<string> StoredQuests()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(QuestFile));
+        return doc.RootElement.GetProperty("info").EnumerateArray()
+            .Select(q => $"{q.GetProperty("questType").GetInt32()} {q.GetProperty("currCount").GetInt32()}/{q.GetProperty("needCount").GetInt32()}").ToList();
+    }
+
+    [Fact]
+    public void Quest_progress_is_in_the_record_file_after_a_run_and_after_a_kill_in_the_middle_of_one()
+    {
+        // A fresh player gets a full set of quests on disk at once.
+        var fresh = DesktopGame.Run(null, "--headless", "--frames", "30", "--seed", "3", "--mode", "classic", "--data-dir", _data);
+        Assert.True(fresh.ExitCode == 0, fresh.ToString());
+        Assert.Equal(3, StoredQuests().Count);
+
+        // Quests that a Classic run moves: raise the level (8), eat people (7), eat pigs (6).
+        File.WriteAllText(QuestFile, """
+            { "info": [
+              { "questType": 8, "currCount": 0, "needCount": 50, "isCompleted": false, "isRewardClaimed": false },
+              { "questType": 7, "currCount": 0, "needCount": 5000, "isCompleted": false, "isRewardClaimed": false },
+              { "questType": 6, "currCount": 0, "needCount": 50, "isCompleted": false, "isRewardClaimed": false }
+            ] }
+            """);
+        var run = DesktopGame.Run(null, "--headless", "--autoplay", "--frames", "20000", "--seed", "3", "--mode", "classic", "--data-dir", _data);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var afterRun = StoredQuests();
+        Assert.Matches(@"^8 [1-9]\d*/50$", afterRun[0]);
+        var people = int.Parse(afterRun[1].Split(' ', '/')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(people > 0, string.Join(", ", afterRun));
+
+        // Killed as the next level builds: what the won level and the meals reported is on disk all the same.
+        PlayAndKill("classic", "CheckPoint");
+        var afterKill = StoredQuests();
+        var levels = int.Parse(afterKill[0].Split(' ', '/')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(levels > int.Parse(afterRun[0].Split(' ', '/')[1], System.Globalization.CultureInfo.InvariantCulture), string.Join(", ", afterKill));
+        Assert.True(int.Parse(afterKill[1].Split(' ', '/')[1], System.Globalization.CultureInfo.InvariantCulture) > people, string.Join(", ", afterKill));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(QuestFile)!, "*.corrupt-*"));
+    }
+
     // What play itself may write while a match runs and the next world starts building: the pig's meals, the
     // next world's layout and the arenas' draws.
     private static readonly string[] WrittenByPlay = { "Consumed_Enemies", "Current_Biom", "BattleRoyaleFoodSpawnIndex", "TimeModeLevelIndexIndex" };

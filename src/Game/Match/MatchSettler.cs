@@ -75,7 +75,11 @@ internal sealed class MatchSettler
             if (ranking[i].IsBot) continue;
             var points = EndRules.TimePoints(i, ranking.Count);
             ResultReports.AwardRating(points);
-            if (i == 0) ProgressReports.AdvanceAchievement(AchievementsName.time_lord);
+            if (i == 0)
+            {
+                ProgressReports.Quest(DailyQuestType.WinTimeMode);
+                ProgressReports.AdvanceAchievement(AchievementsName.time_lord);
+            }
             return new MatchSettlement(result, points, i + 1, 0);
         }
         return new MatchSettlement(result, 0, 0, 0);

@@ -39,7 +39,7 @@ public sealed class MoneyManager : Behaviour
     public int visualCurrency;
     /// <summary>Played on special rewards (videos, chests, quests); optional.</summary>
     public AudioSource? rewardAudio;
-    /// <summary>Coins for one claimed daily quest; the quest configuration sets it when it loads.</summary>
+    /// <summary>Coins for one claimed daily quest, as the quest configuration says.</summary>
     public int rewardPerQuest = DEFAULT_REWARD_PER_QUEST;
 
     public int Currency { get; private set; }
@@ -66,6 +66,7 @@ public sealed class MoneyManager : Behaviour
         _engine = GameEngine.Current;
         if (s_slot.Value.instance is not { IsAlive: true }) s_slot.Value.instance = this;
         rewardAudio ??= RewardSound.Create(GameObject);
+        rewardPerQuest = StaticData.DailyQuests.RewardPerQuest;
         Load();
         Meals.Eaten += OnMeal;
         _engine.Report.Collecting += Report;

@@ -119,6 +119,18 @@ public sealed class PlayerProgress : IPlayerProgress
         set => Prefs.SetString(PreferenceKeys.LivesTimerDateTime, value);
     }
 
+    public int DailyQuestTimer
+    {
+        get => Prefs.GetInt(PreferenceKeys.DailyQuestTimerValue, 0);
+        set => Prefs.SetInt(PreferenceKeys.DailyQuestTimerValue, value);
+    }
+
+    public string DailyQuestSavedAt
+    {
+        get => Prefs.GetString(PreferenceKeys.DailyQuestTimerDateTime, "");
+        set => Prefs.SetString(PreferenceKeys.DailyQuestTimerDateTime, value);
+    }
+
     public int GameCount
     {
         get => PlayerPrefsUtility.Get(PreferenceKeys.GameNum, 0);

@@ -74,7 +74,7 @@ public class DataSaverTests : GameFixture
     public void A_never_saved_record_reads_as_nothing()
     {
         Assert.Null(DataSaver.LoadData<QuestRecord>("gameData"));
-        Assert.True(WasLogged(LogLevel.Warning, "Directory does not exist"));
+        Assert.True(WasLogged(LogLevel.Info, "Directory does not exist"));
 
         Directory.CreateDirectory(Path.Combine(DataDir, "data"));
         Assert.Null(DataSaver.LoadData<QuestRecord>("gameData"));
@@ -119,6 +119,16 @@ public class DataSaverTests : GameFixture
         File.WriteAllText(Path.Combine(DataDir, "data"), "not a folder");
         DataSaver.SaveData(new QuestRecord(), "gameData");
         Assert.True(WasLoggedContaining(LogLevel.Warning, "Failed To PlayerInfo Data to: "));
+    }
+
+    [Fact]
+    public void A_record_that_keeps_failing_to_save_says_so_once_and_tells_the_player()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "data"), "not a folder");
+        Assert.False(DataSaver.SaveData(new QuestRecord(), "gameData"));
+        Assert.False(DataSaver.SaveData(new QuestRecord(), "gameData"));
+        Assert.Equal(1, Logged.Count(l => l.Message.StartsWith("Failed To PlayerInfo Data to: ", StringComparison.Ordinal)));
+        Assert.True(Engine.Saving.IsFailing);
     }
 
     [Fact]

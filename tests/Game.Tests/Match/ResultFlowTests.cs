@@ -508,7 +508,7 @@ public sealed class ResultFlowTests : GameFixture
     [InlineData("save progress", "quest IncreaseLevel 1|quest WinClassicMode 1|set anniversary 1")]
     [InlineData("battle royale won", "quest WinModeBattleRoyal 1|advance survivor 1|rating 10|advance swine_prince 10|quest TakeScores 10")]
     [InlineData("battle royale lost", "set battle_royale_gladiator 0|rating 7|advance swine_prince 7|quest TakeScores 7")]
-    [InlineData("time mode first", "advance time_lord 1|rating 12|advance swine_prince 12|quest TakeScores 12")]
+    [InlineData("time mode first", "quest WinTimeMode 1|advance time_lord 1|rating 12|advance swine_prince 12|quest TakeScores 12")]
     [InlineData("time mode third", "rating 8|advance swine_prince 8|quest TakeScores 8")]
     [InlineData("countdown battle royale", "quest PlayModeBattleRoyal 1")]
     [InlineData("countdown time mode", "quest PlayTimeMode 1")]

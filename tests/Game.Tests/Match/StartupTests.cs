@@ -4,6 +4,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
+using Gobblehog.Progression;
 using MyTools.SceneManagement;
 
 namespace Gobblehog.Game.Tests.Match;
@@ -64,6 +65,7 @@ public sealed class StartupTests : GameFixture
         Start();
         Until(WindowType.Gameplay, 12);
         var container = View;
+        var quests = DailyQuestManager.Instance;
         var oldWorld = SceneWrapper.GetWrapper(SceneKind.GameScene).Scene;
 
         var curtain = EngineObject.FindObjectOfType<SceneCurtain>()!;
@@ -79,6 +81,10 @@ public sealed class StartupTests : GameFixture
         Until(WindowType.MainLevelSelect, 4);
 
         Assert.Same(container, View);
+        // The quests started with the game and outlive its scenes.
+        Assert.Same(quests, DailyQuestManager.Instance);
+        Assert.True(quests.IsAlive);
+        Assert.Equal(3, quests.DailyQuests.Count);
         Assert.NotSame(oldWorld, SceneWrapper.GetWrapper(SceneKind.GameScene).Scene);
         Assert.False(oldWorld!.IsLoaded);
         // Only the new scene's windows are known: one of each type, all alive.

@@ -29,6 +29,8 @@ public class PlayerProgressTests : GameFixture
         ["LivesAvailable"] = new("Lives_Available", "i", null, 3, 3, p => p.LivesAvailable, (p, v) => p.LivesAvailable = (int)v),
         ["LivesTimer"] = new("Timer_Value", "i", 0, 420, 420, p => p.LivesTimer, (p, v) => p.LivesTimer = (int)v),
         ["LivesSavedAt"] = new("Timer_DateTime", "s", "", "2026-12-31T10:00:00.0000000Z", "2026-12-31T10:00:00.0000000Z", p => p.LivesSavedAt, (p, v) => p.LivesSavedAt = (string)v),
+        ["DailyQuestTimer"] = new("Daily_Quest_Timer_Value", "i", 0, 3600, 3600, p => p.DailyQuestTimer, (p, v) => p.DailyQuestTimer = (int)v),
+        ["DailyQuestSavedAt"] = new("Daily_Quest_Timer_DateTime", "s", "", "2026-12-31T10:00:00.0000000Z", "2026-12-31T10:00:00.0000000Z", p => p.DailyQuestSavedAt, (p, v) => p.DailyQuestSavedAt = (string)v),
         ["GameCount"] = new("GameNum", "i", 0, 12, 12, p => p.GameCount, (p, v) => p.GameCount = (int)v),
         ["SkinOfferGames"] = new("Skin_Ads_Games", "i", 0, 2, 2, p => p.SkinOfferGames, (p, v) => p.SkinOfferGames = (int)v),
         ["OwedLevelReward"] = new("Owed_Level_Reward", "i", 0, 75, 75, p => p.OwedLevelReward, (p, v) => p.OwedLevelReward = (int)v),

@@ -31,7 +31,7 @@ public class Lives : Behaviour
     public Action<int>? OnTimerValueChanged;
     private string m_dateTime = "";
     private float floatTimerSec;
-    private readonly LivesClock clock = new();
+    private readonly SteadyClock clock = new();
 
     public static Lives? Instance
     {
@@ -95,7 +95,7 @@ public class Lives : Behaviour
         {
             // Full: whatever timer is stored is over; the next life used starts a new one.
             m_timer = 0;
-            clock.Start(DateTime.MinValue);
+            clock.Start();
         }
         floatTimerSec = TimerSec;
     }
@@ -109,20 +109,7 @@ public class Lives : Behaviour
         var stored = progress.LivesSavedAt;
         var timer = TimerSec;
         var storedTimer = progress.LivesTimer;
-        var wall = WallClock.UtcNow;
-        if (!WallClock.TryParse(stored, out var then))
-        {
-            if (stored.Length > 0) Log.Warning($"Lives: the stored time '{stored}' cannot be read; counting no time away");
-            then = wall;
-        }
-        else if (then > wall)
-        {
-            // Kept as it is: setting the clock back and forward again must not count the gap as time away.
-            Log.Warning($"Lives: the stored time {stored} is later than now ({WallClock.Format(wall)}); counting no time away");
-        }
-        clock.Start(then);
-        var seconds = (clock.Now - then).TotalSeconds;
-        var away = seconds < long.MaxValue / 4 ? (long)seconds : long.MaxValue / 4;
+        var (then, away) = clock.Resume(stored, "Lives");
         var (available, timerNow, gained) = LivesRefill.CatchUp(Available, timer, away, livesMax, restoreTime);
         Available = available;
         TimerSec = timerNow;
@@ -132,7 +119,7 @@ public class Lives : Behaviour
             var started = available < livesMax ? then.AddSeconds(timer + (double)restoreTime * (gained - 1)) : clock.Now;
             StoreTimer(available < livesMax ? restoreTime : 0, started);
         }
-        else if (timer != storedTimer || !WallClock.TryParse(stored, out _))
+        else if (timer != storedTimer || !WallClock.TryParse(stored, out var read) || read != then)
         {
             StoreTimer(timer, then);
         }

@@ -18,6 +18,7 @@ public static class StaticData
     public const string TIME_MODE_PATH = "Data/ConfigTimeMode";
     public const string SOUNDS_PATH = "Data/ConfigSounds";
     public const string FOOD_PATH = "Data/ConfigFood";
+    public const string DAILY_QUESTS_PATH = "Data/ConfigDailyQuests";
 
     private sealed class State
     {
@@ -28,6 +29,7 @@ public static class StaticData
         public ConfigTimeMode? m_timeMode;
         public ConfigSounds? m_SoundConfig;
         public ConfigFood? m_food;
+        public ConfigDailyQuests? m_DailyQuestConfig;
 
         public bool needShowSkinPopup;
         public bool isRewardedAdsShowed;
@@ -46,6 +48,7 @@ public static class StaticData
     public static ConfigTimeMode TimeMode => Cached(ref S.m_timeMode, TIME_MODE_PATH, a => a.InitialObfuscation());
     public static ConfigSounds SoundConfig => Cached(ref S.m_SoundConfig, SOUNDS_PATH, a => a.Init());
     public static ConfigFood Food => Cached(ref S.m_food, FOOD_PATH);
+    public static ConfigDailyQuests DailyQuests => Cached(ref S.m_DailyQuestConfig, DAILY_QUESTS_PATH);
 
     private static T Cached<T>(ref T? slot, string path, Action<T>? afterLoad = null) where T : class, new()
     {

@@ -7,12 +7,15 @@ namespace Gobblehog.Foundation;
 /// One record per JSON file in the "data" folder of the data directory, written as US-ASCII (text outside
 /// it is escaped by the serializer, so it survives). Failures are logged and never reach the caller; a failed
 /// save also tells the engine's <see cref="SaveStatus"/>, so the player hears of it. A missing file reads as no
-/// data; an unreadable one too, once it is moved aside.
+/// data; an unreadable one too, once it is moved aside, and one that cannot be moved aside is never saved over.
 /// </summary>
 public static class DataSaver
 {
     public const string FOLDER = "data";
     private const string Extension = ".json";
+
+    // Unreadable records that could not be moved aside: the only copy of what they held, so never written over.
+    private static readonly EngineLocal<HashSet<string>> s_kept = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     /// <summary>The file of a record, or null when the game keeps no data directory.</summary>
     public static string? PathOf(string fileName)
@@ -21,23 +24,28 @@ public static class DataSaver
         return root is null ? null : Path.Combine(root, FOLDER, fileName + Extension);
     }
 
-    /// <summary>Writes the record, replacing the previous file only once the new one is complete.</summary>
-    public static void SaveData<T>(T data, string fileName)
+    /// <summary>Writes the record, replacing the previous file only once the new one is complete; false when it was not written.</summary>
+    public static bool SaveData<T>(T data, string fileName)
     {
         var path = PathOf(fileName);
         try
         {
             if (path is null) throw new InvalidOperationException("the game has no data directory");
+            if (s_kept.Value.Contains(path)) throw new IOException("the unreadable record there could not be moved aside and is kept as it is");
             var json = FieldJson.Serialize(data, indented: true);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.WriteAllText(path, json, Encoding.ASCII);
             Log.Info("Saved Data to: " + Shown(path));
+            return true;
         }
         catch (Exception e)
         {
+            // Said once per run of failures: while saving fails the player has been told progress stays in memory.
+            var first = !GameEngine.HasCurrent || GameEngine.Current.Saving.ReportFailure(path is null ? e.Message : DataFolder.Explain(e, path));
+            if (!first) return false;
             Log.Warning("Failed To PlayerInfo Data to: " + Shown(path));
             Log.Warning("Error: " + e.Message);
-            if (GameEngine.HasCurrent) GameEngine.Current.Saving.ReportFailure(path is null ? e.Message : DataFolder.Explain(e, path));
+            return false;
         }
     }
 
@@ -47,7 +55,8 @@ public static class DataSaver
         var directory = path is null ? null : Path.GetDirectoryName(path);
         if (directory is null || !Directory.Exists(directory))
         {
-            Log.Warning("Directory does not exist");
+            // A fresh data folder has none yet: nothing is wrong.
+            Log.Info("Directory does not exist");
             return null;
         }
         if (Directory.Exists(path))
@@ -82,7 +91,11 @@ public static class DataSaver
     private static void KeepUnreadable(string path)
     {
         try { Log.Warning("Kept the unreadable record as " + Shown(AtomicFile.MoveAside(path, DateTime.Now))); }
-        catch (Exception e) when (DataFolder.IsFileSystemFailure(e)) { Log.Warning("Could not move the unreadable record aside: " + DataFolder.Explain(e, path)); }
+        catch (Exception e) when (DataFolder.IsFileSystemFailure(e))
+        {
+            Log.Warning("Could not move the unreadable record aside: " + DataFolder.Explain(e, path));
+            s_kept.Value.Add(path);
+        }
     }
 
     private static string Shown(string? path) => (path ?? "").Replace("/", "\\");

@@ -49,6 +49,15 @@ public interface IPlayerProgress
     /// <summary>The moment <see cref="LivesTimer"/> counts from, as <see cref="WallClock"/> text; empty when never.</summary>
     string LivesSavedAt { get; set; }
 
+    /// <summary>
+    /// Seconds the daily quests' countdown had left at <see cref="DailyQuestSavedAt"/>: the next refresh is due at
+    /// that moment plus these seconds.
+    /// </summary>
+    int DailyQuestTimer { get; set; }
+
+    /// <summary>The moment <see cref="DailyQuestTimer"/> counts from, as <see cref="WallClock"/> text; empty when never.</summary>
+    string DailyQuestSavedAt { get; set; }
+
     /// <summary>Finished level loadings, ever.</summary>
     int GameCount { get; set; }
 

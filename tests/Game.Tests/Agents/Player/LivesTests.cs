@@ -125,7 +125,7 @@ public class LivesTests : GameFixture
 
     [Theory]
     [InlineData("not a date")]
-    [InlineData("03/01/2026 11:00:00")] // a local text without a zone
+    [InlineData("2026-13-45 99:00")] // no such day
     public void An_unreadable_stored_moment_is_logged_and_counts_as_now(string text)
     {
         Prefs.SetInt(Lives.AVAILABLE_KEY, 1);
@@ -232,5 +232,21 @@ public class LivesTests : GameFixture
         PlaySeconds(50);
         lives = Restart(lives);
         Assert.Equal((4, 750), (lives.Available, lives.TimerSec));
+    }
+
+    [Fact]
+    public void A_stored_moment_years_ahead_counts_from_now_so_later_time_away_refills_again()
+    {
+        Prefs.SetInt(Lives.AVAILABLE_KEY, 0);
+        Prefs.SetInt(Lives.TIMER_KEY, 900);
+        Prefs.SetString(Lives.DATE_TIME_KEY, WallClock.Format(_now.AddYears(30)));
+        var lives = Start();
+        Assert.Equal((0, 900), (lives.Available, lives.TimerSec));
+        Assert.True(WallClock.TryParse(Prefs.GetString(Lives.DATE_TIME_KEY), out var stored));
+        Assert.Equal(_now, stored);
+
+        _now = _now.AddSeconds(1000);
+        lives = Restart(lives);
+        Assert.Equal((1, 800), (lives.Available, lives.TimerSec));
     }
 }
