@@ -26,7 +26,7 @@ public sealed class Animator : Behaviour, IIndexedMember
     // the animator, at scale 1, its drawn parts reach: out of sight, such poses may wait until they are seen.
     private bool _onlyShown;
     private float _reach;
-    /// <summary>How far beyond its drawn parts an animator counts as in sight, so none comes into view unposed.</summary>
+    /// <summary>How far beyond its drawn parts an animator counts as in sight, so one walking into view is posed before it shows.</summary>
     private const float SightMargin = 1.5f;
     int IIndexedMember.RegistryIndex { get; set; } = -1;
 
