@@ -42,10 +42,11 @@ public sealed class CullingBenchmark : IBenchmark
             Console.WriteLine($"growth {b.Renderers} → {r.Renderers} ({r.Renderers / (float)b.Renderers:0}×): grid {r.MedianUs / b.MedianUs:0.00}×, every renderer tested {r.BruteMedianUs / b.BruteMedianUs:0.00}×");
     }
 
-    private static Result Measure(int count)
+    /// <summary>The world of <paramref name="count"/> renderers and its camera; the props that move; the engine is the caller's.</summary>
+    internal static (GameEngine Engine, Camera Camera, List<Transform> Movers, Transform World, float Side) Build(int count)
     {
         var side = MathF.Max(2 * Patch, MathF.Sqrt(count / Density));
-        using var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 11.5f;
@@ -95,16 +96,26 @@ public sealed class CullingBenchmark : IBenchmark
         foreach (var t in roots.OrderBy(t => t.Position.LengthSquared()).Take(MovingInView)) movers.Add(t);
         foreach (var t in roots.OrderByDescending(t => t.Position.LengthSquared()).Take(MovingOutOfView)) movers.Add(t);
 
+        return (engine, camera, movers, world, side);
+    }
+
+    /// <summary>The movers' wobble of one frame: the same props, in view and out of it, every frame.</summary>
+    internal static void Move(List<Transform> movers, int frame)
+    {
+        var wobble = new Vector3(MathF.Sin(frame * 0.1f), 0, MathF.Cos(frame * 0.1f)) * 0.05f;
+        foreach (var m in movers) m.Position += wobble;
+    }
+
+    private static Result Measure(int count)
+    {
+        var (engine, camera, movers, world, side) = Build(count);
+        using var owned = engine;
         var visible = new List<MeshRenderer>(1024);
         var grid = new double[Frames];
         var brute = new double[Frames];
         long alloc = 0, most = 0;
         var allocating = 0;
-        void Move(int frame)
-        {
-            var wobble = new Vector3(MathF.Sin(frame * 0.1f), 0, MathF.Cos(frame * 0.1f)) * 0.05f;
-            foreach (var m in movers) m.Position += wobble;
-        }
+        void Move(int frame) => CullingBenchmark.Move(movers, frame);
         // The grid's frames and the test of every renderer run apart: the latter walks the whole world each frame
         // and would leave the grid's next frame a cold cache in the big worlds only.
         for (var f = -60; f < Frames; f++)

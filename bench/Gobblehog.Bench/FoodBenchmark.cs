@@ -66,7 +66,7 @@ public sealed class FoodBenchmark : IBenchmark
     }
 
     /// <summary>One match booted headless in its own data folder.</summary>
-    private sealed class MatchRun : IDisposable
+    internal sealed class MatchRun : IDisposable
     {
         private readonly string _data = Path.Combine(Path.GetTempPath(), "gobblehog-bench", Guid.NewGuid().ToString("N"));
         public readonly GameEngine Engine;

@@ -42,7 +42,38 @@ public sealed class TrafficBenchmark : IBenchmark
 
     private static (double Ms, double Moving, double Awake, long Bytes) Measure(bool traffic, int bodies)
     {
-        using var engine = new GameEngine(new EngineOptions { Seed = 5 });
+        var (engine, centre, resting) = Build(traffic, bodies);
+        using var owned = engine;
+        // The rig walks slowly, so the wrap keeps moving pieces across as in a match.
+        for (var f = 0; f < Settle; f++)
+        {
+            centre.Position += Walk;
+            engine.Step(1f / 60f);
+        }
+        foreach (var b in resting) b.Sleep();
+        var stats = TrafficStats.Current;
+        var world = PhysicsWorld.Of(engine);
+        long moving = 0, awake = 0;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var f = 0; f < Frames; f++)
+        {
+            centre.Position += Walk;
+            engine.Step(1f / 60f);
+            awake += world.AwakeBodyCount;
+            foreach (var car in stats.cars) if (car.IsMoving) moving++;
+        }
+        var ms = clock.Elapsed.TotalMilliseconds / Frames;
+        return (ms, moving / (double)Frames, awake / (double)Frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / Frames);
+    }
+
+    /// <summary>How far the rig walks each frame.</summary>
+    internal static readonly Vector3 Walk = new(0.05f, 0, 0.03f);
+
+    /// <summary>The street grid, with the traffic if asked and <paramref name="bodies"/> resting bodies; the engine is the caller's.</summary>
+    internal static (GameEngine Engine, Transform Centre, List<PhysicsBody> Resting) Build(bool traffic, int bodies)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 5 });
         GameTemplates.Register(engine.Templates);
         GroundLayers.Setup(Physics.World);
         Gobblehog.Match.MatchSession.Current.Play();
@@ -130,28 +161,7 @@ public sealed class TrafficBenchmark : IBenchmark
             twister.RegisterTwister(go.Transform, null);
         }
 
-        // The rig walks slowly, so the wrap keeps moving pieces across as in a match.
-        var walk = new Vector3(0.05f, 0, 0.03f);
-        for (var f = 0; f < Settle; f++)
-        {
-            centre.Transform.Position += walk;
-            engine.Step(1f / 60f);
-        }
-        foreach (var b in resting) b.Sleep();
-        var stats = TrafficStats.Current;
-        var world = PhysicsWorld.Of(engine);
-        long moving = 0, awake = 0;
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var f = 0; f < Frames; f++)
-        {
-            centre.Transform.Position += walk;
-            engine.Step(1f / 60f);
-            awake += world.AwakeBodyCount;
-            foreach (var car in stats.cars) if (car.IsMoving) moving++;
-        }
-        var ms = clock.Elapsed.TotalMilliseconds / Frames;
-        return (ms, moving / (double)Frames, awake / (double)Frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / Frames);
+        return (engine, centre.Transform, resting);
     }
 
     /// <summary>A ring of waypoints round every block, half a tile in from its corners, with crossing flags at the corners.</summary>

@@ -244,9 +244,13 @@ public sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var steps = 0;
+        // Steps are timed alike in both runs, so a seed's window step can be held against its headless one.
+        var profile = _profile = new FrameProfile();
         while (!engine.QuitRequested)
         {
+            var s0 = clock.ElapsedTicks;
             engine.Step(GameBoot.StepSeconds);
+            profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
             steps++;
             if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
         }
@@ -269,7 +273,8 @@ public sealed class DesktopHost
                 r.Set("triangles", _renderer.Triangles);
                 if (_ui is not null && !_options.NoInterface) r.Set("interface_draw_calls", _ui.DrawCalls);
             }
-            _profile?.Fill(r);
+            if (_options.Headless) { if (_profile is not null) r.Set("profile_simulation_ms", _profile.SimulationMedian); }
+            else _profile?.Fill(r);
             r.Set("headless", _options.Headless);
         });
     }

@@ -203,8 +203,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(window.ExitCode == 0, window.ToString());
         Assert.True(headless.ExitCode == 0, headless.ToString());
 
-        // Everything but how long frames took, how many were drawn, and which kind of run it was.
-        var howShown = new[] { "avg_frame_ms", "drawn_frames", "headless" };
+        // Everything but how long frames and steps took, how many were drawn, and which kind of run it was.
+        var howShown = new[] { "avg_frame_ms", "profile_simulation_ms", "drawn_frames", "headless" };
         var w = window.Report();
         var h = headless.Report();
         var compared = 0;

@@ -1,6 +1,9 @@
 namespace Gobblehog.Engine;
 
-/// <summary>Steps every enabled animator after the frame's routines, before the after-update callbacks.</summary>
+/// <summary>
+/// Steps every enabled animator after the frame's routines, before the after-update callbacks; an animator out of the
+/// last drawn view whose parts only show keeps time without posing them.
+/// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
     private readonly GameEngine _engine;
@@ -21,10 +24,12 @@ public sealed class AnimationSystem : IEngineSystem
     {
         var real = _engine.Time.UnscaledDeltaTime;
         var game = _engine.Time.FrameDeltaTime;
+        // Poses nobody can see are not laid on (their clocks and states run on all the same).
+        var sparing = _engine.Render.TryGetLastView(out var view);
         for (var i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
-            try { a.Tick(real, game); }
+            try { a.Tick(real, game, sparing, view); }
             catch (Exception e) { _engine.ReportCallbackError(e, a); }
         }
     }

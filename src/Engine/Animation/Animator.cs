@@ -22,6 +22,12 @@ public sealed class Animator : Behaviour, IIndexedMember
     private int _state = -1, _fromState = -1;
     private float _time, _fromTime, _fade, _fadeLength;
     private HashSet<string>? _reportedMissing;
+    // Whether the parts carry only what is drawn (nothing the simulation reads, such as a collider), and how far from
+    // the animator, at scale 1, its drawn parts reach: out of sight, such poses may wait until they are seen.
+    private bool _onlyShown;
+    private float _reach;
+    /// <summary>How far beyond its drawn parts an animator counts as in sight, so one walking into view is posed before it shows.</summary>
+    private const float SightMargin = 1.5f;
     int IIndexedMember.RegistryIndex { get; set; } = -1;
 
     public AnimatorController? Controller
@@ -122,7 +128,11 @@ public sealed class Animator : Behaviour, IIndexedMember
 
     // ---- the frame ----
 
-    internal void Tick(float realDelta, float gameDelta)
+    /// <summary>
+    /// Runs the clock and the transitions; poses the parts unless <paramref name="sparing"/> and the parts, which only
+    /// show, lie out of <paramref name="view"/>.
+    /// </summary>
+    internal void Tick(float realDelta, float gameDelta, bool sparing, in Frustum view)
     {
         var c = _controller;
         if (c is null) return;
@@ -153,7 +163,39 @@ public sealed class Animator : Behaviour, IIndexedMember
             if (_fade >= _fadeLength) { _fadeLength = 0; _fromState = -1; }
         }
         FollowTransitions(c);
-        Evaluate(c);
+        if (!sparing || !_onlyShown || InSight(view)) Evaluate(c);
+    }
+
+    /// <summary>Whether the animated model may meet the view; it grows with the animator's scale.</summary>
+    private bool InSight(in Frustum view)
+    {
+        var s = Transform.LossyScale;
+        var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return view.MayHold(Transform.Position, _reach * scale + SightMargin);
+    }
+
+    /// <summary>Whether the parts carry only drawn things, and how far the drawn model reaches at scale 1.</summary>
+    private void Survey()
+    {
+        _onlyShown = true;
+        var components = new List<Component>();
+        foreach (var part in _parts)
+        {
+            if (part is null) continue;
+            part.GameObject.GetComponentsInChildren(components, includeInactive: true);
+            foreach (var component in components)
+                if (component is ITransformWatcher and not MeshRenderer) { _onlyShown = false; return; }
+        }
+        var centre = Transform.Position;
+        var reach = 0f;
+        foreach (var renderer in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var b = renderer.Bounds;
+            reach = MathF.Max(reach, Vector3.Distance(b.Center, centre) + b.Extents.Length());
+        }
+        var s = Transform.LossyScale;
+        var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        _reach = scale > 1e-6f ? reach / scale : reach;
     }
 
     private float StateSpeed(AnimatorState s) => s.Speed * (s.speedParameterIndex >= 0 ? _values[s.speedParameterIndex] : 1f);
@@ -234,6 +276,7 @@ public sealed class Animator : Behaviour, IIndexedMember
             _values = new float[c.ParameterCount];
             for (var i = 0; i < _values.Length; i++) _values[i] = i < old.Length ? old[i] : c.ParameterDefault(i);
         }
+        Survey();
         _bound = true;
     }
 

@@ -15,6 +15,9 @@ public sealed class FrameProfile
     /// <summary>Drawn frames that sent the previous frame's 3D draws again (nothing had changed).</summary>
     public int ReusedFrames { get; private set; }
 
+    /// <summary>The median of the simulation steps so far.</summary>
+    public double SimulationMedian => _simulation.Median();
+
     /// <summary>One simulation step.</summary>
     public void AddSimulation(double ms) => _simulation.Add(ms);
 

@@ -120,7 +120,10 @@ internal sealed class SpatialRegistry<T> where T : class, ISpatialMember
             item = _queued[_nextQueued++];
             ref var entry = ref item.Spatial;
             entry.Queued = false;
-            if (entry.Id >= 0) return true;
+            if (entry.Id < 0) continue;
+            // From here on a move must reach this member again.
+            item.Transform.CaughtUp();
+            return true;
         }
         _queued.Clear();
         _nextQueued = 0;

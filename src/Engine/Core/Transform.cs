@@ -24,6 +24,11 @@ public sealed class Transform : Component
     // Watchers on this transform and all below it: a move only walks down where someone listens or where the
     // cached world matrix is still clean.
     private int _subtreeWatchers;
+    // Every watcher at and below here has been told of a move that its owner has not caught up with yet (and the
+    // matrices are dirty): another move need not walk here again. Set on a walk; cleared up the chain when an owner
+    // catches up with a watcher below (a queue worked off, a box worked out again) or a watcher joins below. A set
+    // mark has every node on the way down to each watcher below marked too.
+    private bool _notified;
 
     /// <summary>Bumped whenever this transform's world pose may have changed.</summary>
     // Its own count plus its parent's: a move of an ancestor changes it without visiting every descendant.
@@ -122,11 +127,15 @@ public sealed class Transform : Component
         var wasRoot = _parent is null;
         var previousScene = Root.GameObject.scene;
         var version = Version;
+        _parent?.ForgetNotified();
         _parent?.AddSubtreeWatchers(-_subtreeWatchers);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
         parent?.AddSubtreeWatchers(_subtreeWatchers);
+        // The new chain's marks do not speak for the watchers brought in; this subtree's own marks still hold.
+        parent?.ForgetNotified();
+        _notified = false;
         // The new chain must read above every value the old one gave (MarkDirty below adds the one).
         _version = version - (parent?.Version ?? 0);
         if (worldPositionStays)
@@ -241,6 +250,22 @@ public sealed class Transform : Component
         if (_watcherCount == _watchers.Length) Array.Resize(ref _watchers, _watcherCount * 2);
         _watchers[_watcherCount++] = watcher;
         AddSubtreeWatchers(1);
+        ForgetNotified();
+    }
+
+    /// <summary>
+    /// An owner caught up with a watcher of this transform: the marks of this transform and above no longer hold.
+    /// The marks are unbroken down to every watcher, so the climb stops at the first one unset.
+    /// </summary>
+    internal void CaughtUp()
+    {
+        for (var t = this; t is not null && t._notified; t = t._parent) t._notified = false;
+    }
+
+    // A watcher joined or a subtree moved in: marks above may now have unmarked nodes (and an untold watcher) below.
+    private void ForgetNotified()
+    {
+        for (var t = this; t is not null; t = t._parent) t._notified = false;
     }
 
     internal void RemoveWatcher(ITransformWatcher watcher)
@@ -259,19 +284,22 @@ public sealed class Transform : Component
     {
         _version++;
         _localDirty = true;
-        MarkWorldDirty();
+        if (NeedsWalk) MarkWorldDirty();
     }
+
+    // A dirty matrix has only dirty ones below it (a clean one cleans its parents first), so the walk stops where
+    // the matrices are dirty already and nobody below listens, or everybody below has been told already.
+    private bool NeedsWalk => !_worldDirty || (_subtreeWatchers > 0 && !_notified);
 
     private void MarkWorldDirty()
     {
         for (var i = 0; i < _watcherCount; i++) _watchers![i].TransformChanged(this);
-        // A dirty matrix has only dirty ones below it (a clean one cleans its parents first), so the walk stops
-        // where the matrices are dirty already and nobody below listens.
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
-            if (!c._worldDirty || c._subtreeWatchers > 0) c.MarkWorldDirty();
+            if (c.NeedsWalk) c.MarkWorldDirty();
         }
+        _notified = true;
     }
 }

@@ -126,6 +126,12 @@ public readonly struct Frustum
     /// <summary>The box around the whole volume.</summary>
     public Bounds Box => Bounds.FromMinMax(_min, _max);
 
+    /// <summary>Whether a sphere may meet the volume: no plane has it wholly outside. Never misses; may let a few by.</summary>
+    public bool MayHold(Vector3 centre, float radius) =>
+        Plane.DotCoordinate(_l, centre) >= -radius && Plane.DotCoordinate(_r, centre) >= -radius
+        && Plane.DotCoordinate(_b, centre) >= -radius && Plane.DotCoordinate(_t, centre) >= -radius
+        && Plane.DotCoordinate(_n, centre) >= -radius && Plane.DotCoordinate(_f, centre) >= -radius;
+
     public bool Intersects(in Bounds b)
     {
         if (!(Inside(_l, b) && Inside(_r, b) && Inside(_b, b) && Inside(_t, b) && Inside(_n, b) && Inside(_f, b))) return false;

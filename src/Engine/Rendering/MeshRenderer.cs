@@ -52,6 +52,8 @@ public sealed class MeshRenderer : Behaviour, ISpatialMember
             var mesh = _mesh;
             _worldBounds = mesh is null ? new Bounds(Transform.Position, System.Numerics.Vector3.Zero) : mesh.Bounds.Transformed(Transform.LocalToWorld);
             _boundsValid = true;
+            // The box holds until the next move, which must then reach this renderer.
+            if (_watching) Transform.CaughtUp();
             return _worldBounds;
         }
     }

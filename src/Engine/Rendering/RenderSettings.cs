@@ -10,6 +10,9 @@ public sealed class RenderSettings
     private readonly CullingGrid _culling = new();
     internal readonly List<Light> Lights = new();
     internal readonly List<Camera> Cameras = new();
+    // The view the last frame was worked out for, so work nobody can see may be spared.
+    private Camera? _looker;
+    private Frustum _look;
 
     public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
     public Color FogColor { get; set; } = new(0.7f, 0.85f, 1f);
@@ -84,6 +87,23 @@ public sealed class RenderSettings
     {
         visible.Clear();
         _culling.Collect(camera, visible, _renderers);
+        Looked(camera);
+    }
+
+    private void Looked(Camera camera)
+    {
+        _looker = camera;
+        _look = new Frustum(camera.ViewProjection);
+    }
+
+    /// <summary>
+    /// The view of the last frame worked out, while its camera is still the one drawn; false before anything was
+    /// drawn (a run without a window) or once another camera took over, so only work known to be unseen is spared.
+    /// </summary>
+    public bool TryGetLastView(out Frustum view)
+    {
+        view = _look;
+        return _looker is { IsActiveAndEnabled: true } looker && Camera.Main == looker;
     }
 
     /// <summary>
@@ -94,6 +114,8 @@ public sealed class RenderSettings
     public void WorldShifted(Vector3 delta)
     {
         Version++;
+        // The last view lies where the world was.
+        _looker = null;
         _culling.Shift(delta);
     }
 

@@ -36,7 +36,13 @@ public partial class Crossroads : CarTraffic
     public float BridgeStateTimer { get; set; }
     public Bridge BridgeState => bridgeStates.Length == 0 ? Bridge.None : bridgeStates[Math.Clamp(m_bridgeState, 0, bridgeStates.Length - 1)];
 
-    protected override void Awake() => SetApproaches(bridgeSpecials);
+    protected override void Awake()
+    {
+        SetApproaches(bridgeSpecials);
+        CityCrossroads.Current.Add(this);
+    }
+
+    protected override void OnDestroy() => CityCrossroads.Current.Remove(this);
 
     /// <summary>Gives the crossroads its approaches, each pointing back to it.</summary>
     public void SetApproaches(BridgeSpecials[] approaches)

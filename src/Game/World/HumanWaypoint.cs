@@ -30,7 +30,7 @@ public class HumanWaypoint : Behaviour, IWaypoint
         get
         {
             if (BridgeProperties == Crossroads.Bridge.None) return Crossroads.Bridge.None;
-            if (m_crossroads is null || !m_crossroads.IsAlive) m_crossroads = Nearest();
+            if (m_crossroads is null || !m_crossroads.IsAlive) m_crossroads = CityCrossroads.Current.Nearest(Transform.Position);
             return m_crossroads is null ? Crossroads.Bridge.None : m_crossroads.BridgeState & BridgeProperties;
         }
     }
@@ -52,21 +52,6 @@ public class HumanWaypoint : Behaviour, IWaypoint
         }
     }
 
-    /// <summary>A crossroads tile's pivot is its corner; its approaches surround its middle.</summary>
-    private static Vector3 CentreOf(Crossroads c)
-    {
-        var approaches = c.bridgeSpecials;
-        var sum = Vector3.Zero;
-        var n = 0;
-        foreach (var a in approaches)
-        {
-            if (a.carTrigger is not { IsAlive: true } trigger) continue;
-            sum += trigger.Transform.Position;
-            n++;
-        }
-        return n > 0 ? sum / n : c.Transform.Position;
-    }
-
     private static Vector3 Direction(Crossroads.Bridge bridge) => bridge switch
     {
         Crossroads.Bridge.Left => -Vector3.UnitX,
@@ -74,21 +59,4 @@ public class HumanWaypoint : Behaviour, IWaypoint
         Crossroads.Bridge.Back => -Vector3.UnitZ,
         _ => Vector3.UnitZ,
     };
-
-    /// <summary>
-    /// The crossroads nearest across the wrap: the ground's pieces wrap one by one, so the corner's own crossroads
-    /// may stand a whole ground away for a while, and a plain distance would pick one whose phase is another's.
-    /// </summary>
-    private Crossroads? Nearest()
-    {
-        Crossroads? best = null;
-        var bestDistance = float.MaxValue;
-        var p = Transform.Position;
-        foreach (var c in FindObjectsOfType<Crossroads>())
-        {
-            var d = TrafficStats.Current.Wrapped(CentreOf(c) - p).LengthSquared();
-            if (d < bestDistance) { bestDistance = d; best = c; }
-        }
-        return best;
-    }
 }

@@ -1,4 +1,5 @@
 using Gobblehog.Agents;
+using System.Numerics;
 using Gobblehog.Engine;
 
 namespace Gobblehog.World;
@@ -10,5 +11,12 @@ public partial class WorldTwister
     {
         public Transform transform = null!;
         public INavMeshTwistable? navMeshTwistable;
+        /// <summary>Whether the pass has looked at the object since it came in.</summary>
+        internal bool seen;
+        /// <summary>The object's transform version, and the centre, when the pass last looked.</summary>
+        internal int version;
+        internal Vector3 centre;
+        /// <summary>How far the centre could then move along each axis before the object would have to wrap.</summary>
+        internal float roomX, roomZ;
     }
 }

@@ -70,6 +70,8 @@ public partial class WorldTwister : Behaviour, IWorldTwister
         halfSizeZ = sizeZ / 2;
         GetPlayerAgents = getPlayerAgents;
         if (center is not null) _centerPos = center.Transform.Position;
+        // Rooms were measured on the old ground.
+        foreach (var entry in twisters) entry.seen = false;
         CoverWithWalkableGround();
     }
 
@@ -95,6 +97,7 @@ public partial class WorldTwister : Behaviour, IWorldTwister
         if (_index.TryGetValue(target, out var at))
         {
             twisters[at].navMeshTwistable = navMeshTwistable;
+            twisters[at].seen = false;
             return;
         }
         _index[target] = twisters.Count;
@@ -168,17 +171,40 @@ public partial class WorldTwister : Behaviour, IWorldTwister
                 twistersTrash.Push(entry);
                 continue;
             }
+            // An object that has not moved stays put until the centre has moved as far as its room; most food
+            // rests, so most of the pass is this test.
+            if (entry.seen && t.Version == entry.version
+                && MathF.Abs(c.X - entry.centre.X) < entry.roomX && MathF.Abs(c.Z - entry.centre.Z) < entry.roomZ) continue;
             var pos = t.Position;
             var kx = Steps(pos.X - c.X, halfSizeX);
             var kz = Steps(pos.Z - c.Z, halfSizeZ);
-            if (kx == 0 && kz == 0) continue;
+            if (kx == 0 && kz == 0)
+            {
+                Remember(entry, t, pos, c);
+                continue;
+            }
             oldTwisterPos = pos;
             newTwisterPos = new Vector3(pos.X - sizeX * kx, pos.Y, pos.Z - sizeZ * kz);
             t.Position = newTwisterPos;
             Moves++;
             entry.navMeshTwistable?.WarpByTwister(newTwisterPos, oldTwisterPos);
+            entry.seen = false;
         }
         while (twistersTrash.Count > 0) Remove(twistersTrash.Pop());
+    }
+
+    /// <summary>Notes where an object that stays put lies, and how far the centre may move before it must wrap.</summary>
+    private void Remember(Twister entry, Transform t, Vector3 pos, Vector3 c)
+    {
+        // The object stays while its offset lies in [-half, half); a thousandth of a unit keeps rounding on the safe side.
+        const float Care = 1e-3f;
+        var dx = pos.X - c.X;
+        var dz = pos.Z - c.Z;
+        entry.roomX = MathF.Min(dx + halfSizeX, halfSizeX - dx) - Care;
+        entry.roomZ = MathF.Min(dz + halfSizeZ, halfSizeZ - dz) - Care;
+        entry.centre = c;
+        entry.version = t.Version;
+        entry.seen = true;
     }
 
     /// <summary>

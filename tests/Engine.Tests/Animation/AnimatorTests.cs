@@ -182,4 +182,56 @@ public class AnimatorTests : EngineFixture
         }
         finally { Log.Sink -= Sink; }
     }
+
+    /// <summary>A pig whose leg is drawn (and, if asked, carries a collider), at <paramref name="at"/>.</summary>
+    private (Animator animator, Transform leg) DrawnPig(Vector3 at, bool legCollider = false)
+    {
+        var root = new GameObject("pig");
+        root.Transform.Position = at;
+        var leg = new GameObject("leg", root.Transform).Transform;
+        var renderer = leg.GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.Material = Material.Of(Color.Red);
+        if (legCollider) leg.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1, 0.2f);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = _pig;
+        animator.Bind("leg", leg);
+        animator.SetFloat("walk_blend", 1);
+        return (animator, leg);
+    }
+
+    [Fact]
+    public void Out_of_the_last_drawn_view_a_drawn_pose_waits_while_the_clock_runs_and_a_read_pose_goes_on()
+    {
+        var cam = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var (seen, seenLeg) = DrawnPig(Vector3.Zero);
+        var (unseen, unseenLeg) = DrawnPig(new Vector3(400, 0, 0));
+        var (read, readLeg) = DrawnPig(new Vector3(-400, 0, 0), legCollider: true);
+        var rest = unseenLeg.LocalRotation;
+
+        // Without a drawn frame nothing is known to be unseen.
+        Frames(1, 0.25f);
+        Assert.NotEqual(rest, unseenLeg.LocalRotation);
+        var before = unseenLeg.LocalRotation;
+        Engine.Render.CollectVisible(cam, new List<MeshRenderer>());
+        Frames(1, 0.5f);
+        Assert.Equal(before, unseenLeg.LocalRotation);
+        Assert.Equal(seen.NormalizedTime, unseen.NormalizedTime, 5);
+        Assert.Equal(seenLeg.LocalRotation, readLeg.LocalRotation);
+
+        // Walking into the view it takes up the pose its clock has reached, the same as the one in sight all along.
+        unseen.Transform.Position = new Vector3(0.5f, 0, 0);
+        Frames(1, 0.1f);
+        Assert.True(Quaternion.Dot(seenLeg.LocalRotation, unseenLeg.LocalRotation) > 0.99999f);
+        Assert.NotEqual(before, unseenLeg.LocalRotation);
+
+        // Another camera takes over: until it has been drawn, everything is posed.
+        unseen.Transform.Position = new Vector3(400, 0, 0);
+        cam.Enabled = false;
+        new GameObject("other") { Tag = "MainCamera" }.AddComponent<Camera>().Transform.Position = new Vector3(400, 0, -10);
+        before = unseenLeg.LocalRotation;
+        Frames(1, 0.1f);
+        Assert.NotEqual(before, unseenLeg.LocalRotation);
+    }
 }

@@ -65,6 +65,65 @@ public class TransformTests : EngineFixture
         Near(new Vector3(40, 0, 0), leaf.Position);
     }
 
+    [Fact]
+    public void Watchers_below_hear_of_a_move_after_their_owners_caught_up_with_the_one_before()
+    {
+        var cam = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -20);
+        var root = new GameObject("root").Transform;
+        var bone = new GameObject("bone", root).Transform;
+        var leaf = new GameObject("leaf", bone);
+        var renderer = leaf.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.Material = Material.Of(Color.Red);
+        leaf.AddComponent<BoxCollider>().Size = Vector3.One;
+        var visible = new List<MeshRenderer>();
+        Engine.Render.CollectVisible(cam, visible);
+        Assert.Equal(new[] { renderer }, visible);
+
+        // Moves one after another before anyone catches up, then the culling and the physics catch up.
+        root.Position = new Vector3(0, 0, 5);
+        bone.LocalPosition = new Vector3(0, 1, 0);
+        root.Position = new Vector3(0, 0, 6);
+        Engine.Render.CollectVisible(cam, visible);
+        Assert.Equal(new[] { renderer }, visible);
+        Near(new Vector3(0, 1, 6), renderer.Bounds.Center);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(0, 1, 6), 0.2f));
+
+        root.Position = new Vector3(300, 0, 6);
+        Engine.Render.CollectVisible(cam, visible);
+        Assert.Empty(visible);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(300, 1, 6), 0.2f));
+
+        // A box read between two moves, of a top-level renderer whose place is read without its matrix (no mesh
+        // yet): the second move still reaches it.
+        var bare = new GameObject("bare").AddComponent<MeshRenderer>();
+        bare.Transform.Position = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), bare.Bounds.Center);
+        bare.Transform.Position = new Vector3(2, 0, 0);
+        Near(new Vector3(2, 0, 0), bare.Bounds.Center);
+        bare.Transform.Position = new Vector3(4, 0, 0);
+        Near(new Vector3(4, 0, 0), bare.Bounds.Center);
+
+        // A top-level collider, whose shape is read without its matrix, follows moves on both sides of a query.
+        var ball = new GameObject("ball").AddComponent<SphereCollider>();
+        ball.Radius = 0.5f;
+        ball.Transform.Position = new Vector3(-50, 0, 0);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(-50, 0, 0), 0.2f));
+        ball.Transform.Position = new Vector3(-60, 0, 0);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(-60, 0, 0), 0.2f));
+        ball.Transform.Position = new Vector3(-70, 0, 0);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(-70, 0, 0), 0.2f));
+
+        // A collider that joins under a moved subtree before anyone caught up hears of the next move.
+        root.Position = new Vector3(0, 0, 8);
+        var late = new GameObject("late", bone);
+        late.AddComponent<SphereCollider>().Radius = 0.5f;
+        root.Position = new Vector3(0, 0, 9);
+        Assert.True(Gobblehog.Engine.Physics.CheckSphere(new Vector3(0, 1, 9), 0.2f));
+        Assert.False(Gobblehog.Engine.Physics.CheckSphere(new Vector3(0, 1, 8), 0.2f));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

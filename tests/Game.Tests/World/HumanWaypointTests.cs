@@ -110,4 +110,37 @@ public sealed class HumanWaypointTests
         Assert.True(food.isNavigatingByWaypoins);
         Assert.True(Vector3.Distance(from, walker.Transform.Position) > 5);
     }
+
+    [Fact]
+    public void The_crossroads_found_for_each_waypoint_of_a_generated_city_is_the_one_a_scene_search_finds()
+    {
+        using var w = new GroundWorld(21);
+        w.Ground.Generate(FoodSpawner.Biom.City);
+        var size = w.Ground.size;
+        var twister = new GameObject("Twister").AddComponent<WorldTwister>();
+        twister.Initialize(new GameObject("Rig"), size, null);
+        var all = EngineObject.FindObjectsOfType<Crossroads>();
+        Assert.True(all.Length >= 4);
+        // The wrap has moved some tiles a ground across, one crossroads is gone and one switched off.
+        for (var i = 0; i < all.Length; i += 3) all[i].Transform.Position += new Vector3(size.X, 0, 0);
+        EngineObject.Destroy(all[1].GameObject);
+        all[2].GameObject.SetActive(false);
+        w.Engine.Step(1f / 60);
+
+        var scanned = EngineObject.FindObjectsOfType<Crossroads>();
+        Assert.Equal(all.Length - 2, scanned.Length);
+        var points = w.Ground.humanWaypoints.Select(h => h.Transform.Position)
+            .Concat(Enumerable.Range(0, 40).Select(i => new Vector3(i * 7.3f % size.X, 0, i * 11.9f % size.Z)));
+        foreach (var p in points)
+        {
+            Crossroads? expected = null;
+            var best = float.MaxValue;
+            foreach (var c in scanned)
+            {
+                var d = TrafficStats.Current.Wrapped(CityCrossroads.CentreOf(c) - p).LengthSquared();
+                if (d < best) { best = d; expected = c; }
+            }
+            Assert.Same(expected, CityCrossroads.Current.Nearest(p));
+        }
+    }
 }

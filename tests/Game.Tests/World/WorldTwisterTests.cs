@@ -168,6 +168,63 @@ public class WorldTwisterTests : GameFixture
     }
 
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_pass_that_skips_resting_objects_leaves_every_object_where_a_pass_over_all_of_them_would(int seed)
+    {
+        const float Size = 60f;
+        _twister.Initialize(_centre, new Vector3(Size, 0, Size), null);
+        var random = new Random(seed);
+        var objects = new Transform[300];
+        var expected = new Vector3[objects.Length];
+        // Some stand in groups that move as a whole, as food under its parents does.
+        var groups = new[] { new GameObject("Group A", _root.Transform).Transform, new GameObject("Group B", _root.Transform).Transform };
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var t = new GameObject("Entry", i % 3 == 0 ? groups[i % 2] : _root.Transform).Transform;
+            t.Position = expected[i] = new Vector3(random.NextSingle() * Size, 0, random.NextSingle() * Size);
+            _twister.RegisterTwister(t, null);
+            objects[i] = t;
+        }
+        var shifts = 0;
+        for (var pass = 0; pass < 600; pass++)
+        {
+            // The centre strolls, sometimes doubling back; now and then an object is put somewhere else, or a group moves.
+            _centre.Transform.Position += new Vector3(random.NextSingle() * 1.2f - 0.4f, 0, random.NextSingle() * 0.9f - 0.45f);
+            if (pass % 7 == 0)
+            {
+                var k = random.Next(objects.Length);
+                objects[k].Position = expected[k] = _centre.Transform.Position + new Vector3(random.NextSingle() * 3 * Size - 1.5f * Size, 0, random.NextSingle() * 3 * Size - 1.5f * Size);
+            }
+            if (pass % 50 == 0)
+            {
+                var delta = new Vector3(random.NextSingle() * 4 - 2, 0, random.NextSingle() * 4 - 2);
+                groups[pass / 50 % 2].Position += delta;
+                for (var i = 0; i < objects.Length; i++)
+                    if (objects[i].Parent == groups[pass / 50 % 2]) expected[i] = objects[i].Position;
+            }
+            var rootBefore = _root.Transform.Position;
+            _twister.Twist();
+            // The pass may shift the whole world first; every object then goes by its offset from the shifted centre.
+            var shift = _root.Transform.Position - rootBefore;
+            if (shift != Vector3.Zero) shifts++;
+            var c = _centre.Transform.Position;
+            for (var i = 0; i < objects.Length; i++)
+            {
+                var p = expected[i] + shift;
+                expected[i] = new Vector3(p.X - Size * WorldTwister.Steps(p.X - c.X, Size / 2), p.Y, p.Z - Size * WorldTwister.Steps(p.Z - c.Z, Size / 2));
+            }
+            for (var i = 0; i < objects.Length; i++)
+            {
+                var got = objects[i].Position;
+                Assert.True(Vector3.Distance(expected[i], got) < 1e-3f, $"pass {pass}, object {i}: {got} instead of {expected[i]}");
+                expected[i] = got;
+            }
+        }
+        Assert.True(shifts > 0 && _twister.Moves > 300, $"{shifts} shifts, {_twister.Moves} moves");
+    }
+
     private sealed class RecordingTwistable(List<(Vector3, Vector3)> warps) : INavMeshTwistable
     {
         public void WarpByTwister(Vector3 position, Vector3 oldPosition) => warps.Add((position, oldPosition));
