@@ -1,9 +1,11 @@
 using System.Globalization;
 using Gobblehog.Agents;
+using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.Progression;
+using Gobblehog.World;
 using VTools;
 
 namespace Gobblehog;
@@ -57,9 +59,20 @@ public static class GameBoot
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
+        DressPigs();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
+    }
+
+    /// <summary>The skin catalogue behind every pig's look, the Christmas gifts, and the feats that win skins.</summary>
+    private static void DressPigs()
+    {
+        AgentServices.Skins = new WornSkins();
+        AgentServices.Wardrobe = new SkinLooks();
+        GiftsManager.Skin = new CatalogueChristmasSkin();
+        GiftCollector.Init();
+        StaticData.Skins.ListenToAchievements();
     }
 
     /// <summary>

@@ -41,6 +41,8 @@ public class PlayerProgressTests : GameFixture
         ["Gifts"] = new("gifts", "i", 0, 230, 230, p => p.Gifts, (p, v) => p.Gifts = (int)v),
         ["SaveSantaComplete"] = new("save_santa_complete", "i", false, true, 1, p => p.SaveSantaComplete, (p, v) => p.SaveSantaComplete = (bool)v),
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
+        ["AppliedSkin"] = new("Apply_Item_", "i", 0, 7, 7, p => p.AppliedSkin, (p, v) => p.AppliedSkin = (int)v),
+        ["SwinesGoalReached"] = new("30000POINT_EVENT_SWINES", "i", false, true, 1, p => p.SwinesGoalReached, (p, v) => p.SwinesGoalReached = (bool)v),
     };
 
     public static TheoryData<string> Names => new(Values.Keys);
