@@ -16,7 +16,10 @@ public static class MatchSetups
     /// <summary>A rival four times the player's mass stands beside the pig (to see the resurrection offer and game over).</summary>
     public const string HungryRival = "hungry-rival";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival };
+    /// <summary>The bots stand round the pig at its own mass, each in its skin (to see the looks side by side).</summary>
+    public const string SkinParade = "skin-parade";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, SkinParade };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -43,6 +46,20 @@ public static class MatchSetups
                 rival.mass = rival.nutrition = player.mass * 4;
                 rival.SetExtraScale(StaticData.Bots.deltaScaleForExtraMass * rival.ExtraMass(), false);
                 body.Transform.Position = pig + new Vector3(1.5f, 0, 0);
+                Physics.SyncTransforms();
+                return true;
+            case SkinParade:
+                if (World.FoodSpawner.Instance is not { } world || world.bots.Count == 0 || Agents.PlayerSystems.Food is not { } own) return false;
+                var shown = Math.Min(world.bots.Count, 8);
+                for (var i = 0; i < shown; i++)
+                {
+                    var bot = world.bots[i];
+                    if (bot.playerAgent is not { } agent) continue;
+                    bot.mass = bot.nutrition = own.mass;
+                    bot.SetExtraScale(0, false);
+                    var a = MathF.Tau * i / shown;
+                    agent.Transform.Position = pig + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 3.2f;
+                }
                 Physics.SyncTransforms();
                 return true;
             default:

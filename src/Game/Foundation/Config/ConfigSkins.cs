@@ -16,6 +16,8 @@ public sealed partial class ConfigSkins : IConfigAsset
 
     private sealed class Seams { public Action<int>? newSkinBar; }
     private static readonly EngineLocal<Seams> s_seams = new(() => new Seams());
+    // The feat skins waiting in the watcher, so a second listen links none twice.
+    private static readonly EngineLocal<HashSet<int>> s_linked = new(() => new HashSet<int>());
 
     /// <summary>
     /// Shows the short new-skin banner for an item just won; empty until the banner exists, and then nothing is
@@ -137,14 +139,12 @@ public sealed partial class ConfigSkins : IConfigAsset
             Achievement.Subscribe(items[i].achievement, () =>
             {
                 linked.Remove(index);
-                StaticData.Skins.UnlockItem(index, true);
+                UnlockItem(index, true);
             });
             count++;
         }
         Log.Info(count + " locked skins are now linked to the achievement system.");
     }
-
-    private static readonly EngineLocal<HashSet<int>> s_linked = new(() => new HashSet<int>());
 
     public void Validate(string resourcePath)
     {
