@@ -115,8 +115,8 @@ public sealed partial class SkinLooks
         Sphere(helmet, "Dome", Iron, new Vector3(0, 0.16f, -0.04f), new Vector3(0.84f, 0.62f, 0.78f));
         Disc(helmet, "Band", Bronze, new Vector3(0, 0.12f, -0.04f), new Vector3(0.86f, 0.07f, 0.8f));
         Block(helmet, "NoseGuard", Bronze, new Vector3(0, 0.06f, 0.35f), new Vector3(0.07f, 0.24f, 0.05f));
-        Cone(helmet, "HornL", Ivory, new Vector3(-0.46f, 0.34f, -0.02f), new Vector3(0.15f, 0.46f, 0.15f), new Vector3(0, 0, 58));
-        Cone(helmet, "HornR", Ivory, new Vector3(0.46f, 0.34f, -0.02f), new Vector3(0.15f, 0.46f, 0.15f), new Vector3(0, 0, -58));
+        Cone(helmet, "HornL", Ivory, new Vector3(-0.5f, 0.4f, -0.02f), new Vector3(0.2f, 0.6f, 0.2f), new Vector3(0, 0, 52));
+        Cone(helmet, "HornR", Ivory, new Vector3(0.5f, 0.4f, -0.02f), new Vector3(0.2f, 0.6f, 0.2f), new Vector3(0, 0, -52));
     }
 
     /// <summary>A brown cowboy hat with a dark band and a red bandana.</summary>
@@ -154,7 +154,7 @@ public sealed partial class SkinLooks
         var tail = Wear(model, id, "DevilTail");
         Disc(tail, "Tail", DevilRed, new Vector3(0, 1.02f, -0.98f), new Vector3(0.06f, 0.5f, 0.06f), new Vector3(-40, 0, 0));
         Cone(tail, "Tip", DevilRed, new Vector3(0, 1.22f, -1.16f), new Vector3(0.22f, 0.22f, 0.08f), new Vector3(-40, 0, 0));
-        Disc(tail, "Cape", Color.Hex("#3A1016"), new Vector3(0, 1.1f, -0.22f), new Vector3(0.92f, 0.05f, 0.9f), new Vector3(-8, 0, 0));
+        Sphere(tail, "Cloak", Color.Hex("#5A1420"), new Vector3(0, 0.82f, -0.24f), new Vector3(1.1f, 0.62f, 1.2f));
     }
 
     /// <summary>A fur hat with ear flaps, its front flap up, and a red star.</summary>
@@ -202,7 +202,7 @@ public sealed partial class SkinLooks
         Sphere(look, "Cap", Magenta, new Vector3(0, 0.22f, -0.04f), new Vector3(0.8f, 0.48f, 0.74f));
         Block(look, "Visor", Cyan, new Vector3(0, 0.2f, -0.44f), new Vector3(0.5f, 0.04f, 0.34f), new Vector3(-10, 0, 0));
         var chain = Wear(model, id, "Chain");
-        ModelBuilder.Ring(chain, "Chain", Palette.Gold, 0.36f, 0.06f, 20, Neck.Y - 0.06f).Transform.LocalPosition = Neck + new Vector3(0, -0.06f, 0);
+        ModelBuilder.Ring(chain, "Chain", Palette.Gold, 0.36f, 0.06f, 20).Transform.LocalPosition = Neck + new Vector3(0, -0.06f, 0);
     }
 
     /// <summary>Long white ears with pink insides, buck teeth and a cotton tail.</summary>
@@ -252,7 +252,8 @@ public sealed partial class SkinLooks
         Sphere(mask, "GlintL", Glint, new Vector3(-0.17f, 0.1f, 0.37f), new Vector3(0.09f, 0.06f, 0.03f));
         Sphere(mask, "GlintR", Glint, new Vector3(0.17f, 0.1f, 0.37f), new Vector3(0.09f, 0.06f, 0.03f));
         var cape = Wear(model, id, "Cape");
-        Block(cape, "Cape", PurpleDark, new Vector3(0, 1.1f, -0.2f), new Vector3(1.0f, 0.05f, 1.22f), new Vector3(-10, 0, 0));
+        // A cloak over the shoulders and back: the lower half of the shell stays inside the body.
+        Sphere(cape, "Cloak", PurpleDark, new Vector3(0, 0.84f, -0.16f), new Vector3(1.12f, 0.66f, 1.34f));
         Disc(cape, "Clasp", Palette.Gold, Neck + new Vector3(0, 0.14f, -0.04f), new Vector3(0.14f, 0.04f, 0.14f));
     }
 }
