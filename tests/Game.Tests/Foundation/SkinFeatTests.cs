@@ -18,8 +18,8 @@ public sealed class SkinFeatTests : GameFixture
     [InlineData(Type.ReachLevel_X, 5, 0, 4, 0, false)]
     [InlineData(Type.EatTotal_X, 25, 0, 26, 0, true)]
     [InlineData(Type.ReachRating_X, 100, 0, 99, 0, false)]
-    // Another kind of report never meets a feat, whatever its figures.
     [InlineData(Type.ReachRating_X, 100, 0, 100, 0, true)]
+    // Another kind of report never meets a feat, whatever its figures.
     [InlineData(Type.EatTotal_X, 5, 0, 500, 0, false, Type.ReachRating_X)]
     public void A_feat_is_met_at_its_threshold_and_within_its_time(Type type, int x, int y, int reportedX, int reportedY, bool met, Type reportedType = Type.None)
     {
