@@ -1,10 +1,12 @@
 using System.Globalization;
 using Gobblehog.Agents;
+using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.Progression;
 using Gobblehog.Services;
+using Gobblehog.World;
 using VTools;
 
 namespace Gobblehog;
@@ -62,9 +64,20 @@ public static class GameBoot
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();
         AnalyticsService.Init();
+        DressPigs();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);
+    }
+
+    /// <summary>The skin catalogue behind every pig's look, the Christmas gifts, and the feats that win skins.</summary>
+    private static void DressPigs()
+    {
+        AgentServices.Skins = new WornSkins();
+        AgentServices.Wardrobe = new SkinLooks();
+        GiftsManager.Skin = new CatalogueChristmasSkin();
+        GiftCollector.Init();
+        StaticData.Skins.ListenToAchievements();
     }
 
     /// <summary>

@@ -10,7 +10,8 @@ namespace Gobblehog.Agents;
 /// <param name="IsMerge">The player's pig took its clone back: a bite, not a meal to show or count.</param>
 /// <param name="IsItem">A food object of the world (not a ground tile, the cheat meal or a pig).</param>
 /// <param name="BoosterMessage">The message key of the booster it granted; empty when none.</param>
-public readonly record struct Meal(FoodConsumer Eater, FoodType Kind, int Nutrition, bool IsCoin, bool IsBooster, bool IsPig, bool IsMerge, bool IsItem, string BoosterMessage)
+/// <param name="IsGift">A Christmas present.</param>
+public readonly record struct Meal(FoodConsumer Eater, FoodType Kind, int Nutrition, bool IsCoin, bool IsBooster, bool IsPig, bool IsMerge, bool IsItem, string BoosterMessage, bool IsGift = false)
 {
     /// <summary>The player's pig or its clone ate it.</summary>
     public bool ByPlayer => Eater is PlayerFood;
@@ -56,7 +57,7 @@ public static class Meals
         }
         var isMerge = eater is PlayerFood && food is PlayerFood;
         var isPig = food is FoodConsumer && !isMerge;
-        var meal = new Meal(eater, food.foodType, nutrition, isCoin, isBooster, isPig, isMerge, fo is not null, message);
+        var meal = new Meal(eater, food.foodType, nutrition, isCoin, isBooster, isPig, isMerge, fo is not null, message, fo is { isGift: true });
         if (s_feed.TryGetValue(out var feed)) feed.eaten?.Invoke(meal);
         return meal;
     }

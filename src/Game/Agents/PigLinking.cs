@@ -40,8 +40,9 @@ public static class PigLinking
     /// <summary>The player's pigs (its clone too) show through whatever stands between them and the camera; bots do not.</summary>
     internal static void KeepInSight(AbstractAgentHolder agent, bool on)
     {
-        // The body only (the rings and the shield lie around it); accessories of every skin included, so a skin
-        // change later keeps the silhouette.
+        // The body only (the rings and the shield lie around it), with every accessory made so far; the view marks
+        // those it makes later.
+        if (agent.View is { } view) view.keepInSight = on;
         if (agent.Body is not { } body) return;
         foreach (var r in body.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.AlwaysVisible = on;
     }

@@ -25,6 +25,8 @@ public sealed record FoodKind(
     public SpawnSpecial.Type Special { get; init; }
     /// <summary>A garden cell: placed as a whole bed of cells.</summary>
     public bool IsGarden { get; init; }
+    /// <summary>A Christmas present: the player's pigs collect it for the Christmas event.</summary>
+    public bool IsGift { get; init; }
     /// <summary>Free tag read by other systems ("ice_cream_wagon").</summary>
     public string Params { get; init; } = "";
     /// <summary>The world sounds it makes now and then (<see cref="WorldSounds"/> names), one picked each time.</summary>

@@ -27,6 +27,7 @@ public static class FoodTemplates
         food.isBooster = kind.IsBooster;
         food.specialType = kind.Special;
         food.isGarden = kind.IsGarden;
+        food.isGift = kind.IsGift;
         food.additionalParams = kind.Params;
         var box = root.AddComponent<BoxCollider>();
         box.Size = kind.ColliderSize;

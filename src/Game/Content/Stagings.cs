@@ -97,9 +97,12 @@ public static class Stagings
         var pig = Node(t, "YardPig", new Vector3(0.5f, 0, -1.5f), new Vector3(0, -60, 0));
         pig.Transform.LocalScale = new Vector3(1.6f);
         var animator = pig.AddComponent<Animator>();
+        var view = pig.AddComponent<BodyView>();
         var model = PigModel.Build(pig.Transform, Palette.PigPink, Palette.PigPinkDark, Palette.PigSnout);
         PigAnimation.Bind(animator, model.Transform);
         animator.SetFloat(MovementModule.WALK_BLEND, 1f);
+        // The player's own pig trots round the yard while the next world loads.
+        view.InitAsPlayer();
         return g;
     }
 

@@ -18,7 +18,7 @@ public static class XmasFoods
         Of("GingerbreadMan", 1, 1, 9, FoodType.Item, new(0.5f, 0.15f, 0.6f), SmallThingsModels.Gingerbread),
         Of("Stocking", 2, 1, 7, FoodType.Item, new(0.34f, 0.7f, 0.5f), SmallThingsModels.Stocking),
         Of("CandyCane", 3, 1, 7, FoodType.Item, new(0.3f, 1.45f, 0.45f), SmallThingsModels.CandyCane),
-        Of("Present", 4, 1, 8, FoodType.Item, new(0.52f, 0.6f, 0.52f), SmallThingsModels.Present),
+        Of("Present", 4, 1, 8, FoodType.Item, new(0.52f, 0.6f, 0.52f), SmallThingsModels.Present) with { IsGift = true },
         Walker("Penguin", 6, 1, 5, new(0.5f, 0.85f, 0.5f), NatureModels.Penguin, Gait.Animal),
         Walker("Elf", 12, 2, 4, PeopleModels.AdultSize * 0.75f, PeopleModels.Elf),
         Walker("Caroler", 16, 2, 3, Adult, PeopleModels.Caroler),

@@ -54,7 +54,7 @@ public sealed class EndBattleRoyaleUI : ResultScreen
         var won = settlement.Result.PlayerWon;
         _reward = settlement.Rating;
         if (titleText is not null) titleText.Value = VLocalizationManager.Text(won ? TextKeys.ResultVictory : TextKeys.ResultDefeat);
-        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, 0, won ? Renderings.State.Dance : Renderings.State.Regret);
+        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, StaticData.Skins.AppliedItemIndex, won ? Renderings.State.Dance : Renderings.State.Regret);
         if (textRank is not null) textRank.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.ResultPlace), settlement.Place);
         ShowReward(rewardedShown ? 2 * _reward : _reward);
         buttonDoubleReward?.SetActive(_reward > 0 && !rewardedShown);

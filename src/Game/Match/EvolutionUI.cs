@@ -34,7 +34,7 @@ public sealed class EvolutionUI : ResultScreen
     private bool _rouletteRunning;
     /// <summary>Real seconds the evolution takes once the screen has shown.</summary>
     public const float BAR_FILL_TIME = 1.6f;
-    private bool _evolves;
+    private bool _evolves, _wonNow;
     private float _evolveIn = -1;
     private int _shownReward = -1;
     /// <summary>The reward button's text for each multiplier, written once per show, so the running roulette allocates nothing.</summary>
@@ -107,6 +107,7 @@ public sealed class EvolutionUI : ResultScreen
                 break;
             case ShowHideEvent.AfterShow:
                 if (_evolves) _evolveIn = BAR_FILL_TIME;
+                if (_wonNow) OpenSkinOffer();
                 break;
             case ShowHideEvent.AfterHide:
                 _evolveIn = -1;
@@ -144,6 +145,8 @@ public sealed class EvolutionUI : ResultScreen
             levelText.Value = string.Format(CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.NextLevel), levels.CurrentIndex + 1);
         // The new form of the pig dances on the podium.
         ShowLevelPig();
+        _wonNow = won is not null;
+        if (_wonNow) SkinAdsOffer.Prepare();
         UpdateRoulette();
     }
 
@@ -152,7 +155,16 @@ public sealed class EvolutionUI : ResultScreen
     {
         if (Renderings.Instance is not { Count: > 0 } renderings) return;
         var levels = StaticData.Levels;
-        renderings.ShowSwine(Math.Min(levels.CurrentIndex * renderings.Count / Math.Max(1, levels.infos.Length), renderings.Count - 1), 0, Renderings.State.Dance);
+        renderings.ShowSwine(Math.Min(levels.CurrentIndex * renderings.Count / Math.Max(1, levels.infos.Length), renderings.Count - 1), StaticData.Skins.AppliedItemIndex, Renderings.State.Dance);
+    }
+
+    /// <summary>The skin a video can win, on the pig, as its offer opens.</summary>
+    private static void OpenSkinOffer()
+    {
+        var skin = SkinAdsOffer.OfferedSkin;
+        if (!StaticData.needShowSkinPopup || skin < 0) return;
+        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(renderings.ShownIndex, skin, Renderings.State.Walk, needAnim: true);
+        SkinAdsOffer.OpenIfDue();
     }
 
     /// <summary>The pig has grown into its next form: the stored form and the achievement follow.</summary>

@@ -320,6 +320,17 @@ public static class FirstMatchScene
             if (_session is not null) _session.MealEaten -= CountMeal;
         }
 
+        /// <summary>The skin the player's pig wears and how many different skins the live bots wear.</summary>
+        private static void ReportSkins(RunReport report, FoodSpawner? spawner)
+        {
+            report.Set("player_skin", PlayerSystems.Food?.playerAgent?.View?.currentSkinIndex ?? -1);
+            var worn = new HashSet<int>();
+            if (spawner is not null)
+                foreach (var bot in spawner.bots)
+                    if (bot is not null && bot.IsAlive && bot.playerAgent?.View is { } view) worn.Add(view.currentSkinIndex);
+            report.Set("bot_skins", worn.Count);
+        }
+
         private void Report(RunReport report)
         {
             var pig = PlayerSystems.Food;
@@ -337,6 +348,7 @@ public static class FirstMatchScene
             report.Set("foods_alive", spawner?.LiveFoodWithoutBoosters ?? 0);
             report.Set("foods_target", spawner?.FoodTarget ?? 0);
             report.Set("placement_failures", spawner?.PlacementFailures ?? 0);
+            ReportSkins(report, spawner);
             // Where the pig went from its start, and how far it walked.
             report.Set("pig_x", _last.X - _start.X);
             report.Set("pig_z", _last.Z - _start.Z);

@@ -1,6 +1,7 @@
 using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
 using Gobblehog.World;
 using VTools;
 
@@ -48,7 +49,7 @@ public sealed class GameOverUI : ResultScreen
         // The checkpoint the loss went back to, whatever brought the screen up.
         if (levelText is not null)
             levelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, VLocalizationManager.Text(TextKeys.PreGameplayTitle), Foundation.StaticData.Levels.CurrentIndex + 1);
-        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, 0, Renderings.State.Regret);
+        if (Renderings.Instance is { Count: > 0 } renderings) renderings.ShowSwine(0, StaticData.Skins.AppliedItemIndex, Renderings.State.Regret);
     }
 
     /// <summary>A lost match pays nothing; the life and the checkpoint were settled as it ended, and the screen says whether a life went.</summary>

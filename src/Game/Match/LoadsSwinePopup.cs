@@ -16,7 +16,7 @@ public sealed class LoadsSwinePopup : Behaviour
     public const float FirstLaunchBackgroundDelay = 0.25f;
 
     public UIViewContainer? uiView;
-    /// <summary>The shop hides the swines' skin until its goal is reached (there is no shop yet).</summary>
+    /// <summary>Has the shop hide the swines' skin unless its event's goal is reached.</summary>
     public Action? hideSwinesSkin;
 
     protected override void Start()

@@ -22,7 +22,10 @@ public static class MatchSetups
     /// <summary>About what two cheat meals give a pig of a later level.</summary>
     private const int BigPigGain = 880;
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig };
+    /// <summary>The bots stand round the pig at its own mass, each in its skin (to see the looks side by side).</summary>
+    public const string SkinParade = "skin-parade";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig, SkinParade };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -54,6 +57,20 @@ public static class MatchSetups
             case BigPig:
                 if (Agents.PlayerSystems.Food is not { } pigFood) return false;
                 pigFood.GrowTo(pigFood.mass + BigPigGain);
+                return true;
+            case SkinParade:
+                if (World.FoodSpawner.Instance is not { } world || world.bots.Count == 0 || Agents.PlayerSystems.Food is not { } own) return false;
+                var shown = Math.Min(world.bots.Count, 8);
+                for (var i = 0; i < shown; i++)
+                {
+                    var bot = world.bots[i];
+                    if (bot.playerAgent is not { } agent) continue;
+                    bot.mass = bot.nutrition = own.mass;
+                    bot.SetExtraScale(0, false);
+                    var a = MathF.Tau * i / shown;
+                    agent.Transform.Position = pig + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 3.2f;
+                }
+                Physics.SyncTransforms();
                 return true;
             default:
                 return false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gobblehog.Content;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 using Gobblehog.World;
 
 namespace Gobblehog.Match;
@@ -75,10 +76,10 @@ public static class StagingScene
             sceneries.Show(type);
             switch (staging)
             {
-                case "walk": renderings.ShowSwine(0, 0, Renderings.State.Walk, needAnim: true); break;
-                case "dance": renderings.ShowSwine(2, 0, Renderings.State.Dance); break;
-                case "regret": renderings.ShowSwine(1, 0, Renderings.State.Regret); break;
-                case "evolution": renderings.ShowSwine(2, 0, Renderings.State.Dance); break;
+                case "walk": renderings.ShowSwine(0, StaticData.Skins.AppliedItemIndex, Renderings.State.Walk, needAnim: true); break;
+                case "dance": renderings.ShowSwine(2, StaticData.Skins.AppliedItemIndex, Renderings.State.Dance); break;
+                case "regret": renderings.ShowSwine(1, StaticData.Skins.AppliedItemIndex, Renderings.State.Regret); break;
+                case "evolution": renderings.ShowSwine(2, StaticData.Skins.AppliedItemIndex, Renderings.State.Dance); break;
             }
         }
 

@@ -48,7 +48,10 @@ public static class StartupScenes
     private static void BuildFirstScene(Scene scene)
     {
         var view = UIViewContainer.Instance;
-        view.GameObject.AddComponent<LoadsSwinePopup>().uiView = view;
+        var startup = view.GameObject.AddComponent<LoadsSwinePopup>();
+        startup.uiView = view;
+        // Until the shop exists its flag lives with the catalogue.
+        startup.hideSwinesSkin = () => StaticData.Skins.isHiddenSwinesSkin = !PlayerProgressStore.Current.SwinesGoalReached;
         var controller = UIController.Instance;
         new GameObject("Quit Listener").AddComponent<ApplicationQuitListener>();
 

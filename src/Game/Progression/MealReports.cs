@@ -5,7 +5,7 @@ using Gobblehog.Foundation;
 namespace Gobblehog.Progression;
 
 /// <summary>
-/// What the player's meals count towards: daily quests, achievements, skin-unlock conditions, haptics and the
+/// What the player's meals count towards: daily quests, achievements, the skins' feats, haptics and the
 /// lasting count of rivals eaten. One per world, listening to the meal pipeline from start-up.
 /// </summary>
 public sealed class MealReports
@@ -33,21 +33,22 @@ public sealed class MealReports
                 ProgressReports.Quest(DailyQuestType.EatPlayer);
                 break;
         }
-        if (meal.IsPig) CountEatenRival(progress);
+        if (meal.IsPig) CountEatenRival();
         progress?.HapticMedium();
         if (!meal.ByPlayerPig) return;
         var pig = (PlayerFood)meal.Eater;
         var clone = PlayerSystems.CloneFood;
         var total = pig.mass + (clone is not null ? clone.mass : 0);
-        progress?.SkinCondition($"Gain_{total}_MassBy_{(int)MathF.Floor(Time.GameTime - pig.StartTime)}_Sec");
+        var seconds = (int)MathF.Floor(Time.GameTime - pig.StartTime);
+        ConfigSkins.Achievement.Trigger(new ConfigSkins.Achievement.Condition(ConfigSkins.Achievement.Type.Gain_X_MassBy_Y_Sec, total, seconds));
     }
 
-    private void CountEatenRival(IProgressHooks? progress)
+    private void CountEatenRival()
     {
         var store = PlayerProgressStore.Current;
         _eatenRivals ??= store.ConsumedEnemies;
         _eatenRivals++;
         store.ConsumedEnemies = _eatenRivals.Value;
-        progress?.SkinCondition($"EatTotal_{_eatenRivals.Value}");
+        ConfigSkins.Achievement.Trigger(new ConfigSkins.Achievement.Condition(ConfigSkins.Achievement.Type.EatTotal_X, _eatenRivals.Value, 0));
     }
 }

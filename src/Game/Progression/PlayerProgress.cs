@@ -225,6 +225,23 @@ public sealed class PlayerProgress : IPlayerProgress
         return next;
     }
 
+    public int AppliedSkin
+    {
+        get => Prefs.GetInt(PreferenceKeys.ApplyItem, 0);
+        set => Prefs.SetInt(PreferenceKeys.ApplyItem, value);
+    }
+
+    public bool IsSkinUnlocked(int index) => PlayerPrefsUtility.Get(PreferenceKeys.UnlockItemPrefix + index, false);
+
+    public void SetSkinUnlocked(int index) => PlayerPrefsUtility.Set(PreferenceKeys.UnlockItemPrefix + index, true);
+
+    // A plain integer, 1 once the event's total reached its goal.
+    public bool SwinesGoalReached
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.EventSwines30000Points, 0) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.EventSwines30000Points, value ? 1 : 0);
+    }
+
     private sealed class ArenaProgress(string levelKey, string foodSpawnKey) : IArenaProgress
     {
         public int LevelIndex

@@ -32,6 +32,8 @@ public class GiftsManager : Singleton<GiftsManager>
             if (value >= MaxGifts)
             {
                 Skin?.Unlock(SANTA_SKIN_ITEM);
+                // Saving Christmas is the goal reached, whether or not its popup has been seen yet.
+                if (Gifts < MaxGifts) ProgressReports.AdvanceAchievement(AchievementsName.save_christmas);
                 value = MaxGifts;
             }
             PlayerProgressStore.Current.Gifts = value;

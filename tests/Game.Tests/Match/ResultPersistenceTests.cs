@@ -72,6 +72,8 @@ public sealed class ResultPersistenceTests : GameFixture
             : scenario.StartsWith("time", StringComparison.Ordinal) ? GameMode.TimeMode : GameMode.Classic;
         if (mode == GameMode.TimeMode) StaticData.TimeMode.timeLimit = 1;
         StartMatch(mode, 3);
+        // A level reached is a feat of its own (it may win a skin), not part of the result.
+        if (scenario == "lost match") StaticData.Levels.CurrentIndex = 5;
         Frames(1);
         var before = OnDisk();
 
@@ -84,7 +86,6 @@ public sealed class ResultPersistenceTests : GameFixture
                 ((EvolutionUI)View.GetScreenByWindowType(WindowType.EndEvolution)!).OnSkipButtonClicked();
                 break;
             case "lost match":
-                StaticData.Levels.CurrentIndex = 5;
                 BotFood.PlayerKiller = World.bots[0];
                 Pig.BeConsumed();
                 Frames(30);

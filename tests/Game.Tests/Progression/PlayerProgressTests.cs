@@ -45,6 +45,8 @@ public class PlayerProgressTests : GameFixture
         ["AnalyticOpenApp"] = new("AnalyticOpenApp", "i", 0, 3, 3, p => p.AnalyticOpenApp, (p, v) => p.AnalyticOpenApp = (int)v),
         ["AnalyticsEnabled"] = new("Analytics_Enabled", "i", true, false, 0, p => p.AnalyticsEnabled, (p, v) => p.AnalyticsEnabled = (bool)v),
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
+        ["AppliedSkin"] = new("Apply_Item_", "i", 0, 7, 7, p => p.AppliedSkin, (p, v) => p.AppliedSkin = (int)v),
+        ["SwinesGoalReached"] = new("30000POINT_EVENT_SWINES", "i", false, true, 1, p => p.SwinesGoalReached, (p, v) => p.SwinesGoalReached = (bool)v),
     };
 
     public static TheoryData<string> Names => new(Values.Keys);

@@ -17,6 +17,7 @@ public static class AgentServices
         public IBoosterSource? boosters;
         public IProgressHooks? progress;
         public ISkinCatalogue? skins;
+        public ISkinWardrobe? wardrobe;
         public ISoundMute? sound;
     }
 
@@ -30,6 +31,8 @@ public static class AgentServices
     public static IBoosterSource? Boosters { get => S.boosters; set => S.boosters = value; }
     public static IProgressHooks? Progress { get => S.progress; set => S.progress = value; }
     public static ISkinCatalogue? Skins { get => S.skins; set => S.skins = value; }
+    /// <summary>Makes a skin's accessories on a pig when it first wears them; while empty, only parts already on a model show.</summary>
+    public static ISkinWardrobe? Wardrobe { get => S.wardrobe; set => S.wardrobe = value; }
     /// <summary>The audio manager's mute setting; while empty, sounds are on.</summary>
     public static ISoundMute? Sound { get => S.sound; set => S.sound = value; }
 }

@@ -19,12 +19,14 @@ public static class StaticData
     public const string SOUNDS_PATH = "Data/ConfigSounds";
     public const string FOOD_PATH = "Data/ConfigFood";
     public const string DAILY_QUESTS_PATH = "Data/ConfigDailyQuests";
+    public const string SKINS_PATH = "Data/ConfigSkins";
 
     private sealed class State
     {
         public ConfigPlayer? m_player;
         public ConfigBots? m_bots;
         public ConfigLevels? m_levels;
+        public ConfigSkins? m_skins;
         public ConfigBattleRoyale? m_battleRoyale;
         public ConfigTimeMode? m_timeMode;
         public ConfigSounds? m_SoundConfig;
@@ -44,6 +46,7 @@ public static class StaticData
     public static ConfigPlayer Player => Cached(ref S.m_player, PLAYER_PATH);
     public static ConfigBots Bots => Cached(ref S.m_bots, BOTS_PATH);
     public static ConfigLevels Levels => Cached(ref S.m_levels, LEVELS_PATH);
+    public static ConfigSkins Skins => Cached(ref S.m_skins, SKINS_PATH);
     public static ConfigBattleRoyale BattleRoyale => Cached(ref S.m_battleRoyale, BATTLE_ROYALE_PATH, a => a.InitialObfuscation());
     public static ConfigTimeMode TimeMode => Cached(ref S.m_timeMode, TIME_MODE_PATH, a => a.InitialObfuscation());
     public static ConfigSounds SoundConfig => Cached(ref S.m_SoundConfig, SOUNDS_PATH, a => a.Init());
@@ -105,6 +108,7 @@ public static class StaticData
         s.m_player = null;
         s.m_bots = null;
         s.m_levels = null;
+        s.m_skins = null;
         s.m_battleRoyale = null;
         s.m_timeMode = null;
         s.m_food = null;

@@ -96,6 +96,17 @@ public interface IPlayerProgress
 
     /// <summary>One more of an analytics event's lasting counter: the stored count plus one, stored and returned.</summary>
     int AdvanceAnalyticsCounter(Bramble.PlayerPrefsUtility.StrictKey<int> key);
+    /// <summary>The index of the skin the player wears, as stored; the catalogue keeps it within its items.</summary>
+    int AppliedSkin { get; set; }
+
+    /// <summary>Whether skin <paramref name="index"/> has been won (its flag; free skins need none).</summary>
+    bool IsSkinUnlocked(int index);
+
+    /// <summary>Marks skin <paramref name="index"/> won, for good.</summary>
+    void SetSkinUnlocked(int index);
+
+    /// <summary>The swines event's points goal has been reached (its skin may then be listed in the shop).</summary>
+    bool SwinesGoalReached { get; set; }
 }
 
 /// <summary>What an arena mode keeps between runs.</summary>
