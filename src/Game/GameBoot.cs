@@ -57,6 +57,11 @@ public static class GameBoot
         ApplicationPauseManager.Instance.OnResume += ApplicationResume.Raise;
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
+        // The games profile first (the achievements ask it what is complete), then the achievements, which must hear
+        // the rating the profile reports as it starts.
+        var social = SocialController.Init();
+        AchievementManager.Init();
+        social.Local.Start();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);

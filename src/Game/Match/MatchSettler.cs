@@ -1,3 +1,4 @@
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Progression;
@@ -64,7 +65,9 @@ internal sealed class MatchSettler
             ProgressReports.Quest(DailyQuestType.WinModeBattleRoyal);
             ProgressReports.AdvanceAchievement(AchievementsName.survivor);
         }
-        return new MatchSettlement(result, points, EndRules.BattleRoyalePlace(br.BotsAmount, points), 0);
+        var place = EndRules.BattleRoyalePlace(br.BotsAmount, points);
+        LocalLeaderboard.Current.Record(GameMode.BattleRoyale, points, place, PlayerSystems.Food is { } pig ? pig.mass : 0);
+        return new MatchSettlement(result, points, place, 0);
     }
 
     private static MatchSettlement SettleTimeMode(MatchResult result)
@@ -76,6 +79,7 @@ internal sealed class MatchSettler
             var points = EndRules.TimePoints(i, ranking.Count);
             ResultReports.AwardRating(points);
             if (i == 0) ProgressReports.AdvanceAchievement(AchievementsName.time_lord);
+            LocalLeaderboard.Current.Record(GameMode.TimeMode, points, i + 1, ranking[i].Mass);
             return new MatchSettlement(result, points, i + 1, 0);
         }
         return new MatchSettlement(result, 0, 0, 0);

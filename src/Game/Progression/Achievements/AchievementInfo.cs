@@ -1,0 +1,11 @@
+using Gobblehog.Foundation;
+
+namespace Gobblehog.Progression;
+
+/// <summary>One achievement's progress as it is kept and stored.</summary>
+public sealed class AchievementInfo
+{
+    public AchievementsName achieveName;
+    public int currProgress;
+    public bool isCompleted;
+}
