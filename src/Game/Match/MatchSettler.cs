@@ -1,4 +1,3 @@
-using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Progression;
@@ -66,7 +65,7 @@ internal sealed class MatchSettler
             ProgressReports.AdvanceAchievement(AchievementsName.survivor);
         }
         var place = EndRules.BattleRoyalePlace(br.BotsAmount, points);
-        LocalLeaderboard.Current.Record(GameMode.BattleRoyale, points, place, PlayerSystems.Food is { } pig ? pig.mass : 0);
+        LocalLeaderboard.Current.Record(GameMode.BattleRoyale, points, place, result.PlayerMass);
         return new MatchSettlement(result, points, place, 0);
     }
 
