@@ -74,7 +74,7 @@ public class DataSaverTests : GameFixture
     public void A_never_saved_record_reads_as_nothing()
     {
         Assert.Null(DataSaver.LoadData<QuestRecord>("gameData"));
-        Assert.True(WasLogged(LogLevel.Warning, "Directory does not exist"));
+        Assert.True(WasLogged(LogLevel.Info, "Directory does not exist"));
 
         Directory.CreateDirectory(Path.Combine(DataDir, "data"));
         Assert.Null(DataSaver.LoadData<QuestRecord>("gameData"));

@@ -31,6 +31,8 @@ public static class DataSaver
         try
         {
             if (path is null) throw new InvalidOperationException("the game has no data directory");
+            // The data folder could not be made: the settings store has said so once, and nothing can be kept.
+            if (!Directory.Exists(Application.PersistentDataPath)) return false;
             if (s_mustNotOverwrite.Value.Contains(path))
                 throw new InvalidOperationException("the file there could not be read nor moved aside, so it is kept as it is");
             var json = FieldJson.Serialize(data, indented: true);
@@ -54,7 +56,8 @@ public static class DataSaver
         var directory = path is null ? null : Path.GetDirectoryName(path);
         if (directory is null || !Directory.Exists(directory))
         {
-            Log.Warning("Directory does not exist");
+            // Every first run starts this way: worth a line, not a warning.
+            Log.Info("Directory does not exist");
             return null;
         }
         if (Directory.Exists(path))
