@@ -343,4 +343,27 @@ public class AchievementTests : WindowFixture
              table[AchievementsName.anniversary].needProgress));
         Assert.Equal("gobblehog_ogre", table[AchievementsName.ogre].GetId());
     }
+
+    [Fact]
+    public void Ids_the_configuration_leaves_out_gives_twice_or_gives_to_no_achievement_are_logged_and_every_achievement_still_has_one()
+    {
+        var config = new ConfigAchievements
+        {
+            ids = new List<AchievementIds>
+            {
+                new() { name = AchievementsName.ogre, googleId = "store_ogre" },
+                new() { name = AchievementsName.ogre, googleId = "store_ogre_again" },
+                new() { name = AchievementsName.mutant, googleId = " " },
+                new() { name = (AchievementsName)40, googleId = "store_dragon" },
+            },
+        };
+        config.Validate("test");
+
+        Assert.Equal(Enum.GetValues<AchievementsName>(), config.ById.Keys.Order());
+        Assert.Equal("store_ogre", config.ById[AchievementsName.ogre].googleId);
+        Assert.Equal("gobblehog_mutant", config.ById[AchievementsName.mutant].googleId);
+        Assert.True(WasLogged(LogLevel.Error, "test: ogre is given ids twice; the first counts"));
+        Assert.True(WasLogged(LogLevel.Error, "test: 40 is no achievement; its ids are ignored"));
+        Assert.True(WasLogged(LogLevel.Error, "test: mutant has no games-service id; it gets one from its name"));
+    }
 }

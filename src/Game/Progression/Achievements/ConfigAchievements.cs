@@ -11,22 +11,15 @@ public sealed class ConfigAchievements : IConfigAsset
 {
     public const string PATH = "Data/ConfigAchievements";
 
-    public sealed class Ids
-    {
-        public AchievementsName name;
-        public string googleId = "";
-        public string iOsId = "";
-    }
-
-    public List<Ids>? ids = new();
+    public List<AchievementIds>? ids = new();
 
     /// <summary>The ids of every achievement, one each.</summary>
-    public Dictionary<AchievementsName, Ids> ById { get; } = new();
+    public Dictionary<AchievementsName, AchievementIds> ById { get; } = new();
 
     public void Validate(string resourcePath)
     {
         ById.Clear();
-        foreach (var entry in ids ?? new List<Ids>())
+        foreach (var entry in ids ?? new List<AchievementIds>())
         {
             if (entry is null) continue;
             if (!Enum.IsDefined(entry.name))
@@ -45,7 +38,7 @@ public sealed class ConfigAchievements : IConfigAsset
         {
             if (ById.ContainsKey(name)) continue;
             if (ids is { Count: > 0 }) Log.Error($"{resourcePath}: {name} has no ids; it gets ones from its name");
-            ById[name] = new Ids { name = name, googleId = "gobblehog_" + name, iOsId = "gobblehog_" + name };
+            ById[name] = new AchievementIds { name = name, googleId = "gobblehog_" + name, iOsId = "gobblehog_" + name };
         }
         if (ById.Values.GroupBy(i => i.googleId).FirstOrDefault(g => g.Count() > 1) is { } shared)
             Log.Error($"{resourcePath}: {string.Join(", ", shared.Select(i => i.name))} share the id \"{shared.Key}\"; the service cannot tell them apart");

@@ -16,7 +16,7 @@ public sealed class LocalGamesProfile : ISocial, IGamesServiceScore
     public const string PLAYER = "this computer";
 
     private readonly GamesProfileRecord _record;
-    private readonly Dictionary<string, GamesProfileRecord.Achievement> _byId = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ProfileAchievement> _byId = new(StringComparer.Ordinal);
 
     /// <summary>Opens the game's leaderboard window; empty until the hub builds one (then the request does nothing).</summary>
     public Action? leaderboardWindow;
@@ -26,8 +26,8 @@ public sealed class LocalGamesProfile : ISocial, IGamesServiceScore
     public LocalGamesProfile()
     {
         _record = DataSaver.LoadData<GamesProfileRecord>(FILE_NAME) ?? new GamesProfileRecord();
-        _record.achievements ??= new List<GamesProfileRecord.Achievement>();
-        var kept = new List<GamesProfileRecord.Achievement>();
+        _record.achievements ??= new List<ProfileAchievement>();
+        var kept = new List<ProfileAchievement>();
         foreach (var a in _record.achievements)
         {
             if (a is null || string.IsNullOrWhiteSpace(a.id)) { Log.Warning($"{FILE_NAME}: an achievement without an id is dropped"); continue; }
@@ -117,11 +117,11 @@ public sealed class LocalGamesProfile : ISocial, IGamesServiceScore
     public DateTime? UnlockedAt(string id) =>
         _byId.TryGetValue(id, out var a) && a.completed && WallClock.TryParse(a.unlockedAt, out var at) ? at : null;
 
-    private GamesProfileRecord.Achievement? Entry(string id)
+    private ProfileAchievement? Entry(string id)
     {
         if (string.IsNullOrWhiteSpace(id)) return null;
         if (_byId.TryGetValue(id, out var a)) return a;
-        a = new GamesProfileRecord.Achievement { id = id };
+        a = new ProfileAchievement { id = id };
         _byId[id] = a;
         _record.achievements!.Add(a);
         return a;
