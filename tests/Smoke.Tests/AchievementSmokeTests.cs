@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Gobblehog.Smoke.Tests;
 
 /// <summary>Achievement progress, the games profile and the leaderboard reach their record files during play.</summary>
+[Collection(RecordsCollection.Name)]
 public sealed class AchievementSmokeTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "gobblehog-smoke", Guid.NewGuid().ToString("N"), "data");
