@@ -64,7 +64,12 @@ public static class GameBoot
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();
         AnalyticsService.Init();
+        // The games profile first (the achievements ask it what is complete), then the achievements and the skins'
+        // feats, which must hear the rating the profile reports as it starts.
+        var social = SocialController.Init();
+        AchievementManager.Init();
         DressPigs();
+        social.Local.Start();
         Log.Info(FoundationStartup.DescribeLevels());
         engine.Scenes.SetBuildList(scenes ?? FirstMatchScene.BuildList);
         engine.Scenes.LoadScene(0);

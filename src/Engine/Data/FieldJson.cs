@@ -8,7 +8,8 @@ namespace Gobblehog.Engine;
 /// <summary>
 /// The field serializer for authored assets and record files: a record's public fields are its content,
 /// properties never are (they are views, often with side effects). Comments and trailing commas are
-/// allowed, names match without regard to case, enumerations read by name or number.
+/// allowed, names match without regard to case, enumerations read by name or number. A field marked with a
+/// converter of its own is written by it.
 /// </summary>
 public static class FieldJson
 {
@@ -55,6 +56,9 @@ public static class FieldJson
                 if (field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
                 var f = field;
                 var property = plain.CreateJsonPropertyInfo(f.FieldType, f.Name);
+                // A field may name how it is written (a number where the type is otherwise written by name).
+                if (f.GetCustomAttribute<JsonConverterAttribute>() is { ConverterType: { } converter })
+                    property.CustomConverter = (JsonConverter)Activator.CreateInstance(converter)!;
                 property.Get = f.GetValue;
                 if (!f.IsInitOnly) property.Set = f.SetValue;
                 plain.Properties.Add(property);

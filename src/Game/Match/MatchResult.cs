@@ -7,7 +7,8 @@ namespace Gobblehog.Match;
 /// <param name="Winner"><see cref="MatchOutcome.PlayerWinner"/> or the winning rival's nickname.</param>
 /// <param name="Ranking">Time mode: every pig by mass, heaviest first, as the timer ran out; empty otherwise.</param>
 /// <param name="LifeLost">The loss cost the player a life (spent as the match ended; never with unlimited lives).</param>
-public sealed record MatchResult(GameMode Mode, string Rule, string Winner, int EndFrame, IReadOnlyList<RankedPig> Ranking, bool LifeLost = false)
+/// <param name="PlayerMass">The player's pig's mass as the match ended (0 when it was eaten).</param>
+public sealed record MatchResult(GameMode Mode, string Rule, string Winner, int EndFrame, IReadOnlyList<RankedPig> Ranking, bool LifeLost = false, int PlayerMass = 0)
 {
     public bool PlayerWon => Winner == MatchOutcome.PlayerWinner;
 }

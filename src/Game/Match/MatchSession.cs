@@ -232,7 +232,8 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         if (State != MatchState.Playing) return;
         State = MatchState.Ended;
         MatchOutcome.Current.Record(rule, winner);
-        Result = new MatchResult(Mode, rule, winner, Time.FrameCount, ranking ?? Array.Empty<RankedPig>(), lifeLost);
+        Result = new MatchResult(Mode, rule, winner, Time.FrameCount, ranking ?? Array.Empty<RankedPig>(), lifeLost,
+            PlayerSystems.Food is { IsAlive: true } pig ? pig.mass : 0);
         _windows?.CloseMatchPopups();
         Ended?.Invoke(Result);
     }

@@ -64,7 +64,9 @@ internal sealed class MatchSettler
             ProgressReports.Quest(DailyQuestType.WinModeBattleRoyal);
             ProgressReports.AdvanceAchievement(AchievementsName.survivor);
         }
-        return new MatchSettlement(result, points, EndRules.BattleRoyalePlace(br.BotsAmount, points), 0);
+        var place = EndRules.BattleRoyalePlace(br.BotsAmount, points);
+        LocalLeaderboard.Current.Record(GameMode.BattleRoyale, points, place, result.PlayerMass);
+        return new MatchSettlement(result, points, place, 0);
     }
 
     private static MatchSettlement SettleTimeMode(MatchResult result)
@@ -80,6 +82,7 @@ internal sealed class MatchSettler
                 ProgressReports.Quest(DailyQuestType.WinTimeMode);
                 ProgressReports.AdvanceAchievement(AchievementsName.time_lord);
             }
+            LocalLeaderboard.Current.Record(GameMode.TimeMode, points, i + 1, ranking[i].Mass);
             return new MatchSettlement(result, points, i + 1, 0);
         }
         return new MatchSettlement(result, 0, 0, 0);

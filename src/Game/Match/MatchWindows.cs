@@ -129,6 +129,7 @@ public sealed class MatchWindows
         };
         hooks.objectSoundMuteForce = mute => ObjectSound.MuteForce = mute;
         hooks.hideMenuPigs = () => Renderings.Instance?.HideAllSwines();
+        hooks.updateAuthStateEveryFrame = on => SocialController.PlatformSpecific.UpdateAuthStateEveryFrame = on;
         controller.Init();
         pause.Subscribe(ShowHideEvent.BeforeShow, () => windows.PauseShownCount++);
         return windows;

@@ -339,8 +339,9 @@ public sealed class MatchSessionTests : GameFixture
     [Theory]
     [InlineData("too light", "20 kg to split", "20 kg to split")]
     [InlineData("cooling down", "Clone 10", "Split again in 10 s")]
-    [InlineData("ready", "Clone", null)]
-    public void The_clone_control_shows_its_state_and_a_press_that_cannot_split_says_why(string situation, string label, string? toast)
+    // A split that works says nothing of its own; the first one ever completes an achievement, whose toast shows.
+    [InlineData("ready", "Clone", "Achievement: Genetic Engineering")]
+    public void The_clone_control_shows_its_state_and_a_press_that_cannot_split_says_why(string situation, string label, string toast)
     {
         StartMatch(GameMode.Classic, 0);
         var cloner = PlayerSystems.Cloner!;
@@ -358,14 +359,10 @@ public sealed class MatchSessionTests : GameFixture
 
         button.Click();
         Frames(2);
-        Assert.Equal(toast is null, cloner.CloneExists);
+        Assert.Equal(situation == "ready", cloner.CloneExists);
         var shown = EngineObject.FindObjectOfType<CustomToast>()!;
-        if (toast is null) Assert.False(shown.IsShowing);
-        else
-        {
-            Assert.True(shown.IsShowing);
-            Assert.Equal(toast, shown.text!.Value);
-        }
+        Assert.True(shown.IsShowing);
+        Assert.Equal(toast, shown.text!.Value);
     }
 
     [Theory]

@@ -20,7 +20,8 @@ public sealed class TextTableTests
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!);
-        return constants.Concat(LocalizationData.DailyQuestLocalization.Values).Distinct().Select(k => new object[] { k });
+        return constants.Concat(LocalizationData.DailyQuestLocalization.Values)
+            .Concat(LocalizationData.AchievementTitles.Values).Concat(LocalizationData.AchievementDescriptions.Values).Distinct().Select(k => new object[] { k });
     }
 
     [Theory]

@@ -7,7 +7,8 @@ namespace Gobblehog.Foundation;
 /// One record per JSON file in the "data" folder of the data directory, written as US-ASCII (text outside
 /// it is escaped by the serializer, so it survives). Failures are logged and never reach the caller; a failed
 /// save also tells the engine's <see cref="SaveStatus"/>, so the player hears of it. A missing file reads as no
-/// data; an unreadable one too, once it is moved aside, and one that cannot be moved aside is never saved over.
+/// data; an unreadable one too, once it is moved aside. One that could not be moved aside is never saved over in
+/// this run: it may be the only copy of the player's progress.
 /// </summary>
 public static class DataSaver
 {
@@ -15,7 +16,7 @@ public static class DataSaver
     private const string Extension = ".json";
 
     // Unreadable records that could not be moved aside: the only copy of what they held, so never written over.
-    private static readonly EngineLocal<HashSet<string>> s_kept = new(() => new HashSet<string>(StringComparer.Ordinal));
+    private static readonly EngineLocal<HashSet<string>> s_mustNotOverwrite = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     /// <summary>The file of a record, or null when the game keeps no data directory.</summary>
     public static string? PathOf(string fileName)
@@ -31,7 +32,10 @@ public static class DataSaver
         try
         {
             if (path is null) throw new InvalidOperationException("the game has no data directory");
-            if (s_kept.Value.Contains(path)) throw new IOException("the unreadable record there could not be moved aside and is kept as it is");
+            // The data folder could not be made: the settings store has said so once, and nothing can be kept.
+            if (!Directory.Exists(Application.PersistentDataPath)) return false;
+            if (s_mustNotOverwrite.Value.Contains(path))
+                throw new InvalidOperationException("the file there could not be read nor moved aside, so it is kept as it is");
             var json = FieldJson.Serialize(data, indented: true);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.WriteAllText(path, json, Encoding.ASCII);
@@ -74,8 +78,10 @@ public static class DataSaver
         try
         {
             var json = Encoding.ASCII.GetString(File.ReadAllBytes(path!));
+            // A file that holds no record at all ("null") is no more a first run than a damaged one.
+            var record = FieldJson.Deserialize<T>(json) ?? throw new System.Text.Json.JsonException("the file holds no record");
             Log.Info("Loaded Data from: " + Shown(path));
-            return FieldJson.Deserialize<T>(json);
+            return record;
         }
         catch (Exception e)
         {
@@ -87,15 +93,17 @@ public static class DataSaver
         }
     }
 
-    // The caller starts afresh and will save over this file: keep the unreadable one beside it.
+    // The caller starts afresh and will save over this file: keep the unreadable one beside it, or, when it cannot
+    // be moved, refuse to save over it for the rest of the run. Either way the player hears that progress was damaged.
     private static void KeepUnreadable(string path)
     {
         try { Log.Warning("Kept the unreadable record as " + Shown(AtomicFile.MoveAside(path, DateTime.Now))); }
         catch (Exception e) when (DataFolder.IsFileSystemFailure(e))
         {
-            Log.Warning("Could not move the unreadable record aside: " + DataFolder.Explain(e, path));
-            s_kept.Value.Add(path);
+            s_mustNotOverwrite.Value.Add(path);
+            Log.Warning("Could not move the unreadable record aside: " + DataFolder.Explain(e, path) + "; it is not saved over in this run");
         }
+        if (GameEngine.HasCurrent) GameEngine.Current.Saving.ReportDamage("the record " + Path.GetFileName(path));
     }
 
     private static string Shown(string? path) => (path ?? "").Replace("/", "\\");

@@ -26,4 +26,16 @@ public static class LocalizationData
         [DailyQuestType.IncreaseLevel] = "daily_quest_level_up",
         [DailyQuestType.UnlockSkin] = "daily_quest_unlock_skin",
     };
+
+    /// <summary>The toast of a completed achievement, a format with its title.</summary>
+    public const string achievementUnlockedKey = "achievement_unlocked";
+
+    /// <summary>Title of each achievement.</summary>
+    public static readonly IReadOnlyDictionary<AchievementsName, string> AchievementTitles = Keys("_title");
+
+    /// <summary>What each achievement asks for, a format with its target.</summary>
+    public static readonly IReadOnlyDictionary<AchievementsName, string> AchievementDescriptions = Keys("_text");
+
+    private static Dictionary<AchievementsName, string> Keys(string suffix) =>
+        Enum.GetValues<AchievementsName>().ToDictionary(n => n, n => "achievement_" + n + suffix);
 }

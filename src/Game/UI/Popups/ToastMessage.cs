@@ -27,12 +27,20 @@ public sealed class ToastMessage : Behaviour
         }
     }
 
-    public static void ShowCustom(string message)
+    public static void ShowCustom(string message) => View()?.Show(message);
+
+    /// <summary>Whether a toast view is there to show a message now.</summary>
+    public static bool HasCustomView => View() is not null;
+
+    /// <summary>A toast is on screen now (a message shown now would replace it).</summary>
+    public static bool IsCustomShowing => View() is { IsShowing: true };
+
+    private static CustomToast? View()
     {
         var s = s_slots.Value;
         if (s.customToast is not { IsAlive: true })
             s.customToast = FindObjectsOfType<CustomToast>().FirstOrDefault(t => t.IsActiveAndEnabled);
-        s.customToast?.Show(message);
+        return s.customToast;
     }
 
     /// <summary>The platform's own short toast: phones only, so nothing happens on the desktop.</summary>
