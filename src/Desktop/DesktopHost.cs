@@ -157,7 +157,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse };
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse, FullDetail = _options.FullDetail };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);

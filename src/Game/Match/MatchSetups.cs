@@ -16,7 +16,12 @@ public static class MatchSetups
     /// <summary>A rival four times the player's mass stands beside the pig (to see the resurrection offer and game over).</summary>
     public const string HungryRival = "hungry-rival";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival };
+    /// <summary>The player's pig starts at the mass two cheat meals bring it to (the heavy scene a long match reaches).</summary>
+    public const string BigPig = "big-pig";
+
+    private const int BigPigMass = 900;
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -44,6 +49,10 @@ public static class MatchSetups
                 rival.SetExtraScale(StaticData.Bots.deltaScaleForExtraMass * rival.ExtraMass(), false);
                 body.Transform.Position = pig + new Vector3(1.5f, 0, 0);
                 Physics.SyncTransforms();
+                return true;
+            case BigPig:
+                if (Agents.PlayerSystems.Food is not { } heavy) return false;
+                heavy.GrowTo(BigPigMass);
                 return true;
             default:
                 return false;
