@@ -113,6 +113,8 @@ public sealed partial class GameplayUI
             text.Wrap = false;
             text.OutlineWidth = 7;
             text.OutlineColor = style.Ink;
+            // It grows as it rises: stretched from one font size, it never asks for a new one on the way.
+            text.StretchesWithScale = true;
             label.GameObject.SetActive(false);
             _notices[i] = new Notice { Text = text };
         }

@@ -44,6 +44,12 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Drawn from the font at the size of the text's own scale of 1, stretched by that scale: a text that grows or
+    /// shrinks in an animation (a gain notice) then asks for no new font size on the way.
+    /// </summary>
+    public bool StretchesWithScale { get; set; }
+
     /// <summary>The text without tags.</summary>
     public string PlainText { get { Parse(); return _plain; } }
     public IReadOnlyList<RichTextRun> Runs { get { Parse(); return _runs; } }
@@ -160,6 +166,12 @@ public sealed class Text : Graphic
     {
         var scale = ctx.PixelScale;
         var rect = ctx.LocalRect;
+        var stretch = 1f;
+        if (StretchesWithScale && RectTransform.Scale.Y is var own and > 0)
+        {
+            stretch = own;
+            scale /= own;
+        }
         EnsureLayout(scale, rect.Size * scale);
         if (_layout.Glyphs.Count == 0 && _layout.Icons.Count == 0) return;
         var origin = ctx.ToScreen(new Vector2(rect.XMin, rect.YMax));
@@ -169,7 +181,7 @@ public sealed class Text : Graphic
         if (ShadowColor.A > 0)
         {
             var off = ctx.ToScreenVector(ShadowOffset);
-            Emit(ctx, origin + new Vector2(MathF.Round(off.X), MathF.Round(off.Y)), ShadowColor, icons: false);
+            Emit(ctx, origin + new Vector2(MathF.Round(off.X), MathF.Round(off.Y)), ShadowColor, icons: false, stretch);
         }
         var ow = OutlineWidth * scale;
         if (ow > 0.25f)
@@ -184,13 +196,13 @@ public sealed class Text : Graphic
             {
                 var g = glyphs[i];
                 var c = OutlineColor.WithAlpha(OutlineColor.A * (g.Color?.A ?? 1f) * Color.A);
-                list.DrawTextOutline(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y), DrawColor(c, ctx.Alpha), d, diag);
+                list.DrawTextOutline(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y) * stretch, DrawColor(c, ctx.Alpha), d, diag, stretch);
             }
         }
-        Emit(ctx, origin, null, icons: true);
+        Emit(ctx, origin, null, icons: true, stretch);
     }
 
-    private void Emit(UiDrawContext ctx, Vector2 origin, Color? overrideColor, bool icons)
+    private void Emit(UiDrawContext ctx, Vector2 origin, Color? overrideColor, bool icons, float stretch)
     {
         var list = ctx.List;
         var glyphs = _layout.Glyphs;
@@ -200,13 +212,13 @@ public sealed class Text : Graphic
             Color c;
             if (overrideColor is { } oc) c = oc.WithAlpha(oc.A * (g.Color?.A ?? 1f) * Color.A);
             else c = g.Color is { } rc ? rc.WithAlpha(rc.A * Color.A) : Color;
-            list.DrawText(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y), DrawColor(c, ctx.Alpha));
+            list.DrawText(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y) * stretch, DrawColor(c, ctx.Alpha), stretch);
         }
         var iconList = _layout.Icons;
         for (var i = 0; i < iconList.Count; i++)
         {
             var ic = iconList[i];
-            var r = new Rect(origin.X + ic.X, origin.Y + ic.Y, ic.Width, ic.Height);
+            var r = new Rect(origin.X + ic.X * stretch, origin.Y + ic.Y * stretch, ic.Width * stretch, ic.Height * stretch);
             if (icons) list.DrawQuad(r, 0, DrawColor(Color.White.WithAlpha(Color.A), ctx.Alpha), ic.Sprite.Texture, ic.Sprite.Uv);
         }
     }
