@@ -90,7 +90,8 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         _fonts.Announce(requests);
         _fonts.BeginFrame();
         var key = (ui.DrawList, ui.DrawList.Version, width, height, _fonts.Generation, requests.Version);
-        if (!Reuse || key != _recorded || !TexturesUnchanged()) Record(ui.DrawList, width, height);
+        if (!Reuse || key != _recorded || !TexturesUnchanged())
+            Record(ui.DrawList, width, height, listChanged: !ReferenceEquals(key.DrawList, _recorded.list) || key.Item2 != _recorded.version);
         // Recording may have loaded atlases or outlines: the key is taken after it.
         _recorded = (ui.DrawList, ui.DrawList.Version, width, height, _fonts.Generation, requests.Version);
         _batch.Draw(Programs);
@@ -103,11 +104,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         return true;
     }
 
-    private void Record(UiDrawList list, int width, int height)
+    private void Record(UiDrawList list, int width, int height, bool listChanged = true)
     {
         Recordings++;
         _height = height;
-        _fonts.Outlines.NextFrame();
+        // Only a new draw list is a new frame for the outlines: drawn again for a changed page, the same outlines
+        // are asked for again, and a fading one would be baked at whatever alpha it had.
+        if (listChanged) _fonts.Outlines.NextFrame();
         _used.Clear();
         _drawnWith.Clear();
         _noted = 0;

@@ -98,6 +98,7 @@ public sealed partial class GameplayUI : UIScreen
     {
         PlayerMovement.PixelTranslateVector = MatchInput.PixelToCanvas(Canvas);
         ShowLives();
+        AnnounceFontSizes();
     }
 
     private void Subscribe()

@@ -44,12 +44,6 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
 
-    /// <summary>
-    /// Drawn from the font at the size of the text's own scale of 1, stretched by that scale: a text that grows or
-    /// shrinks in an animation (a gain notice) then asks for no new font size on the way.
-    /// </summary>
-    public bool StretchesWithScale { get; set; }
-
     /// <summary>The text without tags.</summary>
     public string PlainText { get { Parse(); return _plain; } }
     public IReadOnlyList<RichTextRun> Runs { get { Parse(); return _runs; } }
@@ -162,16 +156,43 @@ public sealed class Text : Graphic
         return _layout;
     }
 
+    /// <summary>
+    /// Tells the drawing backend the font size (and outline) this text will be drawn at where it stands now, at
+    /// <paramref name="fontSize"/> canvas units when given, so the backend can build them before the text shows.
+    /// </summary>
+    public void AnnounceSize(float? fontSize = null)
+    {
+        var scale = RectTransform.RestPixelScale;
+        var px = Math.Max(1, (int)MathF.Round((fontSize ?? FontSize) * scale));
+        var ow = OutlineWidth * scale;
+        var outlined = ow > 0.25f && OutlineColor.A > 0;
+        var size = new GlyphSize(Face, px, outlined ? (int)MathF.Max(1f, MathF.Round(ow)) : 0,
+            outlined ? (int)MathF.Max(1f, MathF.Round(ow * 0.7071f)) : 0, outlined ? OutlineColor.ToBytes().a : (byte)0);
+        GlyphRequests.Of(GameObject.engine).AddSize(size);
+    }
+
+    /// <summary>
+    /// How much the text is drawn stretched from its font at rest: 1 (drawn at its own size, sharp) unless a scale
+    /// above it is changing (a window scaling in, a notice growing, a pressed button), when it is drawn from the
+    /// font of its resting size, stretched, so an animation never asks for a new font size each pixel it grows.
+    /// </summary>
+    private float Stretch(float pixelScale)
+    {
+        var rest = RectTransform.RestPixelScale;
+        var stretch = rest > 0 ? pixelScale / rest : 1f;
+        var steady = stretch == _lastStretch;
+        _lastStretch = stretch;
+        return steady || MathF.Abs(stretch - 1f) < 1e-4f ? 1f : stretch;
+    }
+
+    private float _lastStretch = 1f;
+
     protected internal override void Populate(UiDrawContext ctx)
     {
         var scale = ctx.PixelScale;
         var rect = ctx.LocalRect;
-        var stretch = 1f;
-        if (StretchesWithScale && RectTransform.Scale.Y is var own and > 0)
-        {
-            stretch = own;
-            scale /= own;
-        }
+        var stretch = Stretch(scale);
+        scale /= stretch;
         EnsureLayout(scale, rect.Size * scale);
         if (_layout.Glyphs.Count == 0 && _layout.Icons.Count == 0) return;
         var origin = ctx.ToScreen(new Vector2(rect.XMin, rect.YMax));
