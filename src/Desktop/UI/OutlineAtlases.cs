@@ -58,16 +58,6 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         return BakeNow(key, font);
     }
 
-    /// <summary>Bakes the outline now, if it can be baked and is not yet: a text announced before it shows.</summary>
-    public void Prepare(Font font, int offset, int diagonal, byte alpha)
-    {
-        if (offset <= 0 || Math.Max(offset, diagonal) > font.GlyphPadding) return;
-        var key = new Key((nint)font.Recs, offset, diagonal, alpha);
-        if (_baked.ContainsKey(key)) return;
-        _asked.Remove(key);
-        BakeNow(key, font);
-    }
-
     private Font? BakeNow(Key key, Font font)
     {
         var offset = key.Offset;

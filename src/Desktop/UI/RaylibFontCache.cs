@@ -37,8 +37,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private readonly Dictionary<(Face, int), (Font font, int version, LinkedListNode<(Face, int)> node)> _atlases = new();
     // Most recently drawn first; nodes are moved, never reallocated, so drawing allocates nothing.
     private readonly LinkedList<(Face, int)> _recent = new();
-    private int _requestsSeen = -1, _sizesSeen;
-    private const float RefillBeforeAnnounced = 0.5f;
+    private int _requestsSeen = -1;
     private const int RefillFrames = 180;
     private int _frame, _pageCleared = -RefillFrames;
     private int _atlasChanges;
@@ -76,8 +75,6 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         Log.Info($"The glyph page is full ({_atlases.Count} atlases); it is filled again with the atlases in use");
         UnloadAll();
         Page.Clear();
-        // What was built ahead of play is built again at the next announcement.
-        _sizesSeen = 0;
     }
 
     private Face FaceOf(EngineFont font)
@@ -133,37 +130,11 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     /// <summary>Takes in the characters announced since the last call (a text table just loaded).</summary>
     public void Announce(GlyphRequests requests)
     {
-        Prepare(requests);
         if (requests.Version == _requestsSeen) return;
         _requestsSeen = requests.Version;
         var regular = MainFace(EngineFont.Regular);
         var bold = MainFace(EngineFont.Bold);
         foreach (var c in requests.Characters) { Route(regular, c); Route(bold, c); }
-    }
-
-    /// <summary>Builds the atlases and outlines of the sizes announced since the last call, before their texts show.</summary>
-    private void Prepare(GlyphRequests requests)
-    {
-        var sizes = requests.Sizes;
-        if (_sizesSeen == sizes.Count) return;
-        // Announced while a screen loads: a page more than half full of what earlier screens drew starts again now,
-        // so it does not fill up and start again in play.
-        if (Page.Used > RefillBeforeAnnounced || Page.Full)
-        {
-            Log.Info($"The glyph page starts again for the sizes announced ({_atlases.Count} atlases, {Page.Used:P0} used)");
-            _pageCleared = _frame;
-            UnloadAll();
-            Page.Clear();
-            _sizesSeen = 0;
-        }
-        for (; _sizesSeen < sizes.Count; _sizesSeen++)
-        {
-            var size = sizes[_sizesSeen];
-            var face = MainFace(size.Font);
-            if (face.Info is null) continue;
-            var atlas = Atlas(face, size.PixelSize);
-            if (size.OutlineOffset > 0) Outlines.Prepare(atlas, size.OutlineOffset, size.OutlineDiagonal, size.OutlineAlpha);
-        }
     }
 
     /// <summary>Pixel size and vertical shift at which the fallback face matches the main face's em and baseline.</summary>

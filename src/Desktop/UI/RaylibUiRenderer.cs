@@ -427,7 +427,9 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         int d = (int)offset, g = (int)diagonal;
         var index = _fonts.GlyphIndex(atlas, ch);
         // Offsets within the glyphs' padding keep a glyph's outline inside the quad it is drawn on.
-        if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
+        // A stretched outline (a growing notice) is drawn as its eight copies: baked, it would change look the frame
+        // it is baked, and a text whose scale keeps changing is not worth an atlas.
+        if (stretch == 1f && d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
             && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
         {
             UseGlyphs(baked.Texture);

@@ -114,6 +114,8 @@ public sealed partial class GameplayUI
             text.Wrap = false;
             text.OutlineWidth = 7;
             text.OutlineColor = style.Ink;
+            // It grows as it rises: stretched from one font size, it never asks for a new one on the way.
+            text.StretchesWithScale = true;
             label.GameObject.SetActive(false);
             _notices[i] = new Notice { Text = text };
         }
@@ -364,16 +366,6 @@ public sealed partial class GameplayUI
         rt.AnchoredPosition = new Vector2(-40 + (float)random.NextDouble() * 80, notice.BaseY);
         rt.Scale = Vector2.One;
         notice.Text.GameObject.SetActive(true);
-    }
-
-    /// <summary>
-    /// The screen's texts, the notices at both their sizes among them, tell the backend their font sizes while the
-    /// level loads, so their atlases and outlines are ready before play and never built during it.
-    /// </summary>
-    private void AnnounceFontSizes()
-    {
-        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) text.AnnounceSize();
-        _notices[0].Text?.AnnounceSize(NoticeMegaSize);
     }
 
     private bool Free(int i) => _notices[i].Text is not { } t || !t.GameObject.ActiveSelf;

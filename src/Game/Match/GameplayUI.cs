@@ -98,7 +98,6 @@ public sealed partial class GameplayUI : UIScreen
     {
         PlayerMovement.PixelTranslateVector = MatchInput.PixelToCanvas(Canvas);
         ShowLives();
-        AnnounceFontSizes();
     }
 
     private void Subscribe()

@@ -13,11 +13,12 @@ public class TextStretchTests : UiFixture
     }
 
     [Fact]
-    public void A_text_whose_scale_grows_asks_for_its_resting_font_size_stretched_and_once_steady_for_its_own()
+    public void A_stretching_text_whose_scale_grows_asks_for_its_resting_font_size_and_once_steady_for_its_own()
     {
         var canvas = NewCanvas();
         var window = canvas.Window("Window");
         var label = window.Label("Gain", "+25", size: 40).Center(300, 100);
+        label.Text!.StretchesWithScale = true;
         Layout();
         var (rest, restScale) = DrawnText();
         Assert.Equal(1f, restScale);

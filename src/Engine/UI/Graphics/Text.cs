@@ -44,6 +44,13 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// While a scale above it changes (a gain notice growing as it rises), the text is drawn from the font of its
+    /// resting size, stretched, instead of asking for a new font size each pixel it grows; held at a scale, it is
+    /// drawn sharp at its own size.
+    /// </summary>
+    public bool StretchesWithScale { get; set; }
+
     /// <summary>The text without tags.</summary>
     public string PlainText { get { Parse(); return _plain; } }
     public IReadOnlyList<RichTextRun> Runs { get { Parse(); return _runs; } }
@@ -157,27 +164,12 @@ public sealed class Text : Graphic
     }
 
     /// <summary>
-    /// Tells the drawing backend the font size (and outline) this text will be drawn at where it stands now, at
-    /// <paramref name="fontSize"/> canvas units when given, so the backend can build them before the text shows.
-    /// </summary>
-    public void AnnounceSize(float? fontSize = null)
-    {
-        var scale = RectTransform.RestPixelScale;
-        var px = Math.Max(1, (int)MathF.Round((fontSize ?? FontSize) * scale));
-        var ow = OutlineWidth * scale;
-        var outlined = ow > 0.25f && OutlineColor.A > 0;
-        var size = new GlyphSize(Face, px, outlined ? (int)MathF.Max(1f, MathF.Round(ow)) : 0,
-            outlined ? (int)MathF.Max(1f, MathF.Round(ow * 0.7071f)) : 0, outlined ? OutlineColor.ToBytes().a : (byte)0);
-        GlyphRequests.Of(GameObject.engine).AddSize(size);
-    }
-
-    /// <summary>
-    /// How much the text is drawn stretched from its font at rest: 1 (drawn at its own size, sharp) unless a scale
-    /// above it is changing (a window scaling in, a notice growing, a pressed button), when it is drawn from the
-    /// font of its resting size, stretched, so an animation never asks for a new font size each pixel it grows.
+    /// How much the text is drawn stretched from its font at rest: 1 (drawn at its own size, sharp) unless it
+    /// <see cref="StretchesWithScale"/> and a scale above it is changing.
     /// </summary>
     private float Stretch(float pixelScale)
     {
+        if (!StretchesWithScale) return 1f;
         var rest = RectTransform.RestPixelScale;
         var stretch = rest > 0 ? pixelScale / rest : 1f;
         var steady = stretch == _lastStretch;

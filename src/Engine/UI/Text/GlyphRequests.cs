@@ -9,23 +9,12 @@ public sealed class GlyphRequests
 {
     private static readonly int s_slot = EngineLocalSlots.Next();
     private readonly HashSet<char> _chars = new();
-    private readonly List<GlyphSize> _sizes = new();
-    private readonly HashSet<GlyphSize> _sizeSet = new();
 
     public static GlyphRequests Of(GameEngine engine) => (GlyphRequests)engine.GetLocal(s_slot, static () => new GlyphRequests());
 
     /// <summary>Grows by one each time a new character is announced.</summary>
     public int Version { get; private set; }
     public IReadOnlyCollection<char> Characters => _chars;
-
-    /// <summary>Font sizes (and their outlines) announced so far, in the order they came; a backend builds them ahead of play.</summary>
-    public IReadOnlyList<GlyphSize> Sizes => _sizes;
-
-    /// <summary>A font at a pixel size (with an outline of these offsets, 0 for none) the interface is going to draw.</summary>
-    public void AddSize(GlyphSize size)
-    {
-        if (size.PixelSize > 0 && _sizeSet.Add(size)) _sizes.Add(size);
-    }
 
     public void Add(string text)
     {
