@@ -52,6 +52,7 @@ public sealed class DesktopCommandLine
         text => MatchSetups.Names.Contains(text) ? text : null, $"one of {string.Join(", ", MatchSetups.Names)}");
     private readonly Option<bool> _noInstancing = Flag("--no-instancing", "development: draw every copy of a mesh on its own, for comparing");
     private readonly Option<bool> _noFrameReuse = Flag("--no-frame-reuse", "development: work out every frame's 3D draws even when nothing changed, for comparing");
+    private readonly Option<bool> _fullDetail = Flag("--full-detail", "development: draw every copy with its full mesh, however small on screen, for comparing");
     private readonly Option<bool> _noGlyphPage = Flag("--no-glyph-page", "development: each font atlas and text outline in a texture of its own, for comparing");
     private readonly Option<bool> _noInterface = Flag("--no-interface", "development: draw the world only, no interface over it (it still lays out and takes input), for measuring");
     private readonly Option<string?> _frameDump = NewFile("--frame-dump", "PATH", "development: write the last frame's 3D draws to PATH, for the bench's bare program (the folder must exist)");
@@ -69,7 +70,7 @@ public sealed class DesktopCommandLine
         foreach (var o in new Option[]
                  {
                      _headless, _frames, _screenshot, _seed, _dataDir, _autoplay, _width, _height, _uiSample, _biome, _dev, _useLife,
-                     _checkpointVideo, _staging, _language, _mode, _level, _foodLineup, _fpsCap, _setup, _noInstancing, _noFrameReuse,
+                     _checkpointVideo, _staging, _language, _mode, _level, _foodLineup, _fpsCap, _setup, _noInstancing, _noFrameReuse, _fullDetail,
                      _noGlyphPage, _noInterface, _frameDump,
                  })
             Command.Options.Add(o);
@@ -119,6 +120,7 @@ public sealed class DesktopCommandLine
             Setup = result.GetValue(_setup),
             NoInstancing = result.GetValue(_noInstancing),
             NoFrameReuse = result.GetValue(_noFrameReuse),
+            FullDetail = result.GetValue(_fullDetail),
             NoGlyphPage = result.GetValue(_noGlyphPage),
             NoInterface = result.GetValue(_noInterface),
             FrameDumpPath = result.GetValue(_frameDump),

@@ -157,7 +157,7 @@ public sealed class DesktopHost
     /// </summary>
     private void AttachBackends(GameEngine engine)
     {
-        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse };
+        _renderer = new RaylibRenderer { ScreenshotOnQuit = _options.ScreenshotPath, FrameDumpOnQuit = _options.FrameDumpPath, Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse, FullDetail = _options.FullDetail };
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);
@@ -193,6 +193,7 @@ public sealed class DesktopHost
         var stepClock = new FixedStepClock(GameBoot.StepSeconds, MaxStepsPerDrawnFrame);
         var profile = _profile = new FrameProfile();
         var previousStart = double.NaN;
+        var inPlay = false;
         // The first drawn frame shows one step; after that real time decides.
         var last = clock.Elapsed.TotalSeconds - GameBoot.StepSeconds;
         while (true)
@@ -201,6 +202,9 @@ public sealed class DesktopHost
             if (engine.QuitRequested) break;
 
             var start = clock.Elapsed.TotalSeconds;
+            // --fps-cap overrides the game's own rate; 0 draws as many as the machine allows, against a 60 Hz budget.
+            var rate = _options.FpsCap ?? engine.TargetFrameRate;
+            profile.FrameBudgetMs = 1000.0 / (rate > 0 ? rate : 60);
             if (!double.IsNaN(previousStart)) profile.AddFrameInterval((start - previousStart) * 1000);
             previousStart = start;
             var due = stepClock.Advance(start - last);
@@ -219,6 +223,12 @@ public sealed class DesktopHost
                 steps++;
                 if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
             }
+            if (!inPlay && Gobblehog.Foundation.MatchStatus.IsPlaying)
+            {
+                // Stalls count from the first match in play: the start-up and its loading are not play.
+                inPlay = true;
+                profile.BeginPlay();
+            }
             // The renderer keeps the picture of the frame in which the game quits.
             engine.Draw();
             costTicks += clock.ElapsedTicks - t0;
@@ -229,8 +239,6 @@ public sealed class DesktopHost
                 profile.AddDrawn(f.CullingMs, f.SubmissionMs, f.InterfaceMs, f.PresentationMs, renderer.DrawCalls, renderer.Triangles, renderer.LastFrameReused);
             }
 
-            // --fps-cap overrides the game's own rate; 0 draws as fast as the machine allows.
-            var rate = _options.FpsCap ?? engine.TargetFrameRate;
             if (rate > 0)
             {
                 var left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);

@@ -64,6 +64,8 @@ public sealed class DesktopOptions
     /// <summary>Every copy of a mesh drawn on its own instead of one draw per mesh (to compare the pictures).</summary>
     public bool NoInstancing { get; init; }
     public bool NoFrameReuse { get; init; }
+    /// <summary>Every copy at full detail however small on screen (development, for comparing).</summary>
+    public bool FullDetail { get; init; }
     /// <summary>Each font atlas and baked outline keeps a texture of its own instead of sharing the glyph page (to compare).</summary>
     public bool NoGlyphPage { get; init; }
     /// <summary>The interface is not drawn (it still lays out and takes input): what the world alone costs to draw.</summary>

@@ -17,12 +17,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly InstanceDraws _draws;
     private readonly List<MeshRenderer> _visible = new();
-    private readonly List<MeshRenderer> _transparent = new();
-    private readonly List<MeshRenderer> _inSight = new();
-    private readonly List<MeshRenderer> _opaque = new();
+    // The mesh each visible renderer draws this frame, in step with _visible: its own, or its coarse form when small.
+    private readonly List<Engine.Mesh> _visibleMeshes = new();
+    private readonly List<Copy> _transparent = new();
+    private readonly List<Copy> _inSight = new();
+    private readonly List<Copy> _opaque = new();
     private readonly List<MeshRenderer> _nearby = new();
     // Cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
-    private readonly Comparison<MeshRenderer> _backToFront;
+    private readonly Comparison<Copy> _backToFront;
     private Vector3 _eye;
     private string? _screenshotPath;
     // What the last frame's 3D draws were built from; while it holds, they are drawn again as they stand.
@@ -54,6 +56,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Whether the last frame drew the previous frame's 3D draws again.</summary>
     public bool LastFrameReused { get; private set; }
+
+    /// <summary>
+    /// Every copy drawn with its full mesh however small on screen, for comparing; by default a copy a few pixels
+    /// across draws its coarse mesh and one under about a pixel is left out (<see cref="ScreenDetail"/>).
+    /// </summary>
+    public bool FullDetail { get; set; }
 
     /// <summary>Copies of a mesh share one draw (the default); off, every copy is drawn on its own.</summary>
     public bool Instancing { get => _draws.Grouping; set => _draws.Grouping = value; }
@@ -100,7 +108,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (!LastFrameReused)
             {
                 _draws.BeginFrame();
-                engine.Render.CollectVisible(camera, _visible);
+                var detail = FullDetail ? ScreenDetail.Full : ScreenDetail.Of(camera, Raylib.GetScreenHeight());
+                engine.Render.CollectVisible(camera, _visible, _visibleMeshes, detail);
                 culled = Stopwatch.GetTimestamp();
                 BuildScene(engine, camera);
                 _drawnFrom = stamp;
@@ -139,11 +148,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _inSight.Clear();
-        foreach (var r in _visible)
+        for (var i = 0; i < _visible.Count; i++)
         {
-            if (r.Mesh!.TriangleCount == 0) continue;
-            if (r.Material!.Color.A < 0.999f) _transparent.Add(r);
-            else (r.AlwaysVisible ? _inSight : _opaque).Add(r);
+            var r = _visible[i];
+            var copy = new Copy(r, _visibleMeshes[i]);
+            if (copy.Mesh.TriangleCount == 0) continue;
+            if (r.Material!.Color.A < 0.999f) _transparent.Add(copy);
+            else (r.AlwaysVisible ? _inSight : _opaque).Add(copy);
         }
         // What must stay in sight but has nothing in front of it is drawn like the rest.
         var hidden = _inSight.Count > 0 && MayBeHidden(camera);
@@ -159,7 +170,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (hidden)
         {
             var silhouette = engine.Render.SilhouetteColor with { A = 1f };
-            foreach (var r in _inSight) _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, silhouette, 0, unlit: true));
+            foreach (var c in _inSight) _draws.Add(c.Mesh, new InstanceData(c.Renderer.Transform.LocalToWorld, silhouette, 0, unlit: true));
             _draws.CloseGroup(DrawPass.Overlay);
             foreach (var r in _inSight) Add(r);
             _draws.CloseGroup(DrawPass.Opaque);
@@ -209,11 +220,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void Add(MeshRenderer r)
+    private void Add(in Copy copy)
     {
-        var m = r.Material!;
-        _draws.Add(r.Mesh!, new InstanceData(r.Transform.LocalToWorld, m.Color, m.Emission, m.Unlit));
+        var m = copy.Renderer.Material!;
+        _draws.Add(copy.Mesh, new InstanceData(copy.Renderer.Transform.LocalToWorld, m.Color, m.Emission, m.Unlit));
     }
+
+    /// <summary>A renderer in view and the mesh it draws this frame.</summary>
+    private readonly record struct Copy(MeshRenderer Renderer, Engine.Mesh Mesh);
 
     /// <summary>
     /// Whether an opaque renderer stands in front of any part of what must stay in sight. First the view in front of
@@ -223,15 +237,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private bool MayBeHidden(Camera camera)
     {
         var viewProjection = camera.ViewProjection;
-        var group = _inSight[0].Bounds;
-        for (var i = 1; i < _inSight.Count; i++) group.Encapsulate(_inSight[i].Bounds);
+        var group = _inSight[0].Renderer.Bounds;
+        for (var i = 1; i < _inSight.Count; i++) group.Encapsulate(_inSight[i].Renderer.Bounds);
         if (!Frustum.InFrontOf(viewProjection, group, out var around, throughTarget: true)) return true;
         _nearby.Clear();
-        foreach (var r in _opaque) if (around.Intersects(r.Bounds)) _nearby.Add(r);
+        foreach (var c in _opaque) if (around.Intersects(c.Renderer.Bounds)) _nearby.Add(c.Renderer);
         if (_nearby.Count == 0) return false;
         foreach (var part in _inSight)
         {
-            if (!Frustum.InFrontOf(viewProjection, part.Bounds, out var inFront)) return true;
+            if (!Frustum.InFrontOf(viewProjection, part.Renderer.Bounds, out var inFront)) return true;
             foreach (var r in _nearby) if (inFront.Intersects(r.Bounds)) return true;
         }
         return false;
@@ -293,6 +307,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _shaders.Dispose();
     }
 
-    private int BackToFront(MeshRenderer a, MeshRenderer b) =>
-        Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
+    private int BackToFront(Copy a, Copy b) =>
+        Vector3.DistanceSquared(b.Renderer.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, _eye));
 }

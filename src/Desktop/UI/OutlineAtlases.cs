@@ -30,7 +30,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     /// <summary>Bumped whenever an outline is baked or given up.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Counts frames, for the two-frames rule.</summary>
+    /// <summary>Counts frames whose interface changed, for the two-frames rule.</summary>
     public void NextFrame()
     {
         _frame++;
@@ -51,7 +51,18 @@ internal sealed unsafe class OutlineAtlases : IDisposable
             _asked[key] = _frame;
             return null;
         }
+        // Asked again in the same frame (the list drawn again because the page changed): a fading outline is
+        // asked once per alpha, and must not be baked for each.
+        if (asked == _frame) return null;
         _asked.Remove(key);
+        return BakeNow(key, font);
+    }
+
+    private Font? BakeNow(Key key, Font font)
+    {
+        var offset = key.Offset;
+        var diagonal = key.Diagonal;
+        var alpha = key.Alpha;
         Baked baked;
         if (font.Texture.Id == _page.Texture.Id)
         {

@@ -90,7 +90,8 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         _fonts.Announce(requests);
         _fonts.BeginFrame();
         var key = (ui.DrawList, ui.DrawList.Version, width, height, _fonts.Generation, requests.Version);
-        if (!Reuse || key != _recorded || !TexturesUnchanged()) Record(ui.DrawList, width, height);
+        if (!Reuse || key != _recorded || !TexturesUnchanged())
+            Record(ui.DrawList, width, height, listChanged: !ReferenceEquals(key.DrawList, _recorded.list) || key.Item2 != _recorded.version);
         // Recording may have loaded atlases or outlines: the key is taken after it.
         _recorded = (ui.DrawList, ui.DrawList.Version, width, height, _fonts.Generation, requests.Version);
         _batch.Draw(Programs);
@@ -103,11 +104,13 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         return true;
     }
 
-    private void Record(UiDrawList list, int width, int height)
+    private void Record(UiDrawList list, int width, int height, bool listChanged = true)
     {
         Recordings++;
         _height = height;
-        _fonts.Outlines.NextFrame();
+        // Only a new draw list is a new frame for the outlines: drawn again for a changed page, the same outlines
+        // are asked for again, and a fading one would be baked at whatever alpha it had.
+        if (listChanged) _fonts.Outlines.NextFrame();
         _used.Clear();
         _drawnWith.Clear();
         _noted = 0;
@@ -360,40 +363,46 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
         return new UiBatchVertex(new Vector3(v.Position, 0), uv ?? v.Uv, new Vector3(0, 0, 1), new Raylib_cs.Color(r, g, b, a));
     }
 
-    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color) =>
-        DrawRun(font, pixelSize, text, position, color, 0, 0);
+    public void DrawText(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float glyphScale = 1f) =>
+        DrawRun(font, pixelSize, text, position, color, 0, 0, glyphScale);
 
-    public void DrawTextOutline(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal) =>
-        DrawRun(font, pixelSize, text, position, color, offset, diagonal);
+    public void DrawTextOutline(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal, float glyphScale = 1f) =>
+        DrawRun(font, pixelSize, text, position, color, offset, diagonal, glyphScale);
 
-    /// <summary>A run of glyphs at whole pixels; with an <paramref name="offset"/>, their outline instead of them.</summary>
-    private void DrawRun(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal)
+    /// <summary>
+    /// A run of glyphs at whole pixels; with an <paramref name="offset"/>, their outline instead of them. Stretched
+    /// (<paramref name="stretch"/> other than 1), the glyphs of the font at <paramref name="pixelSize"/> are drawn
+    /// that much larger, off whole pixels.
+    /// </summary>
+    private void DrawRun(EngineFont font, int pixelSize, ReadOnlySpan<char> text, Vector2 position, EngineColor color, float offset, float diagonal, float stretch)
     {
         DrawPending(null, 0);
         var tint = C(color);
         var pen = 0f;
-        var y = MathF.Round(position.Y);
-        var bold = MathF.Max(1, MathF.Round(pixelSize / 28f));
+        var stretched = stretch is > 0 and not 1f;
+        if (!stretched) stretch = 1f;
+        var y = stretched ? position.Y : MathF.Round(position.Y);
+        var bold = MathF.Max(1, MathF.Round(pixelSize / 28f)) * stretch;
         foreach (var ch in text)
         {
             if (ch != ' ' && ch != '\t' && ch != '\n')
             {
                 var (atlas, size, dy, fakeBold) = _fonts.Glyph(font, pixelSize, ch);
-                var at = new Vector2(MathF.Round(position.X + pen), y + dy);
-                Glyph(atlas, ch, at, size, tint, offset, diagonal);
-                if (fakeBold) Glyph(atlas, ch, at with { X = at.X + bold }, size, tint, offset, diagonal);
+                var at = stretched ? new Vector2(position.X + pen * stretch, y + dy * stretch) : new Vector2(MathF.Round(position.X + pen), y + dy);
+                Glyph(atlas, ch, at, size, tint, offset, diagonal, stretch);
+                if (fakeBold) Glyph(atlas, ch, at with { X = at.X + bold }, size, tint, offset, diagonal, stretch);
             }
             pen += _metrics.Advance(font, pixelSize, ch);
         }
     }
 
-    private void Glyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
+    private void Glyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal, float stretch)
     {
-        if (offset > 0) OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal);
+        if (offset > 0) OutlineGlyph(atlas, ch, at, size, tint, offset, diagonal, stretch);
         else
         {
             UseGlyphs(atlas.Texture);
-            GlyphQuad(atlas, _fonts.GlyphIndex(atlas, ch), at, size, tint);
+            GlyphQuad(atlas, _fonts.GlyphIndex(atlas, ch), at, size * stretch, tint);
         }
     }
 
@@ -413,22 +422,26 @@ public sealed class RaylibUiRenderer : IUiRenderer, IOverlayDrawer, IDisposable
     /// <summary>
     /// One glyph's outline: one quad from the baked outline atlas when there is one, else the eight copies.
     /// </summary>
-    private void OutlineGlyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal)
+    private void OutlineGlyph(Raylib_cs.Font atlas, char ch, Vector2 at, int size, Raylib_cs.Color tint, float offset, float diagonal, float stretch)
     {
         int d = (int)offset, g = (int)diagonal;
         var index = _fonts.GlyphIndex(atlas, ch);
         // Offsets within the glyphs' padding keep a glyph's outline inside the quad it is drawn on.
-        if (d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
+        // A stretched outline (a growing notice) is drawn as its eight copies: baked, it would change look the frame
+        // it is baked, and a text whose scale keeps changing is not worth an atlas.
+        if (stretch == 1f && d == offset && g == diagonal && Math.Max(d, g) <= atlas.GlyphPadding && atlas.BaseSize == size
             && _fonts.Outlines.Get(atlas, d, g, tint.A) is { } baked)
         {
             UseGlyphs(baked.Texture);
-            GlyphQuad(baked, index, at, size, tint with { A = 255 });
+            GlyphQuad(baked, index, at, size * stretch, tint with { A = 255 });
             return;
         }
+        offset *= stretch;
+        diagonal *= stretch;
         ReadOnlySpan<Vector2> around = [new(-offset, 0), new(offset, 0), new(0, -offset), new(0, offset),
             new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal)];
         UseGlyphs(atlas.Texture);
-        foreach (var o in around) GlyphQuad(atlas, index, at + o, size, tint);
+        foreach (var o in around) GlyphQuad(atlas, index, at + o, size * stretch, tint);
     }
 
     public void SetClip(Rect? clip)

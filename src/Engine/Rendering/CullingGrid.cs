@@ -93,8 +93,10 @@ internal sealed class CullingGrid
         if (b.Max.Y > _maxY) _maxY = b.Max.Y;
     }
 
-    /// <summary>Adds to <paramref name="visible"/> the renderers with a mesh and a material whose boxes meet the view.</summary>
-    public void Collect(Camera camera, List<MeshRenderer> visible, IReadOnlyList<MeshRenderer> registered)
+    /// <summary>Adds to <paramref name="visible"/> the renderers with a mesh and a material whose boxes meet the view;
+    /// <paramref name="meshes"/>, when given, gets the mesh <paramref name="detail"/> chooses for each (what must stay
+    /// in sight always at full detail), and copies too small to see are left out.</summary>
+    public void Collect(Camera camera, List<MeshRenderer> visible, List<Mesh>? meshes, in ScreenDetail detail, IReadOnlyList<MeshRenderer> registered)
     {
         if (!_active)
         {
@@ -105,7 +107,7 @@ internal sealed class CullingGrid
         if (_entries.Count == 0) return;
         var viewProjection = camera.ViewProjection;
         if (!ViewBox(viewProjection, out var min, out var max)) return;
-        var visitor = new Visitor(_entries, new Frustum(viewProjection), visible);
+        var visitor = new Visitor(_entries, new Frustum(viewProjection), visible, meshes, detail);
         _entries.Grid.Query(min - _origin, max - _origin, ref visitor);
     }
 
@@ -165,18 +167,31 @@ internal sealed class CullingGrid
         private readonly SpatialRegistry<MeshRenderer> _entries;
         private readonly Frustum _frustum;
         private readonly List<MeshRenderer> _visible;
+        private readonly List<Mesh>? _meshes;
+        private readonly ScreenDetail _detail;
 
-        public Visitor(SpatialRegistry<MeshRenderer> entries, Frustum frustum, List<MeshRenderer> visible)
+        public Visitor(SpatialRegistry<MeshRenderer> entries, Frustum frustum, List<MeshRenderer> visible, List<Mesh>? meshes, ScreenDetail detail)
         {
             _entries = entries;
             _frustum = frustum;
             _visible = visible;
+            _meshes = meshes;
+            _detail = detail;
         }
 
         public bool Visit(int id, int tag)
         {
             var r = _entries[id];
-            if (r.Mesh is not null && r.Material is not null && _frustum.Intersects(r.Bounds)) _visible.Add(r);
+            if (r.Mesh is not { } mesh || r.Material is null) return true;
+            var bounds = r.Bounds;
+            if (!_frustum.Intersects(bounds)) return true;
+            if (_meshes is not null)
+            {
+                var drawn = r.AlwaysVisible ? mesh : _detail.Choose(mesh, bounds);
+                if (drawn is null) return true;
+                _meshes.Add(drawn);
+            }
+            _visible.Add(r);
             return true;
         }
     }

@@ -16,6 +16,12 @@ public sealed class Mesh
     public int[] Indices { get; }
     public Bounds Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// A form with fewer triangles, drawn instead when a copy is a few pixels across (<see cref="ScreenDetail"/>);
+    /// the mesh itself when it has none.
+    /// </summary>
+    public Mesh Coarse { get; private set; }
     /// <summary>Identity for backend caches.</summary>
     public int Id { get; }
     private static int _nextId;
@@ -29,11 +35,15 @@ public sealed class Mesh
         Normals = normals;
         Indices = indices;
         Id = Interlocked.Increment(ref _nextId);
+        Coarse = this;
         if (vertices.Length == 0) { Bounds = default; return; }
         var min = vertices[0]; var max = vertices[0];
         foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         Bounds = Bounds.FromMinMax(min, max);
     }
+
+    // Four sides read as round a few pixels across.
+    private const int CoarseSegments = 4;
 
     public static Mesh Get(PrimitiveType type, int segments = 0)
     {
@@ -52,6 +62,13 @@ public sealed class Mesh
                 _ => throw new ArgumentOutOfRangeException(nameof(type)),
             };
             Primitives[key] = m;
+            // Built with the mesh, so a copy going small in play never waits for it.
+            var coarse = type switch
+            {
+                PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Cone or PrimitiveType.Capsule when segments != CoarseSegments => Get(type, CoarseSegments),
+                _ => m,
+            };
+            if (coarse.TriangleCount < m.TriangleCount) m.Coarse = coarse;
             return m;
         }
     }

@@ -86,7 +86,20 @@ public sealed class RenderSettings
     public void CollectVisible(Camera camera, List<MeshRenderer> visible)
     {
         visible.Clear();
-        _culling.Collect(camera, visible, _renderers);
+        _culling.Collect(camera, visible, null, ScreenDetail.Full, _renderers);
+        Looked(camera);
+    }
+
+    /// <summary>
+    /// As <see cref="CollectVisible(Camera, List{MeshRenderer})"/>, choosing each copy's detail for its size on
+    /// screen: <paramref name="meshes"/> gets, in step with <paramref name="visible"/>, the mesh to draw for each,
+    /// and copies too small to see are left out of both.
+    /// </summary>
+    public void CollectVisible(Camera camera, List<MeshRenderer> visible, List<Mesh> meshes, in ScreenDetail detail)
+    {
+        visible.Clear();
+        meshes.Clear();
+        _culling.Collect(camera, visible, meshes, detail, _renderers);
         Looked(camera);
     }
 

@@ -18,6 +18,7 @@ public sealed partial class GameplayUI
     private const float RatingTop = -300f;
     private const float LineHeight = 62f;
     private const int NoticePool = 10;
+    private const float NoticeSize = 76, NoticeMegaSize = 96;
     private const float NoticeTime = 0.75f, NoticeFadeFrom = 0.5f, NoticeRise = 100f, NoticeScale = 1.5f;
 
     /// <summary>How far the rating block moves down in the arena modes, where the counters' row is taller.</summary>
@@ -108,11 +109,13 @@ public sealed partial class GameplayUI
         _noticeParent = notices.Rect;
         for (var i = 0; i < NoticePool; i++)
         {
-            var label = notices.Label("Notice " + i, "", 76, style.Accent, bold: true).Center(700, 110);
+            var label = notices.Label("Notice " + i, "", NoticeSize, style.Accent, bold: true).Center(700, 110);
             var text = label.Text!;
             text.Wrap = false;
             text.OutlineWidth = 7;
             text.OutlineColor = style.Ink;
+            // It grows as it rises: stretched from one font size, it never asks for a new one on the way.
+            text.StretchesWithScale = true;
             label.GameObject.SetActive(false);
             _notices[i] = new Notice { Text = text };
         }
@@ -355,7 +358,7 @@ public sealed partial class GameplayUI
         }
         var random = _noticeRandom ??= new Random(GameEngine.Current.Options.Seed);
         notice.Text.Value = text;
-        notice.Text.FontSize = mega ? 96 : 76;
+        notice.Text.FontSize = mega ? NoticeMegaSize : NoticeSize;
         notice.Text.Color = mega ? UiStyle.Default.Secondary : UiStyle.Default.Accent;
         notice.Age = 0;
         var rt = notice.Text.RectTransform;

@@ -16,11 +16,10 @@ public static class MatchSetups
     /// <summary>A rival four times the player's mass stands beside the pig (to see the resurrection offer and game over).</summary>
     public const string HungryRival = "hungry-rival";
 
-    /// <summary>The player's pig grown to a mass of about 900 (to measure the scene a big pig sees).</summary>
+    /// <summary>The player's pig starts at the mass two cheat meals bring it to (the heavy scene a long match reaches).</summary>
     public const string BigPig = "big-pig";
 
-    /// <summary>About what two cheat meals give a pig of a later level.</summary>
-    private const int BigPigGain = 880;
+    private const int BigPigMass = 900;
 
     /// <summary>The bots stand round the pig at its own mass, each in its skin (to see the looks side by side).</summary>
     public const string SkinParade = "skin-parade";
@@ -55,8 +54,8 @@ public static class MatchSetups
                 Physics.SyncTransforms();
                 return true;
             case BigPig:
-                if (Agents.PlayerSystems.Food is not { } pigFood) return false;
-                pigFood.GrowTo(pigFood.mass + BigPigGain);
+                if (Agents.PlayerSystems.Food is not { } heavy) return false;
+                heavy.GrowTo(BigPigMass);
                 return true;
             case SkinParade:
                 if (World.FoodSpawner.Instance is not { } world || world.bots.Count == 0 || Agents.PlayerSystems.Food is not { } own) return false;

@@ -37,6 +37,62 @@ public class FrameProfileTests
         Assert.Equal(0L, report.Get("profile_draw_calls"));
     }
 
+    [Fact]
+    public void A_stall_in_play_shows_in_the_slowest_frame_and_the_count_over_budget_while_the_loading_does_not()
+    {
+        var profile = new FrameProfile { FrameBudgetMs = 1000.0 / 60 };
+        // The first match loading: slow frames that are not play.
+        for (var i = 0; i < 5; i++) { profile.AddFrameInterval(400); profile.AddSimulation(300); }
+        profile.BeginPlay();
+        for (var i = 0; i < 200; i++)
+        {
+            // Two stalls among steady frames; one just under twice the budget, which is no stall.
+            var ms = i == 50 ? 90.0 : i == 120 ? 40.0 : i == 150 ? 33.0 : 10.0;
+            profile.AddFrameInterval(ms);
+            profile.AddSimulation(i == 50 ? 70 : 1);
+            profile.AddDrawn(0.5, i == 120 ? 25 : 2, 0.3, 4, 20, 1000);
+        }
+        var report = new RunReport();
+        profile.Fill(report);
+
+        Assert.Equal(10.0, (double)report.Get("profile_frame_p50_ms")!, 6);
+        Assert.Equal(10.0, (double)report.Get("profile_frame_p95_ms")!, 6);
+        Assert.Equal(33.0, (double)report.Get("profile_frame_p99_ms")!, 6);
+        Assert.Equal(90.0, (double)report.Get("profile_frame_max_ms")!, 6);
+        Assert.Equal(2L, report.Get("profile_frames_over_budget"));
+        Assert.Equal(2, profile.FramesOverBudget);
+        Assert.Equal(70.0, (double)report.Get("profile_simulation_max_ms")!, 6);
+        Assert.Equal(25.0, (double)report.Get("profile_submission_max_ms")!, 6);
+        Assert.Equal(2.0, (double)report.Get("profile_submission_p99_ms")!, 6);
+        // The medians still cover the whole run.
+        Assert.Equal(10.0, (double)report.Get("profile_frame_ms")!, 6);
+    }
+
+    [Fact]
+    public void A_run_that_never_plays_reports_its_spread_over_every_frame()
+    {
+        var profile = new FrameProfile();
+        foreach (var ms in new[] { 5.0, 50, 6 }) profile.AddFrameInterval(ms);
+        var report = new RunReport();
+        profile.Fill(report);
+        Assert.Equal(50.0, (double)report.Get("profile_frame_max_ms")!, 6);
+        Assert.Equal(1L, report.Get("profile_frames_over_budget"));
+    }
+
+    [Theory]
+    [InlineData(50, 500)]
+    [InlineData(95, 950)]
+    [InlineData(99, 990)]
+    [InlineData(100, 1000)]
+    [InlineData(0.01, 1)]
+    public void A_percentile_is_the_nearest_rank_of_the_samples(double percent, double expected)
+    {
+        var series = new FrameProfile.SampleSeries();
+        // 1..1000 in shuffled order.
+        for (var i = 0; i < 1000; i++) series.Add((i * 337) % 1000 + 1);
+        Assert.Equal(expected, series.Percentile(percent));
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(1000)]

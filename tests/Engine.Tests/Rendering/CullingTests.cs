@@ -129,6 +129,29 @@ public class CullingTests : EngineFixture
         AssertSameAsBruteForce(camera, "after changing meshes");
     }
 
+    public static TheoryData<int, bool> AxesAndProjections => new() { { 0, false }, { 1, false }, { 2, false }, { 0, true }, { 2, true } };
+
+    [Theory]
+    [MemberData(nameof(AxesAndProjections))]
+    public void Renderers_moving_along_one_axis_only_stay_exactly_where_the_brute_force_test_finds_them(int axis, bool orthographic)
+    {
+        // A move along one axis alone is what a box test that forgets an axis misses: a car driving straight on.
+        Scatter(2000, 120);
+        var camera = GameCamera(orthographic);
+        LookAt(camera, Vector3.Zero);
+        AssertSameAsBruteForce(camera, "at first");
+        var along = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+        // Small steps that stay inside a loose box, then steps that leave it, both ways.
+        float[] steps = { 0.2f, 0.2f, 0.6f, 1.5f, 4f, -4f, 9f, 25f, -25f, -9f };
+        for (var s = 0; s < steps.Length; s++)
+        {
+            for (var i = s % 3; i < _renderers.Count; i += 3)
+                _renderers[i].Transform.Position += along * steps[s] * (i % 2 == 0 ? 1 : -1);
+            foreach (var g in _groups) g.Position += along * steps[s];
+            AssertSameAsBruteForce(camera, $"after step {s} of {steps[s]} along axis {axis}");
+        }
+    }
+
     [Fact]
     public void A_world_shift_keeps_the_grid_exact_for_what_moved_with_the_world_and_what_did_not()
     {

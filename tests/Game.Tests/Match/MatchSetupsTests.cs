@@ -17,6 +17,17 @@ public class MatchSetupsTests : GameFixture
     }
 
     [Fact]
+    public void The_big_pig_starts_at_the_mass_of_two_cheat_meals_and_grows_into_it()
+    {
+        StartMatch(MatchSetups.BigPig);
+        var pig = PlayerSystems.Food!;
+        Assert.Equal(900, pig.mass);
+        Frames(60);
+        Assert.True(pig.playerAgent!.Transform.FindDeep("Torso")!.GetComponent<MeshRenderer>()!.Bounds.Extents.X > 1.5f,
+            "the pig's body has grown with its mass");
+    }
+
+    [Fact]
     public void Behind_the_barn_the_camera_looks_at_the_pig_through_the_barn_and_only_the_players_body_stays_in_sight()
     {
         StartMatch(MatchSetups.PigBehindBarn);

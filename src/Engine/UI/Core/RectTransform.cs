@@ -134,6 +134,21 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Window pixels per unit of this element as it stands when nothing in it or above it up to its canvas is
+    /// scaled: the size its texts rest at, whatever a show or press animation does to the scales for a while.
+    /// </summary>
+    public float RestPixelScale
+    {
+        get
+        {
+            var chain = 1f;
+            for (var rt = this; rt is not null && !rt.IsCanvasRoot(out _); rt = rt.ParentRect)
+                chain *= MathF.Abs(rt.Transform.LocalScale.Y);
+            return chain > 1e-4f ? PixelScale / chain : PixelScale;
+        }
+    }
+
     /// <summary>Bounding box of the element in window pixels, computed now.</summary>
     public Rect ScreenRect => Bounds(Rect, LocalToScreen);
 

@@ -19,6 +19,8 @@ public struct UiDrawCommand
     public Rect Uv;
     public Font? Font;
     public int PixelSize;
+    /// <summary>Text drawn from the font at <see cref="PixelSize"/>, stretched by this (1: as it is).</summary>
+    public float GlyphScale;
     public string? Text;
     public int Start, Length;
     /// <summary>Top left of the first character's line box (text only).</summary>

@@ -76,11 +76,11 @@ public sealed class UiDrawList
         _commands[_count - 1].VertexCount++;
     }
 
-    public void DrawText(Font font, int pixelSize, string text, int start, int length, Vector2 position, Color color)
+    public void DrawText(Font font, int pixelSize, string text, int start, int length, Vector2 position, Color color, float glyphScale = 1f)
     {
         if (length <= 0 || color.A <= 0) return;
         ref var c = ref Add(UiDrawKind.Text);
-        c.Font = font; c.PixelSize = pixelSize; c.Text = text; c.Start = start; c.Length = length;
+        c.Font = font; c.PixelSize = pixelSize; c.GlyphScale = glyphScale; c.Text = text; c.Start = start; c.Length = length;
         c.Position = position; c.Color = color;
     }
 
@@ -89,11 +89,11 @@ public sealed class UiDrawList
     /// (±<paramref name="offset"/> pixels along each axis, ±<paramref name="diagonal"/> on both) would draw, as one
     /// layer, so a backend can draw it in one pass.
     /// </summary>
-    public void DrawTextOutline(Font font, int pixelSize, string text, int start, int length, Vector2 position, Color color, float offset, float diagonal)
+    public void DrawTextOutline(Font font, int pixelSize, string text, int start, int length, Vector2 position, Color color, float offset, float diagonal, float glyphScale = 1f)
     {
         if (length <= 0 || color.A <= 0) return;
         ref var c = ref Add(UiDrawKind.TextOutline);
-        c.Font = font; c.PixelSize = pixelSize; c.Text = text; c.Start = start; c.Length = length;
+        c.Font = font; c.PixelSize = pixelSize; c.GlyphScale = glyphScale; c.Text = text; c.Start = start; c.Length = length;
         c.Position = position; c.Color = color; c.OutlineWidth = offset; c.Radius = diagonal;
     }
 
@@ -124,8 +124,8 @@ public sealed class UiDrawList
                 case UiDrawKind.Rect: r.FillRect(c.Rect, c.Color); break;
                 case UiDrawKind.RoundedRect: r.FillRoundedRect(c.Rect, c.Radius, c.Color, c.OutlineWidth, c.OutlineColor, c.Texture, c.Uv); break;
                 case UiDrawKind.Quad: r.DrawQuad(c.Rect, c.Rotation, c.Color, c.Texture, c.Uv); break;
-                case UiDrawKind.Text: r.DrawText(c.Font!, c.PixelSize, c.Chars, c.Position, c.Color); break;
-                case UiDrawKind.TextOutline: r.DrawTextOutline(c.Font!, c.PixelSize, c.Chars, c.Position, c.Color, c.OutlineWidth, c.Radius); break;
+                case UiDrawKind.Text: r.DrawText(c.Font!, c.PixelSize, c.Chars, c.Position, c.Color, c.GlyphScale); break;
+                case UiDrawKind.TextOutline: r.DrawTextOutline(c.Font!, c.PixelSize, c.Chars, c.Position, c.Color, c.OutlineWidth, c.Radius, c.GlyphScale); break;
                 case UiDrawKind.Clip: r.SetClip(c.HasClip ? c.Rect : null); break;
                 case UiDrawKind.Polygon:
                     if (_fan.Length < c.VertexCount) _fan = new UiVertex[Math.Max(_fan.Length * 2, c.VertexCount)];

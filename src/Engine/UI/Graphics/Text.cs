@@ -44,6 +44,13 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// While a scale above it changes (a gain notice growing as it rises), the text is drawn from the font of its
+    /// resting size, stretched, instead of asking for a new font size each pixel it grows; held at a scale, it is
+    /// drawn sharp at its own size.
+    /// </summary>
+    public bool StretchesWithScale { get; set; }
+
     /// <summary>The text without tags.</summary>
     public string PlainText { get { Parse(); return _plain; } }
     public IReadOnlyList<RichTextRun> Runs { get { Parse(); return _runs; } }
@@ -156,10 +163,28 @@ public sealed class Text : Graphic
         return _layout;
     }
 
+    /// <summary>
+    /// How much the text is drawn stretched from its font at rest: 1 (drawn at its own size, sharp) unless it
+    /// <see cref="StretchesWithScale"/> and a scale above it is changing.
+    /// </summary>
+    private float Stretch(float pixelScale)
+    {
+        if (!StretchesWithScale) return 1f;
+        var rest = RectTransform.RestPixelScale;
+        var stretch = rest > 0 ? pixelScale / rest : 1f;
+        var steady = stretch == _lastStretch;
+        _lastStretch = stretch;
+        return steady || MathF.Abs(stretch - 1f) < 1e-4f ? 1f : stretch;
+    }
+
+    private float _lastStretch = 1f;
+
     protected internal override void Populate(UiDrawContext ctx)
     {
         var scale = ctx.PixelScale;
         var rect = ctx.LocalRect;
+        var stretch = Stretch(scale);
+        scale /= stretch;
         EnsureLayout(scale, rect.Size * scale);
         if (_layout.Glyphs.Count == 0 && _layout.Icons.Count == 0) return;
         var origin = ctx.ToScreen(new Vector2(rect.XMin, rect.YMax));
@@ -169,7 +194,7 @@ public sealed class Text : Graphic
         if (ShadowColor.A > 0)
         {
             var off = ctx.ToScreenVector(ShadowOffset);
-            Emit(ctx, origin + new Vector2(MathF.Round(off.X), MathF.Round(off.Y)), ShadowColor, icons: false);
+            Emit(ctx, origin + new Vector2(MathF.Round(off.X), MathF.Round(off.Y)), ShadowColor, icons: false, stretch);
         }
         var ow = OutlineWidth * scale;
         if (ow > 0.25f)
@@ -184,13 +209,13 @@ public sealed class Text : Graphic
             {
                 var g = glyphs[i];
                 var c = OutlineColor.WithAlpha(OutlineColor.A * (g.Color?.A ?? 1f) * Color.A);
-                list.DrawTextOutline(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y), DrawColor(c, ctx.Alpha), d, diag);
+                list.DrawTextOutline(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y) * stretch, DrawColor(c, ctx.Alpha), d, diag, stretch);
             }
         }
-        Emit(ctx, origin, null, icons: true);
+        Emit(ctx, origin, null, icons: true, stretch);
     }
 
-    private void Emit(UiDrawContext ctx, Vector2 origin, Color? overrideColor, bool icons)
+    private void Emit(UiDrawContext ctx, Vector2 origin, Color? overrideColor, bool icons, float stretch)
     {
         var list = ctx.List;
         var glyphs = _layout.Glyphs;
@@ -200,13 +225,13 @@ public sealed class Text : Graphic
             Color c;
             if (overrideColor is { } oc) c = oc.WithAlpha(oc.A * (g.Color?.A ?? 1f) * Color.A);
             else c = g.Color is { } rc ? rc.WithAlpha(rc.A * Color.A) : Color;
-            list.DrawText(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y), DrawColor(c, ctx.Alpha));
+            list.DrawText(g.Font, g.PixelSize, _plain, g.Start, g.Length, origin + new Vector2(g.X, g.Y) * stretch, DrawColor(c, ctx.Alpha), stretch);
         }
         var iconList = _layout.Icons;
         for (var i = 0; i < iconList.Count; i++)
         {
             var ic = iconList[i];
-            var r = new Rect(origin.X + ic.X, origin.Y + ic.Y, ic.Width, ic.Height);
+            var r = new Rect(origin.X + ic.X * stretch, origin.Y + ic.Y * stretch, ic.Width * stretch, ic.Height * stretch);
             if (icons) list.DrawQuad(r, 0, DrawColor(Color.White.WithAlpha(Color.A), ctx.Alpha), ic.Sprite.Texture, ic.Sprite.Uv);
         }
     }
