@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private RaylibAudioBackend? _audio;
     private RaylibUiRenderer? _ui;
     private RaylibInput? _input;
+    private Replay? _replay;
     private FrameProfile? _profile;
     // The window's size: the one asked for, within the display's.
     private int _width, _height;
@@ -50,9 +51,21 @@ public sealed class DesktopHost
         if (_options.DataDirectoryNote is { } note) Log.Warning(note);
 
         report = null;
+        Replay? replay = null;
+        if (_options.ReplayPath is { } replayPath)
+        {
+            try { replay = ReplayReader.Read(replayPath); }
+            catch (ReplayFileException e)
+            {
+                Log.Error(e.Message);
+                return 1;
+            }
+        }
         var problem = _options.Headless ? null : DisplayProblem();
-        // Held until the process ends: the operating system lets it go however the game stops.
-        using var folderLock = DataFolderLock.Take(_options.DataDirectory, out var heldElsewhere);
+        // Held until the process ends: the operating system lets it go however the game stops. A replay plays in
+        // memory and touches no data folder.
+        var heldElsewhere = false;
+        using var folderLock = replay is null ? DataFolderLock.Take(_options.DataDirectory, out heldElsewhere) : null;
         if (heldElsewhere)
         {
             var message = $"Gobblehog is already running on the data folder {_options.DataDirectory}: close it, or start this copy with --data-dir on another folder.";
@@ -74,7 +87,7 @@ public sealed class DesktopHost
         try
         {
             if (!_options.Headless) _input = new RaylibInput();
-            engine = GameBoot.Start(new EngineOptions
+            engine = replay is not null ? StartReplay(replay) : GameBoot.Start(new EngineOptions
             {
                 DataDirectory = _options.DataDirectory,
                 AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -90,10 +103,14 @@ public sealed class DesktopHost
                 : _options.StraightIntoMatch ? FirstMatchScene.BuildListFor(_options.Biome, _options.Setup)
                 : StartupScenes.BuildList(FirstMatchScene.SettingsFor(null, null)), _options.Mode, _options.Level - 1);
             report = engine.Report;
-            // Read when the match starts, at the first step.
-            if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
-            if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
-            if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
+            _replay = replay;
+            // Read when the match starts, at the first step; a replay brings its own.
+            if (replay is null)
+            {
+                if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
+                if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
+                if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
+            }
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null || _renderer?.FrameDumpError is not null) exitCode = 1;
             FillReport(engine, steps, drawn, cost);
@@ -184,6 +201,27 @@ public sealed class DesktopHost
         _renderer = null;
     }
 
+    /// <summary>A world kept in memory playing the replay, in this window's size (a replay plays the same at any).</summary>
+    private GameEngine StartReplay(Replay replay)
+    {
+        var h = replay.Header;
+        Log.Info($"Playing the replay of a {h.Mode} match recorded {h.RecordedUtc:yyyy-MM-dd HH:mm} UTC at {h.Width}x{h.Height}: {replay.Steps.Count} steps, ended by {replay.End.Rule}");
+        return GameBoot.StartReplay(new EngineOptions
+        {
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Seed = h.RunSeed,
+            Language = _options.Language,
+            ScreenWidth = _options.Headless ? _width : Raylib.GetScreenWidth(),
+            ScreenHeight = _options.Headless ? _height : Raylib.GetScreenHeight(),
+        }, replay, _input, _options.Headless ? null : AttachBackends);
+    }
+
+    /// <summary>A replay's run ends with its last recorded step.</summary>
+    private void QuitAtReplayEnd(GameEngine engine)
+    {
+        if (_replay is not null && MatchReplays.Verdict is not null) engine.Quit();
+    }
+
     private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine)
     {
         var clock = Stopwatch.StartNew();
@@ -218,6 +256,7 @@ public sealed class DesktopHost
                 profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
                 steps++;
                 if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
+                QuitAtReplayEnd(engine);
             }
             // The renderer keeps the picture of the frame in which the game quits.
             engine.Draw();
@@ -249,6 +288,7 @@ public sealed class DesktopHost
             engine.Step(GameBoot.StepSeconds);
             steps++;
             if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
+            QuitAtReplayEnd(engine);
         }
         return (steps, steps, TicksToMs(clock.ElapsedTicks));
     }
@@ -271,6 +311,12 @@ public sealed class DesktopHost
             }
             _profile?.Fill(r);
             r.Set("headless", _options.Headless);
+            if (_replay is not null)
+            {
+                var verdict = MatchReplays.Verdict;
+                if (verdict is null) Log.Warning($"The run stopped at step {steps} of the replay's {_replay.End.Steps}: it cannot say whether the replay matched");
+                r.Set("replay_matched", verdict?.Matched ?? false);
+            }
         });
     }
 }

@@ -18,6 +18,7 @@ public static class AgentServices
         public IProgressHooks? progress;
         public ISkinCatalogue? skins;
         public ISoundMute? sound;
+        public ISteeringTap? steering;
     }
 
     private static readonly EngineLocal<Slots> s_slots = new(() => new Slots());
@@ -32,4 +33,6 @@ public static class AgentServices
     public static ISkinCatalogue? Skins { get => S.skins; set => S.skins = value; }
     /// <summary>The audio manager's mute setting; while empty, sounds are on.</summary>
     public static ISoundMute? Sound { get => S.sound; set => S.sound = value; }
+    /// <summary>The match's replay: it sees the player's steering each step, or gives it back; while empty, the pig steers live.</summary>
+    public static ISteeringTap? Steering { get => S.steering; set => S.steering = value; }
 }
