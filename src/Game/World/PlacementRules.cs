@@ -47,9 +47,9 @@ public sealed class PlacementRules(FoodSpawner world)
     }
 
     /// <summary>
-    /// How far the player may see on the ground, in view heights (the orthographic size) from the camera's rig: past
-    /// the corners of a landscape window, the widest the game opens. A fixed reach rather than the window's frustum,
-    /// so a seed builds the same world in a window of any shape and headless.
+    /// How far the player may see over the ground, in view heights (the orthographic size) from the point the
+    /// camera looks at: past the corners of a landscape window, the widest the game opens. A fixed reach rather than
+    /// the window's frustum, so a seed builds the same world in a window of any shape and headless.
     /// </summary>
     public const float SightReach = 2.5f;
     /// <summary>World units added to the reach: a thing's edge just past it may still show.</summary>
@@ -64,10 +64,18 @@ public sealed class PlacementRules(FoodSpawner world)
     {
         if (InitialSpawn) return !NearStart(bounds);
         if (StaticData.CurrentGameMode == GameMode.BattleRoyale) return true;
-        var player = PlayerSystems.Camera;
-        if (player?.camera is not { IsAlive: true } camera || player.rig is not { IsAlive: true } rig) return true;
+        var camera = PlayerSystems.Camera?.camera;
+        if (camera is null || !camera.IsAlive) return true;
         var reach = SightMargin + SightReach * camera.OrthographicSize;
-        return GroundDistanceSquared(rig.Position, bounds) > reach * reach;
+        return GroundDistanceSquared(LookedAt(camera.Transform, bounds.Center.Y), bounds) > reach * reach;
+    }
+
+    /// <summary>Where the camera's line of sight meets the level <paramref name="y"/>; straight below it when it looks level.</summary>
+    private static Vector3 LookedAt(Transform camera, float y)
+    {
+        var from = camera.Position;
+        var forward = camera.Forward;
+        return forward.Y < -1e-3f ? from + forward * ((y - from.Y) / forward.Y) : from;
     }
 
     public bool HiddenFromCamera(FoodObject food) => food.foodCollider is not { } c || HiddenFromCamera(c.Bounds);

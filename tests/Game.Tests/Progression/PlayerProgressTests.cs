@@ -40,6 +40,7 @@ public class PlayerProgressTests : GameFixture
         ["UpdateCode"] = new("Update_Code", "s", "", "City_Update", "City_Update", p => p.UpdateCode, (p, v) => p.UpdateCode = (string)v),
         ["Gifts"] = new("gifts", "i", 0, 230, 230, p => p.Gifts, (p, v) => p.Gifts = (int)v),
         ["SaveSantaComplete"] = new("save_santa_complete", "i", false, true, 1, p => p.SaveSantaComplete, (p, v) => p.SaveSantaComplete = (bool)v),
+        ["KeptReplays"] = new("Kept_Replays", "i", 20, 35, 35, p => p.KeptReplays, (p, v) => p.KeptReplays = (int)v),
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
     };
 
