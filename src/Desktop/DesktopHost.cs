@@ -4,6 +4,7 @@ using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 using Gobblehog.Match;
 using Raylib_cs;
 
@@ -27,6 +28,8 @@ public sealed class DesktopHost
     private RaylibUiRenderer? _ui;
     private RaylibInput? _input;
     private Replay? _replay;
+    // The replay the player asked to watch from a result screen, shown after the frame that asked.
+    private Replay? _watch;
     private FrameProfile? _profile;
     // The window's size: the one asked for, within the display's.
     private int _width, _height;
@@ -111,7 +114,10 @@ public sealed class DesktopHost
                 if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
                 if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
             }
-            var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
+            // In the window the player can watch the match just played from its result screen.
+            if (!_options.Headless && replay is null) MatchReplays.Viewer = r => _watch = r;
+            var bar = !_options.Headless && replay is not null ? ReplayBar.Create() : null;
+            var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine, bar);
             if (_renderer?.ScreenshotError is not null || _renderer?.FrameDumpError is not null) exitCode = 1;
             FillReport(engine, steps, drawn, cost);
         }
@@ -213,16 +219,82 @@ public sealed class DesktopHost
             Language = _options.Language,
             ScreenWidth = _options.Headless ? _width : Raylib.GetScreenWidth(),
             ScreenHeight = _options.Headless ? _height : Raylib.GetScreenHeight(),
-        }, replay, _input, _options.Headless ? null : AttachBackends);
+        }, replay, null, _options.Headless ? null : AttachBackends);
     }
 
-    /// <summary>A replay's run ends with its last recorded step.</summary>
+    /// <summary>
+    /// A replay's run ends with its last recorded step when it is timed or headless; in the window it waits on its
+    /// last picture until the player leaves.
+    /// </summary>
     private void QuitAtReplayEnd(GameEngine engine)
     {
-        if (_replay is not null && MatchReplays.Verdict is not null) engine.Quit();
+        if (_replay is not null && MatchReplays.Verdict is not null && (_options.Headless || _options.Frames > 0)) engine.Quit();
     }
 
-    private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine)
+    /// <summary>
+    /// Shows the replay of the match just played in a world of its own (kept in memory, silent), under the replay
+    /// bar, until the player leaves it; then the game goes on where it was, its clock having stood still.
+    /// </summary>
+    private void Watch(Replay replay, GameEngine game)
+    {
+        Log.Info($"Watching the replay of the last match: {replay.Steps.Count} steps");
+        RaylibRenderer? renderer = null;
+        RaylibUiRenderer? ui = null;
+        GameEngine? viewer = null;
+        try
+        {
+            viewer = GameBoot.StartReplay(new EngineOptions
+            {
+                AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+                Seed = replay.Header.RunSeed,
+                Language = _options.Language,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+            }, replay, null, e =>
+            {
+                renderer = new RaylibRenderer { Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse };
+                e.Renderer = renderer;
+                ui = new RaylibUiRenderer(e.Resources, glyphPage: !_options.NoGlyphPage);
+                ui.Attach(e);
+                renderer.Overlays.Add(ui);
+            });
+            RunWindowed(viewer, ReplayBar.Create(), nested: true);
+            Log.Info("Left the replay");
+        }
+        catch (GraphicsException e)
+        {
+            Log.Error($"The replay could not be shown: {e.Message}");
+        }
+        finally
+        {
+            if (viewer is not null) viewer.Renderer = null;
+            ui?.Dispose();
+            renderer?.Dispose();
+            viewer?.Dispose();
+            game.MakeCurrent();
+            // What was pressed in the replay (its Esc above all) is not the game's.
+            _input?.Sample();
+            _input?.ReadEdges(new List<InputEdge>());
+            _input?.ReadTypedCharacters(new List<char>());
+            if (Raylib.WindowShouldClose()) game.Quit();
+        }
+    }
+
+    /// <summary>The window's keys for the replay bar: Space, 1, 2, 4 and Esc; a click on one of its buttons.</summary>
+    private static void SteerBar(ReplayBar bar)
+    {
+        foreach (var (key, code) in BarKeys)
+            if (Raylib.IsKeyPressed(key)) bar.Press(code);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) bar.Click(Raylib.GetMousePosition());
+    }
+
+    private static readonly (KeyboardKey, KeyCode)[] BarKeys =
+    [
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2),
+        (KeyboardKey.Four, KeyCode.Alpha4), (KeyboardKey.Escape, KeyCode.Escape),
+    ];
+
+    private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine, ReplayBar? bar = null, bool nested = false)
     {
         var clock = Stopwatch.StartNew();
         var steps = 0;
@@ -243,6 +315,19 @@ public sealed class DesktopHost
             previousStart = start;
             var due = stepClock.Advance(start - last);
             last = start;
+            if (bar is not null)
+            {
+                SteerBar(bar);
+                if (bar.LeaveAsked) break;
+                // A replay stands while paused or once over; else it runs 1, 2 or 4 steps for each of real time.
+                due = bar.Paused || MatchReplays.Verdict is not null ? 0 : due * bar.Speed;
+                if (due == 0)
+                {
+                    // No step lays the interface out meanwhile: the bar shows what was chosen at once.
+                    bar.Refresh();
+                    UiSystem.Of(engine).UpdateLayout();
+                }
+            }
             // Every press since the last drawing waits here for the next step, even if this frame runs none.
             _input!.Sample();
             engine.ScreenWidth = Raylib.GetScreenWidth();
@@ -255,6 +340,7 @@ public sealed class DesktopHost
                 engine.Simulate(GameBoot.StepSeconds);
                 profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
                 steps++;
+                if (nested) continue;
                 if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
                 QuitAtReplayEnd(engine);
             }
@@ -262,7 +348,7 @@ public sealed class DesktopHost
             engine.Draw();
             costTicks += clock.ElapsedTicks - t0;
             drawn++;
-            if (_renderer is { } renderer)
+            if (_renderer is { } renderer && engine.Renderer == renderer)
             {
                 var f = renderer.LastFrame;
                 profile.AddDrawn(f.CullingMs, f.SubmissionMs, f.InterfaceMs, f.PresentationMs, renderer.DrawCalls, renderer.Triangles, renderer.LastFrameReused);
@@ -274,6 +360,14 @@ public sealed class DesktopHost
             {
                 var left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
                 if (left > 0) Raylib.WaitTime(left);
+            }
+            if (_watch is { } watch && !nested)
+            {
+                _watch = null;
+                Watch(watch, engine);
+                // The game's clock stood still while the replay showed.
+                last = clock.Elapsed.TotalSeconds;
+                previousStart = double.NaN;
             }
         }
         return (steps, drawn, TicksToMs(costTicks));

@@ -16,6 +16,7 @@ public static class MatchReplays
         public ReplayPlayer? player;
         public ReplayVerdict? verdict;
         public Task<string?>? lastSave;
+        public Action<Replay>? viewer;
     }
 
     private static readonly EngineLocal<State> s_state = new(() => new State());
@@ -27,11 +28,28 @@ public static class MatchReplays
     /// <summary>A replay plays in this world (its match takes no live input and changes nothing stored).</summary>
     public static bool IsPlayingBack => S.pending is not null;
 
+    /// <summary>Steps of the replay played so far.</summary>
+    public static int PlayedSteps => S.player is { IsAlive: true } p ? p.Step : 0;
+
     /// <summary>The last match recorded in this world, once it has ended.</summary>
     public static Replay? Last => S.last;
 
     /// <summary>The writing of the last match's file, if it is being written or was.</summary>
     public static Task<string?>? LastSave => S.lastSave;
+
+    /// <summary>
+    /// Shows a replay to the player (the window's host fills it); while empty, no "Watch replay" is offered.
+    /// </summary>
+    public static Action<Replay>? Viewer { get => S.viewer; set => S.viewer = value; }
+
+    /// <summary>The result screens offer the match just played.</summary>
+    public static bool CanWatch => S.viewer is not null && S.last is not null;
+
+    /// <summary>Shows the last match's replay, if it can.</summary>
+    public static void WatchLast()
+    {
+        if (S.viewer is { } viewer && S.last is { } replay) viewer(replay);
+    }
 
     /// <summary>Set when the replay being played has reached its last step.</summary>
     public static ReplayVerdict? Verdict { get => S.verdict; internal set => S.verdict = value; }
@@ -51,6 +69,8 @@ public static class MatchReplays
                 Log.Warning("The replay's match starts from stored values other than those recorded; it may not play as it did");
             return;
         }
+        // A result screen offers only the match it shows.
+        S.last = null;
         var seed = engine.Random.Next();
         engine.Reseed(seed);
         var header = new ReplayHeader(ReplayFormat.GameVersion, engine.Options.Seed, seed, StaticData.CurrentGameMode,
