@@ -280,19 +280,23 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The window's keys for the replay bar: Space, 1, 2, 4 and Esc; a click on one of its buttons.</summary>
-    private static void SteerBar(ReplayBar bar)
-    {
-        foreach (var (key, code) in BarKeys)
-            if (Raylib.IsKeyPressed(key)) bar.Press(code);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) bar.Click(Raylib.GetMousePosition());
-    }
+    private readonly List<InputEdge> _barEdges = new();
 
-    private static readonly (KeyboardKey, KeyCode)[] BarKeys =
-    [
-        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2),
-        (KeyboardKey.Four, KeyCode.Alpha4), (KeyboardKey.Escape, KeyCode.Escape),
-    ];
+    /// <summary>
+    /// The window's presses go to the replay bar (a replay's world takes none): its keys, and a click on one of its
+    /// buttons. Every press counts, however short, since the last drawing.
+    /// </summary>
+    private void SteerBar(ReplayBar bar)
+    {
+        _barEdges.Clear();
+        _input!.ReadEdges(_barEdges);
+        // Keys act on release, as the game's back key does, so no release is left over for the game after Esc.
+        foreach (var e in _barEdges)
+        {
+            if (!e.IsPointer && !e.Down) bar.Press(e.Key);
+            else if (e.IsPointer && e.Down && e.Button == 0) bar.Click(_input.PointerPosition);
+        }
+    }
 
     private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine, ReplayBar? bar = null, bool nested = false)
     {
@@ -315,6 +319,8 @@ public sealed class DesktopHost
             previousStart = start;
             var due = stepClock.Advance(start - last);
             last = start;
+            // Every press since the last drawing waits here for the next step, even if this frame runs none.
+            _input!.Sample();
             if (bar is not null)
             {
                 SteerBar(bar);
@@ -328,8 +334,6 @@ public sealed class DesktopHost
                     UiSystem.Of(engine).UpdateLayout();
                 }
             }
-            // Every press since the last drawing waits here for the next step, even if this frame runs none.
-            _input!.Sample();
             engine.ScreenWidth = Raylib.GetScreenWidth();
             engine.ScreenHeight = Raylib.GetScreenHeight();
 

@@ -67,6 +67,11 @@ internal static class ResultScreens
         var button = MatchWindows.Localized(window.Button("Watch replay", "", MatchReplays.WatchLast, ButtonKind.Secondary, 38).At(AnchorPreset.TopRight, 360, 100, -30, -40), TextKeys.ResultWatchReplay);
         button.GameObject.SetActive(false);
         screen.watchReplay = button.GameObject;
+        // A match is recorded at the end of the step it ended in, after its result screen began to show.
+        MatchReplays.Recorded += () =>
+        {
+            if (screen.IsAlive) button.GameObject.SetActive(MatchReplays.CanWatch);
+        };
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public static class MatchReplays
         public ReplayVerdict? verdict;
         public Task<string?>? lastSave;
         public Action<Replay>? viewer;
+        public Action? recorded;
     }
 
     private static readonly EngineLocal<State> s_state = new(() => new State());
@@ -41,6 +42,13 @@ public static class MatchReplays
     /// Shows a replay to the player (the window's host fills it); while empty, no "Watch replay" is offered.
     /// </summary>
     public static Action<Replay>? Viewer { get => S.viewer; set => S.viewer = value; }
+
+    /// <summary>Raised when a match of this world has been recorded (the windows of the next match hear the next).</summary>
+    public static event Action? Recorded
+    {
+        add => S.recorded += value;
+        remove => S.recorded -= value;
+    }
 
     /// <summary>The result screens offer the match just played.</summary>
     public static bool CanWatch => S.viewer is not null && S.last is not null;
@@ -69,8 +77,9 @@ public static class MatchReplays
                 Log.Warning("The replay's match starts from stored values other than those recorded; it may not play as it did");
             return;
         }
-        // A result screen offers only the match it shows.
+        // A result screen offers only the match it shows; the windows that listened went with the last match.
         S.last = null;
+        S.recorded = null;
         var seed = engine.Random.Next();
         engine.Reseed(seed);
         var header = new ReplayHeader(ReplayFormat.GameVersion, engine.Options.Seed, seed, StaticData.CurrentGameMode,
@@ -98,6 +107,7 @@ public static class MatchReplays
     {
         S.last = replay;
         S.recorder = null;
+        S.recorded?.Invoke();
         var engine = GameEngine.Current;
         if (engine.Options.DataDirectory is not { } data) return;
         var save = ReplayLibrary.SaveInBackground(replay, ReplayLibrary.FolderOf(data), PlayerProgressStore.Current.KeptReplays);

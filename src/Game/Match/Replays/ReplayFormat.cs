@@ -3,7 +3,7 @@ namespace Gobblehog.Match;
 /// <summary>
 /// The replay file: "GHRP", the format number and the game's version; then the header, one block per second of
 /// play and the end, each a length, its bytes and their CRC-32, so damage is found in the block (and so the second)
-/// it hit. A block holds its steps as runs of equal input, each run saying only what changed, from a clean slate
+/// it hit. A block holds its steps (packed with Deflate) as runs of equal input, each run saying only what changed, from a clean slate
 /// at every block so one damaged block leaves the others readable.
 /// </summary>
 public static class ReplayFormat

@@ -47,7 +47,7 @@ public static class ReplayReader
             for (var b = 0; b < blocks; b++)
             {
                 var where = $"second {b + 1} (steps {b * Replay.StepsPerSecond + 1}–{(b + 1) * Replay.StepsPerSecond})";
-                var block = Chunk(r, name, where);
+                var block = Inflated(Chunk(r, name, where), name, where);
                 var hash = Block(block, steps, name, where);
                 if (hash is { } h)
                 {
@@ -78,6 +78,30 @@ public static class ReplayReader
         if (r.ReadUInt32() != ReplayFormat.Crc(payload))
             throw new ReplayFileException($"{name} is damaged in {where}: its bytes do not match their check.");
         return payload;
+    }
+
+    /// <summary>A second's bytes as written; a second cannot hold more than this many.</summary>
+    private const int MostBlockBytes = 64 * 1024;
+
+    private static byte[] Inflated(byte[] packed, string name, string where)
+    {
+        try
+        {
+            using var inflate = new System.IO.Compression.DeflateStream(new MemoryStream(packed), System.IO.Compression.CompressionMode.Decompress);
+            using var block = new MemoryStream();
+            var buffer = new byte[4096];
+            int read;
+            while ((read = inflate.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                block.Write(buffer, 0, read);
+                if (block.Length > MostBlockBytes) throw new ReplayFileException($"{name} is damaged at {where}: more steps than a second holds.");
+            }
+            return block.ToArray();
+        }
+        catch (InvalidDataException)
+        {
+            throw new ReplayFileException($"{name} is damaged at {where}: its steps cannot be unpacked.");
+        }
     }
 
     private static ReplayHeader Header(byte[] payload, string version, string name)

@@ -24,7 +24,7 @@ public static class ReplayWriter
             var first = b * Replay.StepsPerSecond;
             var count = Math.Min(Replay.StepsPerSecond, steps.Count - first);
             ulong? hash = b < replay.SecondHashes.Count ? replay.SecondHashes[b] : null;
-            Chunk(w, Block(steps, first, count, hash));
+            Chunk(w, Deflated(Block(steps, first, count, hash)));
         }
         Chunk(w, End(replay.End));
         w.Flush();
@@ -36,6 +36,15 @@ public static class ReplayWriter
         w.Write(payload.Length);
         w.Write(payload);
         w.Write(ReplayFormat.Crc(payload));
+    }
+
+    // A second of dragging moves the pointer every step by a pixel or two: its runs pack several times smaller.
+    private static byte[] Deflated(byte[] block)
+    {
+        using var packed = new MemoryStream();
+        using (var deflate = new System.IO.Compression.DeflateStream(packed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+            deflate.Write(block);
+        return packed.ToArray();
     }
 
     private static byte[] Header(ReplayHeader h)
