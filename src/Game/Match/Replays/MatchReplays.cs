@@ -51,12 +51,12 @@ public static class MatchReplays
     }
 
     /// <summary>The result screens offer the match just played.</summary>
-    public static bool CanWatch => S.viewer is not null && S.last is not null;
+    public static bool CanWatch => S.viewer is not null && S.last is { WhyNotPlayable: null };
 
     /// <summary>Shows the last match's replay, if it can.</summary>
     public static void WatchLast()
     {
-        if (S.viewer is { } viewer && S.last is { } replay) viewer(replay);
+        if (S.viewer is { } viewer && S.last is { WhyNotPlayable: null } replay) viewer(replay);
     }
 
     /// <summary>Set when the replay being played has reached its last step.</summary>
@@ -84,7 +84,7 @@ public static class MatchReplays
         engine.Reseed(seed);
         var header = new ReplayHeader(ReplayFormat.GameVersion, engine.Options.Seed, seed, StaticData.CurrentGameMode,
             StaticData.Levels.CurrentIndex + 1, settings.Biom, settings.Setup, engine.ScreenWidth, engine.ScreenHeight,
-            settings.CheatFood, false, false, DateTime.UtcNow, PlayerProgressStore.Current.Snapshot());
+            settings.CheatFood, false, false, DateTime.UtcNow, PlayerProgressStore.Current.Snapshot(), MatchFlow.OpenWithLoading);
         S.recorder = new GameObject("Replay Recorder").AddComponent<ReplayRecorder>();
         S.recorder.header = header;
     }

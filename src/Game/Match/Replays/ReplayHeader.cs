@@ -3,8 +3,8 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// What a match read as it was built: the dice it was built with, the match asked for (mode and Classic level for
-/// the reader, the biome and set-up asked for, development switches) and every stored value, which a replay plays
-/// from in place of the player's own.
+/// the reader, the biome and set-up asked for, development switches, whether it opened behind the level loading)
+/// and every stored value, which a replay plays from in place of the player's own.
 /// </summary>
 public sealed record ReplayHeader(
     string GameVersion,
@@ -20,4 +20,5 @@ public sealed record ReplayHeader(
     bool SpendLifeAtStart,
     bool CheckpointVideo,
     DateTime RecordedUtc,
-    byte[] Progress);
+    byte[] Progress,
+    bool OpensWithLoading = false);

@@ -127,8 +127,9 @@ public static class ReplayReader
         if (progressLength < 0 || progressLength > payload.Length) throw new ReplayFileException($"{name} is damaged in its header: stored values of {progressLength} bytes.");
         var progress = r.ReadBytes(progressLength);
         if (progress.Length != progressLength) throw new EndOfStreamException();
+        var opensWithLoading = r.ReadBoolean();
         return new ReplayHeader(version, runSeed, matchSeed, (GameMode)mode, level, biome == -1 ? null : (FoodSpawnerBase.Biom)biome,
-            hasSetup ? setup : null, width, height, cheat, spendLife, checkpointVideo, new DateTime(ticks, DateTimeKind.Utc), progress);
+            hasSetup ? setup : null, width, height, cheat, spendLife, checkpointVideo, new DateTime(ticks, DateTimeKind.Utc), progress, opensWithLoading);
     }
 
     private static ulong? Block(byte[] payload, List<ReplayStep> steps, string name, string where)

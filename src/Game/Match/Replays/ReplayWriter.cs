@@ -66,6 +66,7 @@ public static class ReplayWriter
         w.Write(h.RecordedUtc.Ticks);
         w.Write(h.Progress.Length);
         w.Write(h.Progress);
+        w.Write(h.OpensWithLoading);
         w.Flush();
         return ms.ToArray();
     }

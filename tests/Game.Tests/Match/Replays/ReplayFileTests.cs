@@ -91,7 +91,7 @@ public class ReplayFileTests : IDisposable
                 i % 97 == 0 ? MatchCommand.Split : MatchCommand.None));
         var hashes = Enumerable.Range(0, seconds).Select(s => 0x9E3779B97F4A7C15UL * (ulong)(s + 1)).ToArray();
         var header = new ReplayHeader(version ?? ReplayFormat.GameVersion, 3, 12345, GameMode.TimeMode, 2, FoodSpawnerBase.Biom.City, "hungry-rival",
-            540, 960, false, true, false, recorded ?? new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), Encoding.UTF8.GetBytes("{ \"coin\": { \"t\": \"i\", \"v\": 5 } }"));
+            540, 960, false, true, false, recorded ?? new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), Encoding.UTF8.GetBytes("{ \"coin\": { \"t\": \"i\", \"v\": 5 } }"), OpensWithLoading: true);
         return new Replay(header, steps, hashes, new ReplayEnd(count, 42, "timer", "player"));
     }
 
