@@ -39,7 +39,8 @@ public static class ReplayReader
             var version = ReadText(r, "its version");
             if (format != ReplayFormat.FormatNumber || version != ReplayFormat.GameVersion)
                 throw new ReplayFileException($"{name} was recorded by game version {version} (replay format {format}); this game is {ReplayFormat.GameVersion} and plays only its own replays.");
-            var header = Header(Chunk(r, name, "its header"), version, name);
+            var headerChunk = Chunk(r, name, "its header");
+            var header = Within(name, "its header", () => Header(headerChunk, version, name));
             var blocks = r.ReadInt32();
             if (blocks is < 0 or > MostBlocks) throw new ReplayFileException($"{name} is damaged: it claims {blocks} seconds of play.");
             var steps = new List<ReplayStep>(blocks * Replay.StepsPerSecond);
@@ -48,14 +49,15 @@ public static class ReplayReader
             {
                 var where = $"second {b + 1} (steps {b * Replay.StepsPerSecond + 1}–{(b + 1) * Replay.StepsPerSecond})";
                 var block = Inflated(Chunk(r, name, where), name, where);
-                var hash = Block(block, steps, name, where);
+                var hash = Within(name, where, () => Block(block, steps, name, where));
                 if (hash is { } h)
                 {
                     if (hashes.Count != b) throw new ReplayFileException($"{name} is damaged at {where}: a second's digest follows a partial second.");
                     hashes.Add(h);
                 }
             }
-            var end = End(Chunk(r, name, "its end"), name);
+            var endChunk = Chunk(r, name, "its end");
+            var end = Within(name, "its end", () => End(endChunk, name));
             if (end.Steps != steps.Count)
                 throw new ReplayFileException($"{name} is damaged: its end names {end.Steps} steps but it holds {steps.Count}.");
             if (r.BaseStream.Position != bytes.Length)
@@ -66,6 +68,13 @@ public static class ReplayReader
         {
             throw new ReplayFileException($"{name} is truncated: it ends after {r.BaseStream.Position} of the bytes a whole replay has.");
         }
+    }
+
+    /// <summary>A part whose bytes passed their check but hold less than they say was not written by this game.</summary>
+    private static T Within<T>(string name, string where, Func<T> read)
+    {
+        try { return read(); }
+        catch (EndOfStreamException) { throw new ReplayFileException($"{name} is damaged in {where}: it ends before what it holds."); }
     }
 
     private static byte[] Chunk(BinaryReader r, string name, string where)

@@ -50,6 +50,7 @@ public class ReplayFileTests : IDisposable
     [InlineData("not a replay", "is not a Gobblehog replay")]
     [InlineData("trailing bytes", "bytes after its end")]
     [InlineData("empty", "is not a Gobblehog replay")]
+    [InlineData("header cut short with a matching check", "is damaged in its header")]
     public void A_file_that_cannot_be_played_is_refused_with_one_line(string damage, string says)
     {
         var good = ReplayWriter.Encode(Sample(seconds: 2, extraSteps: 5));
@@ -59,6 +60,7 @@ public class ReplayFileTests : IDisposable
             "truncated" => good[..^7],
             "not a replay" => Encoding.UTF8.GetBytes("{\"not\": \"a replay\"}"),
             "trailing bytes" => [.. good, 1, 2, 3],
+            "header cut short with a matching check" => ShortHeader(good),
             _ => [],
         };
         var e = Assert.Throws<ReplayFileException>(() => ReplayReader.Decode(bytes, "match.ghreplay"));
@@ -93,6 +95,20 @@ public class ReplayFileTests : IDisposable
         var header = new ReplayHeader(version ?? ReplayFormat.GameVersion, 3, 12345, GameMode.TimeMode, 2, FoodSpawnerBase.Biom.City, "hungry-rival",
             540, 960, false, true, false, recorded ?? new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), Encoding.UTF8.GetBytes("{ \"coin\": { \"t\": \"i\", \"v\": 5 } }"), OpensWithLoading: true);
         return new Replay(header, steps, hashes, new ReplayEnd(count, 42, "timer", "player"));
+    }
+
+    /// <summary>The file with its header's bytes cut in half and checked again, as a hand edit would leave it.</summary>
+    private static byte[] ShortHeader(byte[] file)
+    {
+        var (start, length) = Chunks(file)[0];
+        var payload = file.AsSpan(start, length / 2).ToArray();
+        using var edited = new MemoryStream();
+        edited.Write(file, 0, start - 4);
+        edited.Write(BitConverter.GetBytes(payload.Length));
+        edited.Write(payload);
+        edited.Write(BitConverter.GetBytes(ReplayFormat.Crc(payload)));
+        edited.Write(file, start + length + 4, file.Length - start - length - 4);
+        return edited.ToArray();
     }
 
     /// <summary>Where each length-prefixed part of a file lies: header, seconds, end.</summary>
