@@ -55,6 +55,7 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> _fullDetail = Flag("--full-detail", "development: draw every copy with its full mesh, however small on screen, for comparing");
     private readonly Option<bool> _noGlyphPage = Flag("--no-glyph-page", "development: each font atlas and text outline in a texture of its own, for comparing");
     private readonly Option<bool> _noInterface = Flag("--no-interface", "development: draw the world only, no interface over it (it still lays out and takes input), for measuring");
+    private readonly Option<string?> _replay = ExistingFile("--replay", "FILE", "play a recorded match (a file of the data folder's replays/) in the window or with --headless, and say whether it played as recorded");
     private readonly Option<string?> _frameDump = NewFile("--frame-dump", "PATH", "development: write the last frame's 3D draws to PATH, for the bench's bare program (the folder must exist)");
 
     /// <summary>The command the flags belong to; its options are every flag the game takes, <c>--help</c> among them.</summary>
@@ -71,7 +72,7 @@ public sealed class DesktopCommandLine
                  {
                      _headless, _frames, _screenshot, _seed, _dataDir, _autoplay, _width, _height, _uiSample, _biome, _dev, _useLife,
                      _checkpointVideo, _staging, _language, _mode, _level, _foodLineup, _fpsCap, _setup, _noInstancing, _noFrameReuse, _fullDetail,
-                     _noGlyphPage, _noInterface, _frameDump,
+                     _noGlyphPage, _noInterface, _frameDump, _replay,
                  })
             Command.Options.Add(o);
     }
@@ -124,6 +125,7 @@ public sealed class DesktopCommandLine
             NoGlyphPage = result.GetValue(_noGlyphPage),
             NoInterface = result.GetValue(_noInterface),
             FrameDumpPath = result.GetValue(_frameDump),
+            ReplayPath = result.GetValue(_replay),
         }, false, null);
     }
 
@@ -158,6 +160,18 @@ public sealed class DesktopCommandLine
             var folder = Path.GetDirectoryName(path);
             if (Directory.Exists(path)) r.AddError($"{name} needs a file, and {path} is a folder");
             else if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) r.AddError($"{name}: the folder {folder} does not exist");
+        });
+        return option;
+    }
+
+    /// <summary>A file the game reads: it must be there.</summary>
+    private static Option<string?> ExistingFile(string name, string helpName, string description)
+    {
+        var option = FullPath(name, helpName, description);
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 0 || r.GetValueOrDefault<string?>() is not { } path) return;
+            if (!File.Exists(path)) r.AddError($"{name}: there is no file {path}");
         });
         return option;
     }

@@ -4,6 +4,7 @@ using Gobblehog.Desktop.Input;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 using Gobblehog.Match;
 using Raylib_cs;
 
@@ -26,6 +27,9 @@ public sealed class DesktopHost
     private RaylibAudioBackend? _audio;
     private RaylibUiRenderer? _ui;
     private RaylibInput? _input;
+    private Replay? _replay;
+    // The replay the player asked to watch from a result screen, shown after the frame that asked.
+    private Replay? _watch;
     private FrameProfile? _profile;
     // The window's size: the one asked for, within the display's.
     private int _width, _height;
@@ -50,9 +54,26 @@ public sealed class DesktopHost
         if (_options.DataDirectoryNote is { } note) Log.Warning(note);
 
         report = null;
+        Replay? replay = null;
+        if (_options.ReplayPath is { } replayPath)
+        {
+            try { replay = ReplayReader.Read(replayPath); }
+            catch (ReplayFileException e)
+            {
+                Log.Error(e.Message);
+                return 1;
+            }
+            if (replay.WhyNotPlayable is { } why)
+            {
+                Log.Error(why);
+                return 1;
+            }
+        }
         var problem = _options.Headless ? null : DisplayProblem();
-        // Held until the process ends: the operating system lets it go however the game stops.
-        using var folderLock = DataFolderLock.Take(_options.DataDirectory, out var heldElsewhere);
+        // Held until the process ends: the operating system lets it go however the game stops. A replay plays in
+        // memory and touches no data folder.
+        var heldElsewhere = false;
+        using var folderLock = replay is null ? DataFolderLock.Take(_options.DataDirectory, out heldElsewhere) : null;
         if (heldElsewhere)
         {
             var message = $"Gobblehog is already running on the data folder {_options.DataDirectory}: close it, or start this copy with --data-dir on another folder.";
@@ -74,7 +95,7 @@ public sealed class DesktopHost
         try
         {
             if (!_options.Headless) _input = new RaylibInput();
-            engine = GameBoot.Start(new EngineOptions
+            engine = replay is not null ? StartReplay(replay) : GameBoot.Start(new EngineOptions
             {
                 DataDirectory = _options.DataDirectory,
                 AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -90,11 +111,18 @@ public sealed class DesktopHost
                 : _options.StraightIntoMatch ? FirstMatchScene.BuildListFor(_options.Biome, _options.Setup)
                 : StartupScenes.BuildList(FirstMatchScene.SettingsFor(null, null)), _options.Mode, _options.Level - 1);
             report = engine.Report;
-            // Read when the match starts, at the first step.
-            if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
-            if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
-            if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
-            var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
+            _replay = replay;
+            // Read when the match starts, at the first step; a replay brings its own.
+            if (replay is null)
+            {
+                if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
+                if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
+                if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
+            }
+            // In the window the player can watch the match just played from its result screen.
+            if (!_options.Headless && replay is null) MatchReplays.Viewer = r => _watch = r;
+            var bar = !_options.Headless && replay is not null ? ReplayBar.Create() : null;
+            var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine, bar);
             if (_renderer?.ScreenshotError is not null || _renderer?.FrameDumpError is not null) exitCode = 1;
             FillReport(engine, steps, drawn, cost);
         }
@@ -184,7 +212,98 @@ public sealed class DesktopHost
         _renderer = null;
     }
 
-    private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine)
+    /// <summary>A world kept in memory playing the replay, in this window's size (a replay plays the same at any).</summary>
+    private GameEngine StartReplay(Replay replay)
+    {
+        var h = replay.Header;
+        Log.Info($"Playing the replay of a {h.Mode} match recorded {h.RecordedUtc:yyyy-MM-dd HH:mm} UTC at {h.Width}x{h.Height}: {replay.Steps.Count} steps, ended by {replay.End.Rule}");
+        return GameBoot.StartReplay(new EngineOptions
+        {
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Seed = h.RunSeed,
+            Language = _options.Language,
+            ScreenWidth = _options.Headless ? _width : Raylib.GetScreenWidth(),
+            ScreenHeight = _options.Headless ? _height : Raylib.GetScreenHeight(),
+        }, replay, null, _options.Headless ? null : AttachBackends);
+    }
+
+    /// <summary>
+    /// A replay's run ends with its last recorded step when it is timed or headless; in the window it waits on its
+    /// last picture until the player leaves.
+    /// </summary>
+    private void QuitAtReplayEnd(GameEngine engine)
+    {
+        if (_replay is not null && MatchReplays.Verdict is not null && (_options.Headless || _options.Frames > 0)) engine.Quit();
+    }
+
+    /// <summary>
+    /// Shows the replay of the match just played in a world of its own (kept in memory, silent), under the replay
+    /// bar, until the player leaves it; then the game goes on where it was, its clock having stood still.
+    /// </summary>
+    private void Watch(Replay replay, GameEngine game)
+    {
+        Log.Info($"Watching the replay of the last match: {replay.Steps.Count} steps");
+        RaylibRenderer? renderer = null;
+        RaylibUiRenderer? ui = null;
+        GameEngine? viewer = null;
+        try
+        {
+            viewer = GameBoot.StartReplay(new EngineOptions
+            {
+                AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+                Seed = replay.Header.RunSeed,
+                Language = _options.Language,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+            }, replay, null, e =>
+            {
+                renderer = new RaylibRenderer { Instancing = !_options.NoInstancing, ReuseUnchanged = !_options.NoFrameReuse };
+                e.Renderer = renderer;
+                ui = new RaylibUiRenderer(e.Resources, glyphPage: !_options.NoGlyphPage);
+                ui.Attach(e);
+                renderer.Overlays.Add(ui);
+            });
+            RunWindowed(viewer, ReplayBar.Create(), nested: true);
+            Log.Info("Left the replay");
+        }
+        catch (GraphicsException e)
+        {
+            Log.Error($"The replay could not be shown: {e.Message}");
+        }
+        finally
+        {
+            if (viewer is not null) viewer.Renderer = null;
+            ui?.Dispose();
+            renderer?.Dispose();
+            viewer?.Dispose();
+            game.MakeCurrent();
+            // What was pressed in the replay (its Esc above all) is not the game's.
+            _input?.Sample();
+            _input?.ReadEdges(new List<InputEdge>());
+            _input?.ReadTypedCharacters(new List<char>());
+            if (Raylib.WindowShouldClose()) game.Quit();
+        }
+    }
+
+    private readonly List<InputEdge> _barEdges = new();
+
+    /// <summary>
+    /// The window's presses go to the replay bar (a replay's world takes none): its keys, and a click on one of its
+    /// buttons. Every press counts, however short, since the last drawing.
+    /// </summary>
+    private void SteerBar(ReplayBar bar)
+    {
+        _barEdges.Clear();
+        _input!.ReadEdges(_barEdges);
+        // Keys act on release, as the game's back key does, so no release is left over for the game after Esc.
+        foreach (var e in _barEdges)
+        {
+            if (!e.IsPointer && !e.Down) bar.Press(e.Key);
+            else if (e.IsPointer && e.Down && e.Button == 0) bar.Click(_input.PointerPosition);
+        }
+    }
+
+    private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine, ReplayBar? bar = null, bool nested = false)
     {
         var clock = Stopwatch.StartNew();
         var steps = 0;
@@ -211,6 +330,19 @@ public sealed class DesktopHost
             last = start;
             // Every press since the last drawing waits here for the next step, even if this frame runs none.
             _input!.Sample();
+            if (bar is not null)
+            {
+                SteerBar(bar);
+                if (bar.LeaveAsked) break;
+                // A replay stands while paused or once over; else it runs 1, 2 or 4 steps for each of real time.
+                due = bar.Paused || MatchReplays.Verdict is not null ? 0 : due * bar.Speed;
+                if (due == 0)
+                {
+                    // No step lays the interface out meanwhile: the bar shows what was chosen at once.
+                    bar.Refresh();
+                    UiSystem.Of(engine).UpdateLayout();
+                }
+            }
             engine.ScreenWidth = Raylib.GetScreenWidth();
             engine.ScreenHeight = Raylib.GetScreenHeight();
 
@@ -221,7 +353,9 @@ public sealed class DesktopHost
                 engine.Simulate(GameBoot.StepSeconds);
                 profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
                 steps++;
+                if (nested) continue;
                 if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
+                QuitAtReplayEnd(engine);
             }
             if (!inPlay && Gobblehog.Foundation.MatchStatus.IsPlaying)
             {
@@ -233,7 +367,7 @@ public sealed class DesktopHost
             engine.Draw();
             costTicks += clock.ElapsedTicks - t0;
             drawn++;
-            if (_renderer is { } renderer)
+            if (_renderer is { } renderer && engine.Renderer == renderer)
             {
                 var f = renderer.LastFrame;
                 profile.AddDrawn(f.CullingMs, f.SubmissionMs, f.InterfaceMs, f.PresentationMs, renderer.DrawCalls, renderer.Triangles, renderer.LastFrameReused);
@@ -243,6 +377,14 @@ public sealed class DesktopHost
             {
                 var left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
                 if (left > 0) Raylib.WaitTime(left);
+            }
+            if (_watch is { } watch && !nested)
+            {
+                _watch = null;
+                Watch(watch, engine);
+                // The game's clock stood still while the replay showed.
+                last = clock.Elapsed.TotalSeconds;
+                previousStart = double.NaN;
             }
         }
         return (steps, drawn, TicksToMs(costTicks));
@@ -261,6 +403,7 @@ public sealed class DesktopHost
             profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
             steps++;
             if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
+            QuitAtReplayEnd(engine);
         }
         return (steps, steps, TicksToMs(clock.ElapsedTicks));
     }
@@ -284,6 +427,12 @@ public sealed class DesktopHost
             if (_options.Headless) { if (_profile is not null) r.Set("profile_simulation_ms", _profile.SimulationMedian); }
             else _profile?.Fill(r);
             r.Set("headless", _options.Headless);
+            if (_replay is not null)
+            {
+                var verdict = MatchReplays.Verdict;
+                if (verdict is null) Log.Warning($"The run stopped at step {steps} of the replay's {_replay.End.Steps}: it cannot say whether the replay matched");
+                r.Set("replay_matched", verdict?.Matched ?? false);
+            }
         });
     }
 }

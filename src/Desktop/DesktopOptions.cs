@@ -72,4 +72,6 @@ public sealed class DesktopOptions
     public bool NoInterface { get; init; }
     /// <summary>Where the last frame's 3D draws are written, for drawing the same frame in a bare program.</summary>
     public string? FrameDumpPath { get; init; }
+    /// <summary>A recorded match to play instead of a game.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -45,6 +45,34 @@ public static class GameBoot
         }
     }
 
+    /// <summary>
+    /// A world that plays a replay: kept in memory (it reads and writes nothing of the player's), starting from the
+    /// stored values of the replay's header and straight into its match, which takes the recorded input.
+    /// </summary>
+    public static GameEngine StartReplay(EngineOptions options, Replay replay, IInputBackend? input = null, Action<GameEngine>? attachBackends = null)
+    {
+        if (options.DataDirectory is not null) throw new ArgumentException("A replay plays in a world kept in memory, never on a data folder", nameof(options));
+        if (replay.WhyNotPlayable is { } why) throw new ArgumentException(why, nameof(replay));
+        var engine = new GameEngine(options, input);
+        try
+        {
+            attachBackends?.Invoke(engine);
+            var header = replay.Header;
+            PlayerProgressStore.Current.StartFrom(header.Progress);
+            MatchReplays.Playing = replay;
+            FirstMatchScene.SpendLifeAtStart = header.SpendLifeAtStart;
+            var settings = FirstMatchScene.SettingsFor(header.Biome, header.Setup) with { CheatFood = header.CheatFood };
+            Boot(engine, new[] { FirstMatchScene.Definition(settings) });
+            if (header.CheckpointVideo) StaticData.Levels.saveLevelsDefault = false;
+            return engine;
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>The same start for an engine made elsewhere (a test's, with its backends already in).</summary>
     public static void Boot(GameEngine engine, IReadOnlyList<SceneDefinition>? scenes = null, GameMode? mode = null, int? level = null)
     {
@@ -98,29 +126,9 @@ public static class GameBoot
         r.Set("focused", engine.IsFocused);
         r.Set("seed", engine.Options.Seed);
         if (engine.Options.Autoplay) r.Set("autoplay", true);
-        r.Set("world_hash", WorldHash(engine));
+        r.Set("world_hash", WorldDigest.Text(WorldDigest.Of(engine)));
         hostFigures?.Invoke(r);
         // The game's own figures (mode, level, mass...) come last.
         r.Collect();
-    }
-
-    /// <summary>A digest of where every edible thing stands: two runs that differ anywhere in the world differ here.</summary>
-    private static string WorldHash(GameEngine engine)
-    {
-        var hash = 14695981039346656037UL;
-        void Mix(int bits)
-        {
-            hash ^= (uint)bits;
-            hash *= 1099511628211UL;
-        }
-        foreach (var food in engine.Scenes.FindObjectsOfType<BaseFood>(false))
-        {
-            var p = food.Transform.Position;
-            Mix(BitConverter.SingleToInt32Bits(p.X));
-            Mix(BitConverter.SingleToInt32Bits(p.Y));
-            Mix(BitConverter.SingleToInt32Bits(p.Z));
-            Mix(food.mass);
-        }
-        return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 }

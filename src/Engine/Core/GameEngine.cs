@@ -29,7 +29,8 @@ public sealed class GameEngine : IDisposable
     public ResourceCache Resources { get; }
     public InputState Input { get; }
     public TemplateLibrary Templates { get; }
-    public Random Random { get; }
+    /// <summary>The world's dice: every draw of the simulation comes from here, so a seed replays a world.</summary>
+    public Random Random { get; private set; }
     public RenderSettings Render { get; } = new();
     /// <summary>Figures printed when a timed run ends.</summary>
     public RunReport Report { get; } = new();
@@ -66,6 +67,9 @@ public sealed class GameEngine : IDisposable
     }
 
     public void MakeCurrent() => _current = this;
+
+    /// <summary>Starts the world's dice over from <paramref name="seed"/>: a match that reseeds as it is built can be built again alone.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
 
     internal object GetLocal(int slot, Func<object> create)
     {

@@ -119,6 +119,29 @@ public sealed class SettingsStore
     public void DeleteAll() { if (_entries.Count == 0) return; _entries.Clear(); _dirty = true; }
 
     public IEnumerable<string> Keys => _entries.Keys;
+
+    /// <summary>Every entry as the settings file would hold it: what a world started from, to start another from.</summary>
+    public byte[] Snapshot()
+    {
+        using var buffer = new MemoryStream();
+        new SettingsFileWriter().Write(buffer, _entries);
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Replaces every entry with those of a <see cref="Snapshot"/>; entries it cannot read are logged and left out.
+    /// Only a store kept in memory may start over like this, so a player's file is never replaced by a copy.
+    /// </summary>
+    public void Restore(ReadOnlySpan<byte> snapshot)
+    {
+        if (FilePath is not null) throw new InvalidOperationException($"The settings of {FilePath} cannot be replaced by a snapshot");
+        var read = SettingsFileReader.Read(snapshot);
+        _entries = read.NotJson is null ? read.Entries : new Dictionary<string, SettingsEntry>(StringComparer.Ordinal);
+        if (read.NotJson is { } why) Log.Error($"A settings snapshot is unreadable ({why}); started from defaults");
+        foreach (var p in read.Problems.Take(LoggedProblems))
+            Log.Error($"Settings entry '{p.Key}' of a snapshot cannot be read: {p.Why}; it is left at its default");
+        _dirty = false;
+    }
     internal IReadOnlyDictionary<string, SettingsEntry> Entries => _entries;
 
     /// <summary>Saves pending changes, unless a failed save asked to wait until later.</summary>

@@ -14,7 +14,7 @@ public class PlayerMovement : MovementModule
     /// <summary>World units per second per unit of speed.</summary>
     public const float SPEED_SCALE = 40f;
 
-    private sealed class Shared { public Vector2 pixelTranslateVector = Vector2.One; }
+    private sealed class Shared { public Vector2 pixelTranslateVector = Vector2.One; public Vector2? replayedPointer; }
     private static readonly EngineLocal<Shared> s_shared = new(() => new Shared());
 
     /// <summary>Canvas units per screen pixel on each axis; the match screen sets it when it starts.</summary>
@@ -23,6 +23,16 @@ public class PlayerMovement : MovementModule
         get => s_shared.Value.pixelTranslateVector;
         set => s_shared.Value.pixelTranslateVector = value;
     }
+
+    /// <summary>While a replay plays: the pointer as it was recorded (bottom-left origin), in place of the device's.</summary>
+    public static Vector2? ReplayedPointer
+    {
+        get => s_shared.Value.replayedPointer;
+        set => s_shared.Value.replayedPointer = value;
+    }
+
+    /// <summary>The pointer the joystick reads, in screen pixels with the origin at the bottom left.</summary>
+    public static Vector2 Pointer => PointerUp();
 
     public bool isClone;
     private readonly FloatingJoystick _joystick = new();
@@ -85,6 +95,7 @@ public class PlayerMovement : MovementModule
     /// <summary>The pointer with the origin at the bottom left, so that up the screen is positive y.</summary>
     private static Vector2 PointerUp()
     {
+        if (s_shared.Value.replayedPointer is { } replayed) return replayed;
         var p = Input.PointerPosition;
         return new Vector2(p.X, Screen.Height - p.Y);
     }
@@ -98,6 +109,8 @@ public class PlayerMovement : MovementModule
 
     public override void PreUpdate()
     {
+        // What the player's pig reads this step is seen (recorded) or given (played back) here, before anything reads it.
+        if (!isClone) AgentServices.Steering?.BeforeMove(this);
         IsDirty = IsControlled || (!isClone && SteerDirection != Vector2.Zero);
         var clone = ControllableClone();
         if (clone is not null && clone.IsControlled != IsControlled)

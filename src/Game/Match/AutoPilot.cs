@@ -155,7 +155,9 @@ public sealed class AutoPilot : Behaviour
             return;
         }
         _tutorialFor += Time.UnscaledDeltaTime;
-        if (_tutorialFor >= TutorialReadTime) view.HidePopup();
+        if (_tutorialFor < TutorialReadTime) return;
+        if (view.GetPopupByWindowType(WindowType.Tutorial_1) is TutorialUI tutorial) tutorial.Close();
+        else view.HidePopup();
     }
 
     /// <summary>
@@ -203,9 +205,12 @@ public sealed class AutoPilot : Behaviour
         return way;
     }
 
+    // The scripted player's own dice, not the world's: a replay of its match, played without it, draws the same.
+    private Random? _random;
+
     private void Decide(PlayerFood pig, Vector3 position)
     {
-        var random = GameEngine.Current.Random;
+        var random = _random ??= new Random(GameEngine.Current.Options.Seed);
         // Pushing against something it cannot eat: sidestep for a moment.
         if (Vector3.DistanceSquared(position, _lastPosition) < 0.0004f && _steer != Vector2.Zero) _stuckFor += DecisionPeriod;
         else _stuckFor = 0;

@@ -46,6 +46,7 @@ public sealed class EndBattleRoyaleUI : ResultScreen
         var doubled = MatchWindows.Localized(panel.Button("Double", "", screen.ButtonDoubleReward, ButtonKind.Success, 50).At(AnchorPreset.TopCenter, 620, 150, 0, -225), TextKeys.ResultDouble);
         screen.buttonDoubleReward = doubled.GameObject;
         MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Primary, 48).At(AnchorPreset.BottomCenter, 520, 140, 0, 45), TextKeys.ResultContinue);
+        ResultScreens.AddWatchReplay(window, screen);
         return screen;
     }
 

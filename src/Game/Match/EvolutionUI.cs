@@ -82,6 +82,7 @@ public sealed class EvolutionUI : ResultScreen
         screen.rewardButtonText = CoinAmount(reward.Child("Amount").Bottom(24, 70, 0, 0), 56, Color.White);
         var skip = MatchWindows.Localized(panel.Button("Skip", "", screen.OnSkipButtonClicked, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.DialogNo);
         screen.skipButton = skip.GameObject;
+        ResultScreens.AddWatchReplay(window, screen);
         return screen;
     }
 

@@ -50,10 +50,13 @@ public static class FirstMatchScene
     public static void Build(Scene scene, FirstMatchSettings settings)
     {
         var engine = GameEngine.Current;
+        // Before anything draws from the world's dice: the match gets dice of its own, so its replay can rebuild it.
+        MatchReplays.BeginMatch(settings);
         if (!engine.Templates.Has(PigTemplates.PlayerAgent)) GameTemplates.Register(engine.Templates);
         // The match of this scene: nothing moves until its screen has shown.
         var session = MatchSession.Begin();
         LevelAnalytics.Follow(session);
+        var commands = new GameObject("Match Commands").AddComponent<MatchCommands>();
 
         engine.Render.AmbientColor = new Color(0.5f, 0.48f, 0.52f);
         engine.Render.FogColor = Color.Hex(SkyColour);
@@ -99,6 +102,8 @@ public static class FirstMatchScene
         new GameObject("Arrow Hints").AddComponent<ArrowHints>().m_testCamera = camera;
 
         var windows = MatchWindows.Build();
+        windows.HandleCommands(commands);
+        MatchReplays.Attach(session, commands);
         BoosterNames.Localize = key => VLocalizationManager.Instance.HasKey(key) ? VLocalizationManager.Text(key) : null;
         if (engine.Options.Development) new GameObject("Boosters Debug").AddComponent<BoostersDebug>();
 
@@ -216,18 +221,22 @@ public static class FirstMatchScene
             if (setup is not null && !MatchSetups.Apply(setup, _start, _spawner.foodParent))
                 Log.Warning($"Unknown set-up '{setup}'; the match starts as usual");
 
-            var controls = new GameObject("Controls");
-            if (_engine!.Options.Autoplay) controls.AddComponent<AutoPilot>();
-            else
+            // A replay brings its own player's input.
+            if (!MatchReplays.IsPlayingBack)
             {
-                var input = controls.AddComponent<MatchInput>();
-                input.canvas = windows?.Hud.Canvas;
-                var shown = windows;
-                input.takesInput = () => shown is null || shown.TakesMatchInput;
-                if (shown is not null) input.split = shown.Hud.ButtonClone;
+                var controls = new GameObject("Controls");
+                if (_engine!.Options.Autoplay) controls.AddComponent<AutoPilot>();
+                else
+                {
+                    var input = controls.AddComponent<MatchInput>();
+                    input.canvas = windows?.Hud.Canvas;
+                    var shown = windows;
+                    input.takesInput = () => shown is null || shown.TakesMatchInput;
+                    if (shown is not null) input.split = shown.Hud.ButtonClone;
+                }
             }
 
-            _engine.Report.Collecting += Report;
+            _engine!.Report.Collecting += Report;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"First match: {StaticData.CurrentGameMode}, level {StaticData.Levels.CurrentIndex + 1}, {BiomNames.Name(_spawner.CurrentBiom)}, {_spawner.LiveFoodWithoutBoosters} foods, {_spawner.TotalBotFoods} bots, target mass {StaticData.Levels.CurrentInfo.limitMass}"));
             // Behind a loading screen the camera stays on the loading's staging until play starts.

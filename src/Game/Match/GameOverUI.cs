@@ -39,6 +39,7 @@ public sealed class GameOverUI : ResultScreen
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 900, 420, 0, 140);
         MatchWindows.Localized(panel.Button("Restart", "", screen.ButtonRestart, ButtonKind.Success, 56).At(AnchorPreset.TopCenter, 620, 170, 0, -50), TextKeys.ResultRestart);
         MatchWindows.Localized(panel.Button("Menu", "", screen.ButtonMenu, ButtonKind.Secondary, 48).At(AnchorPreset.BottomCenter, 500, 130, 0, 50), TextKeys.ResultMenu);
+        ResultScreens.AddWatchReplay(window, screen);
         return screen;
     }
 

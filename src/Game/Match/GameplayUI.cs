@@ -154,7 +154,7 @@ public sealed partial class GameplayUI : UIScreen
         if (!isCurrentWindow || StaticData.CurrentGameMode != GameMode.Classic || !MatchStatus.IsPlaying) return;
         var view = UIViewContainer.Instance;
         if (view.TestNowShownPopup(WindowType.Resurrection) || !UIController.Instance.HasShownTutorial) return;
-        if (!view.TestNowShownPopup(WindowType.Pause)) view.Show(WindowType.Pause);
+        MatchCommands.Ask(MatchCommand.Pause, OpenPause);
     }
 
     protected override void CustomReactions(ShowHideEvent e)
@@ -223,14 +223,20 @@ public sealed partial class GameplayUI : UIScreen
     public void PlayLevelMusic() => playMusic?.Invoke(StaticData.SoundConfig.GetMapSound(biom));
 
     /// <summary>Opens the pause popup.</summary>
-    public void ButtonPause()
+    public void ButtonPause() => MatchCommands.Ask(MatchCommand.Pause, OpenPause);
+
+    /// <summary>Opens the pause popup now (the match's command).</summary>
+    public void OpenPause()
     {
         var view = UIViewContainer.Instance;
         if (!view.TestNowShownPopup(WindowType.Pause)) view.Show(WindowType.Pause);
     }
 
     /// <summary>Asks the cloner for a new clone.</summary>
-    public void ButtonClone()
+    public void ButtonClone() => MatchCommands.Ask(MatchCommand.Split, SplitNow);
+
+    /// <summary>Splits the pig now if it can, else says why (the match's command).</summary>
+    public void SplitNow()
     {
         var cloner = PlayerSystems.Cloner;
         var pig = PlayerSystems.Food;

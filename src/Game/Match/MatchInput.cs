@@ -32,7 +32,7 @@ public sealed class MatchInput : Behaviour
         }
         if (Input.GetKeyDown(KeyCode.Space)) (split ?? (() => PlayerSystems.Cloner?.MakeNewClone()))();
         // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
-        if (Input.GetKeyDown(KeyCode.F9)) PlayerSystems.Food?.EatCheatFood();
+        if (Input.GetKeyDown(KeyCode.F9)) MatchCommands.Ask(MatchCommand.CheatMeal, EatCheatMeal);
         // A press on a button (the clone button) or a popup is not a steer.
         if (Input.GetPointerDown() && !UiSystem.Of(GameEngine.Current).IsPointerTaken) movement.IsControlled = true;
         // Not "released this step": a click that was over before the step began must let go too.
@@ -55,4 +55,7 @@ public sealed class MatchInput : Behaviour
     }
 
     private static bool Key(KeyCode k) => Input.GetKey(k);
+
+    /// <summary>The development cheat meal, now (the match's command).</summary>
+    public static void EatCheatMeal() => PlayerSystems.Food?.EatCheatFood();
 }

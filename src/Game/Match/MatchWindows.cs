@@ -37,6 +37,22 @@ public sealed class MatchWindows
     public WindowType? EndedWith { get; private set; }
     private UIViewContainer View => UIViewContainer.Instance;
 
+    /// <summary>What each of the player's match commands does: the windows that offer the choices carry them out.</summary>
+    public void HandleCommands(MatchCommands commands)
+    {
+        commands.Handle(MatchCommand.Split, Hud.SplitNow);
+        commands.Handle(MatchCommand.CheatMeal, MatchInput.EatCheatMeal);
+        commands.Handle(MatchCommand.Pause, Hud.OpenPause);
+        commands.Handle(MatchCommand.Resume, Pause.Resume);
+        commands.Handle(MatchCommand.LeaveForMenu, Pause.LeaveForMenu);
+        commands.Handle(MatchCommand.CloseTutorial, () => (View.GetPopupByWindowType(WindowType.Tutorial_1) as TutorialUI)?.CloseNow());
+        if (_resurrection is { } offer)
+        {
+            commands.Handle(MatchCommand.Continue, offer.ContinueNow);
+            commands.Handle(MatchCommand.Decline, offer.DeclineNow);
+        }
+    }
+
     private MatchWindows(GameplayUI hud, PauseUI pause)
     {
         Hud = hud;

@@ -28,10 +28,16 @@ public sealed class PauseUI : UIPopup
 
     /// <summary>Resumes the match (the back key does the same).</summary>
     [EscapeMethod]
-    public void ButtonClose() => UIViewContainer.Instance.HidePopup(this);
+    public void ButtonClose() => MatchCommands.Ask(MatchCommand.Resume, Resume);
+
+    /// <summary>Closes the popup and play goes on (the match's command).</summary>
+    public void Resume() => UIViewContainer.Instance.HidePopup(this);
 
     /// <summary>Leaves the match for the level loading, with an interstitial after it.</summary>
-    public void ButtonMainMenu()
+    public void ButtonMainMenu() => MatchCommands.Ask(MatchCommand.LeaveForMenu, LeaveForMenu);
+
+    /// <summary>Leaves now (the match's command).</summary>
+    public void LeaveForMenu()
     {
         UIViewContainer.Instance.HidePopup(this);
         UIController.Instance.ShowInterstitialAfterLoading();

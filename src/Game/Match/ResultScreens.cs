@@ -1,6 +1,8 @@
 using Gobblehog.Foundation;
 using Gobblehog.World;
 using Common.UI;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -18,6 +20,9 @@ public abstract class ResultScreen : UIScreen
     /// <summary>Where the screen's way on leads: the match session's leave, wired by the match windows.</summary>
     public Action? onLeave;
 
+    /// <summary>The "Watch replay" button, shown while the match just played can be watched.</summary>
+    internal GameObject? watchReplay;
+
     protected static MatchSession Session => MatchSession.Current;
 
     protected override void CustomReactions(ShowHideEvent e)
@@ -25,6 +30,7 @@ public abstract class ResultScreen : UIScreen
         base.CustomReactions(e);
         if (e == ShowHideEvent.AfterHide) Renderings.Instance?.HideAllSwines();
         if (e != ShowHideEvent.BeforeShow) return;
+        watchReplay?.SetActive(MatchReplays.CanWatch);
         var session = Session;
         var fresh = session.Settle();
         if ((fresh ?? session.Settlement) is not { } settlement) return;
@@ -55,6 +61,19 @@ public abstract class ResultScreen : UIScreen
 /// <summary>What the result screens share: the advert rule on leaving, and a rewarded video whose failure says so.</summary>
 internal static class ResultScreens
 {
+    /// <summary>Every result screen's "Watch replay", in its top corner clear of the screen's own controls.</summary>
+    public static void AddWatchReplay(UiNode window, ResultScreen screen)
+    {
+        var button = MatchWindows.Localized(window.Button("Watch replay", "", MatchReplays.WatchLast, ButtonKind.Secondary, 38).At(AnchorPreset.TopRight, 360, 100, -30, -40), TextKeys.ResultWatchReplay);
+        button.GameObject.SetActive(false);
+        screen.watchReplay = button.GameObject;
+        // A match is recorded at the end of the step it ended in, after its result screen began to show.
+        MatchReplays.Recorded += () =>
+        {
+            if (screen.IsAlive) button.GameObject.SetActive(MatchReplays.CanWatch);
+        };
+    }
+
     /// <summary>
     /// Leaving a result screen: after a watched video (which already stopped play once) the clock restarts and
     /// the flag clears; otherwise an interstitial may follow the next loading.

@@ -128,7 +128,10 @@ public sealed class ResurrectionUI : UIPopup
         onLost?.Invoke(!initiallyUnlimitedLives);
     }
 
-    public void ContinueByAds()
+    public void ContinueByAds() => MatchCommands.Ask(MatchCommand.Continue, ContinueNow);
+
+    /// <summary>Offers the video now (the match's command).</summary>
+    public void ContinueNow()
     {
         if (!tickTimer) return;
         tickTimer = false;
@@ -136,15 +139,13 @@ public sealed class ResurrectionUI : UIPopup
     }
 
     /// <summary>"No, thanks" declines at once: a press that only took a second off read as a dead button.</summary>
-    public void ContinueDenied()
-    {
-        if (!tickTimer) return;
-        continueTimer = 0;
-        Lose();
-    }
+    public void ContinueDenied() => MatchCommands.Ask(MatchCommand.Decline, DeclineNow);
 
     [EscapeMethod]
-    public void CloseByEscape()
+    public void CloseByEscape() => MatchCommands.Ask(MatchCommand.Decline, DeclineNow);
+
+    /// <summary>Declines now (the match's command).</summary>
+    public void DeclineNow()
     {
         if (!tickTimer) return;
         continueTimer = 0;

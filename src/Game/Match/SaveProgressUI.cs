@@ -39,6 +39,7 @@ public sealed class SaveProgressUI : ResultScreen
         screen.barFill = panel.ProgressBar("Bar", 0, null).Top(140, 70, 80, 80).Get<ProgressBar>();
         MatchWindows.Localized(panel.Button("Save", "", screen.ButtonCheckpoint, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 190), TextKeys.SaveProgressVideo);
         MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.ResultContinue);
+        ResultScreens.AddWatchReplay(window, screen);
         return screen;
     }
 

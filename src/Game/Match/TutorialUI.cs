@@ -54,7 +54,10 @@ public sealed class TutorialUI : UIPopup
     }
 
     [EscapeMethod]
-    public void Close()
+    public void Close() => MatchCommands.Ask(MatchCommand.CloseTutorial, CloseNow);
+
+    /// <summary>Closes it now (the match's command).</summary>
+    public void CloseNow()
     {
         if (IsShown) UIViewContainer.Instance.HidePopup(this);
     }

@@ -241,6 +241,23 @@ public sealed class PlayerProgress : IPlayerProgress
         get => PlayerPrefsUtility.Get(PreferenceKeys.EventSwines30000Points, 0) == 1;
         set => PlayerPrefsUtility.Set(PreferenceKeys.EventSwines30000Points, value ? 1 : 0);
     }
+    public const int DefaultKeptReplays = 20, MostKeptReplays = 1000;
+
+    public int KeptReplays
+    {
+        get
+        {
+            var stored = Prefs.GetInt(PreferenceKeys.KeptReplays, DefaultKeptReplays);
+            if (stored is >= 1 and <= MostKeptReplays) return stored;
+            Log.Error($"Stored {PreferenceKeys.KeptReplays} is {stored}, not a count of replays to keep (1 to {MostKeptReplays}); keeping {DefaultKeptReplays}");
+            return DefaultKeptReplays;
+        }
+        set => Prefs.SetInt(PreferenceKeys.KeptReplays, Math.Clamp(value, 1, MostKeptReplays));
+    }
+
+    public byte[] Snapshot() => GameEngine.Current.Settings.Snapshot();
+
+    public void StartFrom(ReadOnlySpan<byte> snapshot) => GameEngine.Current.Settings.Restore(snapshot);
 
     private sealed class ArenaProgress(string levelKey, string foodSpawnKey) : IArenaProgress
     {

@@ -47,9 +47,18 @@ public sealed class PlacementRules(FoodSpawner world)
     }
 
     /// <summary>
-    /// In every mode but Battle Royale a new thing must not pop up where the player sees it: bounds that touch the
-    /// player camera's view are refused. The first world is laid out before it is shown, so only the player's
-    /// start is kept clear then.
+    /// How far the player may see over the ground, in view heights (the orthographic size) from the point the
+    /// camera looks at: past the corners of a landscape window, the widest the game opens. A fixed reach rather than
+    /// the window's frustum, so a seed builds the same world in a window of any shape and headless.
+    /// </summary>
+    public const float SightReach = 2.5f;
+    /// <summary>World units added to the reach: a thing's edge just past it may still show.</summary>
+    public const float SightMargin = 2f;
+
+    /// <summary>
+    /// In every mode but Battle Royale a new thing must not pop up where the player sees it: bounds within the sight
+    /// reach of the player's camera are refused. The first world is laid out before it is shown, so only the
+    /// player's start is kept clear then.
     /// </summary>
     public bool HiddenFromCamera(Bounds bounds)
     {
@@ -57,7 +66,16 @@ public sealed class PlacementRules(FoodSpawner world)
         if (StaticData.CurrentGameMode == GameMode.BattleRoyale) return true;
         var camera = PlayerSystems.Camera?.camera;
         if (camera is null || !camera.IsAlive) return true;
-        return !camera.IsVisible(bounds);
+        var reach = SightMargin + SightReach * camera.OrthographicSize;
+        return GroundDistanceSquared(LookedAt(camera.Transform, bounds.Center.Y), bounds) > reach * reach;
+    }
+
+    /// <summary>Where the camera's line of sight meets the level <paramref name="y"/>; straight below it when it looks level.</summary>
+    private static Vector3 LookedAt(Transform camera, float y)
+    {
+        var from = camera.Position;
+        var forward = camera.Forward;
+        return forward.Y < -1e-3f ? from + forward * ((y - from.Y) / forward.Y) : from;
     }
 
     public bool HiddenFromCamera(FoodObject food) => food.foodCollider is not { } c || HiddenFromCamera(c.Bounds);
@@ -65,10 +83,15 @@ public sealed class PlacementRules(FoodSpawner world)
     private bool NearStart(Bounds bounds)
     {
         if (world.Player?.movement is not { } movement) return false;
-        var p = movement.CurrentPosition;
+        return GroundDistanceSquared(movement.CurrentPosition, bounds) < START_CLEARING * START_CLEARING;
+    }
+
+    /// <summary>The square of the distance over the ground from a point to the nearest edge of the bounds.</summary>
+    private static float GroundDistanceSquared(Vector3 p, Bounds bounds)
+    {
         var dx = MathF.Max(0, MathF.Abs(p.X - bounds.Center.X) - bounds.Extents.X);
         var dz = MathF.Max(0, MathF.Abs(p.Z - bounds.Center.Z) - bounds.Extents.Z);
-        return dx * dx + dz * dz < START_CLEARING * START_CLEARING;
+        return dx * dx + dz * dz;
     }
 
     /// <summary>Moves the food to a pose and brings the physics up to date, so the next test sees it there.</summary>

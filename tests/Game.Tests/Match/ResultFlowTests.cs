@@ -104,6 +104,8 @@ public sealed class ResultFlowTests : GameFixture
         var failing = new ScriptedVideos(RewardedResult.Failed);
         RewardedVideos.Service = failing;
         offer.ContinueByAds();
+        // The player's choice runs at the end of the step in which it was made.
+        Frames(1);
         Assert.Equal(1, failing.Shown);
         Assert.True(offer.IsTicking);
         Assert.True(View.TestNowShownPopup(WindowType.Resurrection));

@@ -44,6 +44,7 @@ public class PlayerProgressTests : GameFixture
         ["SaveSantaComplete"] = new("save_santa_complete", "i", false, true, 1, p => p.SaveSantaComplete, (p, v) => p.SaveSantaComplete = (bool)v),
         ["AnalyticOpenApp"] = new("AnalyticOpenApp", "i", 0, 3, 3, p => p.AnalyticOpenApp, (p, v) => p.AnalyticOpenApp = (int)v),
         ["AnalyticsEnabled"] = new("Analytics_Enabled", "i", true, false, 0, p => p.AnalyticsEnabled, (p, v) => p.AnalyticsEnabled = (bool)v),
+        ["KeptReplays"] = new("Kept_Replays", "i", 20, 35, 35, p => p.KeptReplays, (p, v) => p.KeptReplays = (int)v),
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
         ["AppliedSkin"] = new("Apply_Item_", "i", 0, 7, 7, p => p.AppliedSkin, (p, v) => p.AppliedSkin = (int)v),
         ["SwinesGoalReached"] = new("30000POINT_EVENT_SWINES", "i", false, true, 1, p => p.SwinesGoalReached, (p, v) => p.SwinesGoalReached = (bool)v),

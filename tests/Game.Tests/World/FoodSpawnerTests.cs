@@ -67,6 +67,10 @@ public class FoodSpawnerTests : SpawnerFixture
         StaticData.CurrentGameMode = GameMode.Classic;
         Load(FoodSpawner.Biom.Farm, food: 250);
         var player = Spawner.SpawnPlayerInitial()!;
+        // The camera over the pig as in play, in a landscape window: the widest view the game opens.
+        PlayerSystems.Camera!.IsFollowMode = true;
+        Engine.ScreenWidth = 1280;
+        Engine.ScreenHeight = 720;
         Frames(10);
         var camera = PlayerSystems.Camera!.camera!;
         var before = Spawner.LiveFood;

@@ -19,6 +19,7 @@ public static class AgentServices
         public ISkinCatalogue? skins;
         public ISkinWardrobe? wardrobe;
         public ISoundMute? sound;
+        public ISteeringTap? steering;
     }
 
     private static readonly EngineLocal<Slots> s_slots = new(() => new Slots());
@@ -35,4 +36,6 @@ public static class AgentServices
     public static ISkinWardrobe? Wardrobe { get => S.wardrobe; set => S.wardrobe = value; }
     /// <summary>The audio manager's mute setting; while empty, sounds are on.</summary>
     public static ISoundMute? Sound { get => S.sound; set => S.sound = value; }
+    /// <summary>The match's replay: it sees the player's steering each step, or gives it back; while empty, the pig steers live.</summary>
+    public static ISteeringTap? Steering { get => S.steering; set => S.steering = value; }
 }

@@ -107,6 +107,17 @@ public interface IPlayerProgress
 
     /// <summary>The swines event's points goal has been reached (its skin may then be listed in the shop).</summary>
     bool SwinesGoalReached { get; set; }
+    /// <summary>How many match replays are kept in the data folder; a stored count below 1 or above 1000 reads as 20.</summary>
+    int KeptReplays { get; set; }
+
+    /// <summary>Every stored value as it stands: what a match starts from, kept in its replay.</summary>
+    byte[] Snapshot();
+
+    /// <summary>
+    /// Starts this world's store over from a <see cref="Snapshot"/>. Only a world kept in memory can (a replay's),
+    /// so the player's own values are never replaced.
+    /// </summary>
+    void StartFrom(ReadOnlySpan<byte> snapshot);
 }
 
 /// <summary>What an arena mode keeps between runs.</summary>

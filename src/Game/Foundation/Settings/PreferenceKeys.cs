@@ -26,6 +26,7 @@ public static class PreferenceKeys
     public const string PlayerPigLevel = "Player_Pig_Level";                        // int
     public const string CurrentBiom = "Current_Biom";                               // int (read)
     public const string LastBiom = "Last_Biom";                                     // int (written)
+    public const string KeptReplays = "Kept_Replays";                              // int, how many match replays stay on disk
     public const string Gifts = "gifts";                                            // int
     public const string SaveSantaComplete = "save_santa_complete";                  // int
     public const string SaveSantaCompletePopupShowed = "save_santa_complete_popup_showed"; // int

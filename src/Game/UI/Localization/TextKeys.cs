@@ -76,6 +76,12 @@ public static class TextKeys
     public const string PreGameplayTarget = "pre_gameplay_target";
     public const string PreGameplayStartBig = "pre_gameplay_start_big";
     public const string ResultRestart = "result_restart";
+    public const string ResultWatchReplay = "result_watch_replay";
+    public const string ReplayPause = "replay_pause";
+    public const string ReplayPlay = "replay_play";
+    public const string ReplayLeave = "replay_leave";
+    public const string ReplayMatched = "replay_matched";
+    public const string ReplayDiverged = "replay_diverged";
     public const string ResultMenu = "result_menu";
     public const string ResultContinue = "result_continue";
     public const string ResultDouble = "result_double";

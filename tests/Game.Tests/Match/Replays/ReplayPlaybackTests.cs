@@ -1,0 +1,116 @@
+using System.Numerics;
+using Gobblehog.Engine;
+using Gobblehog.Foundation;
+using Gobblehog.Match;
+
+namespace Gobblehog.Game.Tests.Match.Replays;
+
+public class ReplayPlaybackTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gobblehog-tests", Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData(GameMode.Classic, 3)]
+    [InlineData(GameMode.BattleRoyale, 7)]
+    [InlineData(GameMode.TimeMode, 5)]
+    public void A_recorded_match_plays_back_to_the_same_world_from_its_file_at_any_window_size(GameMode mode, int seed)
+    {
+        var recorded = Record(mode, seed, steps: 1500, 540, 960);
+        Assert.Equal(1500, recorded.Steps.Count);
+        Assert.Equal(25, recorded.SecondHashes.Count);
+        Assert.Equal(mode, recorded.Header.Mode);
+        var fromFile = ReplayReader.Read(Assert.Single(ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir))));
+
+        Assert.True(Play(fromFile, 540, 960).Matched);
+        Assert.True(Play(fromFile, 1280, 720).Matched);
+    }
+
+    [Fact]
+    public void Input_changed_by_hand_plays_on_and_is_named_at_the_second_it_first_changes_the_world()
+    {
+        var recorded = Record(GameMode.Classic, 3, steps: 1500);
+        var steps = recorded.Steps.ToArray();
+        // The scripted player's steer turned round for a second from step 700 (in second 12, steps 661-720).
+        for (var i = 699; i < 760; i++) steps[i] = steps[i] with { Steer = steps[i].Steer == Vector2.Zero ? Vector2.UnitX : -steps[i].Steer };
+        var edited = new Replay(recorded.Header, steps, recorded.SecondHashes, recorded.End);
+
+        var verdict = Play(ReplayReader.Decode(ReplayWriter.Encode(edited)), 540, 960);
+
+        Assert.False(verdict.Matched);
+        Assert.Equal((661, 720), (verdict.FirstDivergedStep, verdict.LastDivergedStep));
+        Assert.Contains("steps 661–720", verdict.Line);
+    }
+
+    [Fact]
+    public void Playing_a_replay_writes_nothing_of_the_players_and_records_no_replay_of_its_own()
+    {
+        var recorded = Record(GameMode.Classic, 3, steps: 600);
+        var settings = Path.Combine(_dataDir, SettingsStore.FileName);
+        var before = File.ReadAllBytes(settings);
+        var filesBefore = Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        using (var engine = GameBoot.StartReplay(new EngineOptions { Seed = recorded.Header.RunSeed, RethrowCallbackErrors = true }, recorded))
+        {
+            // A match played to its end in the replay settles into the replay's own copy of the values only.
+            PlayerProgressStore.Current.Coins += 500;
+            for (var i = 0; i < recorded.Steps.Count && MatchReplays.Verdict is null; i++) engine.Step(GameBoot.StepSeconds);
+            Assert.True(MatchReplays.Verdict?.Matched);
+            Assert.Null(engine.Settings.FilePath);
+            engine.Quit();
+            Assert.Null(MatchReplays.Last);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(settings));
+        Assert.Equal(filesBefore, Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray());
+        Assert.Throws<ArgumentException>(() => GameBoot.StartReplay(new EngineOptions { DataDirectory = _dataDir }, recorded));
+        // A later match of a run, built behind the level loading, is kept but not played.
+        var behindLoading = new Replay(recorded.Header with { OpensWithLoading = true }, recorded.Steps, recorded.SecondHashes, recorded.End);
+        Assert.Throws<ArgumentException>(() => GameBoot.StartReplay(new EngineOptions(), behindLoading));
+    }
+
+    [Fact]
+    public void A_match_left_for_the_next_one_is_kept_playable_and_the_next_one_built_behind_the_loading_is_not_offered()
+    {
+        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 3, Autoplay = true, RethrowCallbackErrors = true }, mode: GameMode.Classic);
+        MatchReplays.Viewer = _ => { };
+        for (var i = 0; i < 300; i++) engine.Step(GameBoot.StepSeconds);
+        MatchSession.Current.Leave();
+        for (var i = 0; i < 600; i++) engine.Step(GameBoot.StepSeconds);
+        engine.Quit();
+        Assert.False(MatchReplays.CanWatch);
+
+        var kept = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Equal(("left", (string?)null), (kept[0].End.Rule, kept[0].WhyNotPlayable));
+        Assert.True(Play(kept[0], 540, 960).Matched);
+        Assert.True(kept[1].Header.OpensWithLoading);
+        Assert.NotNull(kept[1].WhyNotPlayable);
+    }
+
+    /// <summary>An autoplayed match of the mode, recorded until the run quits after <paramref name="steps"/>.</summary>
+    private Replay Record(GameMode mode, int seed, int steps, int width = 540, int height = 960)
+    {
+        using var engine = GameBoot.Start(new EngineOptions
+        {
+            DataDirectory = _dataDir, Seed = seed, Autoplay = true, RethrowCallbackErrors = true, ScreenWidth = width, ScreenHeight = height,
+        }, mode: mode);
+        for (var i = 0; i < steps; i++) engine.Step(GameBoot.StepSeconds);
+        engine.Quit();
+        return MatchReplays.Last ?? throw new InvalidOperationException("no replay was recorded");
+    }
+
+    private static ReplayVerdict Play(Replay replay, int width, int height)
+    {
+        using var engine = GameBoot.StartReplay(new EngineOptions
+        {
+            Seed = replay.Header.RunSeed, RethrowCallbackErrors = true, ScreenWidth = width, ScreenHeight = height,
+        }, replay);
+        for (var i = 0; i <= replay.Steps.Count && MatchReplays.Verdict is null; i++) engine.Step(GameBoot.StepSeconds);
+        return MatchReplays.Verdict ?? throw new InvalidOperationException("the replay never reached its end");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+    }
+}
