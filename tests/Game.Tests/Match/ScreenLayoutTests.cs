@@ -170,6 +170,22 @@ public sealed class ScreenLayoutTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_splash_of_a_returning_player_fits_its_texts_in_every_window_shape(string language)
+    {
+        _engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Language = language, RethrowCallbackErrors = true }, _input);
+        UiSystem.Of(_engine).FontMetrics = new FontFileMetrics(_engine.Resources);
+        PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
+        GameBoot.Boot(_engine, StartupScenes.BuildList(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 1, GroundSize: new Vector2(40, 40))));
+        PlayerProgressStore.Current.IsFirstLoading = false;
+        Frames(2);
+        Audit("splash", settle: 20);
+        Assert.True(View.TestNowShownScreen(WindowType.InitialFakeLoading));
+
+        Assert.True(_findings.Count == 0, string.Join("\n", _findings));
+    }
+
+    [Theory]
     [InlineData("en")]
     [InlineData("de")]
     [InlineData("ja")]

@@ -27,7 +27,8 @@ public static class LayoutAudit
             texts.Add((text, ink));
         }
 
-        // Pictures and panels: one drawn later covers the text; one beside it that only partly meets it crowds it.
+        // Pictures and panels: one drawn later covers the text; a picture (an icon, not a plain backdrop) beside it
+        // that only partly meets it crowds it.
         var graphics = root.GetComponentsInChildren<Graphic>();
         for (var g = 0; g < graphics.Length; g++)
         {
@@ -37,7 +38,7 @@ public static class LayoutAudit
             {
                 if (Related(text.GameObject, image.GameObject) || !Overlap(ink, area)) continue;
                 if (Array.IndexOf(graphics, text) < g) findings.Add($"{Describe(text)} lies under '{Path(image.GameObject)}'");
-                else if (!Inside(ink, area)) findings.Add($"{Describe(text)} runs into '{Path(image.GameObject)}'");
+                else if (image.Sprite is not null && !Inside(ink, area)) findings.Add($"{Describe(text)} runs into '{Path(image.GameObject)}'");
             }
         }
 
