@@ -16,7 +16,10 @@ public static class MatchSetups
     /// <summary>A rival four times the player's mass stands beside the pig (to see the resurrection offer and game over).</summary>
     public const string HungryRival = "hungry-rival";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival };
+    /// <summary>Up to eight rivals stand in a tight knot ahead of the pig (to see how their names share the room).</summary>
+    public const string RivalCrowd = "rival-crowd";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, RivalCrowd };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -43,6 +46,17 @@ public static class MatchSetups
                 rival.mass = rival.nutrition = player.mass * 4;
                 rival.SetExtraScale(StaticData.Bots.deltaScaleForExtraMass * rival.ExtraMass(), false);
                 body.Transform.Position = pig + new Vector3(1.5f, 0, 0);
+                Physics.SyncTransforms();
+                return true;
+            case RivalCrowd:
+                if (World.FoodSpawner.Instance is not { } world || world.bots.Count == 0) return false;
+                var count = Math.Min(8, world.bots.Count);
+                for (var i = 0; i < count; i++)
+                {
+                    if (world.bots[i].playerAgent is not { } pigBody) continue;
+                    var angle = i * MathF.Tau / count;
+                    pigBody.Transform.Position = pig + new Vector3(1.2f * MathF.Cos(angle), 0, 5f + 1.2f * MathF.Sin(angle));
+                }
                 Physics.SyncTransforms();
                 return true;
             default:
