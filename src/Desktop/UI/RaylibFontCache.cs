@@ -1,6 +1,7 @@
 using Gobblehog.Engine;
 using GlyphRequests = Gobblehog.Engine.UI.GlyphRequests;
 using TrueTypeFile = Gobblehog.Engine.UI.TrueTypeFile;
+using FontFileMetrics = Gobblehog.Engine.UI.FontFileMetrics;
 using Raylib_cs;
 using EngineFont = Gobblehog.Engine.UI.Font;
 
@@ -29,7 +30,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         public int Version, ArrayVersion = -1;
         public bool Seeded;
         public readonly Dictionary<char, Face> Route = new();
-        public float Height = 1, Baseline, Em = 1;
+        public float Height = 1, Baseline;
     }
 
     private readonly ResourceCache _resources;
@@ -93,7 +94,6 @@ internal sealed unsafe class RaylibFontCache : IDisposable
             // Raylib sizes a font by its ascender-to-descender height, not by its em.
             face.Height = Math.Max(1, face.Info.Ascender - face.Info.Descender);
             face.Baseline = face.Info.Ascender / face.Height;
-            face.Em = face.Info.UnitsPerEm / face.Height;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
         {
@@ -141,7 +141,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private static (int px, float dy) Match(Face main, Face drawn, int px)
     {
         if (drawn == main) return (px, 0);
-        var size = Math.Max(1, (int)MathF.Round(px * main.Em / drawn.Em));
+        var size = FontFileMetrics.FallbackPixelSize(main.Info!, drawn.Info!, px);
         return (size, MathF.Round(px * main.Baseline - size * drawn.Baseline));
     }
 
@@ -150,9 +150,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     {
         var main = MainFace(font);
         if (main.Info is null) return DefaultAdvance(c) * px;
-        var face = Route(main, c);
-        var (size, _) = Match(main, face, px);
-        return face.Info!.Advance(c) / face.Height * size;
+        return FontFileMetrics.Advance(main.Info, Route(main, c).Info!, px, c);
     }
 
     /// <summary>

@@ -34,10 +34,12 @@ public sealed class GameModeSelectUI : UIScreen
     {
         var screen = window.GameObject.AddComponent<GameModeSelectUI>();
         var panel = window.Panel("Panel").At(AnchorPreset.BottomCenter, 920, 620, 0, 150);
-        screen.modeText = panel.Title("Mode", "", 90, UiStyle.Default.Primary).Top(60, 140, 150, 150).Text;
-        screen.levelText = panel.Label("Level", "", 52, UiStyle.Default.Ink).Top(210, 90, 150, 150).Text;
-        panel.Button("Previous", "<", screen.PrevGameMode, ButtonKind.Secondary, 70).At(AnchorPreset.TopLeft, 130, 150, 90, -70);
-        panel.Button("Next", ">", screen.NextGameMode, ButtonKind.Secondary, 70).At(AnchorPreset.TopRight, 130, 150, -90, -70);
+        // The mode's name keeps to the room between the arrows (it shrinks, or takes two lines, to fit there).
+        const float arrowInset = 44, arrowWidth = 120, between = arrowInset + arrowWidth + 16;
+        screen.modeText = panel.Title("Mode", "", 90, UiStyle.Default.Primary).Top(60, 150, between, between).Text;
+        screen.levelText = panel.Label("Level", "", 52, UiStyle.Default.Ink).Top(220, 90, between, between).Text;
+        panel.Button("Previous", "<", screen.PrevGameMode, ButtonKind.Secondary, 70).At(AnchorPreset.TopLeft, arrowWidth, 150, arrowInset, -60);
+        panel.Button("Next", ">", screen.NextGameMode, ButtonKind.Secondary, 70).At(AnchorPreset.TopRight, arrowWidth, 150, -arrowInset, -60);
         MatchWindows.Localized(panel.Button("Play", "", screen.ButtonPlay, ButtonKind.Success, 64).At(AnchorPreset.BottomCenter, 600, 180, 0, 70), TextKeys.ModePlay);
         return screen;
     }

@@ -17,9 +17,13 @@ public sealed partial class GameplayUI
     private const float Margin = 40f;
     private const float RatingTop = -300f;
     private const float LineHeight = 62f;
+    private const float NickBottom = 70f, NickHeight = 84f, NameGap = 24f;
     private const int NoticePool = 10;
     private const float NoticeSize = 76, NoticeMegaSize = 96;
     private const float NoticeTime = 0.75f, NoticeFadeFrom = 0.5f, NoticeRise = 100f, NoticeScale = 1.5f;
+    /// <summary>Notices on screen at once; a new one past these takes the oldest's place.</summary>
+    private const int NoticesStacked = 4;
+    private const float NoticeGap = 6f;
 
     /// <summary>How far the rating block moves down in the arena modes, where the counters' row is taller.</summary>
     public float groupRatingBattleRoyaleOffset = 20f;
@@ -35,7 +39,7 @@ public sealed partial class GameplayUI
     private Text? _cloneLabel;
     private readonly Notice[] _notices = new Notice[NoticePool];
     private RectTransform? _noticeParent;
-    private Random? _noticeRandom;
+    private readonly int[] _noticeOrder = new int[NoticePool];
     private int _frameMeals;
     private int _frameGain;
     private bool _frameGainIsPig;
@@ -125,16 +129,17 @@ public sealed partial class GameplayUI
         BuildTopRow(column, style);
         BuildRating(column, style);
 
-        var nick = column.Panel("Nick", style.Ink.WithAlpha(0.55f), 36, edge: false, shadow: false).At(AnchorPreset.BottomLeft, 380, 84, Margin, 70);
+        var nick = column.Panel("Nick", style.Ink.WithAlpha(0.55f), 36, edge: false, shadow: false).At(AnchorPreset.BottomLeft, 380, NickHeight, Margin, NickBottom);
         nick.Image!.RaycastTarget = false;
         playerNick = nick.Label("Name", "", 44, Color.White, TextAnchor.MiddleCenter, bold: true).Fill(24, 6, 24, 6).Text;
         playerNick!.Wrap = false;
         playerNick.AutoSize = true;
         playerNick.MinFontSize = 24;
 
-        // The coins collected in the match show under the balance, above the name.
+        // The coins collected in the match show under the balance, a clear gap above the name.
         Coins = CoinCounter.Create(column, tagAbove: false);
-        UiNode.Of(Coins.GameObject).At(AnchorPreset.BottomLeft, CoinCounter.Width, CoinCounter.Height, Margin, 70 + 84 + CoinCounter.TagHeight + 16);
+        UiNode.Of(Coins.GameObject).At(AnchorPreset.BottomLeft, CoinCounter.Width, CoinCounter.Height, Margin,
+            NickBottom + NickHeight + NameGap + CoinCounter.TagHeight + CoinCounter.TagGap);
 
         var clone = column.Button("Clone", VLocalizationManager.Text(TextKeys.HudClone), ButtonClone, ButtonKind.Primary, 52)
             .At(AnchorPreset.BottomRight, 280, 140, -Margin, 60);
@@ -154,14 +159,16 @@ public sealed partial class GameplayUI
 
     private void BuildLives(UiNode column, UiStyle style)
     {
-        var lives = column.Panel("Lives", radius: 34).At(AnchorPreset.TopLeft, 420, 100, Margin, -Margin);
+        // Hearts, then the time to the next life in a box of its own with room for "14:59".
+        const float pad = 24, heartsWidth = 280, timerWidth = 140, gap = 16;
+        var lives = column.Panel("Lives", radius: 34).At(AnchorPreset.TopLeft, pad + heartsWidth + gap + timerWidth + pad, 100, Margin, -Margin);
         groupLives = lives.GameObject;
         var max = Math.Max(1, Lives.Instance?.LivesMax ?? 5);
-        var size = MathF.Min(52, 260f / max);
+        var size = MathF.Min(52, (heartsWidth - 2 * (max - 1)) / max);
         heartImages = new Image[max];
         for (var i = 0; i < max; i++)
-            heartImages[i] = lives.Picture("Heart " + i, UiIcons.Heart).At(AnchorPreset.MiddleLeft, size, size, 26 + i * (size + 2), 0).Image!;
-        timerText = lives.Label("Timer", "", 40, style.Ink, TextAnchor.MiddleRight, bold: true).At(AnchorPreset.MiddleRight, 120, 80, -22, 0).Text;
+            heartImages[i] = lives.Picture("Heart " + i, UiIcons.Heart).At(AnchorPreset.MiddleLeft, size, size, pad + i * (size + 2), 0).Image!;
+        timerText = lives.Label("Timer", "", 40, style.Ink, TextAnchor.MiddleCenter, bold: true).At(AnchorPreset.MiddleRight, timerWidth, 80, -pad, 0).Text;
         timerText!.Wrap = false;
     }
 
@@ -343,29 +350,31 @@ public sealed partial class GameplayUI
 
     private void ShowNotice(string text, bool mega)
     {
-        // The first free notice, else the oldest on screen.
-        var slot = 0;
+        // The first free notice, else (a full stack) the oldest on screen.
+        int slot = -1, oldest = 0, shown = 0;
         for (var i = 0; i < _notices.Length; i++)
         {
-            if (Free(i)) { slot = i; break; }
-            if (_notices[i].Age > _notices[slot].Age) slot = i;
+            if (Free(i)) { if (slot < 0) slot = i; continue; }
+            shown++;
+            if (Free(oldest) || _notices[i].Age > _notices[oldest].Age) oldest = i;
         }
+        if (slot < 0 || shown >= NoticesStacked) slot = oldest;
         ref var notice = ref _notices[slot];
         if (notice.Text is null)
         {
             Log.Error("Notification text error");
             return;
         }
-        var random = _noticeRandom ??= new Random(GameEngine.Current.Options.Seed);
         notice.Text.Value = text;
         notice.Text.FontSize = mega ? NoticeMegaSize : NoticeSize;
         notice.Text.Color = mega ? UiStyle.Default.Secondary : UiStyle.Default.Accent;
         notice.Age = 0;
         var rt = notice.Text.RectTransform;
-        notice.BaseY = -10 + (float)random.NextDouble() * 20;
-        rt.AnchoredPosition = new Vector2(-40 + (float)random.NextDouble() * 80, notice.BaseY);
+        notice.BaseY = 0;
+        rt.AnchoredPosition = Vector2.Zero;
         rt.Scale = Vector2.One;
         notice.Text.GameObject.SetActive(true);
+        StackNotices();
     }
 
     private bool Free(int i) => _notices[i].Text is not { } t || !t.GameObject.ActiveSelf;
@@ -387,10 +396,54 @@ public sealed partial class GameplayUI
             var k = n.Age / NoticeTime;
             var rt = text.RectTransform;
             rt.Scale = new Vector2(1 + (NoticeScale - 1) * k);
-            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, n.BaseY + NoticeRise * k);
             var alpha = n.Age <= NoticeFadeFrom ? 1f : 1f - (n.Age - NoticeFadeFrom) / (NoticeTime - NoticeFadeFrom);
             text.Color = text.Color.WithAlpha(alpha);
         }
+        StackNotices();
+    }
+
+    /// <summary>
+    /// Each notice rises from where it appeared; one that would touch a newer notice below it is lifted clear of
+    /// it, so quick meals read as a tidy stack.
+    /// </summary>
+    private void StackNotices()
+    {
+        var count = 0;
+        for (var i = 0; i < _notices.Length; i++)
+        {
+            if (Free(i)) continue;
+            // Newest first (insertion sort into a fixed buffer).
+            var j = count++;
+            while (j > 0 && _notices[_noticeOrder[j - 1]].Age > _notices[i].Age) { _noticeOrder[j] = _noticeOrder[j - 1]; j--; }
+            _noticeOrder[j] = i;
+        }
+        var ceiling = NoticeCeiling();
+        float below = float.NegativeInfinity, belowHalf = 0;
+        for (var o = 0; o < count; o++)
+        {
+            ref var n = ref _notices[_noticeOrder[o]];
+            var text = n.Text!;
+            var rt = text.RectTransform;
+            var half = text.FontSize * rt.Scale.Y * 0.5f;
+            var y = MathF.Max(n.BaseY + NoticeRise * (n.Age / NoticeTime), below + belowHalf + NoticeGap + half);
+            // An older notice pushed up into the rating gives way (it was about to fade).
+            if (o > 0 && y + half > ceiling)
+            {
+                text.GameObject.SetActive(false);
+                continue;
+            }
+            rt.AnchoredPosition = new Vector2(0, y);
+            below = y;
+            belowHalf = half;
+        }
+    }
+
+    /// <summary>How high a notice may reach above its starting place: up to the rating's lower edge.</summary>
+    private float NoticeCeiling()
+    {
+        if (_column is null || groupRatingRt is null || _noticeParent is null) return float.PositiveInfinity;
+        var ratingBottom = _column.Rect.Height / 2 + groupRatingRt.AnchoredPosition.Y - groupRatingRt.SizeDelta.Y;
+        return ratingBottom - _noticeParent.AnchoredPosition.Y - NoticeGap;
     }
 
     /// <summary>A fat white arrow pointing up, with a dark rim.</summary>

@@ -24,7 +24,10 @@ public static class MatchSetups
     /// <summary>The bots stand round the pig at its own mass, each in its skin (to see the looks side by side).</summary>
     public const string SkinParade = "skin-parade";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig, SkinParade };
+    /// <summary>Up to eight rivals stand in a tight knot ahead of the pig (to see how their names share the room).</summary>
+    public const string RivalCrowd = "rival-crowd";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig, SkinParade, RivalCrowd };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -68,6 +71,17 @@ public static class MatchSetups
                     bot.SetExtraScale(0, false);
                     var a = MathF.Tau * i / shown;
                     agent.Transform.Position = pig + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 3.2f;
+                }
+                Physics.SyncTransforms();
+                return true;
+            case RivalCrowd:
+                if (World.FoodSpawner.Instance is not { } crowd || crowd.bots.Count == 0) return false;
+                var count = Math.Min(8, crowd.bots.Count);
+                for (var i = 0; i < count; i++)
+                {
+                    if (crowd.bots[i].playerAgent is not { } pigBody) continue;
+                    var angle = i * MathF.Tau / count;
+                    pigBody.Transform.Position = pig + new Vector3(1.2f * MathF.Cos(angle), 0, 5f + 1.2f * MathF.Sin(angle));
                 }
                 Physics.SyncTransforms();
                 return true;

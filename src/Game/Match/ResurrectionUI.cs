@@ -58,7 +58,7 @@ public sealed class ResurrectionUI : UIPopup
         var panel = window.Panel("Panel").Center(880, 900, 0, -300);
         MatchWindows.Localized(panel.Title("Title", "", 96, UiStyle.Default.Primary).Top(50, 140, 40, 40), TextKeys.Eaten);
         MatchWindows.Localized(panel.Label("Text", "", 46).Top(200, 110, 50, 50), TextKeys.ResurrectionOffer);
-        popup.textTimer = panel.Label("Timer", "5", 200, UiStyle.Default.Primary, bold: true).Top(320, 230, 40, 40).Text;
+        popup.textTimer = panel.Label("Timer", "5", 180, UiStyle.Default.Primary, bold: true).Top(320, 200, 40, 40).Text;
         MatchWindows.Localized(panel.Button("Continue", "", popup.ContinueByAds, ButtonKind.Success, 52).At(AnchorPreset.BottomCenter, 640, 170, 0, 200), TextKeys.ResurrectionContinue);
         MatchWindows.Localized(panel.Button("Decline", "", popup.ContinueDenied, ButtonKind.Secondary, 42).At(AnchorPreset.BottomCenter, 420, 110, 0, 50), TextKeys.ResurrectionDecline);
         popup.timerSound = window.GameObject.AddComponent<AudioSource>();

@@ -15,7 +15,8 @@ public sealed class CoinCounter : Behaviour
     public const float Width = 340f;
     public const float Height = 110f;
     public const float TagHeight = 68f;
-    private const float TagGap = 14f;
+    public const float TagGap = 14f;
+    private const float TagPadding = 22f;
     private const float PopScale = 1.25f;
     private const float PopSeconds = 0.3f;
 
@@ -43,10 +44,12 @@ public sealed class CoinCounter : Behaviour
         var y = tagAbove ? Height / 2 + TagGap + TagHeight / 2 : -(Height / 2 + TagGap + TagHeight / 2);
         var tag = root.Box("Collected", style.Ink.WithAlpha(0.8f), TagHeight / 2).Center(Width, TagHeight, 0, y);
         tag.Image!.RaycastTarget = false;
-        var income = tag.Label("Income", "0", 40, style.Accent, TextAnchor.MiddleLeft, bold: true).Fill(26, 4, 150, 4).Text!;
-        var caption = tag.Label("Caption", VLocalizationManager.Text(TextKeys.HudCoinsCollected), 30, style.TextOnColor, TextAnchor.MiddleRight)
-            .Fill(120, 4, 26, 4).Text!;
-        caption.AutoSize = true;
+        // The amount and its caption read as one phrase, centred together, however long the caption is.
+        var line = tag.Child("Line").Fill(TagPadding, 4, TagPadding, 4).Row(spacing: 10, align: TextAnchor.MiddleCenter);
+        var income = line.Label("Income", "0", 40, style.Accent, TextAnchor.MiddleRight, bold: true).Text!;
+        income.Wrap = false;
+        var caption = line.Label("Caption", VLocalizationManager.Text(TextKeys.HudCoinsCollected), 30, style.TextOnColor, TextAnchor.MiddleLeft).Text!;
+        caption.Wrap = false;
         caption.MinFontSize = 18;
         tag.GameObject.SetActive(false);
 

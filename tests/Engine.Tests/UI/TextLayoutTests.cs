@@ -85,6 +85,26 @@ public class TextLayoutTests : UiFixture
         Assert.Equal(80, text.FittedPixelSize);
     }
 
+    [Theory]
+    [InlineData("Classic", 400, 160, false, false)]                      // fits as it is
+    [InlineData("Battle Royale of the Week", 400, 160, true, false)]     // too long for one line at the minimum: two lines
+    [InlineData("Unbreakablelongwordhere", 400, 160, false, true)]       // one word: smaller than the minimum, never cut
+    [InlineData("Battle Royale of the Week", 400, 50, false, true)]      // no room for two lines: smaller still
+    public void A_title_that_does_not_fit_shrinks_then_wraps_then_shrinks_past_its_minimum_but_stays_in_its_box(
+        string value, float width, float height, bool wraps, bool belowMinimum)
+    {
+        Window(1080, 1920);
+        var text = NewCanvas().Title("Title", value, 80).Center(width, height).Text!;
+        text.MinFontSize = 40;
+        Layout();
+
+        Assert.Equal(wraps, text.FittedWrapped);
+        Assert.Equal(wraps ? 2 : 1, text.Layout.LineCount);
+        Assert.Equal(belowMinimum, text.FittedPixelSize < 40);
+        Assert.True(text.Layout.Width <= width + 0.5f && text.Layout.Height <= height + 0.5f, $"{text.Layout.Width}×{text.Layout.Height} in {width}×{height}");
+        Assert.False(text.Layout.BrokeWords);
+    }
+
     [Fact]
     public void Cyrillic_and_latin_are_measured_alike()
     {

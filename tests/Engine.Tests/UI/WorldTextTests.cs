@@ -29,6 +29,53 @@ public class WorldTextTests : EngineFixture
     }
 
     [Theory]
+    [InlineData(2, 2, 0)]  // two names in one place: the farther one stacks above
+    [InlineData(3, 3, 0)]  // a stack of three
+    [InlineData(6, 3, 3)]  // a crowd: three stack, the farthest fade
+    public void Names_over_a_crowd_stack_clear_of_one_another_and_the_farthest_fade(int pigs, int clear, int faded)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var labels = new List<WorldText>();
+        for (var i = 0; i < pigs; i++)
+        {
+            var label = new GameObject("Pig " + i).AddComponent<WorldText>();
+            label.Value = "Sir Oinks-a-lot " + i;
+            // Almost the same place on screen, each a little farther away.
+            label.Transform.Position = new Vector3(0.05f * i, 0.02f * i, i * 0.5f);
+            labels.Add(label);
+        }
+        Frames(60);
+
+        var shown = labels.Where(l => CanvasGroup.EffectiveAlpha(l.Element!.GameObject) > 0.9f).ToList();
+        Assert.Equal(clear, shown.Count);
+        Assert.Equal(faded, labels.Count(l => CanvasGroup.EffectiveAlpha(l.Element!.GameObject) < WorldTextCrowd.FadedAlpha + 0.05f));
+        // The nearest keeps its place; no two readable names cover each other.
+        var nearest = cam.WorldToScreenPoint(labels[0].Transform.Position);
+        Assert.InRange(Vector2.Distance(labels[0].Element!.RectTransform.ScreenCenter, new Vector2(nearest.X, nearest.Y)), 0, 1.5f);
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                Assert.False(Ink(shown[i]).Overlaps(Ink(shown[j])), $"{shown[i].Value} and {shown[j].Value} overlap");
+
+        // Once the crowd scatters every name is back over its own pig, readable.
+        for (var i = 0; i < pigs; i++) labels[i].Transform.Position = new Vector3(-6 + 2.4f * i, 3 * (i % 2), 0);
+        Frames(60);
+        foreach (var label in labels)
+        {
+            Assert.True(CanvasGroup.EffectiveAlpha(label.Element!.GameObject) > 0.95f, $"{label.Value} stays faded");
+            var at = cam.WorldToScreenPoint(label.Transform.Position);
+            Assert.InRange(Vector2.Distance(label.Element.RectTransform.ScreenCenter, new Vector2(at.X, at.Y)), 0, 2f);
+        }
+    }
+
+    private static Rect Ink(WorldText label)
+    {
+        var text = label.Element!;
+        text.ForceLayout();
+        return LayoutAudit.InkOf(text)!.Value;
+    }
+
+    [Theory]
     [InlineData(0f, 1f, 1f, 1f, 0f, 0f)]
     [InlineData(1f / 3f, 1f, 1f, 0f, 1f, 0f)]
     [InlineData(2f / 3f, 1f, 0.5f, 0f, 0f, 0.5f)]

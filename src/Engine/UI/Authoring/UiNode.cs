@@ -222,6 +222,7 @@ public readonly struct UiNode
         return n;
     }
 
+    /// <summary>Text that fits its box in every language: it shrinks (to <see cref="UiStyle.LabelShrink"/> of its size) or wraps, see <see cref="Text.AutoSize"/>.</summary>
     public UiNode Label(string name, string text, float? size = null, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
         var n = Child(name);
@@ -230,6 +231,8 @@ public readonly struct UiNode
         t.Font = Style.Font;
         t.Bold = bold;
         t.FontSize = size ?? Style.BodySize;
+        t.AutoSize = true;
+        t.MinFontSize = t.FontSize * Style.LabelShrink;
         t.Color = color ?? Style.Ink;
         t.Alignment = align;
         return n;
@@ -240,7 +243,7 @@ public readonly struct UiNode
     {
         var n = Label(name, text, size ?? Style.TitleSize, color ?? Style.Ink, TextAnchor.MiddleCenter, bold: true);
         var t = n.Text!;
-        t.AutoSize = true; t.MinFontSize = (size ?? Style.TitleSize) * 0.5f; t.Wrap = false;
+        t.AutoSize = true; t.MinFontSize = (size ?? Style.TitleSize) * Style.TitleShrink; t.Wrap = false;
         return n;
     }
 
@@ -257,7 +260,7 @@ public readonly struct UiNode
         if (onClick is not null) b.OnClick.AddListener(onClick);
         var text = n.Label("Label", label, textSize ?? Style.ButtonTextSize, Style.TextOnColor, TextAnchor.MiddleCenter, bold: true)
             .Fill(24, 6, 24, 10).Text!;
-        text.AutoSize = true; text.MinFontSize = (textSize ?? Style.ButtonTextSize) * 0.5f; text.Wrap = false;
+        text.AutoSize = true; text.MinFontSize = (textSize ?? Style.ButtonTextSize) * Style.TitleShrink; text.Wrap = false;
         text.ShadowColor = Style.TextShadow; text.ShadowOffset = new Vector2(0, -4);
         return n;
     }

@@ -43,6 +43,10 @@ public sealed class UiStyle
     public float BodySize { get; init; } = 44;
     public float ButtonTextSize { get; init; } = 54;
     public float SmallSize { get; init; } = 34;
+    /// <summary>How small a label may shrink to fit its box, as a share of its size (titles and buttons: half).</summary>
+    public float LabelShrink { get; init; } = 0.6f;
+    /// <summary>How small a title or a button's label may shrink, as a share of its size.</summary>
+    public float TitleShrink { get; init; } = 0.5f;
 
     public (Color face, Color shade) Colors(ButtonKind kind) => kind switch
     {

@@ -32,7 +32,11 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at spaces to stay inside the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1.1f;
-    /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
+    /// <summary>
+    /// Makes the text fit its rectangle: the largest size down to <see cref="MinFontSize"/> that fits; a text kept
+    /// on one line that fits at no such size wraps at its spaces instead; and one that still does not fit goes on
+    /// shrinking (to half the minimum), since a smaller word reads better than one cut by its neighbours.
+    /// </summary>
     public bool AutoSize { get; set; }
     public float MinFontSize { get; set; } = 16;
     public bool RichText { get; set; } = true;
@@ -58,6 +62,8 @@ public sealed class Text : Graphic
     public TextLayout Layout => _layout;
     /// <summary>The pixel size of the last layout, after any shrinking.</summary>
     public int FittedPixelSize { get; private set; }
+    /// <summary>The last layout wrapped a text kept on one line, because no size let it fit there.</summary>
+    public bool FittedWrapped { get; private set; }
 
     private IFontMetrics Metrics => UiSystem.Of(GameObject.engine).FontMetrics;
     private SpriteSheet? IconSheet => Icons ?? UiSystem.Of(GameObject.engine).Icons;
@@ -124,24 +130,10 @@ public sealed class Text : Graphic
         if (_hasLayout && key.Equals(_key)) return;
         _key = key; _hasLayout = true;
 
-        var px = basePx;
-        if (AutoSize)
-        {
-            var min = Math.Clamp((int)MathF.Round(MinFontSize * scale), 1, basePx);
-            if (!Fits(basePx, boxPx, metrics))
-            {
-                // Largest size in [min, base) that fits; the smallest when none does.
-                int lo = min, hi = basePx - 1;
-                px = min;
-                while (lo <= hi)
-                {
-                    var mid = (lo + hi) / 2;
-                    if (Fits(mid, boxPx, metrics)) { px = mid; lo = mid + 1; } else hi = mid - 1;
-                }
-            }
-        }
+        var (px, wrap) = AutoSize ? Fit(basePx, scale, boxPx, metrics) : (basePx, Wrap);
         FittedPixelSize = px;
-        _layout.Run(_plain, _runs, Settings(px, boxPx, Wrap), metrics);
+        FittedWrapped = wrap && !Wrap;
+        _layout.Run(_plain, _runs, Settings(px, boxPx, wrap), metrics);
         if (_layout.MissingIcons.Count > 0 && !ReferenceEquals(_reportedMissing, _plain))
         {
             _reportedMissing = _plain;
@@ -149,9 +141,44 @@ public sealed class Text : Graphic
         }
     }
 
-    private bool Fits(int px, Vector2 box, IFontMetrics metrics)
+    /// <summary>The size and wrapping at which the text fits its box (see <see cref="AutoSize"/>).</summary>
+    private (int px, bool wrap) Fit(int basePx, float scale, Vector2 box, IFontMetrics metrics)
     {
-        _measure.Run(_plain, _runs, Settings(px, box, Wrap), metrics);
+        if (Fits(basePx, box, Wrap, metrics)) return (basePx, Wrap);
+        var min = Math.Clamp((int)MathF.Round(MinFontSize * scale), 1, basePx);
+        var px = Largest(min, basePx - 1, box, Wrap, metrics);
+        if (px > 0) return (px, Wrap);
+        if (!Wrap)
+        {
+            px = Largest(min, basePx, box, true, metrics);
+            if (px > 0) return (px, true);
+        }
+        var floor = Math.Max(1, min / 2);
+        px = Largest(floor, min - 1, box, Wrap, metrics);
+        if (px > 0) return (px, Wrap);
+        if (!Wrap)
+        {
+            px = Largest(floor, min - 1, box, true, metrics);
+            if (px > 0) return (px, true);
+        }
+        return (floor, Wrap);
+    }
+
+    /// <summary>The largest size in [lo, hi] that fits, or 0 when none does.</summary>
+    private int Largest(int lo, int hi, Vector2 box, bool wrap, IFontMetrics metrics)
+    {
+        var best = 0;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (Fits(mid, box, wrap, metrics)) { best = mid; lo = mid + 1; } else hi = mid - 1;
+        }
+        return best;
+    }
+
+    private bool Fits(int px, Vector2 box, bool wrap, IFontMetrics metrics)
+    {
+        _measure.Run(_plain, _runs, Settings(px, box, wrap), metrics);
         return _measure.Height <= box.Y + 0.5f && _measure.Width <= box.X + 0.5f && !_measure.BrokeWords;
     }
 

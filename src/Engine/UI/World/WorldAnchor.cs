@@ -19,6 +19,12 @@ public sealed class WorldAnchor : Behaviour
 
     /// <summary>Whether the point was in front of the camera at the last layout.</summary>
     public bool IsInView { get; private set; }
+    /// <summary>Distance in front of the camera at the last layout, world units.</summary>
+    public float Depth { get; private set; }
+    /// <summary>Where the point lands, canvas units from the parent's centre, before <see cref="CrowdOffset"/>.</summary>
+    public Vector2 BasePosition { get; private set; }
+    /// <summary>Set by the layout of a crowd of labels to lift this one clear of the others.</summary>
+    public Vector2 CrowdOffset { get; set; }
 
     internal void Apply(RectTransform rt, Vector2 parentSize)
     {
@@ -31,10 +37,12 @@ public sealed class WorldAnchor : Behaviour
         }
         var viewport = camera.WorldToViewportPoint(target.Position + WorldOffset);
         IsInView = viewport.Z > 0 && viewport.X is > -0.5f and < 1.5f && viewport.Y is > -0.5f and < 1.5f;
+        Depth = viewport.Z;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         // Far outside the window when behind the camera or far off screen: culled by the layout's clip.
-        rt.AnchoredPosition = IsInView
+        BasePosition = IsInView
             ? new Vector2((viewport.X - 0.5f) * parentSize.X, (0.5f - viewport.Y) * parentSize.Y) + ScreenOffset
             : new Vector2(parentSize.X * 4, parentSize.Y * 4);
+        rt.AnchoredPosition = BasePosition + (IsInView ? CrowdOffset : Vector2.Zero);
     }
 }

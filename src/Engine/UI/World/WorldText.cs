@@ -4,7 +4,8 @@ namespace Gobblehog.Engine.UI;
 
 /// <summary>
 /// A text shown at this object's place in the world, facing the camera (a name above a character). It is drawn by
-/// the interface layer on one shared canvas under every other, at a constant size on screen.
+/// the interface layer on one shared canvas under every other, at a constant size on screen; in a crowd the
+/// labels stack or fade (<see cref="WorldTextCrowd"/>).
 /// </summary>
 public sealed class WorldText : Behaviour
 {
@@ -83,6 +84,7 @@ public sealed class WorldText : Behaviour
         go.AddComponent<CanvasScaler>().ReferenceResolution = CanvasScaler.PortraitReference;
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
+        go.AddComponent<WorldTextCrowd>();
         shared.canvas = canvas;
         return canvas;
     }
