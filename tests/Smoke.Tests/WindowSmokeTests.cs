@@ -76,8 +76,10 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var (game, xdo, window) = StartWindow("--frames", "300");
         using var _ = game;
+        // A loaded machine can take seconds to reach the match: press only once its screen is up.
+        game.NextLogLine("Buttons of Gameplay", TimeSpan.FromSeconds(60));
         xdo.MoveInWindow(window, 200, 600);
-        Thread.Sleep(1000);
+        Thread.Sleep(500);
         xdo.ButtonDown();
         // Drag to the right of the screen and hold.
         for (var x = 220; x <= 360; x += 20)
