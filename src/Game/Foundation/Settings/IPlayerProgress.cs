@@ -107,6 +107,12 @@ public interface IPlayerProgress
 
     /// <summary>The swines event's points goal has been reached (its skin may then be listed in the shop).</summary>
     bool SwinesGoalReached { get; set; }
+
+    /// <summary>The best score of the dots game ever; a negative stored value reads as 0.</summary>
+    int BestScoreDots { get; set; }
+
+    /// <summary>When the next dots game is due, as the stored text (UTC ticks); empty when never stored.</summary>
+    string DotsNextTime { get; set; }
 }
 
 /// <summary>What an arena mode keeps between runs.</summary>
