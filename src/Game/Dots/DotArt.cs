@@ -53,11 +53,14 @@ public static class DotArt
     private static void PaintPig(TexturePainter p, Color skin, Color edge, Color snout, int variant)
     {
         var c = new Vector2(PigSize / 2f, PigSize / 2f + 6);
-        // Ears first, so the head covers their roots.
-        p.Polygon(new[] { c + new Vector2(-58, -30), c + new Vector2(-50, -76), c + new Vector2(-14, -52) }, edge);
-        p.Polygon(new[] { c + new Vector2(58, -30), c + new Vector2(50, -76), c + new Vector2(14, -52) }, edge);
-        p.Polygon(new[] { c + new Vector2(-50, -36), c + new Vector2(-46, -64), c + new Vector2(-24, -50) }, snout);
-        p.Polygon(new[] { c + new Vector2(50, -36), c + new Vector2(46, -64), c + new Vector2(24, -50) }, snout);
+        // Ears first, so the head covers their roots: soft, tipped outwards.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var ear = c + new Vector2(side * 44, -50);
+            var turn = side * 38f * MathEx.Deg2Rad;
+            p.Shape(q => Ellipse(Turn(q - ear, turn), new Vector2(21, 31)), edge);
+            p.Shape(q => Ellipse(Turn(q - ear - new Vector2(side * 2, 3), turn), new Vector2(12, 20)), snout);
+        }
         p.Circle(c + new Vector2(0, 3), 62, edge);
         p.Circle(c, 60, skin);
         p.Circle(c + new Vector2(-16, -22), 22, Color.Lerp(skin, Color.White, 0.25f));
@@ -76,6 +79,12 @@ public static class DotArt
         p.Shape(q => Ellipse(q - (c + new Vector2(0, 20)), new Vector2(25, 17)), snout);
         p.Shape(q => Ellipse(q - (c + new Vector2(-9, 20)), new Vector2(4.5f, 7)), edge);
         p.Shape(q => Ellipse(q - (c + new Vector2(9, 20)), new Vector2(4.5f, 7)), edge);
+    }
+
+    private static Vector2 Turn(Vector2 v, float radians)
+    {
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        return new Vector2(v.X * cos + v.Y * sin, -v.X * sin + v.Y * cos);
     }
 
     // A signed distance close enough for small ellipses.

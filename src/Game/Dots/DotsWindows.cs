@@ -69,8 +69,11 @@ public static class DotsWindows
         const float margin = 24;
         var board = safe.Panel("Board", Color.Hex("#FFF6E6").WithAlpha(0.92f)).Center(BoardWidth + 2 * margin, height + 2 * margin, 0, -150);
         board.Image!.RaycastTarget = false;
+        // Dots falling in from above show only inside the board.
+        var clip = board.Child("Clip");
+        clip.GameObject.AddComponent<RectMask>();
         // Wells under each cell, so an empty cell reads as a gap while dots fall.
-        var wells = board.Child("Wells").Fill(margin, margin, margin, margin);
+        var wells = clip.Child("Wells").Fill(margin, margin, margin, margin);
         for (var x = 0; x < DotBoard.DefaultWidth; x++)
             for (var y = 0; y < DotBoard.DefaultHeight; y++)
             {
@@ -80,12 +83,11 @@ public static class DotsWindows
                 w.Rect.SizeDelta = new Vector2(cell * 0.8f, cell * 0.8f);
                 w.Rect.AnchoredPosition = DotView.CellPosition(new Point(x, y), new Vector2(cell, cell));
             }
-        var glowParent = board.Child("Glow").Fill(margin, margin, margin, margin);
+        var glowParent = clip.Child("Glow").Fill(margin, margin, margin, margin);
         glow = DotPieces.NewGlow(glowParent.Transform, cell * 1.5f);
-        lines = board.Child("Lines").Fill(margin, margin, margin, margin);
-        // Dots fall in from above the board: drawn outside it, cut by nothing.
-        cells = board.Child("Cells").Fill(margin, margin, margin, margin);
-        effects = board.Child("Effects").Fill(margin, margin, margin, margin);
+        lines = clip.Child("Lines").Fill(margin, margin, margin, margin);
+        cells = clip.Child("Cells").Fill(margin, margin, margin, margin);
+        effects = clip.Child("Effects").Fill(margin, margin, margin, margin);
         return board;
     }
 

@@ -8,7 +8,7 @@ namespace Gobblehog.Dots;
 public sealed class Line : Behaviour
 {
     /// <summary>Canvas units across for each unit of line width.</summary>
-    public const float UnitsPerWidth = 8f;
+    public const float UnitsPerWidth = 11f;
 
     public Vector2 startPosition, endPosition;
     public float lineWidth;

@@ -25,6 +25,7 @@ public static class DotsScene
         UIViewContainer.Instance.Register(WindowType.Pause, pause);
         pause.onMainMenu = Again;
         if (screen.result is { } result) result.onDone = Again;
+        UIController.Instance.Init();
         new GameObject("Dots starter").AddComponent<Starter>();
     }
 
