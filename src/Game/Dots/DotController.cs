@@ -38,6 +38,7 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
     private readonly List<Point> connected = new();
     private readonly List<Point> connectedPoints = new();
     private readonly List<DotView> _arrived = new();
+    private readonly List<DotView> _killedNow = new();
     private UiPool<DotBurst>? _bursts;
     private LineController? myLineController;
     private Routine? _explode;
@@ -246,25 +247,36 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
         _arrived.Clear();
         foreach (var view in update)
             if (view.UpdatePiece(dt)) _arrived.Add(view);
+        _killedNow.Clear();
         foreach (var view in _arrived)
         {
-            _board!.Arrived(view.index.x);
-            if (connected.Count > 0)
-            {
-                foreach (var p in connected)
-                {
-                    var gone = _board.Empty(p);
-                    KillPiece(p, gone);
-                    if (gone is null) continue;
-                    gone.GameObject.SetActive(false);
-                    update.Remove(gone);
-                    if (!dead.Contains(gone)) dead.Add(gone);
-                }
-                connected.Clear();
-                _board.ApplyGravity(this);
-            }
+            // Exploded by an earlier arrival of this step: gone, not arrived.
+            if (_killedNow.Contains(view)) continue;
             update.Remove(view);
+            // Only dots made above the board count as falling into their column; an exploded dot or one that
+            // slid down does not, or the next new dot there would start inside those still falling.
+            if (view.fromAbove)
+            {
+                view.fromAbove = false;
+                _board!.Arrived(view.index.x);
+            }
+            if (connected.Count == 0) continue;
+            foreach (var p in connected)
+            {
+                var gone = _board!.Empty(p);
+                KillPiece(p, gone);
+                if (gone is null) continue;
+                gone.GameObject.SetActive(false);
+                gone.fromAbove = false;
+                update.Remove(gone);
+                _killedNow.Add(gone);
+            }
+            connected.Clear();
+            _board!.ApplyGravity(this);
         }
+        // Reused for new dots only from the next step, so none is taken back while this step still holds it.
+        foreach (var gone in _killedNow)
+            if (!dead.Contains(gone)) dead.Add(gone);
     }
 
     private void KillPiece(Point p, DotView? view)
@@ -304,6 +316,7 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
         view.Rect.SizeDelta = size * 0.86f;
         var picture = kind >= 1 && kind <= listPigs.Length ? listPigs[kind - 1] : null;
         view.Initialize(kind, at, picture, size, size / 2);
+        view.fromAbove = at.y < 0;
         return view;
     }
 

@@ -17,6 +17,8 @@ public sealed class DotView : Behaviour, IPointerDownHandler, IPointerEnterHandl
     public int value;
     public Point index;
     public bool updating;
+    /// <summary>Made above the board and not yet arrived: counted in its column's falling dots.</summary>
+    public bool fromAbove;
     public Vector2 posPiece;
     public Image? img;
     public Vector2 _size, _offset;
