@@ -217,7 +217,8 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
         connected.Clear();
         connected.AddRange(connectedPoints);
         if (scoreTxt is not null) scoreTxt.Value = ScoreText(CurScore);
-        Save();
+        var best = Save();
+        Log.Info($"Dots: a chain of {dots.Count} scores {gained}: score {CurScore}, best {best}");
         ScoreChanged?.Invoke(CurScore);
         _explode = StartRoutine(ExplodeWait());
     }
@@ -328,12 +329,13 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
     // ------------------------------------------------------------ scores and clearing
 
     /// <summary>Keeps the better of the stored best and this game's score, and shows it.</summary>
-    public void Save()
+    public int Save()
     {
         var progress = PlayerProgressStore.Current;
         var best = Math.Max(progress.BestScoreDots, CurScore);
         if (best != progress.BestScoreDots) progress.BestScoreDots = best;
         if (bestScoreTxt is not null) bestScoreTxt.Value = BestText(best);
+        return best;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -141,6 +141,7 @@ public sealed class DotTimerController : Singleton<DotTimerController>
             _paid = true;
             MoneyManager.Instance.RegisterChange(Reward, considerAsLevelIncome: false);
         }
+        Log.Info($"Dots: time is up; score {score}, {Reward} coins paid");
         if (DotController.IsAwake) DotController.Instance.ClearGame();
         GameOver?.Invoke(score);
         var view = UIViewContainer.Instance;
