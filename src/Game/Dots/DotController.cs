@@ -357,6 +357,16 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
         Save();
     }
 
+    /// <summary>Clears the seasonal event's dots data; filled by the event, which owns that data.</summary>
+    public Action? clearEventData;
+
+    /// <summary>A development shortcut to start the event afresh; it does nothing in a normal run.</summary>
+    public void ClearDataDotsEvent()
+    {
+        if (!GameEngine.Current.Options.Development) return;
+        clearEventData?.Invoke();
+    }
+
     /// <summary>The game is over or left: the board stops taking touches, empties, and the event timer stops.</summary>
     public void ClearGame()
     {
