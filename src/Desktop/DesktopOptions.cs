@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public string? DataDirectoryNote { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Shows the interface sample window over the scene.</summary>
+    /// <summary>Development: the dots game alone.</summary>
+    public bool Dots { get; init; }
     public bool UiSample { get; init; }
     /// <summary>Development view of one biome's food in rows instead of a match.</summary>
     public (FoodSpawner.Biom Biom, FoodLineupScene.Range Range)? FoodLineup { get; init; }

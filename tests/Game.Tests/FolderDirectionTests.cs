@@ -8,17 +8,20 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services")]
-    [InlineData("UI", "Agents Bots World Content Match Progression Services")]
-    [InlineData("Agents", "Bots World Content Match Progression Services")]
-    [InlineData("Bots", "World Content Match Progression Services")]
-    [InlineData("World", "Content Match Progression Services")]
-    [InlineData("Content", "Match Services")]
+    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services Dots")]
+    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots")]
+    [InlineData("Agents", "Bots World Content Match Progression Services Dots")]
+    [InlineData("Bots", "World Content Match Progression Services Dots")]
+    [InlineData("World", "Content Match Progression Services Dots")]
+    [InlineData("Content", "Match Services Dots")]
     // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
     // window framework, nothing else.
-    [InlineData("Progression", "Bots World Content Match")]
+    [InlineData("Progression", "Bots World Content Match Dots")]
     // The platform services (analytics) stand on the foundation alone; the match and the progression report to them.
-    [InlineData("Services", "Agents Bots World Content Match UI Progression")]
+    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots")]
+    // The dots game stands beside the match, on the progression (coins, the best score), the windows, the
+    // agents' sound switch and the services; the match opens it, never the reverse.
+    [InlineData("Dots", "Bots World Content Match")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);

@@ -67,6 +67,8 @@ public static class StartupScenes
 
         var initializator = new GameObject("Main Initializator").AddComponent<MainInitializator>();
         initializator.openInitialFakeLoading = () => view.Show(WindowType.InitialFakeLoading, -1);
+        // Lives for the run like the splash; the main menu's event button opens it.
+        Gobblehog.Dots.DotsGame.Install();
         controller.Init();
     }
 }

@@ -259,6 +259,18 @@ public sealed class PlayerProgress : IPlayerProgress
 
     public void StartFrom(ReadOnlySpan<byte> snapshot) => GameEngine.Current.Settings.Restore(snapshot);
 
+    public int BestScoreDots
+    {
+        get => Math.Max(0, Prefs.GetInt(PreferenceKeys.BestScoreDots, 0));
+        set => Prefs.SetInt(PreferenceKeys.BestScoreDots, value);
+    }
+
+    public string DotsNextTime
+    {
+        get => Prefs.GetString(PreferenceKeys.DotsNextTime, "");
+        set => Prefs.SetString(PreferenceKeys.DotsNextTime, value);
+    }
+
     private sealed class ArenaProgress(string levelKey, string foodSpawnKey) : IArenaProgress
     {
         public int LevelIndex

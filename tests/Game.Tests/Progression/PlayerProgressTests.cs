@@ -48,6 +48,8 @@ public class PlayerProgressTests : GameFixture
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
         ["AppliedSkin"] = new("Apply_Item_", "i", 0, 7, 7, p => p.AppliedSkin, (p, v) => p.AppliedSkin = (int)v),
         ["SwinesGoalReached"] = new("30000POINT_EVENT_SWINES", "i", false, true, 1, p => p.SwinesGoalReached, (p, v) => p.SwinesGoalReached = (bool)v),
+        ["BestScoreDots"] = new("BestScoreDots", "i", 0, 340, 340, p => p.BestScoreDots, (p, v) => p.BestScoreDots = (int)v),
+        ["DotsNextTime"] = new("DotsNextTime", "s", "", "638712345678900000", "638712345678900000", p => p.DotsNextTime, (p, v) => p.DotsNextTime = (string)v),
     };
 
     public static TheoryData<string> Names => new(Values.Keys);

@@ -118,6 +118,12 @@ public interface IPlayerProgress
     /// so the player's own values are never replaced.
     /// </summary>
     void StartFrom(ReadOnlySpan<byte> snapshot);
+
+    /// <summary>The best score of the dots game ever; a negative stored value reads as 0.</summary>
+    int BestScoreDots { get; set; }
+
+    /// <summary>When the next dots game is due, as the stored text (UTC ticks); empty when never stored.</summary>
+    string DotsNextTime { get; set; }
 }
 
 /// <summary>What an arena mode keeps between runs.</summary>

@@ -1,0 +1,55 @@
+using System.Collections;
+using Gobblehog.Engine;
+using Gobblehog.Engine.UI;
+
+namespace Gobblehog.Dots;
+
+/// <summary>
+/// The wait until the next dots game, counted down in real time for the main menu and the waiting popup. Both are
+/// built elsewhere: they hand in their timer object and label and their reactions here, and while they have not,
+/// the count runs with nothing to show.
+/// </summary>
+public sealed class DotsTimerInit : Behaviour
+{
+    /// <summary>The main menu's timer object and label (shown while a game is not due).</summary>
+    public GameObject? menuTimerObject;
+    public Text? menuTimerText;
+    /// <summary>The main menu's event button starts or stops shaking (true: a game is due).</summary>
+    public Action<bool>? shakeButtonDotsGame;
+    /// <summary>The waiting popup's timer, given the seconds left.</summary>
+    public Action<long>? waitMenuSetTimer;
+    private Routine? updateTimerCor;
+
+    /// <summary>Seconds left on the shown count (0 once a game is due).</summary>
+    public long Left { get; private set; }
+
+    public static long CheckTimerNextGame() => DotsNextGame.SecondsLeft();
+
+    public void MakeTimer()
+    {
+        if (updateTimerCor is not null) StopRoutine(updateTimerCor);
+        updateTimerCor = StartRoutine(UpdateTimer(CheckTimerNextGame()));
+        Log.Info("MAKE TIMER");
+    }
+
+    private IEnumerator UpdateTimer(long t)
+    {
+        menuTimerObject?.SetActive(t > 0);
+        shakeButtonDotsGame?.Invoke(t <= 0);
+        while (true)
+        {
+            Left = Math.Max(0, t);
+            if (t <= 0)
+            {
+                menuTimerObject?.SetActive(false);
+                shakeButtonDotsGame?.Invoke(true);
+                yield break;
+            }
+            menuTimerObject?.SetActive(true);
+            waitMenuSetTimer?.Invoke(t);
+            if (menuTimerText is not null) menuTimerText.Value = DotsTimeText.Format(t);
+            t--;
+            yield return new WaitForSecondsRealtime(1f);
+        }
+    }
+}
