@@ -94,6 +94,7 @@ public sealed class DesktopHost
             if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
             if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
             if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
+            if (_options.Window is { } window) Gobblehog.Progression.AwardsWindowOpener.Create(window);
             var (steps, drawn, cost) = _options.Headless ? RunHeadless(engine) : RunWindowed(engine);
             if (_renderer?.ScreenshotError is not null || _renderer?.FrameDumpError is not null) exitCode = 1;
             FillReport(engine, steps, drawn, cost);
