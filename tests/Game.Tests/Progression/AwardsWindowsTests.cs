@@ -64,7 +64,7 @@ public sealed class AwardsWindowsTests : WindowFixture
 
         var survivor = AchievementRow(AchievementsName.survivor);
         var day = Moment.ToLocalTime().ToString("d MMM yyyy", CultureInfo.InvariantCulture);
-        Assert.Equal(new[] { "Survivor", "Win a Battle Royale match", "1 / 1", "Done!", "Unlocked " + day }, Texts(survivor));
+        Assert.Equal(new[] { "Survivor", "Win a Battle Royale match", "1 / 1", "Done!", day }, Texts(survivor));
         Assert.Equal(1f, survivor.GetComponentInChildren<ProgressBar>()!.Value, 3);
 
         // The window reads the manager each time it opens.
@@ -195,6 +195,12 @@ public sealed class AwardsWindowsTests : WindowFixture
         InputDevice.Scroll(3);
         Frames(2);
         Assert.Equal(0f, list.VerticalPosition, 3);
+
+        // Opened again under a pointer that has not moved, the ring starts at the top.
+        PressBack();
+        Frames(30);
+        Open(WindowType.Achievements);
+        Assert.Equal(0, _achievements.Focus.Index);
     }
 
     [Fact]

@@ -122,9 +122,8 @@ public sealed class AchievementsUI : UIPopup
         var id = AchievementManager._achievementData[entry.Name].GetId();
         if (unlockedAt?.Invoke(id) is { } at)
         {
-            var day = status.Label("Unlocked", string.Format(VLocalizationManager.Text(TextKeys.AchievementUnlockedOn), LocalDates.Short(at)), 28, style.SuccessShade)
-                .Top(88, 50, 0, 0).Text!;
-            day.Wrap = false; day.AutoSize = true; day.MinFontSize = 16;
+            var day = status.Label("Unlocked", LocalDates.Short(at), 30, style.SuccessShade, bold: true).Top(84, 50, 0, 0).Text!;
+            day.Wrap = false; day.AutoSize = true; day.MinFontSize = 18;
         }
         return row;
     }

@@ -115,8 +115,6 @@ public static class TextKeys
     /// <summary>How many are done: a format with the count done and the count of all.</summary>
     public const string AchievementsCompleted = "achievements_completed";
     public const string AchievementDone = "achievement_done";
-    /// <summary>When a completed one was unlocked: a format with the date.</summary>
-    public const string AchievementUnlockedOn = "achievement_unlocked_on";
     public const string LeaderboardTitle = "leaderboard_title";
     public const string LeaderboardRating = "leaderboard_rating";
     public const string LeaderboardBest = "leaderboard_best";

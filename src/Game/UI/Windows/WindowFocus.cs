@@ -6,7 +6,8 @@ namespace Common.UI;
 /// <summary>
 /// The keyboard's place in one window: arrows or Tab move a visible ring through the window's controls in the
 /// order they were added, Enter presses the one under the ring, and a control in a scroll view is brought into
-/// view as the ring reaches it. The pointer moves the ring too, so hover and keys never show two places.
+/// view as the ring reaches it. A pointer coming onto a control takes the ring there, so a mouse and the keys
+/// agree on what Enter would press; a pointer resting where the window opened is left alone.
 /// It acts only while <see cref="IsActive"/> says its window is the one on top.
 /// </summary>
 public sealed class WindowFocus : Behaviour
@@ -15,6 +16,7 @@ public sealed class WindowFocus : Behaviour
     private Image? _ring;
     private int _index = -1;
     private int _lastHovered = -1;
+    private bool _wasActive;
 
     private readonly record struct Item(Selectable Control, Action? Press, ScrollRect? Scroll);
 
@@ -80,7 +82,11 @@ public sealed class WindowFocus : Behaviour
 
     protected override void Update()
     {
-        if (_items.Count == 0 || IsActive?.Invoke() != true || UiPointer.IsTyping) return;
+        var active = _items.Count > 0 && IsActive?.Invoke() == true;
+        var opened = active && !_wasActive;
+        _wasActive = active;
+        if (!active || UiPointer.IsTyping) return;
+        if (opened) _lastHovered = HoveredIndex();
         FollowPointer();
         var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.Tab)) { if (back) Previous(); else Next(); }
@@ -91,15 +97,19 @@ public sealed class WindowFocus : Behaviour
         else if (Input.GetKeyDown(KeyCode.Enter)) Press();
     }
 
-    // A control the pointer comes onto takes the ring, so the mouse and the keys agree on what Enter would press;
-    // a pointer resting where it is leaves the keys their way.
+    // A resting pointer leaves the keys their way.
     private void FollowPointer()
     {
-        var hovered = -1;
-        for (var i = 0; i < _items.Count; i++)
-            if (_items[i].Control.IsHovered) { hovered = i; break; }
+        var hovered = HoveredIndex();
         if (hovered != _lastHovered && hovered >= 0 && hovered != _index) MoveRing(hovered, scroll: false);
         _lastHovered = hovered;
+    }
+
+    private int HoveredIndex()
+    {
+        for (var i = 0; i < _items.Count; i++)
+            if (_items[i].Control.IsHovered) return i;
+        return -1;
     }
 
     private Image RingImage()
