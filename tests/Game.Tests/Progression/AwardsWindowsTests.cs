@@ -78,7 +78,7 @@ public sealed class AwardsWindowsTests : WindowFixture
 
     [Theory]
     [InlineData("EN", "Leaderboard", "No results yet", "You")]
-    [InlineData("RU", "Рейтинг", "Пока нет результатов", "Ты")]
+    [InlineData("RU", "Таблица лидеров", "Пока нет результатов", "Ты")]
     [InlineData("JP", "ランキング", "まだ記録がありません", "あなた")]
     public void A_fresh_profile_sees_its_rating_and_the_empty_board_in_its_language(string language, string title, string empty, string nickname)
     {

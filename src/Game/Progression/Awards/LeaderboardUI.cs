@@ -52,13 +52,15 @@ public sealed class LeaderboardUI : UIPopup
         popup._content = content;
         popup._scroll = list.Get<ScrollRect>();
 
-        var empty = panel.Child("Empty").Fill(70, 500, 70, 240);
-        popup._emptyState = empty.GameObject;
-        var trophy = empty.Box("Circle", style.PaperShade, 999).At(AnchorPreset.TopCenter, 190, 190, 0, -20);
+        var area = panel.Child("Empty").Fill(70, 462, 70, 200);
+        popup._emptyState = area.GameObject;
+        // The message stands in the middle of where the list would be.
+        var empty = area.Child("Message").Anchors(0, 0.5f, 1, 0.5f).Size(0, 540);
+        var trophy = empty.Box("Circle", style.PaperShade, 999).At(AnchorPreset.TopCenter, 190, 190, 0, 0);
         trophy.Image!.OutlineWidth = 6; trophy.Image.OutlineColor = style.Edge;
         trophy.Label("Number", "10", 96, style.Edge, bold: true);
-        popup._empty = Line(empty.Label("Title", "", style.HeadingSize, style.Ink, bold: true).Top(240, 80), 28);
-        popup._emptyHint = empty.Label("Hint", "", style.BodySize, style.InkSoft).Top(330, 200).Text;
+        popup._empty = Line(empty.Label("Title", "", style.HeadingSize, style.Ink, bold: true).Top(220, 80), 28);
+        popup._emptyHint = empty.Label("Hint", "", style.BodySize, style.InkSoft).Top(310, 220).Text;
 
         popup._back = panel.Button("Back", "", popup.ButtonClose, ButtonKind.Secondary)
             .At(AnchorPreset.BottomCenter, 480, 130, 0, 42).Get<Button>();
