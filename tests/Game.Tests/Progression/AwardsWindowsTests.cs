@@ -175,7 +175,7 @@ public sealed class AwardsWindowsTests : WindowFixture
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_list_and_the_pointer_takes_the_ring_only_when_it_moves_onto_a_row()
+    public void The_wheel_scrolls_the_list_and_only_a_moving_pointer_takes_the_ring()
     {
         Build();
         Open(WindowType.Achievements);
@@ -189,9 +189,11 @@ public sealed class AwardsWindowsTests : WindowFixture
         Frames(2);
         Assert.Equal(3, _achievements.Focus.Index);
 
+        // The wheel moves the rows under the resting pointer; the ring stays where the keys left it.
         InputDevice.Scroll(-3);
         Frames(2);
         Assert.True(list.VerticalPosition > 0);
+        Assert.Equal(3, _achievements.Focus.Index);
         InputDevice.Scroll(3);
         Frames(2);
         Assert.Equal(0f, list.VerticalPosition, 3);

@@ -17,6 +17,7 @@ public sealed class WindowFocus : Behaviour
     private int _index = -1;
     private int _lastHovered = -1;
     private bool _wasActive;
+    private int _pointerMovedSteps;
 
     private readonly record struct Item(Selectable Control, Action? Press, ScrollRect? Scroll);
 
@@ -97,11 +98,14 @@ public sealed class WindowFocus : Behaviour
         else if (Input.GetKeyDown(KeyCode.Enter)) Press();
     }
 
-    // A resting pointer leaves the keys their way.
+    // Only a pointer that moved takes the ring: a list scrolling under a resting one changes what it hovers, and
+    // that must not undo the keys. The hover itself is known a step after the move.
     private void FollowPointer()
     {
+        if (Input.PointerDelta != System.Numerics.Vector2.Zero) _pointerMovedSteps = 2;
+        else if (_pointerMovedSteps > 0) _pointerMovedSteps--;
         var hovered = HoveredIndex();
-        if (hovered != _lastHovered && hovered >= 0 && hovered != _index) MoveRing(hovered, scroll: false);
+        if (hovered != _lastHovered && hovered >= 0 && hovered != _index && _pointerMovedSteps > 0) MoveRing(hovered, scroll: false);
         _lastHovered = hovered;
     }
 
