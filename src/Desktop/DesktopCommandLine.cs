@@ -51,6 +51,9 @@ public sealed class DesktopCommandLine
     private readonly Option<string?> _setup = Choice<string?>("--setup", "NAME",
         "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade, rival-crowd)",
         text => MatchSetups.Names.Contains(text) ? text : null, $"one of {string.Join(", ", MatchSetups.Names)}");
+    private readonly Option<string?> _window = Choice<string?>("--window", "NAME",
+        "development: start a match and open the achievements or leaderboard window over it at once",
+        text => Gobblehog.Progression.AwardsWindowOpener.IsName(text) ? text : null, $"one of {string.Join(", ", Gobblehog.Progression.AwardsWindowOpener.Names)}");
     private readonly Option<bool> _noInstancing = Flag("--no-instancing", "development: draw every copy of a mesh on its own, for comparing");
     private readonly Option<bool> _noFrameReuse = Flag("--no-frame-reuse", "development: work out every frame's 3D draws even when nothing changed, for comparing");
     private readonly Option<bool> _fullDetail = Flag("--full-detail", "development: draw every copy with its full mesh, however small on screen, for comparing");
@@ -72,7 +75,7 @@ public sealed class DesktopCommandLine
         foreach (var o in new Option[]
                  {
                      _headless, _frames, _screenshot, _seed, _dataDir, _autoplay, _width, _height, _dots, _uiSample, _biome, _dev, _useLife,
-                     _checkpointVideo, _staging, _language, _mode, _level, _foodLineup, _fpsCap, _setup, _noInstancing, _noFrameReuse, _fullDetail,
+                     _checkpointVideo, _staging, _language, _mode, _level, _foodLineup, _fpsCap, _setup, _window, _noInstancing, _noFrameReuse, _fullDetail,
                      _noGlyphPage, _noInterface, _frameDump, _replay,
                  })
             Command.Options.Add(o);
@@ -121,6 +124,7 @@ public sealed class DesktopCommandLine
             FoodLineup = lineup is { } l ? (l.Item1, l.Item2) : null,
             FpsCap = result.GetValue(_fpsCap),
             Setup = result.GetValue(_setup),
+            Window = result.GetValue(_window),
             NoInstancing = result.GetValue(_noInstancing),
             NoFrameReuse = result.GetValue(_noFrameReuse),
             FullDetail = result.GetValue(_fullDetail),

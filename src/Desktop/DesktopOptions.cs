@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     /// <summary>Why the default data folder is not the usual one, for the log; null when it is.</summary>
     public string? DataDirectoryNote { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Development: a window of the hub opened over the match as it starts ("achievements", "leaderboard").</summary>
+    public string? Window { get; init; }
     /// <summary>Shows the interface sample window over the scene.</summary>
     /// <summary>Development: the dots game alone.</summary>
     public bool Dots { get; init; }
@@ -49,7 +51,7 @@ public sealed class DesktopOptions
     /// A flag that describes the match (mode, level, biome, set-up) starts it at once; a plain start goes
     /// through the start-up screens, the level loading and the mode choice.
     /// </summary>
-    public bool StraightIntoMatch => Mode is not null || Level is not null || Biome is not null || Setup is not null;
+    public bool StraightIntoMatch => Mode is not null || Level is not null || Biome is not null || Setup is not null || Window is not null;
 
     /// <summary>The mode a name on the command line stands for.</summary>
     public static GameMode? ModeFromName(string name) => name.ToLowerInvariant() switch

@@ -115,4 +115,20 @@ public static class TextKeys
     public const string Loading = "loading";
     /// <summary>The line under the game's name on the start-up splash.</summary>
     public const string SplashTagline = "splash_tagline";
+
+    // The achievements and leaderboard windows.
+    public const string AchievementsTitle = "achievements_title";
+    /// <summary>How many are done: a format with the count done and the count of all.</summary>
+    public const string AchievementsCompleted = "achievements_completed";
+    public const string AchievementDone = "achievement_done";
+    public const string LeaderboardTitle = "leaderboard_title";
+    public const string LeaderboardRating = "leaderboard_rating";
+    public const string LeaderboardBest = "leaderboard_best";
+    public const string LeaderboardEmpty = "leaderboard_empty";
+    public const string LeaderboardEmptyHint = "leaderboard_empty_hint";
+    /// <summary>A result's points: a format with the number.</summary>
+    public const string LeaderboardPoints = "leaderboard_points";
+    public const string WindowBack = "window_back";
+    /// <summary>How a language writes a short date (a .NET date format; month names are English).</summary>
+    public const string DateShortFormat = "date_short_format";
 }

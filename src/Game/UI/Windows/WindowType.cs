@@ -37,6 +37,10 @@ public enum WindowType
     Tutorial_4_2 = 115,
     Tutorial_4_3 = 116,
     WhatsNew = 120,
+    /// <summary>The local profile's achievements, opened from the menu.</summary>
+    Achievements = 200,
+    /// <summary>The local profile's rating and best arena results, opened from the menu.</summary>
+    Leaderboard = 201,
     EventDotsPopup = 300,
     DotsGameplay = 301,
     EventDotsResult = 302,
