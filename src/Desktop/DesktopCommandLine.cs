@@ -48,7 +48,7 @@ public sealed class DesktopCommandLine
         text => FoodLineupScene.TryParse(text, out var b, out var r) ? (b, r) : null, "a biome such as 'city' or 'city-small'");
     private readonly Option<int?> _fpsCap = Number("--fps-cap", "N", "draw at most N frames a second; 0 draws as many as the machine allows (default 60)", 0);
     private readonly Option<string?> _setup = Choice<string?>("--setup", "NAME",
-        "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade)",
+        "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade, shop, shop-rating, shop-progress, skin-offer, skin-gift, skin-bar)",
         text => MatchSetups.Names.Contains(text) ? text : null, $"one of {string.Join(", ", MatchSetups.Names)}");
     private readonly Option<bool> _noInstancing = Flag("--no-instancing", "development: draw every copy of a mesh on its own, for comparing");
     private readonly Option<bool> _noFrameReuse = Flag("--no-frame-reuse", "development: work out every frame's 3D draws even when nothing changed, for comparing");
