@@ -18,7 +18,7 @@ public static class ShopLayout
         shop.Reactions = ShopUI.GameReactions;
 
         var top = window.Child("Top").Top(40, 120, 40, 40);
-        MatchWindows.Localized(top.Button("Back", "", shop.ButtonBack, ButtonKind.Secondary, 46).At(AnchorPreset.MiddleLeft, 230, 110, 115, 0), TextKeys.ShopBack);
+        shop.backButton = MatchWindows.Localized(top.Button("Back", "", shop.ButtonBack, ButtonKind.Secondary, 46).At(AnchorPreset.MiddleLeft, 230, 110, 115, 0), TextKeys.ShopBack).GameObject;
         var coins = Progression.CoinCounter.Create(top, tagAbove: false);
         UiNode.Of(coins.GameObject).At(AnchorPreset.MiddleRight, Progression.CoinCounter.Width, Progression.CoinCounter.Height, -Progression.CoinCounter.Width / 2, 0);
         var rating = window.Panel("Rating", radius: 30).At(AnchorPreset.TopRight, 240, 90, -160, -220);
@@ -81,6 +81,7 @@ public static class ShopLayout
         shop.scroll = scroll.Get<ScrollRect>();
 
         shop.confirm = BuildConfirm(popups);
+        shop.navigation = ShopNavigation.Create(shop, window);
         return shop;
     }
 

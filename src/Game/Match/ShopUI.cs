@@ -26,7 +26,7 @@ public sealed class ShopUI : UIScreen
     public int pigIndex;
     public Text? skinNameText, textBrScore;
     public Text[] groupLockTexts = Array.Empty<Text>();
-    public GameObject? groupLock, groupBuyOk, groupBuyAds, groupBuyLocked, groupBuyCoinForAds, wornMark;
+    public GameObject? backButton, groupLock, groupBuyOk, groupBuyAds, groupBuyLocked, groupBuyCoinForAds, wornMark;
     public Button?[] tabButtons = Array.Empty<Button?>();
     public Image?[] tabFaces = Array.Empty<Image?>();
     public UiNode? shopUIItemsScroll;
@@ -34,6 +34,7 @@ public sealed class ShopUI : UIScreen
     public AudioSource? changeSound, successSound;
     /// <summary>The question asked before coins are spent.</summary>
     public UIDialog? confirm;
+    public ShopNavigation? navigation;
 
     /// <summary>The secret skin stays out of the shop while set (the catalogue keeps the flag).</summary>
     public static bool isHiddenSwinesSkin { get => StaticData.Skins.isHiddenSwinesSkin; set => StaticData.Skins.isHiddenSwinesSkin = value; }

@@ -1,4 +1,5 @@
 using Common.UI;
+using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
 using Gobblehog.Game.Tests.Match;
@@ -166,5 +167,67 @@ public sealed class ShopTests : WindowFixture
         Assert.Equal("Tomato", bar.nameText!.Value);
         Frames((int)((bar.delay + 2 * bar.speed) * 60) + 10);
         Assert.False(bar.IsShown);
+    }
+
+    private void Key(KeyCode key)
+    {
+        InputDevice.SetKey(key, true);
+        Frames(1);
+        InputDevice.SetKey(key, false);
+        Frames(2);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_reaches_tiles_tabs_the_buy_button_and_back_and_buys_after_the_question()
+    {
+        Window<NotedScreen>("Menu", WindowType.MainMenu);
+        OpenShop(coins: 400);
+        View.Show(WindowType.MainMenu, -1);
+        Frames(20);
+        View.Show(WindowType.MainAvatarSelect, -1);
+        Frames(20);
+        var nav = _shop.navigation!;
+        Assert.False(nav.RingVisible);
+        Key(KeyCode.Tab);
+        Assert.True(nav.RingVisible);
+        Assert.Same(_shop.shopUIItems[0].button, nav.Current);
+
+        // Paid tab, four a row: Tomato (5) is the second tile of the second row.
+        Assert.Equal(Tomato, _shop.Shop.CurrentCategories!.idSkins[5]);
+        Key(KeyCode.Down);
+        Key(KeyCode.Right);
+        Assert.Same(_shop.shopUIItems[5].button, nav.Current);
+        Key(KeyCode.Enter);
+        Assert.Equal(Tomato, _shop.GlobalIndexSkin);
+
+        // Up over the tabs to the skin's buy button, which asks; Enter answers yes.
+        Key(KeyCode.Up);
+        Key(KeyCode.Up);
+        Key(KeyCode.Up);
+        Assert.Equal(_shop.groupBuyOk!.GetComponent<Button>(), nav.Current);
+        Key(KeyCode.Enter);
+        Frames(20);
+        Assert.True(_shop.confirm!.IsShown);
+        Key(KeyCode.Enter);
+        Frames(20);
+        Assert.Equal(Tomato, StaticData.Skins.AppliedItemIndex);
+        Assert.Equal(100, MoneyManager.Instance.Currency);
+
+        // The worn skin has no button: from back, the next row down is the tabs; the third opens Progress.
+        for (var i = 0; i < 4; i++) Key(KeyCode.Up);
+        Key(KeyCode.Down);
+        Key(KeyCode.Right);
+        Key(KeyCode.Right);
+        Assert.Same(_shop.tabButtons[2], nav.Current);
+        Key(KeyCode.Enter);
+        Assert.Equal(CategoriesEnum.Progress, _shop.Shop.CurrentCategories!.categories);
+
+        // All the way up is back.
+        for (var i = 0; i < 4; i++) Key(KeyCode.Up);
+        Assert.Equal(_shop.backButton!.GetComponent<Button>(), nav.Current);
+        Key(KeyCode.Enter);
+        Frames(20);
+        Assert.False(_shop.IsShown);
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
     }
 }
