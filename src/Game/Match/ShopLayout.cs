@@ -10,6 +10,7 @@ namespace Gobblehog.Match;
 public static class ShopLayout
 {
     public const float PanelHeight = 760;
+    public const float TileSpacing = 24;
 
     public static ShopUI Build(UiNode window, UiNode popups)
     {
@@ -76,7 +77,8 @@ public static class ShopLayout
         }
 
         var scroll = panel.ScrollView("Tiles", out var content).Fill(30, 170, 30, 40);
-        content.Grid(new System.Numerics.Vector2(ShopUIItem.Size, ShopUIItem.Size), new System.Numerics.Vector2(24, 24), columns: 4, new Padding(16, 16, 20, 20));
+        // As many tiles a row as the width takes: four on a phone, more on a wide window.
+        content.Grid(new System.Numerics.Vector2(ShopUIItem.Size, ShopUIItem.Size), new System.Numerics.Vector2(TileSpacing, TileSpacing), columns: 0, new Padding(16, 16, 20, 20));
         shop.shopUIItemsScroll = content;
         shop.scroll = scroll.Get<ScrollRect>();
 

@@ -5,13 +5,12 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The shop's keyboard: Tab and Shift+Tab go through the controls in reading order, Up and Down between the
-/// rows (back, the skin's button, the tabs, then the tiles four a row), Left and Right along a row, Enter
+/// rows (back, the skin's button, the tabs, then the tiles as the grid lays them out), Left and Right along a row, Enter
 /// presses the control under the ring. The ring shows once a key moved it and hides when the pointer moves.
 /// It only reads the shop's controls, so a shared rule for every window can take its place.
 /// </summary>
 public sealed class ShopNavigation : Behaviour
 {
-    public const int TilesPerRow = 4;
 
     public ShopUI? shop;
     public RectTransform? ring;
@@ -100,13 +99,22 @@ public sealed class ShopNavigation : Behaviour
         foreach (var tab in shop.tabButtons) if (tab is not null && tab.IsInteractable()) tabs.Add(tab);
         Add(tabs);
         List<Selectable>? tiles = null;
+        var perRow = TilesPerRow();
         foreach (var tile in shop.shopUIItems)
         {
             if (tile.button is not { } b || !b.IsInteractable()) continue;
-            if (tiles is null || tiles.Count == TilesPerRow) Add(tiles = new List<Selectable>());
+            if (tiles is null || tiles.Count == perRow) Add(tiles = new List<Selectable>());
             tiles.Add(b);
         }
         _rows.RemoveAll(r => r.Count == 0);
+    }
+
+    /// <summary>How many tiles the grid puts in a row at the content's width now.</summary>
+    public int TilesPerRow()
+    {
+        if (shop?.shopUIItemsScroll is not { } content || content.GameObject.GetComponent<GridLayoutGroup>() is not { } grid) return 1;
+        var width = content.Rect.Size.X - grid.Padding.Left - grid.Padding.Right + grid.Spacing.X;
+        return Math.Max(1, (int)MathF.Floor(width / (grid.CellSize.X + grid.Spacing.X)));
     }
 
     private void Add(List<Selectable> row) => _rows.Add(row);

@@ -192,18 +192,21 @@ public sealed class ShopTests : WindowFixture
         Assert.True(nav.RingVisible);
         Assert.Same(_shop.shopUIItems[0].button, nav.Current);
 
-        // Paid tab, four a row: Tomato (5) is the second tile of the second row.
-        Assert.Equal(Tomato, _shop.Shop.CurrentCategories!.idSkins[5]);
+        // Down goes a row of the grid down; Tomato is the sixth tile of the Paid tab.
+        var perRow = nav.TilesPerRow();
+        Assert.InRange(perRow, 2, 5);
         Key(KeyCode.Down);
-        Key(KeyCode.Right);
+        Assert.Same(_shop.shopUIItems[perRow].button, nav.Current);
+        Key(KeyCode.Up);
+        Assert.Equal(Tomato, _shop.Shop.CurrentCategories!.idSkins[5]);
+        for (var i = 0; i < 5 / perRow; i++) Key(KeyCode.Down);
+        for (var i = 0; i < 5 % perRow; i++) Key(KeyCode.Right);
         Assert.Same(_shop.shopUIItems[5].button, nav.Current);
         Key(KeyCode.Enter);
         Assert.Equal(Tomato, _shop.GlobalIndexSkin);
 
         // Up over the tabs to the skin's buy button, which asks; Enter answers yes.
-        Key(KeyCode.Up);
-        Key(KeyCode.Up);
-        Key(KeyCode.Up);
+        for (var i = 0; i < 5 / perRow + 2; i++) Key(KeyCode.Up);
         Assert.Equal(_shop.groupBuyOk!.GetComponent<Button>(), nav.Current);
         Key(KeyCode.Enter);
         Frames(20);
