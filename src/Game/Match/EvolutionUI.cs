@@ -96,7 +96,7 @@ public sealed class EvolutionUI : ResultScreen
         SkinIcon.Build(progress.Child("After").Center(170, 170, 160, 0), SkinType.Default, 170, UiStyle.Default.Paper);
         screen.groupProgress = progress.GameObject;
         var skinGroup = window.Panel("Skin for a video", radius: 40).At(AnchorPreset.BottomCenter, 760, 130, 0, 720);
-        screen.skinForAdsIcon = skinGroup.Box("Plate", UiStyle.Default.PaperShade, 50).At(AnchorPreset.MiddleLeft, 104, 104, 66, 0);
+        screen.skinForAdsIcon = skinGroup.Box("Plate", UiStyle.Default.PaperShade, 50).At(AnchorPreset.MiddleLeft, 104, 104, 16, 0);
         var skinText = MatchWindows.Localized(skinGroup.Label("Text", "", 36, UiStyle.Default.Ink, TextAnchor.MiddleLeft, bold: true).Fill(136, 10, 24, 66), TextKeys.SkinOfferProgress).Text!;
         skinText.AutoSize = true;
         skinText.MinFontSize = 22;

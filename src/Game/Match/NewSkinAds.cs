@@ -29,13 +29,13 @@ public sealed class NewSkinAds : UIPopup
         var popup = window.GameObject.AddComponent<NewSkinAds>();
         popup.Reactions = WindowReactions.FreezeWhileShown;
         var panel = SkinPopupLayout.Panel(popup._parts, window, 1000);
-        var text = MatchWindows.Localized(panel.Label("Text", "", 44, UiStyle.Default.InkSoft).Top(590, 110, 60, 60), TextKeys.SkinAdsText).Text!;
+        var text = MatchWindows.Localized(panel.Label("Text", "", 44, UiStyle.Default.InkSoft).Top(575, 100, 60, 60), TextKeys.SkinAdsText).Text!;
         text.AutoSize = true;
         text.MinFontSize = 26;
-        var get = panel.Button("Get", "", popup.UnlockSkinForAd, ButtonKind.Success, 56).At(AnchorPreset.BottomCenter, 560, 150, 0, 180);
-        get.Picture("Video", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 70, 70, 60, 0);
+        var get = panel.Button("Get", "", popup.UnlockSkinForAd, ButtonKind.Success, 56).At(AnchorPreset.BottomCenter, 560, 150, 0, 160);
+        get.Picture("Video", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 70, 70, 30, 0);
         MatchWindows.Localized(get, TextKeys.SkinAdsGet);
-        var close = MatchWindows.Localized(panel.Button("Close", "", popup.Close, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 400, 110, 0, 50), TextKeys.SkinClose);
+        var close = MatchWindows.Localized(panel.Button("Close", "", popup.Close, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 400, 110, 0, 36), TextKeys.SkinClose);
         popup.delayedButton = close.Get<Button>();
         return popup;
     }

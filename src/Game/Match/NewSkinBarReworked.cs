@@ -32,7 +32,7 @@ public sealed class NewSkinBarReworked : Behaviour
         banner.group = root.Get<CanvasGroup>();
         var bar = root.Panel("Bar", radius: 50).At(AnchorPreset.TopCenter, 820, 170, 0, 260);
         bar.Image!.RaycastTarget = false;
-        banner.iconParent = bar.Box("Plate", UiStyle.Default.PaperShade, 70).At(AnchorPreset.MiddleLeft, 140, 140, 90, 0);
+        banner.iconParent = bar.Box("Plate", UiStyle.Default.PaperShade, 70).At(AnchorPreset.MiddleLeft, 140, 140, 24, 0);
         var title = MatchWindows.Localized(bar.Label("Title", "", 46, UiStyle.Default.Primary, TextAnchor.MiddleLeft, bold: true).Fill(190, 18, 30, 80), TextKeys.SkinBarText).Text!;
         title.AutoSize = true;
         title.MinFontSize = 26;

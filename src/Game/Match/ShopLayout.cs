@@ -10,7 +10,7 @@ namespace Gobblehog.Match;
 public static class ShopLayout
 {
     public const float PanelHeight = 760;
-    public const float TileSpacing = 24;
+    public const float TileSpacing = 20;
 
     public static ShopUI Build(UiNode window, UiNode popups)
     {
@@ -22,7 +22,7 @@ public static class ShopLayout
         shop.backButton = MatchWindows.Localized(top.Button("Back", "", shop.ButtonBack, ButtonKind.Secondary, 46).At(AnchorPreset.MiddleLeft, 230, 110, 115, 0), TextKeys.ShopBack).GameObject;
         var coins = Progression.CoinCounter.Create(top, tagAbove: false);
         UiNode.Of(coins.GameObject).At(AnchorPreset.MiddleRight, Progression.CoinCounter.Width, Progression.CoinCounter.Height, -Progression.CoinCounter.Width / 2, 0);
-        var rating = window.Panel("Rating", radius: 30).At(AnchorPreset.TopRight, 240, 90, -160, -220);
+        var rating = top.Panel("Rating", radius: 30).At(AnchorPreset.MiddleRight, 240, 96, -(Progression.CoinCounter.Width + 30 + 120), 0);
         rating.Picture("Star", UiIcons.Star).At(AnchorPreset.MiddleLeft, 64, 64, 44, 0);
         shop.textBrScore = rating.Label("Score", "0", 48, style.Ink, TextAnchor.MiddleRight, bold: true).Fill(80, 6, 24, 6).Text;
 
@@ -43,15 +43,15 @@ public static class ShopLayout
         var ok = MatchWindows.Localized(buttons.Button("Ok", "", shop.ButtonBuyOk, ButtonKind.Success, 60).At(AnchorPreset.Center, 560, 140), TextKeys.ShopOk);
         shop.groupBuyOk = ok.GameObject;
         var ads = buttons.Button("Ads", "", shop.ButtonBuyAds, ButtonKind.Primary, 44).At(AnchorPreset.Center, 620, 140);
-        ads.Picture("Video", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 70, 70, 60, 0);
+        ads.Picture("Video", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 70, 70, 24, 0);
         var adsText = ads.LabelText!;
         UiNode.Of(adsText.GameObject).Fill(100, 10, 24, 10);
-        adsText.GameObject.AddComponent<VLocalizeMe>().code = TextKeys.ShopUnlockAds;
+        adsText.GameObject.AddComponent<VLocalizeMe>().code = TextKeys.SkinAdsGet;
         adsText.AutoSize = true;
         adsText.MinFontSize = 24;
         shop.groupBuyAds = ads.GameObject;
         var locked = buttons.Button("Locked", "", shop.ButtonBuyLocked, ButtonKind.Neutral, 40).At(AnchorPreset.Center, 820, 140);
-        locked.Picture("Lock", UiIcons.Lock).At(AnchorPreset.MiddleLeft, 64, 64, 56, 0);
+        locked.Picture("Lock", UiIcons.Lock).At(AnchorPreset.MiddleLeft, 64, 64, 24, 0);
         var lockedText = locked.LabelText!;
         UiNode.Of(lockedText.GameObject).Fill(96, 10, 24, 10);
         lockedText.AutoSize = true;
@@ -78,7 +78,7 @@ public static class ShopLayout
 
         var scroll = panel.ScrollView("Tiles", out var content).Fill(30, 170, 30, 40);
         // As many tiles a row as the width takes: four on a phone, more on a wide window.
-        content.Grid(new System.Numerics.Vector2(ShopUIItem.Size, ShopUIItem.Size), new System.Numerics.Vector2(TileSpacing, TileSpacing), columns: 0, new Padding(16, 16, 20, 20));
+        content.Grid(new System.Numerics.Vector2(ShopUIItem.Size, ShopUIItem.Size), new System.Numerics.Vector2(TileSpacing, TileSpacing), columns: 0, new Padding(8, 8, 20, 20));
         shop.shopUIItemsScroll = content;
         shop.scroll = scroll.Get<ScrollRect>();
 

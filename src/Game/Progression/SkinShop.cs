@@ -96,8 +96,11 @@ public sealed class SkinShop
         }
     }
 
-    /// <summary>Whether the lock panel shows for the displayed skin (an event skin says how it is won on its button instead).</summary>
-    public bool ShowsLock => DisplayedSkin is { } item && !DisplayedSkinAvailable && item.lockType != LockType.Event;
+    /// <summary>
+    /// Whether the lock panel shows for the displayed skin: the price or the video over the buttons that win it.
+    /// A feat or an event skin says how it is won on its locked button instead, so the text shows once.
+    /// </summary>
+    public bool ShowsLock => DisplayedSkin is { lockType: LockType.Coins or LockType.Ads } && !DisplayedSkinAvailable;
 
     /// <summary>How the displayed skin is won, in the player's language; "OK" when it is available.</summary>
     public string LockText(Func<string, string> localize) =>

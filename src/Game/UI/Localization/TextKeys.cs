@@ -51,6 +51,7 @@ public static class TextKeys
     public const string SkinAdsGet = "skin_ads_get";
     public const string SkinClose = "skin_close";
     public const string SkinBarText = "skin_bar_text";
+    public const string SkinGiftText = "skin_gift_text";
     public const string SkinOfferProgress = "skin_offer_progress";
 
     // The match's heads-up display and its windows.
