@@ -45,6 +45,8 @@ public sealed class NewSkinBarReworked : Behaviour
     /// <summary>Shows the banner for <paramref name="skin"/>.</summary>
     public void Show(int skin)
     {
+        // The banner goes with its scene; a skin won before the next one is built shows none.
+        if (!IsAlive) return;
         if (iconParent is { } plate && StaticData.Skins.IsInCatalogue(skin))
         {
             if (_icon is { IsAlive: true } old) EngineObject.Destroy(old);

@@ -21,8 +21,12 @@ public static class ShopLayout
         var top = window.Child("Top").Top(40, 120, 40, 40);
         shop.backButton = MatchWindows.Localized(top.Button("Back", "", shop.ButtonBack, ButtonKind.Secondary, 46).At(AnchorPreset.MiddleLeft, 230, 110, 115, 0), TextKeys.ShopBack).GameObject;
         var coins = Progression.CoinCounter.Create(top, tagAbove: false);
-        UiNode.Of(coins.GameObject).At(AnchorPreset.MiddleRight, Progression.CoinCounter.Width, Progression.CoinCounter.Height, -Progression.CoinCounter.Width / 2, 0);
-        var rating = top.Panel("Rating", radius: 30).At(AnchorPreset.MiddleRight, 240, 96, -(Progression.CoinCounter.Width + 30 + 120), 0);
+        UiNode.Of(coins.GameObject).At(AnchorPreset.MiddleRight, Progression.CoinCounter.Width, Progression.CoinCounter.Height);
+        // Coins for a video while there are skins left to buy.
+        var more = window.Button("More coins", "+", shop.ButtonCoinsForAds, ButtonKind.Success, 56).At(AnchorPreset.TopRight, 110, 90, -40, -175);
+        more.Picture("Video", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 44, 44, 8, 0);
+        shop.groupBuyCoinForAds = more.GameObject;
+        var rating = top.Panel("Rating", radius: 30).At(AnchorPreset.MiddleRight, 240, 96, -(Progression.CoinCounter.Width + 24), 0);
         rating.Picture("Star", UiIcons.Star).At(AnchorPreset.MiddleLeft, 64, 64, 44, 0);
         shop.textBrScore = rating.Label("Score", "0", 48, style.Ink, TextAnchor.MiddleRight, bold: true).Fill(80, 6, 24, 6).Text;
 

@@ -90,7 +90,7 @@ public sealed class ShopNavigation : Behaviour
         _rows.Clear();
         if (shop is null) return;
         var top = new List<Selectable>();
-        AddButtons(top, shop.backButton);
+        AddButtons(top, shop.backButton, shop.groupBuyCoinForAds);
         Add(top);
         var action = new List<Selectable>();
         AddButtons(action, shop.groupBuyOk, shop.groupBuyAds, shop.groupBuyLocked);

@@ -218,6 +218,7 @@ public sealed class ShopTests : WindowFixture
 
         // The worn skin has no button: from back, the next row down is the tabs; the third opens Progress.
         for (var i = 0; i < 4; i++) Key(KeyCode.Up);
+        Key(KeyCode.Left);
         Key(KeyCode.Down);
         Key(KeyCode.Right);
         Key(KeyCode.Right);
@@ -225,8 +226,9 @@ public sealed class ShopTests : WindowFixture
         Key(KeyCode.Enter);
         Assert.Equal(CategoriesEnum.Progress, _shop.Shop.CurrentCategories!.categories);
 
-        // All the way up is back.
+        // All the way up and left is back.
         for (var i = 0; i < 4; i++) Key(KeyCode.Up);
+        Key(KeyCode.Left);
         Assert.Equal(_shop.backButton!.GetComponent<Button>(), nav.Current);
         Key(KeyCode.Enter);
         Frames(20);
