@@ -111,6 +111,7 @@ public static class GameBoot
         GiftsManager.Skin = new CatalogueChristmasSkin();
         GiftCollector.Init();
         StaticData.Skins.ListenToAchievements();
+        DailyQuestGenerator.AllSkinsUnlocked = () => StaticData.Skins.IsAllItemsAvailable();
     }
 
     /// <summary>

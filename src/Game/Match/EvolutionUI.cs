@@ -27,6 +27,16 @@ public sealed class EvolutionUI : ResultScreen
     public RectTransform? rouletteArrow;
     public float rouletteWidth = 760;
     public GameObject? skipButton;
+    /// <summary>The wins towards the next skin for a video, with that skin's picture; hidden once no video skin is left.</summary>
+    public GameObject? groupSkinForAds;
+    public ProgressBar? barFillSkinForAds;
+    public UiNode? skinForAdsIcon;
+    /// <summary>The pig's former form and the one it grows into, small and big, while it evolves.</summary>
+    public GameObject? groupProgress;
+    private GameObject? _shownSkinIcon;
+    private float _skinBarTarget, _skinBarIn = -1;
+    /// <summary>Real seconds after the screen shows before the skin bar rises to the new win.</summary>
+    public const float SKIN_BAR_DELAY = 0.8f;
 
     private bool _interactable = true;
     private int _baseReward;
@@ -80,6 +90,18 @@ public sealed class EvolutionUI : ResultScreen
         var reward = panel.Button("Reward", "", screen.OnRewardButtonClicked, ButtonKind.Success, 46).At(AnchorPreset.BottomCenter, 620, 160, 0, 178);
         MatchWindows.Localized(reward.LabelText is { } claim ? UiNode.Of(claim.GameObject).Top(8, 60, 20, 20) : reward, TextKeys.WinReward);
         screen.rewardButtonText = CoinAmount(reward.Child("Amount").Bottom(24, 70, 0, 0), 56, Color.White);
+        var progress = window.Child("Pigs").Top(470, 170, 0, 0);
+        SkinIcon.Build(progress.Child("Before").Center(130, 130, -150, -10), SkinType.Default, 120, UiStyle.Default.Paper);
+        progress.Label("Arrow", "→", 90, Color.White, bold: true).Center(120, 120);
+        SkinIcon.Build(progress.Child("After").Center(170, 170, 160, 0), SkinType.Default, 170, UiStyle.Default.Paper);
+        screen.groupProgress = progress.GameObject;
+        var skinGroup = window.Panel("Skin for a video", radius: 40).At(AnchorPreset.BottomCenter, 760, 130, 0, 720);
+        screen.skinForAdsIcon = skinGroup.Box("Plate", UiStyle.Default.PaperShade, 50).At(AnchorPreset.MiddleLeft, 104, 104, 16, 0);
+        var skinText = MatchWindows.Localized(skinGroup.Label("Text", "", 36, UiStyle.Default.Ink, TextAnchor.MiddleLeft, bold: true).Fill(136, 10, 24, 66), TextKeys.SkinOfferProgress).Text!;
+        skinText.AutoSize = true;
+        skinText.MinFontSize = 22;
+        screen.barFillSkinForAds = skinGroup.ProgressBar("Bar", 0).Fill(136, 66, 24, 14).Get<ProgressBar>();
+        screen.groupSkinForAds = skinGroup.GameObject;
         var skip = MatchWindows.Localized(panel.Button("Skip", "", screen.OnSkipButtonClicked, ButtonKind.Secondary, 44).At(AnchorPreset.BottomCenter, 460, 120, 0, 50), TextKeys.DialogNo);
         screen.skipButton = skip.GameObject;
         ResultScreens.AddWatchReplay(window, screen);
@@ -108,6 +130,7 @@ public sealed class EvolutionUI : ResultScreen
                 break;
             case ShowHideEvent.AfterShow:
                 if (_evolves) _evolveIn = BAR_FILL_TIME;
+                if (_wonNow && groupSkinForAds is { ActiveSelf: true }) _skinBarIn = SKIN_BAR_DELAY;
                 if (_wonNow) OpenSkinOffer();
                 break;
             case ShowHideEvent.AfterHide:
@@ -147,8 +170,30 @@ public sealed class EvolutionUI : ResultScreen
         // The new form of the pig dances on the podium.
         ShowLevelPig();
         _wonNow = won is not null;
+        ShowSkinForAds();
+        groupProgress?.SetActive(_evolves);
         if (_wonNow) SkinAdsOffer.Prepare();
         UpdateRoulette();
+    }
+
+    /// <summary>
+    /// How far the wins are towards the next skin for a video: the bar starts one win short and rises to the
+    /// count after a won level; a full bar means the offer opens.
+    /// </summary>
+    private void ShowSkinForAds()
+    {
+        var skin = SkinAdsOffer.OfferedSkin;
+        groupSkinForAds?.SetActive(skin >= 0);
+        _skinBarIn = -1;
+        if (skin < 0 || barFillSkinForAds is null) return;
+        _skinBarTarget = SkinAdsOffer.Progress;
+        var start = _wonNow ? Math.Max(0, _skinBarTarget - 1f / SkinAdsOffer.GAMES_PER_OFFER) : _skinBarTarget;
+        barFillSkinForAds.SetImmediate(start);
+        if (skinForAdsIcon is { } plate)
+        {
+            if (_shownSkinIcon is { IsAlive: true } old) Destroy(old);
+            _shownSkinIcon = SkinIcon.Build(plate, StaticData.Skins.GetItem(skin).skinType, 96, UiStyle.Default.PaperShade).GameObject;
+        }
     }
 
     /// <summary>The pig of the current level's form dances on the stage.</summary>
@@ -180,6 +225,11 @@ public sealed class EvolutionUI : ResultScreen
         {
             _evolveIn -= Time.UnscaledDeltaTime;
             if (_evolveIn <= 0) Evolve();
+        }
+        if (_skinBarIn > 0)
+        {
+            _skinBarIn -= Time.UnscaledDeltaTime;
+            if (_skinBarIn <= 0 && barFillSkinForAds is not null) barFillSkinForAds.Value = _skinBarTarget;
         }
         if (_skipIn > 0)
         {

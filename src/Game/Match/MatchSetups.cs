@@ -1,3 +1,4 @@
+using Common.UI;
 using System.Numerics;
 using Gobblehog.Content;
 using Gobblehog.Engine;
@@ -27,7 +28,13 @@ public static class MatchSetups
     /// <summary>Up to eight rivals stand in a tight knot ahead of the pig (to see how their names share the room).</summary>
     public const string RivalCrowd = "rival-crowd";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig, SkinParade, RivalCrowd };
+    /// <summary>The shop opens on one of its tabs over the match's world (to look at it before the menu leads there).</summary>
+    public const string Shop = "shop", ShopRating = "shop-rating", ShopProgress = "shop-progress";
+
+    /// <summary>The skin popups and the new-skin banner open over the match's world.</summary>
+    public const string SkinOffer = "skin-offer", SkinGift = "skin-gift", SkinBar = "skin-bar";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig, SkinParade, RivalCrowd, Shop, ShopRating, ShopProgress, SkinOffer, SkinGift, SkinBar };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -85,6 +92,22 @@ public static class MatchSetups
                 }
                 Physics.SyncTransforms();
                 return true;
+            case Shop:
+                return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.MainAvatarSelect, -1));
+            case ShopRating:
+            case ShopProgress:
+                return SetupWindowOpener.Open(() =>
+                {
+                    UIViewContainer.Instance.Show(WindowType.MainAvatarSelect, -1);
+                    if (UIViewContainer.Instance.GetScreenByWindowType(WindowType.MainAvatarSelect) is ShopUI shop)
+                        shop.SetCategories(name == ShopRating ? CategoriesEnum.Rating : CategoriesEnum.Progress);
+                });
+            case SkinOffer:
+                return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.SkinUnlockForAds));
+            case SkinGift:
+                return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.NewSkinNewYear));
+            case SkinBar:
+                return SetupWindowOpener.Open(() => ConfigSkins.NewSkinBar?.Invoke(ConfigSkins.DEVIL_ITEM));
             default:
                 return false;
         }

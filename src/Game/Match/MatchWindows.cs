@@ -103,6 +103,7 @@ public sealed class MatchWindows
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
         view.Register(WindowType.Exit, QuitQuestionUI.Build(canvas.Window("Quit question", dim: true)));
         AwardsWindows.Build(canvas);
+        SkinWindows.Register(view, screens, canvas);
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
         resurrection.onResume = () => MatchSession.Current.Continue();
         resurrection.onLost = spendLife => MatchSession.Current.DeclineResurrection(spendLife);

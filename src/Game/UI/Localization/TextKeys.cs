@@ -37,6 +37,22 @@ public static class TextKeys
     public const string ShopEat = "shop_eat";
     public const string ShopAchieveRating = "shop_achieve_rating";
     public const string ShopUnlockEvent = "shop_unlock_event";
+    public const string ShopTitle = "shop_title";
+    public const string ShopTabPaid = "shop_tab_paid";
+    public const string ShopTabRating = "shop_tab_rating";
+    public const string ShopTabProgress = "shop_tab_progress";
+    public const string ShopBack = "shop_back";
+    public const string ShopWorn = "shop_worn";
+    /// <summary>The purchase question, with the skin's name as {0} and the price as {1}.</summary>
+    public const string ShopBuyQuestion = "shop_buy_question";
+    public const string ShopBuyYes = "shop_buy_yes";
+    public const string SkinNewTitle = "skin_new_title";
+    public const string SkinAdsText = "skin_ads_text";
+    public const string SkinAdsGet = "skin_ads_get";
+    public const string SkinClose = "skin_close";
+    public const string SkinBarText = "skin_bar_text";
+    public const string SkinGiftText = "skin_gift_text";
+    public const string SkinOfferProgress = "skin_offer_progress";
 
     // The match's heads-up display and its windows.
     public const string HudMass = "gameplay_mass";
