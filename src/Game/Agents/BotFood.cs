@@ -27,6 +27,8 @@ public class BotFood : FoodConsumer
 
     /// <summary>Whether the last meal was a pig (a bot or the player).</summary>
     public bool LastMealWasPig { get; private set; }
+    /// <summary>The last meal was another bot.</summary>
+    public bool LastMealWasRival { get; private set; }
 
     /// <summary>False while the current level protects the player from bots.</summary>
     public static bool MayEatPlayer => StaticData.Levels.ImmortalPlayerLevels < StaticData.Levels.CurrentIndex + 1;
@@ -111,6 +113,7 @@ public class BotFood : FoodConsumer
             PlayerKiller = this;
         }
         LastMealWasPig = food is FoodConsumer;
+        LastMealWasRival = food is BotFood;
         var worth = base.Consume(food);
         Meals.Serve(this, food, worth);
         if (scalingObject is not null && scalingObject.IsAlive)

@@ -115,7 +115,7 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         if (State != MatchState.Ready) return;
         State = MatchState.Playing;
         WorldTwister.Activate(true);
-        Log.Info($"Match on: {Mode}");
+        Log.Info($"Match on: {Mode}, frame {Time.FrameCount}");
         Started?.Invoke();
     }
 
