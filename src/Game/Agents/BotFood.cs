@@ -31,7 +31,9 @@ public class BotFood : FoodConsumer
     public bool LastMealWasRival { get; private set; }
 
     /// <summary>False while the current level protects the player from bots.</summary>
-    public static bool MayEatPlayer => StaticData.Levels.ImmortalPlayerLevels < StaticData.Levels.CurrentIndex + 1;
+    // The first Classic levels teach growing before running; the arenas are a fight from the first match.
+    public static bool MayEatPlayer => StaticData.CurrentGameMode != GameMode.Classic
+        || StaticData.Levels.ImmortalPlayerLevels < StaticData.Levels.CurrentIndex + 1;
 
     /// <summary>The mass above which a bot's extra mass counts, by mode.</summary>
     public static int BaseMass => StaticData.CurrentGameMode switch
