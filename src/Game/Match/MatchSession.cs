@@ -279,6 +279,21 @@ public sealed class MatchSession : IMatchState, IMatchReferee
     }
 
     /// <summary>
+    /// The player leaves through the menu: a Classic match still in play costs a life as losing it would (else
+    /// leaving would be a free way out of a match about to be lost); then it leaves as <see cref="Leave"/> does.
+    /// </summary>
+    public void Abandon()
+    {
+        if (State == MatchState.Leaving) return;
+        if (Mode == GameMode.Classic && State == MatchState.Playing)
+        {
+            var spent = AgentServices.Clone?.UseLife() == true;
+            Log.Info(spent ? "Left the match through the menu: a life spent" : "Left the match through the menu: lives unlimited");
+        }
+        Leave();
+    }
+
+    /// <summary>
     /// Leaves the match for the next level loading; coins picked up that no result paid are dropped. With
     /// <paramref name="playNext"/> the next world goes on to its start once loaded (the player chose to play).
     /// </summary>

@@ -30,7 +30,7 @@ public sealed class PauseUI : UIPopup
     [EscapeMethod]
     public void ButtonClose() => UIViewContainer.Instance.HidePopup(this);
 
-    /// <summary>Leaves the match for the level loading, with an interstitial after it.</summary>
+    /// <summary>Leaves the match for the level loading (a Classic match in play costs a life), with an interstitial after it.</summary>
     public void ButtonMainMenu()
     {
         UIViewContainer.Instance.HidePopup(this);
