@@ -55,14 +55,17 @@ public sealed class WinViewClearing : Behaviour
         var length = along.Length();
         if (length < 0.01f) return;
         // Stop short of the pig so its own body and what it stands on never count.
+        // Edible things answer through trigger colliders too; the ground's triggers are no food and never count.
         var count = Physics.World.SphereCastNonAlloc(from, radius, along / length, _hits, MathF.Max(0f, length - radius * 2f),
-            q: QueryTriggerInteraction.Ignore);
+            q: QueryTriggerInteraction.Collide);
         for (var i = 0; i < count; i++)
         {
             var hit = _hits[i].Collider;
             if (hit is null || !hit.IsAlive || IsPlayers(hit.Transform)) continue;
+            var food = BaseFood.FromCollider(hit);
+            if (food is null && hit.IsTrigger) continue;
             // The whole thing fades, not only the part that carries the collider.
-            var owner = hit.AttachedBody?.GameObject ?? hit.GameObject;
+            var owner = food?.GameObject ?? hit.AttachedBody?.GameObject ?? hit.GameObject;
             _renderers.Clear();
             owner.GetComponentsInChildren(_renderers);
             foreach (var r in _renderers) _inTheWay.Add(r);
