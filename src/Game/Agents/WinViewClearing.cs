@@ -12,11 +12,13 @@ public sealed class WinViewClearing : Behaviour
     /// <summary>How opaque a faded occluder stays: enough to tell what it was.</summary>
     public const float FadedAlpha = 0.28f;
     private const int CheckEveryFrames = 6;
-    private const int MostHits = 32;
+    private const int MostHits = 64;
+    /// <summary>How far round the sight line colliders are looked for: the largest models stand this far past theirs.</summary>
+    private const float SearchMargin = 8f;
 
     public PlayerCamera? playerCamera;
 
-    private readonly RaycastHit[] _hits = new RaycastHit[MostHits];
+    private readonly Collider[] _candidates = new Collider[MostHits];
     private readonly Dictionary<MeshRenderer, Material> _faded = new();
     private readonly HashSet<MeshRenderer> _inTheWay = new();
     private readonly List<MeshRenderer> _renderers = new();
@@ -40,7 +42,13 @@ public sealed class WinViewClearing : Behaviour
         // Three sight lines, to the pig's feet, middle and back, each as wide as half the pig.
         var radius = MathF.Max(0.5f, MathF.Min(body.Extents.X, body.Extents.Z) * 0.5f);
         for (var k = 0; k < 3; k++)
-            Collect(from, body.Center + Vector3.UnitY * (body.Extents.Y * (k - 1) * 0.8f), radius);
+        {
+            // The line stops short of the pig so what it stands on never counts.
+            var to = body.Center + Vector3.UnitY * (body.Extents.Y * (k - 1) * 0.8f);
+            var along = to - from;
+            var length = along.Length();
+            if (length > radius * 3f) Collect(from, from + along * ((length - radius * 3f) / length), radius);
+        }
         foreach (var r in _inTheWay) Fade(r);
         _clear.Clear();
         foreach (var r in _faded.Keys) if (!_inTheWay.Contains(r)) _clear.Add(r);
@@ -51,25 +59,55 @@ public sealed class WinViewClearing : Behaviour
 
     private void Collect(Vector3 from, Vector3 to, float radius)
     {
-        var along = to - from;
-        var length = along.Length();
-        if (length < 0.01f) return;
-        // Stop short of the pig so its own body and what it stands on never count.
-        // Edible things answer through trigger colliders too; the ground's triggers are no food and never count.
-        var count = Physics.World.SphereCastNonAlloc(from, radius, along / length, _hits, MathF.Max(0f, length - radius * 2f),
-            q: QueryTriggerInteraction.Collide);
+        if ((to - from).LengthSquared() < 1e-4f) return;
+        // A thing's collider can be much smaller than its model (a windmill's tower over its base), so candidates
+        // come from a wide search round the sight line and each is judged by what is drawn.
+        var count = Physics.World.OverlapCapsuleNonAlloc(from, to, radius + SearchMargin, _candidates, Physics.AllLayers,
+            QueryTriggerInteraction.Collide);
         for (var i = 0; i < count; i++)
         {
-            var hit = _hits[i].Collider;
+            var hit = _candidates[i];
+            _candidates[i] = null!;
             if (hit is null || !hit.IsAlive || IsPlayers(hit.Transform)) continue;
             var food = BaseFood.FromCollider(hit);
+            // The ground's triggers are no food and never count.
             if (food is null && hit.IsTrigger) continue;
-            // The whole thing fades, not only the part that carries the collider.
             var owner = food?.GameObject ?? hit.AttachedBody?.GameObject ?? hit.GameObject;
             _renderers.Clear();
             owner.GetComponentsInChildren(_renderers);
+            var blocks = false;
+            foreach (var r in _renderers)
+                if (r.Enabled && SegmentMeetsBox(from, to, r.Bounds, radius)) { blocks = true; break; }
+            if (!blocks) continue;
             foreach (var r in _renderers) _inTheWay.Add(r);
         }
+    }
+
+    /// <summary>Whether the segment, thickened by <paramref name="radius"/>, passes through the box.</summary>
+    internal static bool SegmentMeetsBox(Vector3 from, Vector3 to, Bounds box, float radius)
+    {
+        var min = box.Min - new Vector3(radius);
+        var max = box.Max + new Vector3(radius);
+        var d = to - from;
+        float t0 = 0f, t1 = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
+            float v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(v) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float a = (lo - o) / v, b = (hi - o) / v;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     private Bounds BodyBounds(Transform rig)

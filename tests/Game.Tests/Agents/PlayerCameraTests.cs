@@ -28,7 +28,7 @@ public class PlayerCameraTests : AgentWorldFixture
         Assert.Equal(settled + (target - settled) * p.cameraDamping * 0.02f, afterOne, 3);
         Frames(600);
         // Decay has taken a little of the meal back by now; the view has caught up with what is left.
-        Assert.Equal(p.cameraMinOrtSize + actor.food.mass * p.cameraOrtSizePerMass, MainCamera.OrthographicSize, 1);
+        Assert.Equal(p.cameraMinOrtSize + actor.food.mass * p.cameraOrtSizePerMass, MainCamera.OrthographicSize, 0.05);
         Assert.True(MainCamera.OrthographicSize > settled + 1);
     }
 
