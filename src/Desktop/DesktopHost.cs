@@ -107,7 +107,7 @@ public sealed class DesktopHost
                 ScreenHeight = _options.Headless ? _height : Raylib.GetScreenHeight(),
             }, _input, _options.Headless ? null : AttachBackends,
                 _options.Dots ? DotsScene.BuildList()
-                : _options.Staging is { } staging ? StagingScene.BuildList(staging)
+                : _options.Staging is { } staging ? StagingScene.BuildList(staging, _options.Biome)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
                 : _options.StraightIntoMatch ? FirstMatchScene.BuildListFor(_options.Biome, _options.Setup)
                 : StartupScenes.BuildList(FirstMatchScene.SettingsFor(null, null)), _options.Mode, _options.Level - 1);

@@ -303,8 +303,9 @@ public sealed class WindowSmokeTests : IDisposable
     public void An_autoplayed_classic_win_goes_on_to_the_next_level_and_a_later_run_starts_there()
     {
         var data = Path.Combine(_temp, "ladder");
-        // Straight into level 1 (--level): the scripted player wins it in about 9 600 steps, then takes the reward and the loading.
-        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "12000", "--data-dir", data, "--level", "1");
+        // Straight into level 1 (--level): the scripted player wins it in about 5 100 steps, then takes the reward and
+        // the loading, and plays level 2 (about 5 000 steps more) until the run ends.
+        var first = DesktopGame.Run(null, "--headless", "--autoplay", "--seed", "1", "--frames", "8000", "--data-dir", data, "--level", "1");
         Assert.True(first.ExitCode == 0, first.ToString());
         var report = first.Report();
         Assert.Equal(2, report.GetProperty("level").GetInt32());

@@ -27,9 +27,13 @@ public class BotFood : FoodConsumer
 
     /// <summary>Whether the last meal was a pig (a bot or the player).</summary>
     public bool LastMealWasPig { get; private set; }
+    /// <summary>The last meal was another bot.</summary>
+    public bool LastMealWasRival { get; private set; }
 
     /// <summary>False while the current level protects the player from bots.</summary>
-    public static bool MayEatPlayer => StaticData.Levels.ImmortalPlayerLevels < StaticData.Levels.CurrentIndex + 1;
+    // The first Classic levels teach growing before running; the arenas are a fight from the first match.
+    public static bool MayEatPlayer => StaticData.CurrentGameMode != GameMode.Classic
+        || StaticData.Levels.ImmortalPlayerLevels < StaticData.Levels.CurrentIndex + 1;
 
     /// <summary>The mass above which a bot's extra mass counts, by mode.</summary>
     public static int BaseMass => StaticData.CurrentGameMode switch
@@ -111,6 +115,7 @@ public class BotFood : FoodConsumer
             PlayerKiller = this;
         }
         LastMealWasPig = food is FoodConsumer;
+        LastMealWasRival = food is BotFood;
         var worth = base.Consume(food);
         Meals.Serve(this, food, worth);
         if (scalingObject is not null && scalingObject.IsAlive)

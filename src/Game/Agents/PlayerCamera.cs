@@ -11,8 +11,11 @@ namespace Gobblehog.Agents;
 public class PlayerCamera : Behaviour
 {
     public const float WIN_FAR_CLIP = 700f;
-    /// <summary>How far in front of the pig the win view goes.</summary>
-    public const float WIN_FRONT_DISTANCE = 180f;
+    /// <summary>The win view looks down at the pig's face from this height above the horizon, steep enough that the
+    /// top of the screen meets the ground a short way behind the pig, not the far distance.</summary>
+    public const float WIN_ELEVATION_DEGREES = 52f;
+    /// <summary>The win view's distance from the pig against the follow view's: a little wider for the grown pig.</summary>
+    public const float WIN_DISTANCE_FACTOR = 1.35f;
 
     public Camera? camera;
     /// <summary>The transform followed: the player's agent.</summary>
@@ -89,11 +92,20 @@ public class PlayerCamera : Behaviour
         }
         else
         {
-            var goal = rigPosition + player.cameraOffset * d + rig.Forward * WIN_FRONT_DISTANCE;
+            var goal = rigPosition + WinDirection(rig.Forward) * (d * WIN_DISTANCE_FACTOR);
             cam.Position += (goal - cam.Position) * MathEx.Clamp01(Time.DeltaTime * m_RotateSpeed);
         }
         cam.LookAt(rigPosition);
         camera!.OrthographicSize = player.cameraMinOrtSize + currentMass * player.cameraOrtSizePerMass;
+    }
+
+    /// <summary>From the pig towards the win view: in front of it and up.</summary>
+    public static Vector3 WinDirection(Vector3 pigForward)
+    {
+        var flat = new Vector3(pigForward.X, 0, pigForward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var up = WIN_ELEVATION_DEGREES * MathEx.Deg2Rad;
+        return flat * MathF.Cos(up) + Vector3.UnitY * MathF.Sin(up);
     }
 
     private float Distance(ConfigPlayer player) => player.cameraMinDistance + player.cameraDistancePerMass * currentMass;

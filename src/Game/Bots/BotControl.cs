@@ -122,7 +122,7 @@ public sealed partial class BotControl : Behaviour, IFuzzyContext, IActorControl
     private void OnConsumed()
     {
         // The meal event of the eaters will carry this later; until then the controller counts its bot's meals.
-        if (foodModule is not null) BotTally.Current.CountMeal(foodModule.LastMealWasPig);
+        if (foodModule is not null) BotTally.Current.CountMeal(foodModule.LastMealWasPig, foodModule.LastMealWasRival);
         currentNavigation = Navigation.NoTarget;
         currentNavigationTime = 0;
         _targets.Clear();

@@ -20,10 +20,14 @@ public sealed class BotTally
 
     private int _frame = -1, _checksThisFrame;
 
-    public void CountMeal(bool pig)
+    /// <summary>Bots eaten by other bots.</summary>
+    public int RivalMeals { get; private set; }
+
+    public void CountMeal(bool pig, bool rival = false)
     {
         if (pig) PigMeals++;
         else FoodMeals++;
+        if (rival) RivalMeals++;
     }
 
     public void CountFlight() => Flights++;

@@ -6,7 +6,8 @@ namespace Gobblehog.Bots;
 
 /// <summary>
 /// Tells at a glance what a bot is to the player: its ring and the outline of its name turn red while it is
-/// bigger than the player (a threat) and gold while it is smaller (prey).
+/// bigger than the player (a threat) and gold while it is smaller (prey); the ring's shape says the same to an eye
+/// that cannot tell red from gold (spiked for a threat, dotted for prey).
 /// </summary>
 public sealed class RivalMarker : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class RivalMarker : Behaviour
 
     public BotFood? food;
     public BotNickname? nickname;
+    /// <summary>Inner over outer radius of the bots' ring as the body template builds it.</summary>
+    public const float RingInnerRatio = 1f / 1.1f;
+
     private MeshRenderer? _ring;
     private bool _found;
 
@@ -45,7 +49,11 @@ public sealed class RivalMarker : Behaviour
         if (standing == Current && !force) return;
         Current = standing;
         var color = standing switch { Standing.Threat => ThreatColor, Standing.Prey => PreyColor, _ => EvenColor };
-        if (_ring is { IsAlive: true }) _ring.Material = Material.Of(color);
+        if (_ring is { IsAlive: true })
+        {
+            _ring.Material = Material.Of(color);
+            _ring.Mesh = RingShapes.For(standing, RingInnerRatio);
+        }
         if (nickname?.nicknameLabel is { IsAlive: true } label) label.OutlineColor = standing == Standing.Threat ? ThreatOutline : PlainOutline;
     }
 }

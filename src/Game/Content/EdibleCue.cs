@@ -5,7 +5,7 @@ using Gobblehog.Engine;
 namespace Gobblehog.Content;
 
 /// <summary>
-/// A soft pale ring on the ground under the few nearest things around the player's pig that it can swallow now,
+/// A pale ring with a dark rim on the ground under the few nearest things around the player's pig that it can swallow now,
 /// so a new player sees what is edible without the picture filling with marks. Things far smaller than the pig
 /// are left unmarked: it is eating them anyway.
 /// </summary>
@@ -19,7 +19,9 @@ public sealed class EdibleCue : Behaviour
     /// <summary>Search radius as a share of the camera's half height.</summary>
     public const float ReachShare = 0.5f;
 
-    private static readonly Color RingColor = new(1f, 0.98f, 0.82f, 0.55f);
+    /// <summary>The bright core reads on dark ground (asphalt, soil), the dark rim round it on snow and sand.</summary>
+    public static readonly Color RingColor = new(1f, 0.98f, 0.82f, 0.85f);
+    public static readonly Color RimColor = new(0.16f, 0.11f, 0.07f, 0.7f);
     private readonly Collider[] _hits = new Collider[128];
     private readonly FoodObject?[] _targets = new FoodObject?[MaxMarks];
     private readonly float[] _distances = new float[MaxMarks];
@@ -33,8 +35,12 @@ public sealed class EdibleCue : Behaviour
     {
         for (var i = 0; i < MaxMarks; i++)
         {
-            _rings[i] = ModelBuilder.Ring(Transform, "EdibleRing", RingColor, 1f, 0.16f, 24, 0.04f).Transform;
-            _rings[i].GameObject.SetActive(false);
+            var ring = new GameObject("EdibleRing");
+            ring.Transform.SetParent(Transform, worldPositionStays: false);
+            ModelBuilder.Ring(ring.Transform, "Rim", RimColor, 1f, 0.34f, 24, 0.03f);
+            ModelBuilder.Ring(ring.Transform, "Core", RingColor, 1f, 0.14f, 24, 0.045f);
+            _rings[i] = ring.Transform;
+            ring.SetActive(false);
         }
     }
 

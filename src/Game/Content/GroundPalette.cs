@@ -63,6 +63,10 @@ public static class GroundPalette
     public static readonly Color SnowTrack = Color.Hex("#C9D7E6");
     public static readonly Color Ice = Color.Hex("#A9DDF0");
     public static readonly Color IceLight = Color.Hex("#D4F0FA");
+    public static readonly Color SnowPacked = Color.Hex("#BCCFE4");
+    public static readonly Color SledTrack = Color.Hex("#9FB6D1");
+    public static readonly Color FrozenGrass = Color.Hex("#7C9E86");
+    public static readonly Color Evergreen = Color.Hex("#3F6B52");
 
     /// <summary>The biome's dominant ground colour, for the land beyond the wrapping ground.</summary>
     public static Color Backdrop(FoodSpawner.Biom biom) => biom switch

@@ -32,6 +32,8 @@ public static class GroundTemplates
     public const string XmasSnow = "Ground/Xmas/Snow";
     public const string XmasSnowTracks = "Ground/Xmas/SnowTracks";
     public const string XmasIcePond = "Ground/Xmas/IcePond";
+    public const string XmasMeadow = "Ground/Xmas/Meadow";
+    public const string XmasSledRun = "Ground/Xmas/SledRun";
 
     public static void Register(TemplateLibrary library)
     {
@@ -62,5 +64,7 @@ public static class GroundTemplates
         library.Register(XmasSnow, () => GroundTiles.XmasSnow(GroundPalette.Snow, false));
         library.Register(XmasSnowTracks, () => GroundTiles.XmasSnow(GroundPalette.SnowShade, true));
         library.Register(XmasIcePond, GroundTiles.XmasIcePond);
+        library.Register(XmasMeadow, GroundTiles.XmasMeadow);
+        library.Register(XmasSledRun, GroundTiles.XmasSledRun);
     }
 }

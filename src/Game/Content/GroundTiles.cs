@@ -203,8 +203,35 @@ public static class GroundTiles
         }
         else
         {
-            for (var i = 0; i < 2; i++) Disc(t, "Drift", G.SnowShade, Range(1.5f, 5.5f), Range(1.5f, 5.5f), Range(0.8f, 1.5f), squash: 0.6f, segments: 10);
+            // Each drift casts a blue shadow on its far side, so plain snow still has relief.
+            for (var i = 0; i < 3; i++)
+            {
+                float x = Range(1.5f, 5.5f), z = Range(1.5f, 5.5f), r = Range(0.8f, 1.5f);
+                Disc(t, "DriftShadow", G.SnowPacked, x + 0.25f, z - 0.2f, r, 0.008f, 0.6f, 10);
+                Disc(t, "Drift", G.SnowShade, x, z, r * 0.9f, 0.012f, 0.6f, 10);
+            }
         }
+        return tile;
+    }
+
+    /// <summary>Snow worn thin: tufts of frozen grass and a young fir's dark patch show through.</summary>
+    public static GameObject XmasMeadow()
+    {
+        var tile = Tile("XmasMeadow", G.SnowShade);
+        var t = tile.Transform;
+        for (var i = 0; i < 4; i++) Disc(t, "Grass", G.FrozenGrass, Range(1f, 6f), Range(1f, 6f), Range(0.5f, 1.1f), 0.01f, 0.7f, 9);
+        Disc(t, "Needles", G.Evergreen, Range(2f, 5f), Range(2f, 5f), 0.7f, 0.014f, 0.8f, 8);
+        return tile;
+    }
+
+    /// <summary>Packed snow with a sledge's two grooves across it.</summary>
+    public static GameObject XmasSledRun()
+    {
+        var tile = Tile("XmasSledRun", G.SnowPacked);
+        var t = tile.Transform;
+        Flat(t, "Groove", G.SledTrack, D / 2 - 0.5f, D / 2, 0.22f, D);
+        Flat(t, "Groove", G.SledTrack, D / 2 + 0.5f, D / 2, 0.22f, D);
+        Disc(t, "Drift", G.Snow, Range(1f, 2f), Range(1f, 6f), 0.9f, 0.012f, 0.6f, 10);
         return tile;
     }
 

@@ -47,6 +47,7 @@ public static class PigTemplates
     {
         var holder = BuildActor<PlayerActorHolder, PlayerMovement, PlayerFood>(PlayerActor, FoodType.Player);
         holder.playerCamera = holder.GameObject.AddComponent<PlayerCamera>();
+        holder.GameObject.AddComponent<WinViewClearing>().playerCamera = holder.playerCamera;
         holder.GameObject.AddComponent<PlayerCloner>().cloneAgentTemplate = PlayerAgent;
         return holder.GameObject;
     }

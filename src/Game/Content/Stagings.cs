@@ -7,7 +7,7 @@ using static Gobblehog.Content.ModelBuilder;
 namespace Gobblehog.Content;
 
 /// <summary>
-/// The stagings around a match, far below the world's ground: a farmyard diorama behind the loading screen, a
+/// The stagings around a match, far below the world's ground: the coming biome's diorama behind the loading screen, a
 /// stage behind the result screens (in party mood for a win, bare and dim for a loss), and on its podium the pig
 /// display of the menus with three pigs.
 /// </summary>
@@ -34,9 +34,12 @@ public static class Stagings
         root.Transform.Position = Origin;
         var sceneries = root.AddComponent<Sceneries>();
         var stage = Stage(root.Transform);
+        var farmyard = Farmyard(root.Transform);
+        var loading = Setup(Sceneries.Type.Loading, farmyard, root.Transform, LoadingCentre + new Vector3(0, 1.5f, 0), new Vector3(0, 16, -22));
+        loading.byBiome = LoadingDioramas.Build(root.Transform, LoadingCentre, farmyard);
         sceneries.setups = new[]
         {
-            Setup(Sceneries.Type.Loading, Farmyard(root.Transform), root.Transform, LoadingCentre + new Vector3(0, 1.5f, 0), new Vector3(0, 16, -22)),
+            loading,
             Setup(Sceneries.Type.Evolution, stage.group, root.Transform, EvolutionCentre + new Vector3(0, 3f, 0), new Vector3(0, 5, -18), stage.party),
             Setup(Sceneries.Type.Defeat, stage.group, root.Transform, EvolutionCentre + new Vector3(0, 3f, 0), new Vector3(0, 5, -18), stage.gloom),
         };

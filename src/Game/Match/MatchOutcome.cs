@@ -1,3 +1,4 @@
+using Gobblehog.Bots;
 using Gobblehog.Engine;
 
 namespace Gobblehog.Match;
@@ -32,7 +33,7 @@ public sealed class MatchOutcome
         Winner = winner;
         EndFrame = Time.FrameCount;
         MatchesEnded++;
-        Log.Info($"Match ended by {rule}, winner {winner}, frame {EndFrame}");
+        Log.Info($"Match ended by {rule}, winner {winner}, frame {EndFrame}, rivals eaten by rivals {BotTally.Current.RivalMeals - _rivalMealsAtStart}");
     }
 
     /// <summary>Matches of this run that have ended, the current one included.</summary>
@@ -42,10 +43,12 @@ public sealed class MatchOutcome
     public (string? rule, string? winner, int frame) LastEnd => HasEnded ? (EndRule, Winner, EndFrame) : _previous;
 
     private (string? rule, string? winner, int frame) _previous = (null, null, -1);
+    private int _rivalMealsAtStart;
 
     /// <summary>A new match begins; the end of the one before is kept for the run's figures.</summary>
     public void Reset()
     {
+        _rivalMealsAtStart = BotTally.Current.RivalMeals;
         if (HasEnded) _previous = (EndRule, Winner, EndFrame);
         EndRule = Winner = null;
         EndFrame = -1;

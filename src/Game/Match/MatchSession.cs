@@ -115,7 +115,7 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         if (State != MatchState.Ready) return;
         State = MatchState.Playing;
         WorldTwister.Activate(true);
-        Log.Info($"Match on: {Mode}");
+        Log.Info($"Match on: {Mode}, frame {Time.FrameCount}");
         Started?.Invoke();
     }
 
@@ -277,6 +277,21 @@ public sealed class MatchSession : IMatchState, IMatchReferee
         WorldTwister.Activate(false);
         World?.ShutDown();
         BoosterController.Instance?.Clear();
+    }
+
+    /// <summary>
+    /// The player leaves through the menu: a Classic match still in play costs a life as losing it would (else
+    /// leaving would be a free way out of a match about to be lost); then it leaves as <see cref="Leave"/> does.
+    /// </summary>
+    public void Abandon()
+    {
+        if (State == MatchState.Leaving) return;
+        if (Mode == GameMode.Classic && State == MatchState.Playing)
+        {
+            var spent = AgentServices.Clone?.UseLife() == true;
+            Log.Info(spent ? "Left the match through the menu: a life spent" : "Left the match through the menu: lives unlimited");
+        }
+        Leave();
     }
 
     /// <summary>

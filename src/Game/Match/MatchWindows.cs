@@ -78,7 +78,7 @@ public sealed class MatchWindows
         hud.Reactions = GameplayUI.GameReactions;
         var pause = PauseUI.Build(canvas.Window("Pause", dim: true));
         var windows = new MatchWindows(hud, pause);
-        pause.onMainMenu = LeaveMatch;
+        pause.onMainMenu = () => MatchSession.Current.Abandon();
         view.Register(WindowType.Gameplay, hud);
         view.Register(WindowType.Pause, pause);
         view.Register(WindowType.GameOverWin, WinGameUI.Build(canvas.Window("Level complete")));

@@ -33,7 +33,7 @@ public sealed class PauseUI : UIPopup
     /// <summary>Closes the popup and play goes on (the match's command).</summary>
     public void Resume() => UIViewContainer.Instance.HidePopup(this);
 
-    /// <summary>Leaves the match for the level loading, with an interstitial after it.</summary>
+    /// <summary>Leaves the match for the level loading (a Classic match in play costs a life), with an interstitial after it.</summary>
     public void ButtonMainMenu() => MatchCommands.Ask(MatchCommand.LeaveForMenu, LeaveForMenu);
 
     /// <summary>Leaves now (the match's command).</summary>

@@ -52,8 +52,9 @@ public sealed class PreGameplayUI : UIScreen
         screen.textTarget = window.Label("Target", "", 60, Color.White, bold: true).Top(420, 100, 40, 40).Text;
         screen.textTarget!.OutlineWidth = 5;
         screen.textTarget.OutlineColor = UiStyle.Default.Ink;
-        // Over any ground, snow included: a dark edge keeps the digits readable as they fade.
-        screen.textCountdown = window.Title("Countdown", "", 260, UiStyle.Default.Primary).Center(900, 320, 0, 60).Text;
+        // Over any ground, snow included: a dark edge keeps the digits readable as they fade. It stands in the
+        // upper third, clear of the pig in the middle of the screen.
+        screen.textCountdown = window.Title("Countdown", "", 260, UiStyle.Default.Primary).Top(540, 300, 90, 90).Text;
         screen.textCountdown!.OutlineWidth = 10;
         screen.textCountdown.OutlineColor = UiStyle.Default.Ink;
         var classic = window.Child("Classic").At(AnchorPreset.BottomCenter, 900, 360, 0, 120);

@@ -7,7 +7,7 @@ using Gobblehog.World;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// A development scene that shows one staging the way its screen will: the loading farmyard, the evolution stage
+/// A development scene that shows one staging the way its screen will: the loading diorama of a biome, the evolution stage
 /// with confetti from the effect pool, or the menu pig on the podium walking, dancing or sorry for itself (on the
 /// bare stage of a loss).
 /// </summary>
@@ -16,9 +16,11 @@ public static class StagingScene
     public const string ScenePath = "Scenes/Staging.scene";
     public static readonly string[] Names = { "loading", "evolution", "walk", "dance", "regret" };
 
-    public static IReadOnlyList<SceneDefinition> BuildList(string name) => new[] { new SceneDefinition(ScenePath, scene => Build(name)) };
+    /// <summary>The scene of one staging; <paramref name="biome"/> picks the loading's diorama (default: the stored biome's).</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList(string name, FoodSpawner.Biom? biome = null) =>
+        new[] { new SceneDefinition(ScenePath, scene => Build(name, biome)) };
 
-    private static void Build(string name)
+    private static void Build(string name, FoodSpawner.Biom? biome)
     {
         var engine = GameEngine.Current;
         if (!engine.Templates.Has(Stagings.Template)) GameTemplates.Register(engine.Templates);
@@ -35,7 +37,8 @@ public static class StagingScene
         camera.FarClip = 200f;
         camera.NearClip = 0.5f;
         cameraObject.AddComponent<AudioListener>();
-        engine.Templates.Instantiate(Stagings.Template);
+        var stagings = engine.Templates.Instantiate(Stagings.Template);
+        if (biome is { } b && stagings?.GetComponent<Sceneries>() is { } sceneries) sceneries.forcedBiome = b;
         var director = new GameObject("Staging Director").AddComponent<Director>();
         director.staging = name;
         director.camera = camera;

@@ -47,7 +47,12 @@ public sealed class FoodBalance(FoodSpawner world, PlacementRules rules, FoodPla
     {
         Array.Clear(totalFoodObjects);
         LiveBoosters = 0;
+        _shutDown = true;
     }
+
+    // Set by the shut-down until the next filling: a meal finished in the frame the world goes must not put new
+    // food into a world that is no longer tracked.
+    private bool _shutDown;
 
     /// <summary>
     /// The unit whose share of the live food lags furthest behind its configured share; a unit with nothing alive
@@ -128,6 +133,7 @@ public sealed class FoodBalance(FoodSpawner world, PlacementRules rules, FoodPla
         totalFoodObjects = new int[units.Count];
         m_waitChoices = new int[units.Count];
         LiveBoosters = 0;
+        _shutDown = false;
         // The world is laid out before the match is shown: the view at loading time keeps nothing out.
         rules.InitialSpawn = true;
         try
@@ -200,6 +206,7 @@ public sealed class FoodBalance(FoodSpawner world, PlacementRules rules, FoodPla
     {
         if ((uint)food.spawnId < (uint)totalFoodObjects.Length && totalFoodObjects[food.spawnId] > 0) totalFoodObjects[food.spawnId]--;
         if (food.isBooster && LiveBoosters > 0) LiveBoosters--;
+        if (_shutDown) return;
         Register(food.isBooster ? placement.NewFoodObject(0, true) : NewFoodObject());
     }
 }

@@ -42,6 +42,9 @@ public partial class GroundAligner : Behaviour
     private WorldTwister? _twister;
     private Vector3 _tileSize;
 
+    /// <summary>Flat pieces drawn again on the grounds around this one by the last generation.</summary>
+    public int EchoCount { get; private set; }
+
     /// <summary>Tiles created by the last generation (footpaths, plots and waypoints not counted).</summary>
     public int TileCount { get; private set; }
     /// <summary>Indices of the water tiles of the last random ground.</summary>
@@ -94,6 +97,7 @@ public partial class GroundAligner : Behaviour
                 GenerateRandomGroundFromTemplates(farmZoneSetup.templates);
                 break;
         }
+        EchoCount = GroundEcho.Add(Transform, size);
         _twister = null;
     }
 

@@ -24,5 +24,7 @@ public sealed partial class Sceneries
         public Transform? cameraTr;
         public GameObject? group;
         public GameObject? mood;
+        /// <summary>When set, the decoration by biome (indexed by its number): the one of the coming match shows.</summary>
+        public GameObject?[] byBiome = Array.Empty<GameObject?>();
     }
 }

@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
@@ -27,6 +28,14 @@ public sealed partial class Sceneries : Behaviour
 
     protected override void OnEnable() => m_mainCamera = Camera.Main;
 
+    /// <summary>Development: the biome the stagings by biome show, whatever is stored.</summary>
+    public FoodSpawner.Biom? forcedBiome;
+    private Setup? _biomeShown;
+    private FoodSpawner.Biom _shownBiome;
+
+    /// <summary>The biome a staging by biome shows now (Undefined while none shows).</summary>
+    public FoodSpawner.Biom ShownBiome => _biomeShown is null ? FoodSpawner.Biom.Undefined : _shownBiome;
+
     public void Show(Type type)
     {
         var setup = Find(type);
@@ -34,6 +43,12 @@ public sealed partial class Sceneries : Behaviour
         var camera = m_mainCamera is { IsAlive: true } ? m_mainCamera : m_mainCamera = Camera.Main;
         if (camera is not null && setup.cameraTr is { IsAlive: true } pose)
             camera.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        if (setup.byBiome.Length > 0)
+        {
+            _biomeShown = setup;
+            ShowBiome(setup, ComingBiome);
+            return;
+        }
         if (setup.group is not { IsAlive: true } group) return;
         group.SetActive(true);
         foreach (var other in setups)
@@ -42,7 +57,32 @@ public sealed partial class Sceneries : Behaviour
 
     public void Hide(Type type)
     {
-        if (Find(type)?.group is { IsAlive: true } group) group.SetActive(false);
+        var setup = Find(type);
+        if (setup is null) return;
+        if (setup == _biomeShown)
+        {
+            foreach (var g in setup.byBiome) if (g is { IsAlive: true }) g.SetActive(false);
+            _biomeShown = null;
+        }
+        if (setup.group is { IsAlive: true } group) group.SetActive(false);
+    }
+
+    // The loading screen shows before its first step has chosen the coming biome: the staging follows the stored
+    // biome, so it turns to the new one as soon as that is chosen.
+    protected override void LateUpdate()
+    {
+        if (_biomeShown is { } setup && ComingBiome != _shownBiome) ShowBiome(setup, ComingBiome);
+    }
+
+    private FoodSpawner.Biom ComingBiome => forcedBiome ?? PlayerProgressStore.Current.Biome;
+
+    private void ShowBiome(Setup setup, FoodSpawner.Biom biome)
+    {
+        var index = (int)biome;
+        if (index <= 0 || index >= setup.byBiome.Length || setup.byBiome[index] is not { IsAlive: true }) index = (int)FoodSpawner.Biom.Farm;
+        for (var i = 0; i < setup.byBiome.Length; i++)
+            if (setup.byBiome[i] is { IsAlive: true } g) g.SetActive(i == index);
+        _shownBiome = biome;
     }
 
     /// <summary>The first setup of the type.</summary>

@@ -10,7 +10,14 @@ public class GrowthTests : AgentWorldFixture
 {
     private readonly FakeServices _services;
 
-    public GrowthTests() => _services = FakeServices.Install();
+    // The decay's shape is tested against one constant, not against whatever the first level is tuned to.
+    private const int HalfLife = 400;
+
+    public GrowthTests()
+    {
+        _services = FakeServices.Install();
+        StaticData.Levels.CurrentInfo.playerMassHalfLife = HalfLife;
+    }
 
     [Fact]
     public void A_pig_at_its_base_mass_never_decays_and_a_big_one_shrinks_back_without_going_below_it()

@@ -105,10 +105,12 @@ public class BotIdentityTests : AgentWorldFixture
             _ => RivalMarker.EvenColor,
         };
         Assert.Equal(colour, ring.Material!.Color);
+        Assert.Same(RingShapes.For(expected, RivalMarker.RingInnerRatio), ring.Mesh);
         player.food.mass = botMass + 10;
         Frames(1);
         Assert.Equal(RivalMarker.Standing.Prey, marker.Current);
         Assert.Equal(RivalMarker.PreyColor, ring.Material!.Color);
+        Assert.Same(RingShapes.For(RivalMarker.Standing.Prey, RivalMarker.RingInnerRatio), ring.Mesh);
     }
 
     [Theory]

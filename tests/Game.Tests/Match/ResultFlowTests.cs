@@ -197,6 +197,30 @@ public sealed class ResultFlowTests : GameFixture
     }
 
     [Theory]
+    [InlineData(GameMode.Classic, false, 1)]
+    [InlineData(GameMode.Classic, true, 0)]
+    [InlineData(GameMode.BattleRoyale, false, 0)]
+    public void Leaving_through_the_pause_menu_costs_a_life_in_classic_as_losing_does(GameMode mode, bool unlimited, int spent)
+    {
+        StartMatch(mode, 1);
+        var lives = Lives.Instance!;
+        lives.SetUnlimited(unlimited);
+        var before = lives.Available;
+        var session = MatchSession.Current;
+        View.Show(WindowType.Pause);
+        Frames(5);
+        var pause = (PauseUI)View.GetPopupByWindowType(WindowType.Pause)!;
+        pause.ButtonMainMenu();
+        Frames(5);
+        Assert.Equal(before - spent, lives.Available);
+        Assert.Equal(MatchState.Leaving, session.State);
+        // The next world is loading: leaving it before it plays costs nothing.
+        Assert.NotSame(session, MatchSession.Current);
+        MatchSession.Current.Abandon();
+        Assert.Equal(before - spent, Lives.Instance!.Available);
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -46,6 +46,29 @@ public class StagingTests : GameFixture
     }
 
     [Fact]
+    public void The_loading_staging_shows_the_stored_biome_and_turns_to_a_new_one_as_it_is_chosen()
+    {
+        var byBiome = _sceneries.setups.First(s => s.type == Sceneries.Type.Loading).byBiome;
+        GameObject Shown() => Assert.Single(byBiome, g => g is { ActiveSelf: true })!;
+        Assert.All(Enum.GetValues<FoodSpawner.Biom>().Where(b => b != FoodSpawner.Biom.Undefined), b => Assert.NotNull(byBiome[(int)b]));
+
+        Gobblehog.Foundation.PlayerProgressStore.Current.Biome = FoodSpawner.Biom.Beach;
+        _sceneries.Show(Sceneries.Type.Loading);
+        Assert.Same(byBiome[(int)FoodSpawner.Biom.Beach], Shown());
+        Assert.True(_camera.IsVisible(new Bounds(Stagings.Origin + Stagings.LoadingCentre + new Vector3(0, 1, 0), Vector3.One)));
+
+        // The loading's first step chooses the next biome while the screen already shows.
+        Gobblehog.Foundation.PlayerProgressStore.Current.Biome = FoodSpawner.Biom.Xmas;
+        Frames(1);
+        Assert.Same(byBiome[(int)FoodSpawner.Biom.Xmas], Shown());
+        Assert.Equal(FoodSpawner.Biom.Xmas, _sceneries.ShownBiome);
+
+        _sceneries.Hide(Sceneries.Type.Loading);
+        Assert.All(byBiome, g => Assert.False(g is { ActiveSelf: true }));
+        Assert.Equal(FoodSpawner.Biom.Undefined, _sceneries.ShownBiome);
+    }
+
+    [Fact]
     public void The_first_setup_of_a_type_is_the_one_shown()
     {
         var spare = new GameObject("spare");

@@ -2,7 +2,8 @@ using Gobblehog.Engine;
 
 namespace Gobblehog.Agents;
 
-/// <summary>Night: the sun dims, the ambient light goes grey and the screen darkens, then the scene's own light returns.</summary>
+/// <summary>Night: the sun dims, the ambient light goes grey and the screen darkens while the player's pig glows, then
+/// the scene's own light returns.</summary>
 public class NightBoosterProcessor : BoosterProcessor
 {
     public static readonly Color NIGHT_AMBIENT = new(0.2f, 0.2f, 0.2f, 0.2f);
@@ -15,6 +16,7 @@ public class NightBoosterProcessor : BoosterProcessor
         public Light? light;
         public float? defaultLightIntensity;
         public Color defaultAmbient;
+        public readonly NightGlow glow = new();
     }
     private static readonly EngineLocal<Shared> s_shared = new(() => new Shared());
 
@@ -60,6 +62,8 @@ public class NightBoosterProcessor : BoosterProcessor
         if (s.light is not null) s.light.Intensity *= s.lightIntensityScale;
         if (s.volume is not null && s.volume.IsAlive) s.volume.Weight = 1;
         render.AmbientColor = NIGHT_AMBIENT;
+        s.glow.Light(PlayerSystems.Food?.playerAgent);
+        s.glow.Light(PlayerSystems.CloneFood?.playerAgent);
     }
 
     private static void Restore(Shared s)
@@ -67,6 +71,7 @@ public class NightBoosterProcessor : BoosterProcessor
         if (s.light is not null && s.light.IsAlive && s.defaultLightIntensity is { } intensity) s.light.Intensity = intensity;
         if (s.volume is not null && s.volume.IsAlive) s.volume.Weight = 0;
         GameEngine.Current.Render.AmbientColor = s.defaultAmbient;
+        s.glow.Restore();
         s.light = null;
         s.defaultLightIntensity = null;
     }

@@ -130,6 +130,23 @@ public class BoosterEffectTests : BoosterFixture
         Assert.Equal(SceneAmbient, Engine.Render.AmbientColor);
     }
 
+    [Fact]
+    public void Night_lights_the_players_pig_and_not_a_bot_sharing_its_colours_then_puts_the_body_back()
+    {
+        var (actor, agent) = Player();
+        var (_, botAgent) = SpawnBot(new Vector3(30, 0, 30), mass: 8);
+        Frames(1);
+        var body = agent.Body!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        var before = body.Select(r => r.Material).ToArray();
+        Give(actor.GameObject, agent.GameObject, BoosterTypeEnum.Night);
+        Frames(2);
+        Assert.All(body, r => Assert.True(r.Material!.Emission >= NightGlow.Emission, $"{r.GameObject.Name} stays dark"));
+        Assert.All(botAgent.Body!.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Material!.Emission < NightGlow.Emission));
+        Seconds(10f);
+        Assert.Equal(0.8f, Sun.Intensity, 4);
+        Assert.Equal(before, body.Select(r => r.Material).ToArray());
+    }
+
     [Theory]
     [InlineData(BoosterTypeEnum.Night)]
     [InlineData(BoosterTypeEnum.SlowMotion)]
