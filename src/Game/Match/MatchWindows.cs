@@ -27,6 +27,7 @@ public sealed class MatchWindows
     public GameplayUI Hud { get; }
     public LoadingUI? Loading => View.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI;
     public PreGameplayUI? PreGame => View.GetScreenByWindowType(WindowType.PreGameplay) as PreGameplayUI;
+    public MainMenuUI? Menu => View.GetScreenByWindowType(WindowType.MainMenu) as MainMenuUI;
     public GameModeSelectUI? ModeSelect => View.GetScreenByWindowType(WindowType.MainLevelSelect) as GameModeSelectUI;
     public TimeModeResultUI? TimeResult => View.GetScreenByWindowType(WindowType.EndTimeMode) as TimeModeResultUI;
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
@@ -85,7 +86,10 @@ public sealed class MatchWindows
         var select = GameModeSelectUI.Build(screens.Window("Mode selection"));
         view.Register(WindowType.MainLevelSelect, select);
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
-        view.Register(WindowType.Exit, QuitQuestionUI.Build(canvas.Window("Quit question", dim: true)));
+        var exit = ExitUI.Build(canvas.Window("Exit", dim: true));
+        exit.onLeaveMatch = LeaveMatch;
+        view.Register(WindowType.Exit, exit);
+        view.Register(WindowType.MainMenu, MainMenuUI.Build(screens.Window("Main menu")));
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
         resurrection.onResume = () => MatchSession.Current.Continue();
         resurrection.onLost = spendLife => MatchSession.Current.DeclineResurrection(spendLife);
