@@ -20,16 +20,14 @@ public sealed partial class MainMenuUI
         var menu = window.GameObject.AddComponent<MainMenuUI>();
         menu.Reactions = GameReactions;
         var style = UiStyle.Default;
+        // The whole window: on a wide screen the side entries move out to the edges, clear of the pig.
         var column = window.Child("Column");
-        column.Rect.AnchorMin = new System.Numerics.Vector2(0.5f, 0);
-        column.Rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
-        column.Rect.SizeDelta = new System.Numerics.Vector2(1080, 0);
 
         var top = column.Child("Top").Top(30, 130, 30, 30);
-        var quit = MatchWindows.Localized(top.Button("Quit", "", menu.ButtonQuit, ButtonKind.Secondary, 44).At(AnchorPreset.MiddleLeft, 240, 110, 120, 0), TextKeys.MainQuit);
+        var quit = MatchWindows.Localized(top.Button("Quit", "", menu.ButtonQuit, ButtonKind.Secondary, 44).At(AnchorPreset.MiddleLeft, 250, 110, 20, 0), TextKeys.MainQuit);
         var coins = CoinCounter.Create(top, tagAbove: false);
         coins.GetComponent<RectTransform>()!.SetAnchor(AnchorPreset.Center);
-        var settings = MatchWindows.Localized(top.Button("Settings", "", menu.ButtonSettings, ButtonKind.Secondary, 44).At(AnchorPreset.MiddleRight, 300, 110, -150, 0), TextKeys.MainSettings);
+        var settings = MatchWindows.Localized(top.Button("Settings", "", menu.ButtonSettings, ButtonKind.Neutral, 44).At(AnchorPreset.MiddleRight, 300, 110, -20, 0), TextKeys.MainSettings);
 
         var nick = column.InputField("Nickname", VLocalizationManager.Text(CODE_ENTER_NAME), 16).At(AnchorPreset.TopCenter, 640, 110, 0, -230);
         menu.inputNickname = nick.Get<InputField>();
@@ -54,8 +52,10 @@ public sealed partial class MainMenuUI
         menu.timerChestText = livesTimer;
 
         // The right of the stage: the chest, then the quests with their badge.
-        var chest = column.Button("Chest", "", menu.ButtonBonusChest, ButtonKind.Primary, 40).At(AnchorPreset.MiddleRight, 230, 230, -150, 160);
-        MatchWindows.Localized(chest.Label("Caption", "", 34, Color.White, bold: true).Top(16, 60, 8, 8), TextKeys.MainChest);
+        var chest = column.Button("Chest", "", menu.ButtonBonusChest, ButtonKind.Primary, 40).At(AnchorPreset.MiddleRight, 260, 230, -40, 160);
+        var caption = MatchWindows.Localized(chest.Label("Caption", "", 30, Color.White, bold: true).Top(16, 60, 8, 8), TextKeys.MainChest).Text!;
+        caption.AutoSize = true;
+        caption.MinFontSize = 24;
         chest.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, 80, 80, 0, 30).Image!.RaycastTarget = false;
         menu.graphicBonusChest = chest.Get<Button>();
         menu.chestTimerText = chest.LabelText;
@@ -68,24 +68,24 @@ public sealed partial class MainMenuUI
         menu.soundChestOpened = menu.GameObject.AddComponent<AudioSource>();
         menu.soundChestOpened.Clip = OpenedClip.Value;
 
-        var quests = MatchWindows.Localized(column.Button("Quests", "", menu.ButtonShowQuests, ButtonKind.Success, 40).At(AnchorPreset.MiddleRight, 230, 130, -150, -60), TextKeys.MainQuests);
+        var quests = MatchWindows.Localized(column.Button("Quests", "", menu.ButtonShowQuests, ButtonKind.Success, 40).At(AnchorPreset.MiddleRight, 260, 130, -40, -60), TextKeys.MainQuests);
         var badge = quests.Box("Badge", style.Secondary, 999).At(AnchorPreset.TopRight, 70, 70, 10, 10);
         badge.Image!.RaycastTarget = false;
         menu.completedQuestLabel = badge.Label("Count", "0", 40, Color.White, bold: true).Fill().Text;
         menu.completedQuestObject = badge.GameObject;
 
         // The left of the stage: windows of later rounds, each shown once its window exists.
-        var shop = MatchWindows.Localized(column.Button("Shop", "", menu.ButtonShop, ButtonKind.Primary, 40).At(AnchorPreset.MiddleLeft, 230, 130, 150, 160), TextKeys.MainShop);
+        var shop = MatchWindows.Localized(column.Button("Shop", "", menu.ButtonShop, ButtonKind.Primary, 40).At(AnchorPreset.MiddleLeft, 260, 130, 40, 160), TextKeys.MainShop);
         menu.windowEntries.Add((shop.GameObject, WindowType.MainAvatarSelect));
-        var rating = MatchWindows.Localized(column.Button("Rating", "", menu.ButtonRating, ButtonKind.Primary, 40).At(AnchorPreset.MiddleLeft, 230, 130, 150, 10), TextKeys.MainRating);
+        var rating = MatchWindows.Localized(column.Button("Rating", "", menu.ButtonRating, ButtonKind.Primary, 40).At(AnchorPreset.MiddleLeft, 260, 130, 40, 10), TextKeys.MainRating);
         menu.ratingButton = rating.GameObject;
-        var achievements = MatchWindows.Localized(column.Button("Achievements", "", menu.ButtonShowAch, ButtonKind.Primary, 34).At(AnchorPreset.MiddleLeft, 230, 130, 150, -140), TextKeys.MainAchievements);
+        var achievements = MatchWindows.Localized(column.Button("Achievements", "", menu.ButtonShowAch, ButtonKind.Primary, 34).At(AnchorPreset.MiddleLeft, 260, 130, 40, -140), TextKeys.MainAchievements);
         menu.achievementsButton = achievements.GameObject;
-        var dots = column.Button("Dots", "•••", menu.ButtonSwines, ButtonKind.Secondary, 48).At(AnchorPreset.MiddleLeft, 230, 130, 150, -290);
+        var dots = column.Button("Dots", "•••", menu.ButtonSwines, ButtonKind.Secondary, 48).At(AnchorPreset.MiddleLeft, 260, 130, 40, -290);
         menu.windowEntries.Add((dots.GameObject, WindowType.EventDotsPopup));
 
         var bottom = column.Child("Bottom").At(AnchorPreset.BottomCenter, 1000, 470, 0, 30);
-        var modeButton = MatchWindows.Localized(bottom.Button("Select mode", "", menu.ButtonSelectMode, ButtonKind.Secondary, 44).At(AnchorPreset.TopCenter, 420, 110, 0, 0), TextKeys.MainMode);
+        var modeButton = MatchWindows.Localized(bottom.Button("Select mode", "", menu.ButtonSelectMode, ButtonKind.Neutral, 44).At(AnchorPreset.TopCenter, 420, 110, 0, 0), TextKeys.MainMode);
         var play = MatchWindows.Localized(bottom.Button("Play", "", menu.ButtonPlay, ButtonKind.Success, 72).At(AnchorPreset.TopCenter, 620, 190, 0, -130), TextKeys.MainPlay);
         var big = bottom.Button("Start big", "", menu.ButtonPlayBig, ButtonKind.Primary, 40).At(AnchorPreset.BottomCenter, 620, 120, 0, 0);
         menu.buttonStartBig = big.Get<Button>();

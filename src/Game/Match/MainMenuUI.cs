@@ -93,6 +93,13 @@ public sealed partial class MainMenuUI : UIScreen
         base.OnDestroy();
     }
 
+    // Closing the window keeps what Quit keeps: a nickname being typed and a chest's coins on their way.
+    protected override void OnApplicationQuit()
+    {
+        if (IsShown) SaveNickname();
+        _chest.PayPending();
+    }
+
     protected override void Update()
     {
         var dt = Time.UnscaledDeltaTime;

@@ -90,6 +90,8 @@ public sealed class MatchWindows
         exit.onLeaveMatch = LeaveMatch;
         view.Register(WindowType.Exit, exit);
         view.Register(WindowType.MainMenu, MainMenuUI.Build(screens.Window("Main menu")));
+        view.Register(WindowType.MainSettings, SettingsUI.Build(screens.Window("Settings")));
+        view.Register(WindowType.DailyQuests, DailyQuestsUI.Build(screens.Window("Daily quests"), Math.Max(3, StaticData.DailyQuests.MaxQuestCount)));
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
         resurrection.onResume = () => MatchSession.Current.Continue();
         resurrection.onLost = spendLife => MatchSession.Current.DeclineResurrection(spendLife);
