@@ -58,7 +58,7 @@ public sealed class SettingsUI : UIScreen
         title.Text!.OutlineWidth = 6;
         title.Text.OutlineColor = Color.White;
 
-        var panel = column.Panel("Panel").Top(300, 1380, 50, 50);
+        var panel = column.Panel("Panel").Top(300, 1300, 50, 50);
         var y = 40f;
         UiNode Row(string name, string key)
         {
