@@ -43,6 +43,12 @@ public class PlayerProgressTests : GameFixture
         ["Gifts"] = new("gifts", "i", 0, 230, 230, p => p.Gifts, (p, v) => p.Gifts = (int)v),
         ["SaveSantaComplete"] = new("save_santa_complete", "i", false, true, 1, p => p.SaveSantaComplete, (p, v) => p.SaveSantaComplete = (bool)v),
         ["AnalyticOpenApp"] = new("AnalyticOpenApp", "i", 0, 3, 3, p => p.AnalyticOpenApp, (p, v) => p.AnalyticOpenApp = (int)v),
+        ["BonusChestTimer"] = new("Bonus_Chest_Timer_Value", "i", 0, 1800, 1800, p => p.BonusChestTimer, (p, v) => p.BonusChestTimer = (int)v),
+        ["BonusChestSavedAt"] = new("Bonus_Chest_Timer_DateTime", "s", "", "2026-12-31T10:00:00.0000000Z", "2026-12-31T10:00:00.0000000Z", p => p.BonusChestSavedAt, (p, v) => p.BonusChestSavedAt = (string)v),
+        ["MusicVolume"] = new("Music_Volume", "f", 1f, 0.25f, 0.25, p => p.MusicVolume, (p, v) => p.MusicVolume = (float)v),
+        ["SoundVolume"] = new("Sound_Volume", "f", 1f, 0.5f, 0.5, p => p.SoundVolume, (p, v) => p.SoundVolume = (float)v),
+        ["Language"] = new("Language", "s", "", "Japanese", "Japanese", p => p.Language, (p, v) => p.Language = (string)v),
+        ["Fullscreen"] = new("Fullscreen", "i", false, true, 1, p => p.Fullscreen, (p, v) => p.Fullscreen = (bool)v),
         ["AnalyticsEnabled"] = new("Analytics_Enabled", "i", true, false, 0, p => p.AnalyticsEnabled, (p, v) => p.AnalyticsEnabled = (bool)v),
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
     };

@@ -156,11 +156,13 @@ public sealed class KeyboardNavigation
     }
 
     /// <summary>
-    /// The control whose centre lies that way from the current one, nearest by distance with the sideways offset
-    /// counted twice; none when nothing lies that way.
+    /// The control whose centre lies that way from the current one, nearest by distance along the way plus twice
+    /// the sideways gap between the two (none when they overlap sideways, so a wide slider is not passed over);
+    /// none when nothing lies that way.
     /// </summary>
     private Selectable? Nearest(Selectable current, Vector2 direction)
     {
+        var fromRect = current.RectTransform.ScreenRect;
         var from = current.RectTransform.ScreenCenter;
         Selectable? best = null;
         var bestScore = float.MaxValue;
@@ -171,12 +173,17 @@ public sealed class KeyboardNavigation
             var d = s.RectTransform.ScreenCenter - from;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
-            var side = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            var r = s.RectTransform.ScreenRect;
+            var side = direction.X == 0
+                ? Gap(fromRect.X, fromRect.X + fromRect.Width, r.X, r.X + r.Width)
+                : Gap(fromRect.Y, fromRect.Y + fromRect.Height, r.Y, r.Y + r.Height);
             var score = along + 2f * side;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;
     }
+
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0, MathF.Max(bMin - aMax, aMin - bMax));
 
     /// <summary>The ring around the cursor, drawn over the interface.</summary>
     internal void DrawRing(UiDrawList draw, Color color)
