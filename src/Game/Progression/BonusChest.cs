@@ -17,7 +17,7 @@ public sealed class BonusChest
 
     private readonly SteadyClock _clock = new();
     private int _timerSec;
-    private float _floatTimerSec;
+    private double _floatTimerSec;
     private float _registerChestMoneyTimer;
 
     /// <summary>Raised on every change of <see cref="TimerSec"/>.</summary>

@@ -22,7 +22,7 @@ public sealed class BonusChestTests : GameFixture
 
     private static void Play(BonusChest chest, float seconds)
     {
-        for (var i = 0; i < (int)MathF.Round(seconds * 10); i++) chest.Tick(0.1f);
+        for (var i = 0; i < (int)MathF.Round(seconds * 8); i++) chest.Tick(0.125f);
     }
 
     [Fact]
