@@ -108,9 +108,22 @@ public sealed class LoadingUI : UIScreen
         }
     }
 
+    /// <summary>A key or a click this frame: a returning player's way past a screen that has done its work.</summary>
+    public static bool SkipPressed() =>
+        Input.GetPointerDown(0) || Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Escape) || KeyBindings.PressedThisFrame() != KeyCode.None;
+
+    /// <summary>The world stands and this is not the first game after installation: a key or a click goes on at once.</summary>
+    public bool CanSkip => isLoadingProgress && !_done && _steps.Length > 0 && _stepsRun >= _steps.Length && PlayerProgressStore.Current.GameCount > 0;
+
     protected override void Update()
     {
         if (!isLoadingProgress || _done) return;
+        if (CanSkip && SkipPressed())
+        {
+            Log.Info("Level loading skipped");
+            ToGame();
+            return;
+        }
         loadingTimer += Time.DeltaTime;
         var progress = Progress;
         barLoading?.SetImmediate(progress);

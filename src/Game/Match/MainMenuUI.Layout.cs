@@ -55,7 +55,7 @@ public sealed partial class MainMenuUI
         var chest = column.Button("Chest", "", menu.ButtonBonusChest, ButtonKind.Primary, 40).At(AnchorPreset.MiddleRight, 260, 230, -40, 160);
         var caption = MatchWindows.Localized(chest.Label("Caption", "", 30, Color.White, bold: true).Top(16, 60, 8, 8), TextKeys.MainChest).Text!;
         caption.AutoSize = true;
-        caption.MinFontSize = 24;
+        caption.MinFontSize = 16;
         chest.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, 80, 80, 0, 30).Image!.RaycastTarget = false;
         menu.graphicBonusChest = chest.Get<Button>();
         menu.chestTimerText = chest.LabelText;

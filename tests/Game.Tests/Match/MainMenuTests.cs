@@ -340,4 +340,33 @@ public sealed class MainMenuTests : GameFixture
         Assert.Equal(0.3f, PlayerProgressStore.Current.SoundVolume, 3);
         Assert.Equal(0.6f, PlayerProgressStore.Current.MusicVolume, 3);
     }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(0, false)]
+    public void A_returning_player_skips_the_rest_of_a_loading_once_the_world_stands_the_first_game_keeps_it_whole(int games, bool skipped)
+    {
+        StartMatch();
+        PlayerProgressStore.Current.GameCount = games;
+        MatchSession.Current.Leave();
+        // A key before the world stands does nothing.
+        for (var i = 0; i < 60 && !View.TestNowShownScreen(WindowType.MainLevelLoading); i++) Frames(1);
+        Frames(5);
+        var loading = (LoadingUI)View.GetScreenByWindowType(WindowType.MainLevelLoading)!;
+        InputDevice.TapKey(KeyCode.Enter);
+        Frames(2);
+        Assert.True(View.TestNowShownScreen(WindowType.MainLevelLoading));
+        for (var i = 0; i < 600 && loading.StepsRun < LoadingUI.StepThresholds.Length; i++) Frames(1);
+        var steps = loading.loadingTimer;
+        InputDevice.TapKey(KeyCode.Enter);
+        Frames(2);
+        Assert.Equal(skipped, WasLogged(LogLevel.Info, "Level loading skipped"));
+        Assert.Equal(!skipped, loading.isLoadingProgress);
+        if (skipped)
+        {
+            for (var i = 0; i < 60 && !View.TestNowShownScreen(WindowType.MainMenu); i++) Frames(1);
+            Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
+        }
+        if (skipped) Assert.True(steps < LoadingUI.FirstLoadingTime * 0.9f, $"the bar was at {steps} s already");
+    }
 }

@@ -189,6 +189,8 @@ public sealed class KeyboardNavigation
     internal void DrawRing(UiDrawList draw, Color color)
     {
         if (!RingVisible || Current is not { } c || !Usable(c)) return;
+        // A window opened over the cursor's own hides the ring until a key brings the cursor into it.
+        if (TopScope is { } top && !c.Transform.IsChildOf(top.Transform)) return;
         var r = c.RectTransform.ScreenRect;
         var pad = 6f;
         var ring = new Rect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
