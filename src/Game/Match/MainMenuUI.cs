@@ -27,7 +27,7 @@ public sealed partial class MainMenuUI : UIScreen
     private static readonly Lazy<AudioClip> OpenedClip = new(() => AudioClip.Synthesize("Chest opened",
         "triangle 523 dur=0.08 vol=0.4 r=0.02 | triangle 659 dur=0.08 vol=0.4 r=0.02 | triangle 784 dur=0.08 vol=0.4 r=0.02 | triangle 1047 dur=0.3 d=0.25 s=0 vol=0.45"));
 
-    private readonly BonusChest _chest = new();
+    private readonly BonusChest _chest = BonusChest.Current;
     private float _heartsShownAt = -1;
     private float _buttonsShownAt = -1;
 
@@ -78,7 +78,6 @@ public sealed partial class MainMenuUI : UIScreen
             lives.OnTimerValueChanged += CheckLivesTimer;
         }
         _chest.OnTimerValueChanged += ChestTimerChanged;
-        _chest.CheckTimer();
         ShowChest();
     }
 
@@ -90,6 +89,7 @@ public sealed partial class MainMenuUI : UIScreen
             lives.OnAvailableValueChanged -= CheckLivesAvailable;
             lives.OnTimerValueChanged -= CheckLivesTimer;
         }
+        _chest.OnTimerValueChanged -= ChestTimerChanged;
         base.OnDestroy();
     }
 

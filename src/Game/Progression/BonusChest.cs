@@ -15,6 +15,27 @@ public sealed class BonusChest
     public const float REGISTER_BONUS_COINS_TIME = 2f;
     private const string Owner = "Bonus chest";
 
+    private sealed class Slot { public BonusChest? chest; }
+    private static readonly EngineLocal<Slot> s_slot = new(() => new Slot());
+
+    /// <summary>
+    /// The chest of this run: it outlives the game scenes (each has its own menu), so the time away is counted
+    /// and stored once, at start-up.
+    /// </summary>
+    public static BonusChest Current
+    {
+        get
+        {
+            var slot = s_slot.Value;
+            if (slot.chest is null)
+            {
+                slot.chest = new BonusChest();
+                slot.chest.CheckTimer();
+            }
+            return slot.chest;
+        }
+    }
+
     private readonly SteadyClock _clock = new();
     private int _timerSec;
     private double _floatTimerSec;
