@@ -147,10 +147,10 @@ public sealed class LoopSmokeTests : IDisposable
         Assert.True(second.GetProperty("coins").GetInt32() >= 50, again.Output);
     }
 
-    /// <summary>Feeds the cheat meal until the level is won.</summary>
-    private static void WinByCheatMeals(DesktopGame.Running game, XDoTool xdo)
+    /// <summary>Feeds the cheat meal until the run has won <paramref name="levels"/> levels.</summary>
+    private static void WinByCheatMeals(DesktopGame.Running game, XDoTool xdo, int levels)
     {
-        for (var i = 0; i < 20 && !game.Log.Contains("GameOverWin window shown", StringComparison.Ordinal); i++)
+        for (var i = 0; i < 40 && Regex.Matches(game.Log, "GameOverWin window shown").Count < levels; i++)
         {
             xdo.TapKey("F9");
             Thread.Sleep(500);
@@ -177,7 +177,7 @@ public sealed class LoopSmokeTests : IDisposable
         Thread.Sleep(800);
 
         // Level 2 won the same way; its result leads through a loading back to the menu.
-        WinByCheatMeals(game, xdo);
+        WinByCheatMeals(game, xdo, levels: 2);
         game.NextLogLine("GameOverWin window shown", Wait);
         game.NextLogLine("Show Screen EndEvolution", Wait);
         Press(game, xdo, window, "EndEvolution", "Skip", settleMs: 2500);
