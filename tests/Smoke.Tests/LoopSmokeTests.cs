@@ -123,7 +123,8 @@ public sealed class LoopSmokeTests : IDisposable
             game.NextLogLine("Show Screen EndEvolution", Wait);
             Press(game, xdo, window, "EndEvolution", "Skip", settleMs: 2500);
             game.NextLogLine("Show Screen MainLevelLoading", Wait);
-            Press(game, xdo, window, "MainMenu", "Play");
+            // The menu's buttons wake one after another; Play is among the last.
+            Press(game, xdo, window, "MainMenu", "Play", settleMs: 1600);
             game.NextLogLine("Show Screen Gameplay", Wait);
 
             // Back key: the pause popup, and its quit.
