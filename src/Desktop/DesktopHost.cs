@@ -191,6 +191,11 @@ public sealed class DesktopHost
         engine.Renderer = _renderer;
         _ui = new RaylibUiRenderer(engine.Resources, glyphPage: !_options.NoGlyphPage);
         _ui.Attach(engine);
+        // Full screen as a borderless window the size of the screen: no change of video mode.
+        Gobblehog.Foundation.WindowMode.Apply = full =>
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != full) Raylib.ToggleBorderlessWindowed();
+        };
         if (!_options.NoInterface)
         {
             _renderer.Overlays.Add(_ui);

@@ -6,7 +6,7 @@ namespace Gobblehog.Smoke.Tests;
 /// <summary>
 /// The loop as a new player meets it in the real window: from a fresh data folder through the start-up screens
 /// into the first level, won (with the development cheat meal to keep it short), through the evolution, the
-/// next level's loading, the mode choice and the pre-game screen; quit, start again, and level 2 is there.
+/// next level's loading and the menu; quit, start again, and level 2 is there.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LoopSmokeTests : IDisposable
@@ -123,8 +123,8 @@ public sealed class LoopSmokeTests : IDisposable
             game.NextLogLine("Show Screen EndEvolution", Wait);
             Press(game, xdo, window, "EndEvolution", "Skip", settleMs: 2500);
             game.NextLogLine("Show Screen MainLevelLoading", Wait);
-            Press(game, xdo, window, "MainLevelSelect", "Play");
-            Press(game, xdo, window, "PreGameplay", "Start");
+            // The menu's buttons wake one after another; Play is among the last.
+            Press(game, xdo, window, "MainMenu", "Play", settleMs: 1600);
             game.NextLogLine("Show Screen Gameplay", Wait);
 
             // Back key: the pause popup, and its quit.
@@ -146,5 +146,53 @@ public sealed class LoopSmokeTests : IDisposable
         Assert.Equal(2, second.GetProperty("level").GetInt32());
         Assert.Equal("Level loading", second.GetProperty("screen").GetString());
         Assert.True(second.GetProperty("coins").GetInt32() >= 50, again.Output);
+    }
+
+    /// <summary>Feeds the cheat meal until the run has won <paramref name="levels"/> levels.</summary>
+    private static void WinByCheatMeals(DesktopGame.Running game, XDoTool xdo, int levels)
+    {
+        for (var i = 0; i < 40 && Regex.Matches(game.Log, "GameOverWin window shown").Count < levels; i++)
+        {
+            xdo.TapKey("F9");
+            Thread.Sleep(500);
+        }
+    }
+
+    [Fact]
+    public void From_the_menu_a_match_is_played_to_its_result_and_the_menu_comes_back_keys_alone_on_the_menu()
+    {
+        var data = Path.Combine(_temp, "data");
+        var (started, xdo, window) = StartAndWinTheFirstLevel(data);
+        using var game = started;
+        game.NextLogLine("Show Screen EndEvolution", Wait);
+        Press(game, xdo, window, "EndEvolution", "Skip", settleMs: 2500);
+        game.NextLogLine("Show Screen MainLevelLoading", Wait);
+
+        // The menu, by keys alone: the first key shows the cursor on Play, Enter presses it.
+        game.NextLogLine("Buttons of MainMenu:", Wait);
+        Thread.Sleep(1500);
+        xdo.TapKey("Down");
+        Thread.Sleep(300);
+        xdo.TapKey("Return");
+        game.NextLogLine("Show Screen Gameplay", Wait);
+        Thread.Sleep(800);
+
+        // Level 2 won the same way; its result leads through a loading back to the menu.
+        WinByCheatMeals(game, xdo, levels: 2);
+        game.NextLogLine("GameOverWin window shown", Wait);
+        game.NextLogLine("Show Screen EndEvolution", Wait);
+        Press(game, xdo, window, "EndEvolution", "Skip", settleMs: 2500);
+        game.NextLogLine("Show Screen MainLevelLoading", Wait);
+        game.NextLogLine("Show Screen MainMenu", Wait);
+
+        // Quit from the menu through its question.
+        Press(game, xdo, window, "MainMenu", "Quit", settleMs: 1500);
+        Press(game, xdo, window, "Exit", "Quit");
+        var run = game.Wait(Wait);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = run.Report();
+        Assert.Equal(3, report.GetProperty("level").GetInt32());
+        Assert.Equal("Main menu", report.GetProperty("screen").GetString());
+        Assert.True(report.GetProperty("frames").GetInt32() < 20000, "the game should have quit by its menu");
     }
 }

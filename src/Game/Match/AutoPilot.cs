@@ -62,7 +62,7 @@ public sealed class AutoPilot : Behaviour
     }
 
     /// <summary>
-    /// Off the match screen, presses on as a player would: the result's reward or way on, the mode selection's
+    /// Off the match screen, presses on as a player would: the result's reward or way on, the menu's or the mode selection's
     /// play. True while a screen other than the match is up.
     /// </summary>
     private bool PressOn()
@@ -95,6 +95,7 @@ public sealed class AutoPilot : Behaviour
             case GameOverUI over: over.ButtonRestart(); break;
             case EndBattleRoyaleUI battle: battle.ButtonContinue(); break;
             case TimeModeResultUI time: time.Restart(); break;
+            case MainMenuUI menu: menu.ButtonPlay(); break;
             case GameModeSelectUI select: select.ButtonPlay(); break;
             // The arena modes count down by themselves.
             case PreGameplayUI pre when StaticData.CurrentGameMode == GameMode.Classic: pre.ButtonStartNormal(); break;

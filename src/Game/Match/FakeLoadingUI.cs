@@ -152,6 +152,15 @@ public sealed class FakeLoadingUI : UIScreen
 
     protected override void Update()
     {
+        // Nothing waits on the splash but its own bar: a returning player may go on with a key or a click.
+        if (isLoadingProgress && !FirstRun && _fill is not null && LoadingUI.SkipPressed())
+        {
+            Log.Info("Splash skipped");
+            _fill.Kill();
+            _fill = null;
+            HideWindow();
+            return;
+        }
         if (isLoadingProgress) loadingTimer += Time.UnscaledDeltaTime;
         if (!animator || groupTitle is null) return;
         _bounce += Time.UnscaledDeltaTime;

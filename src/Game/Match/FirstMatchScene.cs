@@ -185,9 +185,10 @@ public static class FirstMatchScene
             }
             if (MatchFlow.OpenWithLoading && windows?.Loading is { } loading)
             {
-                // The loading screen builds the world as its bar fills, then opens the match or the mode selection.
+                // The loading screen builds the world as its bar fills, then opens the match or the menu.
                 loading.SetSteps(steps);
                 loading.onLoaded = OnLoaded;
+                if (windows.Menu is { } menu) menu.onPlay = PlayFromMenu;
                 if (windows.ModeSelect is { } select)
                 {
                     select.onPlay = Play;
@@ -246,13 +247,29 @@ public static class FirstMatchScene
             _session.WorldReady();
         }
 
-        /// <summary>The world stands: the very first game after installation plays at once, later ones choose a mode first.</summary>
+        /// <summary>The world stands: the very first game after installation plays at once, later ones go to the menu.</summary>
         private void OnLoaded(bool firstGame)
         {
             if (firstGame) StartPlay();
             // A mode chosen on the mode choice was a Play already: its world goes on to its start.
             else if (MatchFlow.TakePlayWhenLoaded()) Play(StaticData.CurrentGameMode);
-            else UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
+            else UIViewContainer.Instance.Show(WindowType.MainMenu, -1);
+        }
+
+        /// <summary>
+        /// The menu's play: Classic goes straight in, the arena modes count down first; a big start (its video
+        /// watched) goes straight in with the level's big mass.
+        /// </summary>
+        private void PlayFromMenu(bool big)
+        {
+            if (big)
+            {
+                if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass);
+                StartPlay();
+                return;
+            }
+            if (StaticData.CurrentGameMode == GameMode.Classic) StartPlay();
+            else Play(StaticData.CurrentGameMode);
         }
 
         /// <summary>The mode selection's play: this world's mode goes to the pre-game screen; another mode is stored and its world loaded.</summary>

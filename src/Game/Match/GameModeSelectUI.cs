@@ -7,8 +7,7 @@ using VTools;
 namespace Gobblehog.Match;
 
 /// <summary>
-/// The mode selection that follows a level loading (until the main menu exists): the mode's name between two
-/// arrows, and play. Playing the mode the world was built for starts the match; another mode is stored and its
+/// The mode selection reached from the menu: the mode's name between two arrows, and play. Playing the mode the world was built for starts the match; another mode is stored and its
 /// world loaded first.
 /// </summary>
 public sealed class GameModeSelectUI : UIScreen
@@ -89,13 +88,9 @@ public sealed class GameModeSelectUI : UIScreen
     /// <summary>Back to the menu: the level loading again, the stored mode unchanged.</summary>
     public void ButtonMainMenu() => onMainMenu?.Invoke();
 
-    /// <summary>The back key: there is no main menu to go back to, so it asks whether to leave the game (the world stays as it is).</summary>
+    /// <summary>The back key returns to the menu; the stored mode and the world stay as they are.</summary>
     [EscapeMethod]
-    public void Escape()
-    {
-        ReconnectToEscape();
-        UIViewContainer.Instance.Show(WindowType.Exit);
-    }
+    public void Escape() => UIViewContainer.Instance.Show(WindowType.MainMenu, -1);
 
     private void ShowMode()
     {

@@ -87,6 +87,8 @@ public sealed partial class GameplayUI : UIScreen
 
     protected override void Awake()
     {
+        // The arrows steer the pig here.
+        TakesKeyboardCursor = false;
         Build();
         // Subscribed at once: the world announces its bots as the match starts, before this screen's first frame.
         Subscribe();

@@ -11,7 +11,7 @@ namespace Gobblehog.Match;
 /// The level loading: a hint, a bar that fills over a few seconds of game time, and the world of the next match
 /// built step by step as the bar passes 0.1, 0.2 ... 0.5 (each step once, in order, all of them before the next
 /// window opens however long the frames are). The very first loading after installation leads straight into
-/// the match; later ones to the mode selection.
+/// the match; later ones to the main menu.
 /// </summary>
 public sealed class LoadingUI : UIScreen
 {
@@ -27,7 +27,7 @@ public sealed class LoadingUI : UIScreen
     private int _stepsRun;
     private bool _done;
 
-    /// <summary>What opens once the world stands: the match (first game after installation) or the mode selection.</summary>
+    /// <summary>What opens once the world stands: the match (first game after installation) or the main menu.</summary>
     public Action<bool>? onLoaded;
 
     public float Progress => loadingTimer / (StaticData.isFirstStart ? LoadingTime : FirstLoadingTime);
@@ -108,9 +108,22 @@ public sealed class LoadingUI : UIScreen
         }
     }
 
+    /// <summary>A key or a click this frame: a returning player's way past a screen that has done its work.</summary>
+    public static bool SkipPressed() =>
+        Input.GetPointerDown(0) || Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Escape) || KeyBindings.PressedThisFrame() != KeyCode.None;
+
+    /// <summary>The world stands and this is not the first game after installation: a key or a click goes on at once.</summary>
+    public bool CanSkip => isLoadingProgress && !_done && _steps.Length > 0 && _stepsRun >= _steps.Length && PlayerProgressStore.Current.GameCount > 0;
+
     protected override void Update()
     {
         if (!isLoadingProgress || _done) return;
+        if (CanSkip && SkipPressed())
+        {
+            Log.Info("Level loading skipped");
+            ToGame();
+            return;
+        }
         loadingTimer += Time.DeltaTime;
         var progress = Progress;
         barLoading?.SetImmediate(progress);

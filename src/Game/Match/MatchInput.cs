@@ -2,12 +2,13 @@ using System.Numerics;
 using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.Match;
 
 /// <summary>
 /// The match's controls: a mouse drag anywhere is the joystick (as a finger on the match screen), the arrow keys
-/// or WASD steer directly for desktop players, Space splits the pig, F9 is the development cheat meal. They reach
+/// or the keys chosen in the settings (WASD) steer directly for desktop players, Space (or the chosen key) splits the pig, F9 is the development cheat meal. They reach
 /// the pig only while the match screen is on top (no popup, no result screen).
 /// </summary>
 public sealed class MatchInput : Behaviour
@@ -30,7 +31,7 @@ public sealed class MatchInput : Behaviour
             movement.SteerDirection = Vector2.Zero;
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Space)) (split ?? (() => PlayerSystems.Cloner?.MakeNewClone()))();
+        if (Input.GetKeyDown(KeyBindings.Key(KeyBindings.Action.Split))) (split ?? (() => PlayerSystems.Cloner?.MakeNewClone()))();
         // On the desktop the space bar splits the pig, so the development cheat meal sits on F9.
         if (Input.GetKeyDown(KeyCode.F9)) MatchCommands.Ask(MatchCommand.CheatMeal, EatCheatMeal);
         // A press on a button (the clone button) or a popup is not a steer.
@@ -38,8 +39,8 @@ public sealed class MatchInput : Behaviour
         // Not "released this step": a click that was over before the step began must let go too.
         if (movement.IsControlled && !Input.GetPointer()) movement.IsControlled = false;
 
-        var x = (Key(KeyCode.Right) || Key(KeyCode.D) ? 1f : 0f) - (Key(KeyCode.Left) || Key(KeyCode.A) ? 1f : 0f);
-        var y = (Key(KeyCode.Up) || Key(KeyCode.W) ? 1f : 0f) - (Key(KeyCode.Down) || Key(KeyCode.S) ? 1f : 0f);
+        var x = (Key(KeyCode.Right) || Key(KeyBindings.Key(KeyBindings.Action.Right)) ? 1f : 0f) - (Key(KeyCode.Left) || Key(KeyBindings.Key(KeyBindings.Action.Left)) ? 1f : 0f);
+        var y = (Key(KeyCode.Up) || Key(KeyBindings.Key(KeyBindings.Action.Up)) ? 1f : 0f) - (Key(KeyCode.Down) || Key(KeyBindings.Key(KeyBindings.Action.Down)) ? 1f : 0f);
         var keys = new Vector2(x, y);
         movement.SteerDirection = keys == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(keys);
     }

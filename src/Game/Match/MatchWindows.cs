@@ -1,5 +1,6 @@
 using Common.UI;
 using Gobblehog.Agents;
+using Gobblehog.Dots;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
@@ -27,6 +28,7 @@ public sealed class MatchWindows
     public GameplayUI Hud { get; }
     public LoadingUI? Loading => View.GetScreenByWindowType(WindowType.MainLevelLoading) as LoadingUI;
     public PreGameplayUI? PreGame => View.GetScreenByWindowType(WindowType.PreGameplay) as PreGameplayUI;
+    public MainMenuUI? Menu => View.GetScreenByWindowType(WindowType.MainMenu) as MainMenuUI;
     public GameModeSelectUI? ModeSelect => View.GetScreenByWindowType(WindowType.MainLevelSelect) as GameModeSelectUI;
     public TimeModeResultUI? TimeResult => View.GetScreenByWindowType(WindowType.EndTimeMode) as TimeModeResultUI;
     /// <summary>How often the pause popup opened this match (for the run report).</summary>
@@ -101,7 +103,17 @@ public sealed class MatchWindows
         var select = GameModeSelectUI.Build(screens.Window("Mode selection"));
         view.Register(WindowType.MainLevelSelect, select);
         view.Register(WindowType.Tutorial_1, TutorialUI.Build(canvas.Window("Tutorial")));
-        view.Register(WindowType.Exit, QuitQuestionUI.Build(canvas.Window("Quit question", dim: true)));
+        var exit = ExitUI.Build(canvas.Window("Exit", dim: true));
+        exit.onLeaveMatch = LeaveMatch;
+        view.Register(WindowType.Exit, exit);
+        var menu = MainMenuUI.Build(screens.Window("Main menu"));
+        // The profile's views and the dots game are the menu's entries to them.
+        menu.openRating = () => SocialController.PlatformSpecific.ShowLeaderboardsUI();
+        menu.openAchievements = () => SocialController.PlatformSpecific.ShowAchievementUI();
+        menu.openDots = () => DotsGame.Open();
+        view.Register(WindowType.MainMenu, menu);
+        view.Register(WindowType.MainSettings, SettingsUI.Build(screens.Window("Settings")));
+        view.Register(WindowType.DailyQuests, DailyQuestsUI.Build(screens.Window("Daily quests"), Math.Max(3, StaticData.DailyQuests.MaxQuestCount)));
         AwardsWindows.Build(canvas);
         SkinWindows.Register(view, screens, canvas);
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));

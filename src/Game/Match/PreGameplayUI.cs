@@ -144,12 +144,12 @@ public sealed class PreGameplayUI : UIScreen
         });
     }
 
-    /// <summary>The back key returns to the mode choice, to choose another mode (a countdown stops).</summary>
+    /// <summary>The back key returns to the menu (a countdown stops).</summary>
     [EscapeMethod]
     public void Escape()
     {
         _elapsed = -1;
-        UIViewContainer.Instance.Show(WindowType.MainLevelSelect);
+        UIViewContainer.Instance.Show(WindowType.MainMenu, -1);
     }
 
     public void ButtonStartNormal()

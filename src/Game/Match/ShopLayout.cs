@@ -16,6 +16,8 @@ public static class ShopLayout
     {
         var style = UiStyle.Default;
         var shop = window.GameObject.AddComponent<ShopUI>();
+        // The shop's own ring (tiles, tabs, buy) answers the keys here.
+        shop.TakesKeyboardCursor = false;
         shop.Reactions = ShopUI.GameReactions;
 
         var top = window.Child("Top").Top(40, 120, 40, 40);

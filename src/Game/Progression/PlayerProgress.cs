@@ -211,6 +211,56 @@ public sealed class PlayerProgress : IPlayerProgress
         set => PlayerPrefsUtility.Set(PreferenceKeys.AnalyticOpenApp, value);
     }
 
+    public int BonusChestTimer
+    {
+        get => Prefs.GetInt(PreferenceKeys.BonusChestTimerValue, 0);
+        set => Prefs.SetInt(PreferenceKeys.BonusChestTimerValue, value);
+    }
+
+    public string BonusChestSavedAt
+    {
+        get => Prefs.GetString(PreferenceKeys.BonusChestTimerDateTime, "");
+        set => Prefs.SetString(PreferenceKeys.BonusChestTimerDateTime, value);
+    }
+
+    public float MusicVolume
+    {
+        get => Volume(PreferenceKeys.MusicVolume);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.MusicVolume, Math.Clamp(value, 0f, 1f));
+    }
+
+    public float SoundVolume
+    {
+        get => Volume(PreferenceKeys.SoundVolume);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.SoundVolume, Math.Clamp(value, 0f, 1f));
+    }
+
+    private static float Volume(string key)
+    {
+        var v = PlayerPrefsUtility.Get(key, 1f);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+    }
+
+    public string Language
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.Language, "");
+        set => PlayerPrefsUtility.Set(PreferenceKeys.Language, value);
+    }
+
+    public bool Fullscreen
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.Fullscreen, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.Fullscreen, value);
+    }
+
+    public int KeyBinding(string action, int fallback)
+    {
+        var key = PlayerPrefsUtility.Get(PreferenceKeys.KeyBindingPrefix + action, fallback);
+        return key > 0 ? key : fallback;
+    }
+
+    public void SetKeyBinding(string action, int key) => PlayerPrefsUtility.Set(PreferenceKeys.KeyBindingPrefix + action, key);
+
     public bool AnalyticsEnabled
     {
         get => PlayerPrefsUtility.Get(PreferenceKeys.AnalyticsEnabled, true);

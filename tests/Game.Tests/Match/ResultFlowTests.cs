@@ -657,7 +657,7 @@ public sealed class ResultFlowTests : GameFixture
     [Theory]
     [InlineData(GameMode.TimeMode)]
     [InlineData(GameMode.Classic)]
-    public void The_back_key_on_the_pre_game_screen_returns_to_the_mode_choice_without_starting(GameMode mode)
+    public void The_back_key_on_the_pre_game_screen_returns_to_the_menu_without_starting(GameMode mode)
     {
         StartMatch(mode, 0);
         var pre = Screen<PreGameplayUI>(WindowType.PreGameplay);
@@ -669,18 +669,22 @@ public sealed class ResultFlowTests : GameFixture
         Seconds(4f);
         Assert.Equal(0, started);
         Assert.False(pre.CountingDown);
-        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect));
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
     }
 
     [Fact]
     public void Choosing_another_mode_takes_one_play()
     {
         StartMatch(GameMode.Classic, 0);
-        // Step 1: leave the match; the next world's loading ends on the mode choice (not the very first game).
+        // Step 1: leave the match; the next world's loading ends on the menu (not the very first game), whose mode
+        // button opens the mode choice.
         PlayerProgressStore.Current.GameCount = 5;
         MatchSession.Current.Leave();
-        for (var i = 0; i < 10 * 60 && !View.TestNowShownScreen(WindowType.MainLevelSelect); i++) Frames(1);
-        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect), $"step 1: the mode choice should be up, not {View.NowShownScreen?.Name}");
+        for (var i = 0; i < 10 * 60 && !View.TestNowShownScreen(WindowType.MainMenu); i++) Frames(1);
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu), $"step 1: the menu should be up, not {View.NowShownScreen?.Name}");
+        Screen<MainMenuUI>(WindowType.MainMenu).ButtonSelectMode();
+        Seconds(0.5f);
+        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect));
         // Step 2: another mode and one Play: its world loads and goes on to its start.
         var select = Screen<GameModeSelectUI>(WindowType.MainLevelSelect);
         select.CurrentGameMode = GameMode.TimeMode;
@@ -691,20 +695,22 @@ public sealed class ResultFlowTests : GameFixture
     }
 
     [Fact]
-    public void The_back_key_on_the_mode_choice_asks_whether_to_quit_and_keeps_the_world()
+    public void The_back_key_on_the_mode_choice_returns_to_the_menu_which_asks_whether_to_quit_and_keeps_the_world()
     {
         StartMatch(GameMode.Classic, 0);
         View.Show(WindowType.MainLevelSelect, -1);
         Seconds(0.5f);
         var loadings = MatchFlow.Loadings;
         PressBack();
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
+        // On the menu the back key asks whether to quit; again, it closes the question and the menu stays.
+        PressBack();
         Assert.True(View.TestNowShownPopup(WindowType.Exit));
-        Assert.Equal(loadings, MatchFlow.Loadings);
-        // The back key again closes the question; the mode choice stays.
         PressBack();
         Assert.False(View.TestNowShownPopup(WindowType.Exit));
-        Assert.True(View.TestNowShownScreen(WindowType.MainLevelSelect));
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
         Assert.Equal(loadings, MatchFlow.Loadings);
+        Assert.False(Engine.QuitRequested);
     }
 
     private void PressBack()

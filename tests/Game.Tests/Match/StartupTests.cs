@@ -78,7 +78,7 @@ public sealed class StartupTests : GameFixture
         Assert.True(curtain.IsCovering);
         Until(WindowType.MainLevelLoading, 2);
         Assert.False(curtain.IsCovering);
-        Until(WindowType.MainLevelSelect, 4);
+        Until(WindowType.MainMenu, 4);
 
         Assert.Same(container, View);
         // The quests started with the game and outlive its scenes.

@@ -4,7 +4,7 @@ namespace Gobblehog.Engine.UI;
 public readonly record struct ColorTints(Color Normal, Color Highlighted, Color Pressed, Color Disabled, float FadeSeconds = 0.08f)
 {
     public static readonly ColorTints Default = new(
-        Color.White, new Color(1.06f, 1.06f, 1.06f), new Color(0.82f, 0.82f, 0.82f), new Color(0.72f, 0.72f, 0.72f, 0.6f));
+        Color.White, new Color(1.12f, 1.12f, 1.12f), new Color(0.82f, 0.82f, 0.82f), new Color(0.72f, 0.72f, 0.72f, 0.6f));
 
     public Color For(SelectionState s) => s switch
     {

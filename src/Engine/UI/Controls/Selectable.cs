@@ -24,6 +24,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public bool IsPressed { get; private set; }
     public bool IsHovered { get; private set; }
+    /// <summary>The keyboard cursor is on this control.</summary>
+    public bool IsNavigated { get; private set; }
+    /// <summary>The keyboard cursor may land here (a control that only repeats another's job can opt out).</summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>Usable now: interactable itself and allowed by every group above it.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
@@ -31,7 +35,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
-        : IsHovered ? SelectionState.Highlighted
+        : IsHovered || IsNavigated ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     public RectTransform RectTransform => GameObject.GetOrAddComponent<RectTransform>();
@@ -40,6 +44,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerUp(PointerEventData e) => IsPressed = false;
     public virtual void OnPointerEnter(PointerEventData e) => IsHovered = true;
     public virtual void OnPointerExit(PointerEventData e) => IsHovered = false;
+
+    internal void SetNavigated(bool on) => IsNavigated = on;
 
     /// <summary>Keyboard focus arrived (true) or left (false).</summary>
     protected internal virtual void OnFocusChanged(bool focused) { }

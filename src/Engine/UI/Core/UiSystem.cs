@@ -27,7 +27,13 @@ public sealed class UiSystem : IEngineSystem
     {
         _engine = engine;
         _router = new PointerRouter(engine, this);
+        Navigation = new KeyboardNavigation(engine);
     }
+
+    /// <summary>The keyboard cursor of every window.</summary>
+    public KeyboardNavigation Navigation { get; }
+    /// <summary>The colour of the keyboard cursor's ring.</summary>
+    public Color FocusRingColor { get; set; } = new(1f, 0.55f, 0.18f);
 
     /// <summary>The interface system of an engine, added the first time it is asked for.</summary>
     public static UiSystem Of(GameEngine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem(engine));
@@ -70,6 +76,7 @@ public sealed class UiSystem : IEngineSystem
     {
         UpdateLayout(buildDraw: false);
         _router.Route();
+        Navigation.Step(this);
     }
 
     public void AfterLateUpdate() => UpdateLayout(buildDraw: true);
@@ -77,6 +84,7 @@ public sealed class UiSystem : IEngineSystem
     public void ObjectDestroyed(GameObject go)
     {
         _router.ObjectDestroyed(go);
+        Navigation.ObjectDestroyed(go);
         if (Focused?.GameObject == go) Focused = null;
     }
 
@@ -103,6 +111,7 @@ public sealed class UiSystem : IEngineSystem
             var m = canvas.RootMatrix();
             Visit(rt, m, m, local, 1f, true, null);
         }
+        if (buildDraw) Navigation.DrawRing(_draw, FocusRingColor);
     }
 
     private void SortCanvases()

@@ -58,6 +58,29 @@ public interface IPlayerProgress
     /// <summary>The moment <see cref="DailyQuestTimer"/> counts from, as <see cref="WallClock"/> text; empty when never.</summary>
     string DailyQuestSavedAt { get; set; }
 
+    /// <summary>
+    /// Seconds the main menu's bonus chest had left at <see cref="BonusChestSavedAt"/>: it opens at that moment plus
+    /// these seconds. Written when a period starts and at start-up, not as it counts down.
+    /// </summary>
+    int BonusChestTimer { get; set; }
+
+    /// <summary>The moment <see cref="BonusChestTimer"/> counts from, as <see cref="WallClock"/> text; empty when never.</summary>
+    string BonusChestSavedAt { get; set; }
+
+    /// <summary>Music and sound volumes, 0 to 1 (full when never set; a stored value out of range is clamped).</summary>
+    float MusicVolume { get; set; }
+    float SoundVolume { get; set; }
+
+    /// <summary>The language chosen in the settings (a name such as "Russian"); empty: the machine's.</summary>
+    string Language { get; set; }
+
+    /// <summary>The window fills the screen.</summary>
+    bool Fullscreen { get; set; }
+
+    /// <summary>The key bound to an action of the match, or the fallback when none (or no key) is stored.</summary>
+    int KeyBinding(string action, int fallback);
+    void SetKeyBinding(string action, int key);
+
     /// <summary>Finished level loadings, ever.</summary>
     int GameCount { get; set; }
 

@@ -73,5 +73,11 @@ public static class PreferenceKeys
     public const string DidRateUs = "DidRateUs";                                    // bool
     public const string ShowRateUsThisRun = "ShowRateUsThisRun";                    // bool
     public const string ReviewLastDate = "ReviewLastDate";                          // text
+    // Desktop settings.
+    public const string MusicVolume = "Music_Volume";                               // float 0..1, absent: 1
+    public const string SoundVolume = "Sound_Volume";                               // float 0..1, absent: 1
+    public const string Language = "Language";                                      // text, absent: the locale's
+    public const string Fullscreen = "Fullscreen";                                  // bool
+    public const string KeyBindingPrefix = "Key_";                                  // int (a key code), + action name
     public const string GpgWasSignedIn = "GPG_WasSignedIn";                         // bool, deleted on sign-out
 }

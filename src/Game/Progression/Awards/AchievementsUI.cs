@@ -34,6 +34,8 @@ public sealed class AchievementsUI : UIPopup
     public static AchievementsUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<AchievementsUI>();
+        // Its own ring walks the list and scrolls it.
+        popup.TakesKeyboardCursor = false;
         var panel = AwardsWindows.TallPanel(popup, window);
         var style = panel.Style;
         popup._focus = window.GameObject.AddComponent<WindowFocus>();

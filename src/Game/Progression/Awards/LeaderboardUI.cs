@@ -32,6 +32,8 @@ public sealed class LeaderboardUI : UIPopup
     public static LeaderboardUI Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<LeaderboardUI>();
+        // Its own ring walks the list and scrolls it.
+        popup.TakesKeyboardCursor = false;
         var panel = AwardsWindows.TallPanel(popup, window);
         var style = panel.Style;
         popup._focus = window.GameObject.AddComponent<WindowFocus>();

@@ -1,3 +1,4 @@
+using Gobblehog.Foundation;
 using Gobblehog.Engine;
 
 namespace VTools;
@@ -19,12 +20,30 @@ public static class DeviceLanguage
         ["jp"] = "Japanese",
     };
 
+    private sealed class Chosen { public string? name; }
+    private static readonly EngineLocal<Chosen> s_chosen = new(() => new Chosen());
+
+    /// <summary>
+    /// The player chose a language in the settings: it is stored and wins over the command line for the rest of
+    /// the run. Null for an unknown name.
+    /// </summary>
+    public static string? Choose(string name)
+    {
+        if (FromName(name) is not { } language) return null;
+        s_chosen.Value.name = language;
+        PlayerProgressStore.Current.Language = language;
+        return language;
+    }
+
+    /// <summary>The language shown: chosen in the settings this run, else <c>--language</c>, else the stored choice, else the locale.</summary>
     public static string Current
     {
         get
         {
+            if (GameEngine.HasCurrent && s_chosen.Value.name is { } now) return now;
             if (GameEngine.HasCurrent && GameEngine.Current.Options.Language is { Length: > 0 } chosen)
                 return FromName(chosen) ?? English;
+            if (GameEngine.HasCurrent && FromName(PlayerProgressStore.Current.Language) is { } stored) return stored;
             return FromEnvironment(Environment.GetEnvironmentVariable) ?? English;
         }
     }

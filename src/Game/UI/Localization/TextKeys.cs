@@ -147,4 +147,35 @@ public static class TextKeys
     public const string WindowBack = "window_back";
     /// <summary>How a language writes a short date (a .NET date format; month names are English).</summary>
     public const string DateShortFormat = "date_short_format";
+    // The main menu, settings, exit and the daily quests screen.
+    public const string MainPlay = "main_play";
+    public const string MainMode = "main_mode";
+    public const string MainSettings = "main_settings";
+    public const string MainQuests = "main_quests";
+    public const string MainQuit = "main_quit";
+    public const string MainChest = "main_chest";
+    public const string MainChestReady = "main_chest_ready";
+    public const string MainShop = "main_shop";
+    public const string MainRating = "main_rating";
+    public const string MainAchievements = "main_achievements";
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsMusic = "settings_music";
+    public const string SettingsSound = "settings_sound";
+    public const string SettingsLanguage = "settings_language";
+    public const string SettingsWindow = "settings_window";
+    public const string SettingsFullscreen = "settings_fullscreen";
+    public const string SettingsKeys = "settings_keys";
+    public const string SettingsKeyUp = "settings_key_up";
+    public const string SettingsKeyDown = "settings_key_down";
+    public const string SettingsKeyLeft = "settings_key_left";
+    public const string SettingsKeyRight = "settings_key_right";
+    public const string SettingsKeySplit = "settings_key_split";
+    public const string SettingsPressKey = "settings_press_key";
+    public const string SettingsBack = "settings_back";
+    public const string ExitStay = "exit_stay";
+    public const string QuestsTitle = "quests_title";
+    public const string QuestsNewIn = "quests_new_in";
+    public const string QuestsRefresh = "quests_refresh";
+    public const string QuestsClaim = "quests_claim";
+    public const string QuestsClaimed = "quests_claimed";
 }

@@ -11,6 +11,24 @@ public class UICanvasGroup : ShowHideBehaviour
     /// <summary>What the game does around this window (clock, music, scenery...); set where the window is built.</summary>
     public WindowReactions Reactions { get; set; } = WindowReactions.None;
 
+    /// <summary>
+    /// The keys move a cursor among this window's controls while it is the top one; the match screen says no,
+    /// as its arrows steer the pig.
+    /// </summary>
+    public bool TakesKeyboardCursor { get; set; } = true;
+
+    /// <summary>Where the keyboard cursor lands first when this window opens.</summary>
+    public Selectable? DefaultControl { get; set; }
+
+    protected override void CustomReactions(ShowHideEvent showHideEvent)
+    {
+        base.CustomReactions(showHideEvent);
+        if (showHideEvent != ShowHideEvent.BeforeShow || !TakesKeyboardCursor) return;
+        var scope = GameObject.GetOrAddComponent<FocusScope>();
+        scope.DefaultControl = DefaultControl;
+        scope.MarkOpened();
+    }
+
     public CanvasGroup CanvasGroup => m_canvasGroup is { IsAlive: true } g ? g : m_canvasGroup = GameObject.GetOrAddComponent<CanvasGroup>();
 
     protected override void ShowFast()
