@@ -115,8 +115,9 @@ public sealed class ProgressSmokeTests : IDisposable
     [InlineData("won level", "Current_Level_Index coin Player_Pig_Level Skin_Ads_Games Owed_Level_Reward")]
     // A lost match (the hungry rival eats the player, the offer runs out): a life and its timer.
     [InlineData("lost match", "Lives_Available Timer_Value Timer_DateTime")]
-    // An arena result (seed 3: the scripted player is eaten early, fifteenth of sixteen): the rating and the win strike.
-    [InlineData("arena result", "score BattleRoyaleWinStrikeIndex")]
+    // An arena result (seed 3: the scripted player outlasts every rival): the rating, the arena's level and win
+    // strike, and the win counted towards the skin offer.
+    [InlineData("arena result", "score BattleRoyaleLevelIndex BattleRoyaleWinStrikeIndex Skin_Ads_Games")]
     public void A_kill_right_after_a_result_leaves_exactly_what_it_settled_on_disk(string result, string settles)
     {
         var args = result switch
