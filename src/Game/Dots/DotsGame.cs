@@ -33,6 +33,8 @@ public static class DotsGame
         {
             Log.Info($"Dots: the next game is due in {left} s");
             if (view.GetPopupByWindowType(WindowType.EventDotsWait) is not null) view.Show(WindowType.EventDotsWait);
+            // Until the waiting popup exists the player still hears why nothing opened.
+            else ToastMessage.ShowCustom(DotsGameplayUI.NextGameText(left));
             return false;
         }
         DotsLoading.RaiseLoaded(true);
