@@ -47,6 +47,7 @@ public sealed class EndBattleRoyaleUI : ResultScreen
         screen.buttonDoubleReward = doubled.GameObject;
         MatchWindows.Localized(panel.Button("Continue", "", screen.ButtonContinue, ButtonKind.Primary, 48).At(AnchorPreset.BottomCenter, 520, 140, 0, 45), TextKeys.ResultContinue);
         ResultScreens.AddWatchReplay(window, screen);
+        ResultScreens.AddShopAndRating(window, screen);
         return screen;
     }
 

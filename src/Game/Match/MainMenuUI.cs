@@ -19,6 +19,8 @@ namespace Gobblehog.Match;
 public sealed partial class MainMenuUI : UIScreen
 {
     public const float BUTTON_ANIM_PERIOD = 0.1f;
+    /// <summary>Minutes (five hours) before the dots reminder; nothing schedules notifications yet.</summary>
+    public const int SWINES_5HOUR_NOTIFICATION_TIME = 300;
     public const string CODE_ENTER_NAME = TextKeys.EnterName;
     public const string TRIGGER_IDLE = "Idle", TRIGGER_LOCKED = "Locked", TRIGGER_ATTENTION = "Attention", TRIGGER_OPEN = "Open";
 

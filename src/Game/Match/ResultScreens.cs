@@ -1,4 +1,5 @@
 using Gobblehog.Foundation;
+using Gobblehog.Progression;
 using Gobblehog.World;
 using Common.UI;
 using Gobblehog.Engine;
@@ -48,6 +49,12 @@ public abstract class ResultScreen : UIScreen
         onLeave?.Invoke();
     }
 
+    /// <summary>Opens the skin shop; its back returns to this screen, which then shows the same result and pays nothing.</summary>
+    public void ButtonShop() => UIViewContainer.Instance.Show(WindowType.MainAvatarSelect, -1);
+
+    /// <summary>Opens the leaderboard over this screen.</summary>
+    public void ButtonRating() => SocialController.PlatformSpecific.ShowLeaderboardsUI();
+
     /// <summary>A rewarded video that doubles the result's reward once; <paramref name="shown"/> runs after it was paid.</summary>
     protected void OfferDoubling(Action shown) =>
         ResultScreens.ShowVideo(() =>
@@ -72,6 +79,16 @@ internal static class ResultScreens
         {
             if (screen.IsAlive) button.GameObject.SetActive(MatchReplays.CanWatch);
         };
+    }
+
+    /// <summary>
+    /// The arena results' shop and rating, in the top corner opposite "Watch replay". Sign-in is a phone
+    /// service and has no control here.
+    /// </summary>
+    public static void AddShopAndRating(UiNode window, ResultScreen screen)
+    {
+        MatchWindows.Localized(window.Button("Shop", "", screen.ButtonShop, ButtonKind.Secondary, 38).At(AnchorPreset.TopLeft, 250, 100, 30, -40), TextKeys.MainShop);
+        MatchWindows.Localized(window.Button("Rating", "", screen.ButtonRating, ButtonKind.Secondary, 38).At(AnchorPreset.TopLeft, 250, 100, 300, -40), TextKeys.MainRating);
     }
 
     /// <summary>

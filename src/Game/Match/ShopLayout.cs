@@ -112,6 +112,7 @@ public static class ShopLayout
         };
         window.GameObject.AddComponent<PopupAnimationScale>().scaleTarget = panel.Rect;
         dialog.Hide(-1);
+        dialog.Subscribe(ShowHideEvent.AfterShow, () => UIController.LogButtons("Buy question", dialog));
         return dialog;
     }
 }

@@ -54,6 +54,7 @@ public sealed class TimeModeResultUI : ResultScreen
         screen.doubleRewardButton = MatchWindows.Localized(buttons.Button("Double", "", screen.ButtonDoubleReward, ButtonKind.Success, 48).At(AnchorPreset.TopCenter, 600, 150, 0, 0), TextKeys.ResultDouble).GameObject;
         MatchWindows.Localized(buttons.Button("Continue", "", screen.Restart, ButtonKind.Primary, 46).At(AnchorPreset.BottomCenter, 520, 140, 0, 10), TextKeys.ResultContinue);
         ResultScreens.AddWatchReplay(window, screen);
+        ResultScreens.AddShopAndRating(window, screen);
         return screen;
     }
 

@@ -640,6 +640,46 @@ public sealed class ResultFlowTests : GameFixture
         if (type == WindowType.EndEvolution) Assert.Equal(before + BalanceData.Instance.coinsForLevelComplete, MoneyManager.Instance.Currency);
     }
 
+    [Theory]
+    [InlineData(WindowType.EndBattleRoyale, GameMode.BattleRoyale)]
+    [InlineData(WindowType.EndTimeMode, GameMode.TimeMode)]
+    public void An_arena_results_shop_and_rating_open_over_it_and_give_back_the_same_result_unpaid(WindowType type, GameMode mode)
+    {
+        StartMatch(mode, mode == GameMode.BattleRoyale ? 0 : 2);
+        if (mode == GameMode.BattleRoyale)
+        {
+            StaticData.BattleRoyale.EarnedReward = 3;
+            View.Show(type, -1);
+        }
+        else MatchSession.Current.TimerEnded();
+        Seconds(0.5f);
+        var screen = Screen<ResultScreen>(type);
+        var left = 0;
+        screen.onLeave = () => left++;
+        var score = StaticData.Score;
+        Assert.True(score > 0, "the result should have paid rating points");
+
+        screen.ButtonShop();
+        Seconds(0.5f);
+        Assert.True(View.TestNowShownScreen(WindowType.MainAvatarSelect), $"the shop should be up, not {View.NowShownScreen?.Name}");
+        PressBack();
+        Seconds(0.5f);
+        Assert.True(View.TestNowShownScreen(type), $"the result should be back, not {View.NowShownScreen?.Name}");
+
+        screen.ButtonRating();
+        Seconds(0.5f);
+        Assert.True(View.TestNowShownPopup(WindowType.Leaderboard));
+        Assert.True(View.TestNowShownScreen(type));
+        PressBack();
+        Seconds(0.5f);
+        Assert.False(View.TestNowShownPopup(WindowType.Leaderboard));
+        Assert.True(View.TestNowShownScreen(type));
+
+        Assert.Equal(score, StaticData.Score);
+        Assert.Equal(0, left);
+        Assert.DoesNotContain(screen.GameObject.GetComponentsInChildren<Gobblehog.Engine.UI.Text>(), t => t.Value.Contains("sign", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Fact]
     public void The_back_key_closes_the_win_popup_early_and_the_save_progress_screen_goes_on_to_the_evolution()
     {

@@ -102,11 +102,14 @@ public sealed class UIController : Singleton<UIController>
     /// Names a shown window's buttons and their centres in window pixels (hidden ones too, marked so), so that
     /// a test driving the real window clicks where they are.
     /// </summary>
-    private static void LogButtons(WindowType type, UICanvasGroup window)
+    private static void LogButtons(WindowType type, UICanvasGroup window) => LogButtons(type.ToString(), window);
+
+    /// <summary>The same for a window that is no window type of its own (a window's question dialog), by its name.</summary>
+    internal static void LogButtons(string name, UICanvasGroup window)
     {
         var buttons = window.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
         if (buttons.Length == 0) return;
-        var line = new System.Text.StringBuilder("Buttons of ").Append(type).Append(':');
+        var line = new System.Text.StringBuilder("Buttons of ").Append(name).Append(':');
         foreach (var button in buttons)
         {
             var rect = button.GameObject.GetComponent<RectTransform>();
