@@ -73,11 +73,8 @@ public sealed class LoadingUI : UIScreen
     }
 
     /// <summary>Hints that speak of what the game does not have yet: each comes back with its feature.</summary>
-    public static readonly string[] HintsOfMissingFeatures =
-    {
-        "hint_5", // the shop and its skins
-        "hint_9", // daily quests
-    };
+    // None now: the shop, its skins and the daily quests, which two hints speak of, are in the game.
+    public static readonly string[] HintsOfMissingFeatures = Array.Empty<string>();
 
     /// <summary>A random hint of those that speak only of what exists (one draw of the world's random source, as before).</summary>
     public static string PickHint(VTextSource hints)
