@@ -319,7 +319,9 @@ public sealed class DesktopHost
         var stepClock = new FixedStepClock(GameBoot.StepSeconds, MaxStepsPerDrawnFrame);
         var profile = _profile = new FrameProfile();
         var previousStart = double.NaN;
-        var inPlay = false;
+        bool inPlay = false, playBegan = false;
+        var longFrames = new LongFrameLog();
+        var lastSimulationMs = 0.0;
         // The first drawn frame shows one step; after that real time decides.
         var last = clock.Elapsed.TotalSeconds - GameBoot.StepSeconds;
         while (true)
@@ -331,8 +333,20 @@ public sealed class DesktopHost
             // --fps-cap overrides the game's own rate; 0 draws as many as the machine allows, against a 60 Hz budget.
             var rate = _options.FpsCap ?? engine.TargetFrameRate;
             profile.FrameBudgetMs = 1000.0 / (rate > 0 ? rate : 60);
-            if (!double.IsNaN(previousStart)) profile.AddFrameInterval((start - previousStart) * 1000);
+            if (!double.IsNaN(previousStart))
+            {
+                var interval = (start - previousStart) * 1000;
+                profile.AddFrameInterval(interval);
+                if (inPlay) longFrames.Notice(interval, profile.FrameBudgetMs, steps, lastSimulationMs, _renderer?.LastFrame);
+            }
             previousStart = start;
+            if (!inPlay && playBegan)
+            {
+                // Stalls count from the frame after the one that loaded the first match: the start-up and that
+                // loading are not play.
+                inPlay = true;
+                profile.BeginPlay();
+            }
             var due = stepClock.Advance(start - last);
             last = start;
             // Every press since the last drawing waits here for the next step, even if this frame runs none.
@@ -354,22 +368,20 @@ public sealed class DesktopHost
             engine.ScreenHeight = Raylib.GetScreenHeight();
 
             var t0 = clock.ElapsedTicks;
+            lastSimulationMs = 0;
             for (var i = 0; i < due && !engine.QuitRequested; i++)
             {
                 var s0 = clock.ElapsedTicks;
                 engine.Simulate(GameBoot.StepSeconds);
-                profile.AddSimulation(TicksToMs(clock.ElapsedTicks - s0));
+                var stepMs = TicksToMs(clock.ElapsedTicks - s0);
+                profile.AddSimulation(stepMs);
+                lastSimulationMs += stepMs;
                 steps++;
                 if (nested) continue;
                 if (_options.Frames > 0 && steps >= _options.Frames) engine.Quit();
                 QuitAtReplayEnd(engine);
             }
-            if (!inPlay && Gobblehog.Foundation.MatchStatus.IsPlaying)
-            {
-                // Stalls count from the first match in play: the start-up and its loading are not play.
-                inPlay = true;
-                profile.BeginPlay();
-            }
+            if (Gobblehog.Foundation.MatchStatus.IsPlaying) playBegan = true;
             // The renderer keeps the picture of the frame in which the game quits.
             engine.Draw();
             costTicks += clock.ElapsedTicks - t0;

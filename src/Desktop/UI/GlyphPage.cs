@@ -11,7 +11,7 @@ namespace Gobblehog.Desktop.UI;
 /// </summary>
 internal sealed unsafe class GlyphPage : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 4096;
     // Grey and alpha per texel, as Raylib's font atlases are; the grey is always white.
     private readonly byte[] _pixels = Array.Empty<byte>();
     private readonly Texture2D _texture;

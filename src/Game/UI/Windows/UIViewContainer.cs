@@ -92,13 +92,13 @@ public sealed class UIViewContainer : Singleton<UIViewContainer>
     public void Show(WindowType type, float time = -1)
     {
         Log.Info("Show Screen " + type);
-        var screen = listScreenSetups.Find(s => s.type == type);
+        var screen = FindScreen(type);
         if (screen is not null)
         {
             ShowScreen(screen.screen, time);
             return;
         }
-        var popup = listPopupSetups.Find(p => p.type == type);
+        var popup = FindPopup(type);
         if (popup is not null)
         {
             ShowPopup(popup.popup);
@@ -162,18 +162,48 @@ public sealed class UIViewContainer : Singleton<UIViewContainer>
 
     public bool TestNowShown(WindowType type) => TestNowShownScreen(type) || TestNowShownPopup(type);
 
-    public bool TestNowShownScreen(WindowType type) => listScreenSetups.Exists(s => s.type == type && s.screen == NowShownScreen);
+    public bool TestNowShownScreen(WindowType type)
+    {
+        foreach (var s in listScreenSetups)
+            if (s.type == type && s.screen == NowShownScreen) return true;
+        return false;
+    }
     public bool TestNowShownScreen(UICanvasGroup window) => NowShownScreen == window;
 
-    public bool TestNowShownPopup(WindowType type) => listPopupSetups.Exists(p => p.type == type && TestNowShownPopup(p.popup));
+    public bool TestNowShownPopup(WindowType type)
+    {
+        // Read every frame by the match's input gate: a loop, not a capturing lambda.
+        foreach (var p in listPopupSetups)
+            if (p.type == type && TestNowShownPopup(p.popup)) return true;
+        return false;
+    }
     public bool TestNowShownPopup(UICanvasGroup window) => popupsStack.Count > 0 && popupsStack[^1] == window;
 
-    public bool TestPreviouslyShownScreen(WindowType type) => listScreenSetups.Exists(s => s.type == type && s.screen == PreviouslyShownScreen);
+    public bool TestPreviouslyShownScreen(WindowType type)
+    {
+        foreach (var s in listScreenSetups)
+            if (s.type == type && s.screen == PreviouslyShownScreen) return true;
+        return false;
+    }
     public bool IsPreviouslyShowScreen() => PreviouslyShownScreen is not null;
     public WindowType GetPreviousScreenType() => PreviouslyWindowType;
 
-    public UICanvasGroup? GetScreenByWindowType(WindowType type) => listScreenSetups.Find(s => s.type == type)?.screen;
-    public UICanvasGroup? GetPopupByWindowType(WindowType type) => listPopupSetups.Find(p => p.type == type)?.popup;
+    public UICanvasGroup? GetScreenByWindowType(WindowType type) => FindScreen(type)?.screen;
+    public UICanvasGroup? GetPopupByWindowType(WindowType type) => FindPopup(type)?.popup;
+
+    private ScreenSetup? FindScreen(WindowType type)
+    {
+        foreach (var s in listScreenSetups)
+            if (s.type == type) return s;
+        return null;
+    }
+
+    private PopupSetup? FindPopup(WindowType type)
+    {
+        foreach (var p in listPopupSetups)
+            if (p.type == type) return p;
+        return null;
+    }
 
     /// <summary>Shows or hides the full-screen image behind the result screens.</summary>
     public void BackgroundFixState(bool show, Sprite? sprite, float time)
