@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads.Scripts;
 using Bramble;
 using Common.UI;
 using Gobblehog.Agents;
@@ -93,7 +94,7 @@ public sealed class ScreenLayoutTests : IDisposable
         View.HidePopup();
         Audit("pre-game", WindowType.PreGameplay);
         Audit("reward offer", before: () => ((PreGameplayUI)View.GetScreenByWindowType(WindowType.PreGameplay)!).ButtonStartBig(),
-            settle: 10, root: () => RewardOffer.StandIn.GameObject);
+            settle: 10, root: () => AdsController.Instance.RewardedVideo!.Offer!.GameObject);
         Frames(4 * 60);
         foreach (var mode in new[] { GameMode.Classic, GameMode.BattleRoyale, GameMode.TimeMode })
             Audit($"mode choice ({mode})", WindowType.MainLevelSelect, () => ((GameModeSelectUI)View.GetScreenByWindowType(WindowType.MainLevelSelect)!).CurrentGameMode = mode);
