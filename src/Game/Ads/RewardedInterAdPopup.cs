@@ -63,8 +63,11 @@ public sealed class RewardedInterAdPopup : Behaviour
     protected override void Update()
     {
         var dt = Time.UnscaledDeltaTime;
+        var wasOpening = !_closing && _animated < OpenSeconds;
         _animated += dt;
         Animate(_animated);
+        // At rest: where its buttons are, for a test that drives the real window.
+        if (wasOpening && _animated >= OpenSeconds) UIController.LogButtons("Reward offer", GameObject);
         if (_closing)
         {
             if (_animated >= CloseSeconds) Destroy(GameObject);

@@ -172,6 +172,18 @@ public sealed class ScreenLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_settings_and_the_privacy_window_fit_their_texts_in_every_window_shape(string language)
+    {
+        Start(language, GameMode.Classic, 0);
+        Audit("settings", WindowType.MainSettings);
+        Audit("privacy", before: () => ((SettingsUI)View.GetScreenByWindowType(WindowType.MainSettings)!).ButtonPolicy(),
+            settle: 5, root: () => ConsentController.Instance.Window!.GameObject);
+
+        Assert.True(_findings.Count == 0, string.Join("\n", _findings));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_splash_of_a_returning_player_fits_its_texts_in_every_window_shape(string language)
     {
         _engine = new GameEngine(new EngineOptions { DataDirectory = _dataDir, Seed = 7, Language = language, RethrowCallbackErrors = true }, _input);
