@@ -119,7 +119,11 @@ public sealed class DesktopHost
                 if (_options.UseLife) FirstMatchScene.SpendLifeAtStart = true;
                 if (_options.CheckpointVideo) Gobblehog.Foundation.StaticData.Levels.saveLevelsDefault = false;
                 if (_options.UiSample) Gobblehog.Engine.UI.UiSample.Create();
-                if (_options.Window is { } window) Gobblehog.Progression.AwardsWindowOpener.Create(window);
+                if (_options.Window is { } window)
+                {
+                    if (Ads.Scripts.AdsWindowOpener.IsName(window)) Ads.Scripts.AdsWindowOpener.Create(window);
+                    else Gobblehog.Progression.AwardsWindowOpener.Create(window);
+                }
             }
             // In the window the player can watch the match just played from its result screen.
             if (!_options.Headless && replay is null) MatchReplays.Viewer = r => _watch = r;

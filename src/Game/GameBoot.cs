@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ads.Scripts;
 using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
@@ -93,6 +94,7 @@ public static class GameBoot
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();
         AnalyticsService.Init();
+        AdsController.Init();
         // The games profile first (the achievements ask it what is complete), then the achievements and the skins'
         // feats, which must hear the rating the profile reports as it starts.
         var social = SocialController.Init();

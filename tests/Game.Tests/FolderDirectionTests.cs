@@ -9,19 +9,21 @@ public class FolderDirectionTests
 
     [Theory]
     [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services Dots")]
-    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots")]
-    [InlineData("Agents", "Bots World Content Match Progression Services Dots")]
-    [InlineData("Bots", "World Content Match Progression Services Dots")]
-    [InlineData("World", "Content Match Progression Services Dots")]
-    [InlineData("Content", "Match Services Dots")]
+    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots Ads")]
+    [InlineData("Agents", "Bots World Content Match Progression Services Dots Ads")]
+    [InlineData("Bots", "World Content Match Progression Services Dots Ads")]
+    [InlineData("World", "Content Match Progression Services Dots Ads")]
+    [InlineData("Content", "Match Services Dots Ads")]
     // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
     // window framework, nothing else.
-    [InlineData("Progression", "Bots World Content Match Dots")]
+    [InlineData("Progression", "Bots World Content Match Dots Ads")]
     // The platform services (analytics) stand on the foundation alone; the match and the progression report to them.
-    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots")]
+    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots Ads")]
     // The dots game stands beside the match, on the progression (coins, the best score), the windows, the
     // agents' sound switch and the services; the match opens it, never the reverse.
-    [InlineData("Dots", "Bots World Content Match")]
+    [InlineData("Dots", "Bots World Content Match Ads")]
+    // The adverts (reward offers on the desktop) stand on the foundation and the windows; the match wires them in.
+    [InlineData("Ads", "Agents Bots World Content Match Progression Services Dots")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);
@@ -68,6 +70,8 @@ public class FolderDirectionTests
         "UI" => ["Common.UI", "VTools"],
         // The daily quests' stored form keeps the namespace of its record.
         "Progression" => ["Gobblehog.Progression", "Game.DailyQuest"],
+        // The adverts keep the namespaces of their controllers and configuration (the start-up's seam shares the first).
+        "Ads" => ["Ads.Scripts", "Ads.Configs"],
         _ => ["Gobblehog." + folder],
     };
 

@@ -128,7 +128,7 @@ public sealed class AutoPilot : Behaviour
     public const float OfferReadTime = 1f;
     private float _offerFor;
 
-    /// <summary>Takes the resurrection offer by video (the stand-in resolves on its own). True while it is up.</summary>
+    /// <summary>Takes the resurrection offer by video (the reward offer pays once its count ends). True while it is up.</summary>
     private bool TakeResurrection()
     {
         var view = UIViewContainer.Instance;

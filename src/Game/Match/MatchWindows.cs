@@ -1,3 +1,4 @@
+using Ads.Scripts;
 using Common.UI;
 using Gobblehog.Agents;
 using Gobblehog.Dots;
@@ -160,6 +161,8 @@ public sealed class MatchWindows
         hooks.objectSoundMuteForce = mute => ObjectSound.MuteForce = mute;
         hooks.hideMenuPigs = () => Renderings.Instance?.HideAllSwines();
         hooks.updateAuthStateEveryFrame = on => SocialController.PlatformSpecific.UpdateAuthStateEveryFrame = on;
+        hooks.showInterstitial = () => AdsController.Current?.ShowInterstitial(InterstitialType.Interstitial);
+        hooks.isAdvertShowing = () => AdsController.Current?.IsShowing == true;
         controller.Init();
         pause.Subscribe(ShowHideEvent.BeforeShow, () => windows.PauseShownCount++);
         return windows;

@@ -1,3 +1,4 @@
+using Ads.Scripts;
 using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
@@ -29,6 +30,7 @@ public sealed class SettingsUI : UIScreen
     public Slider? musicSlider, soundSlider;
     public Text? languageText;
     public Button? windowButton, fullscreenButton;
+    public Button? privacyButton;
     public readonly Dictionary<KeyBindings.Action, Text> keyTexts = new();
     public Button[] topDownButtons = Array.Empty<Button>();
 
@@ -54,6 +56,8 @@ public sealed class SettingsUI : UIScreen
         column.Rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
         column.Rect.SizeDelta = new System.Numerics.Vector2(1080, 0);
         var back = MatchWindows.Localized(column.Button("Back", "", screen.ButtonClose, ButtonKind.Neutral, 44).At(AnchorPreset.TopLeft, 250, 110, 20, -30), TextKeys.SettingsBack);
+        var privacy = MatchWindows.Localized(column.Button("Privacy", "", screen.ButtonPolicy, ButtonKind.Neutral, 40).At(AnchorPreset.TopRight, 300, 110, -20, -30), TextKeys.SettingsPrivacy);
+        screen.privacyButton = privacy.Get<Button>();
         var title = MatchWindows.Localized(column.Title("Title", "", 84, style.Primary).Top(160, 120, 40, 40), TextKeys.SettingsTitle);
         title.Text!.OutlineWidth = 6;
         title.Text.OutlineColor = Color.White;
@@ -103,7 +107,7 @@ public sealed class SettingsUI : UIScreen
             keyButtons.Add(button.Get<Button>());
         }
 
-        screen.topDownButtons = [back.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(), .. keyButtons];
+        screen.topDownButtons = [back.Get<Button>(), privacy.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(), .. keyButtons];
         screen.DefaultControl = back.Get<Button>();
         return screen;
     }
@@ -192,6 +196,12 @@ public sealed class SettingsUI : UIScreen
         Refresh();
     }
 
+    /// <summary>The privacy window, where the consent controller allows changing the options (always, on the desktop).</summary>
+    public void ButtonPolicy()
+    {
+        if (ConsentController.Existing is { CanChangePrivacyOptions: true } consent) consent.ShowPrivacyOptionsForm();
+    }
+
     public void SetFullscreen(bool on)
     {
         WindowMode.Set(on);
@@ -208,6 +218,7 @@ public sealed class SettingsUI : UIScreen
             var at = Array.FindIndex(Languages, l => l.Name == DeviceLanguage.Current);
             languageText.Value = at < 0 ? DeviceLanguage.Current : Languages[at].Label;
         }
+        privacyButton?.GameObject.SetActive(ConsentController.Existing is { CanChangePrivacyOptions: true });
         var full = progress.Fullscreen;
         Mark(windowButton, !full);
         Mark(fullscreenButton, full);

@@ -77,7 +77,7 @@ public sealed class MainMenuTests : GameFixture
         StartMatch();
         ToMenu();
         Screen<MainMenuUI>(WindowType.MainMenu).ButtonPlayBig();
-        // No advertising service: the stand-in offer counts down for three seconds and pays.
+        // No advertising network: the reward offer counts down for three seconds and pays.
         Seconds(4f);
         Assert.True(View.TestNowShownScreen(WindowType.Gameplay), View.NowShownScreen?.Name);
         Assert.Equal((float)StaticData.Levels.CurrentInfo.playerBigMass, (float)PlayerSystems.Food!.mass, 1);

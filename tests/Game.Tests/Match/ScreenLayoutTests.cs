@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads.Scripts;
 using Bramble;
 using Common.UI;
 using Gobblehog.Agents;
@@ -93,7 +94,7 @@ public sealed class ScreenLayoutTests : IDisposable
         View.HidePopup();
         Audit("pre-game", WindowType.PreGameplay);
         Audit("reward offer", before: () => ((PreGameplayUI)View.GetScreenByWindowType(WindowType.PreGameplay)!).ButtonStartBig(),
-            settle: 10, root: () => RewardOffer.StandIn.GameObject);
+            settle: 10, root: () => AdsController.Instance.RewardedVideo!.Offer!.GameObject);
         Frames(4 * 60);
         foreach (var mode in new[] { GameMode.Classic, GameMode.BattleRoyale, GameMode.TimeMode })
             Audit($"mode choice ({mode})", WindowType.MainLevelSelect, () => ((GameModeSelectUI)View.GetScreenByWindowType(WindowType.MainLevelSelect)!).CurrentGameMode = mode);
@@ -165,6 +166,18 @@ public sealed class ScreenLayoutTests : IDisposable
         for (var i = 0; i < 6 * 60 && View.TestNowShownScreen(WindowType.Gameplay); i++) Frames(1);
         Frames(150);
         Audit("time mode result");
+
+        Assert.True(_findings.Count == 0, string.Join("\n", _findings));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_settings_and_the_privacy_window_fit_their_texts_in_every_window_shape(string language)
+    {
+        Start(language, GameMode.Classic, 0);
+        Audit("settings", WindowType.MainSettings);
+        Audit("privacy", before: () => ((SettingsUI)View.GetScreenByWindowType(WindowType.MainSettings)!).ButtonPolicy(),
+            settle: 5, root: () => ConsentController.Instance.Window!.GameObject);
 
         Assert.True(_findings.Count == 0, string.Join("\n", _findings));
     }

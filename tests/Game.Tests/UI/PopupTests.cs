@@ -226,46 +226,6 @@ public sealed class PopupTests : WindowFixture
         Assert.Equal(0, payments);
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void The_reward_offer_counts_down_and_leaves_the_clock_and_sound_as_it_found_them(bool clockFrozen, bool soundPaused)
-    {
-        if (clockFrozen) TimeUtility.Stop();
-        AudioSystem.Of(Engine).Paused = soundPaused;
-        var before = (Engine.Time.TimeScale, Engine.Time.FixedDeltaTime);
-        var results = new List<RewardedResult>();
-
-        RewardedVideos.Show(() => results.Add(RewardedResult.Success), () => results.Add(RewardedResult.Failed));
-        Assert.True(RewardOffer.StandIn.IsShowing);
-        Assert.Equal((0f, true), (Engine.Time.TimeScale, AudioSystem.Of(Engine).Paused));
-        // Another request while one is up fails at once instead of waiting.
-        RewardedVideos.Show(() => results.Add(RewardedResult.Success), () => results.Add(RewardedResult.Failed));
-        Assert.Equal(new[] { RewardedResult.Failed }, results);
-
-        Frames((int)(RewardOffer.CountdownSeconds * 60) + 2);
-        Assert.Equal(new[] { RewardedResult.Failed, RewardedResult.Success }, results);
-        Assert.False(RewardOffer.StandIn.IsShowing);
-        Assert.Equal(before, (Engine.Time.TimeScale, Engine.Time.FixedDeltaTime));
-        Assert.Equal(clockFrozen, TimeUtility.stoped);
-        Assert.Equal(soundPaused, AudioSystem.Of(Engine).Paused);
-    }
-
-    [Fact]
-    public void The_reward_offer_is_labelled_and_can_be_skipped()
-    {
-        var results = new List<string>();
-        RewardedVideos.Show(() => results.Add("success"), () => results.Add("failure"), () => results.Add("skip"), () => results.Add("any"));
-        Frames(2);
-        var texts = RewardOffer.StandIn.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
-        Assert.Contains(VLocalizationManager.Text(TextKeys.RewardOfferTitle), texts);
-        Assert.Contains(texts, t => t.Contains('3'));
-        RewardOffer.StandIn.Skip();
-        Assert.Equal(new[] { "any", "skip" }, results);
-        Assert.Equal(1f, Engine.Time.TimeScale);
-    }
-
     [Fact]
     public void The_loading_bar_fills_over_seven_seconds_and_ignores_a_stalled_frame()
     {

@@ -120,7 +120,7 @@ public static class TextKeys
     public const string BoosterNight = "Booster_Night";
     public const string BoosterTwin = "Booster_Twin";
 
-    // Dialogs and the stand-in for rewarded videos.
+    // Dialogs and the reward offer that stands for rewarded videos.
     public const string DialogWatch = "dialog_watch";
     public const string DialogNo = "dialog_no";
     public const string DialogNotEnoughCoins = "dialog_not_enough_coins";
@@ -128,6 +128,15 @@ public static class TextKeys
     public const string RewardOfferTitle = "reward_offer_title";
     public const string RewardOfferText = "reward_offer_text";
     public const string RewardOfferSkip = "reward_offer_skip";
+    public const string RewardOfferNote = "reward_offer_note";
+    public const string RewardOfferSkipped = "reward_offer_skipped";
+    // The privacy window and the settings' button that opens it.
+    public const string SettingsPrivacy = "settings_privacy";
+    public const string PrivacyTitle = "privacy_title";
+    public const string PrivacyNoAdverts = "privacy_no_adverts";
+    public const string PrivacyKept = "privacy_kept";
+    public const string PrivacyAnalytics = "privacy_analytics";
+    public const string PrivacyClose = "privacy_close";
     public const string Loading = "loading";
     /// <summary>The line under the game's name on the start-up splash.</summary>
     public const string SplashTagline = "splash_tagline";

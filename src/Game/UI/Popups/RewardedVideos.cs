@@ -3,15 +3,15 @@ using Gobblehog.Engine;
 namespace Common.UI;
 
 /// <summary>
-/// Where the game asks for a rewarded video. The advertising service plugs in through <see cref="Service"/>;
-/// until it does, the desktop stand-in (<see cref="RewardOffer"/>) offers the reward itself.
+/// Where the game asks for a rewarded video. The advertising controller plugs in through <see cref="Service"/> as
+/// the world starts (on the desktop it offers the reward itself); a request with no service fails at once.
 /// </summary>
 public static class RewardedVideos
 {
     private sealed class Slot { public IRewardedVideoService? service; }
     private static readonly EngineLocal<Slot> s_slot = new(() => new Slot());
 
-    /// <summary>The advertising service; null uses the reward-offer stand-in.</summary>
+    /// <summary>The advertising service; null while none exists.</summary>
     public static IRewardedVideoService? Service { get => s_slot.Value.service; set => s_slot.Value.service = value; }
 
     /// <summary>
@@ -20,7 +20,13 @@ public static class RewardedVideos
     /// </summary>
     public static void Show(Action? onSuccess, Action? onFailure = null, Action? onSkip = null, Action? onAnyResult = null)
     {
-        var service = Service ?? RewardOffer.StandIn;
+        if (Service is not { } service)
+        {
+            Log.Warning("Rewarded request with no advertising service; it fails");
+            onAnyResult?.Invoke();
+            onFailure?.Invoke();
+            return;
+        }
         service.Show(result =>
         {
             onAnyResult?.Invoke();

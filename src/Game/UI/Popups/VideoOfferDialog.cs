@@ -38,6 +38,7 @@ public static class VideoOfferDialog
         };
         window.GameObject.AddComponent<PopupAnimationScale>().scaleTarget = panel.Rect;
         dialog.Hide(-1);
+        dialog.Subscribe(ShowHideEvent.AfterShow, () => UIController.LogButtons(name, dialog));
 
         var others = Array.FindAll(system.caseSettings, c => c.Id != dialogCase);
         system.caseSettings = [.. others, new AdCaseSetup(dialogCase, dialog)];

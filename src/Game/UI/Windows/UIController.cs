@@ -105,9 +105,12 @@ public sealed class UIController : Singleton<UIController>
     private static void LogButtons(WindowType type, UICanvasGroup window) => LogButtons(type.ToString(), window);
 
     /// <summary>The same for a window that is no window type of its own (a window's question dialog), by its name.</summary>
-    internal static void LogButtons(string name, UICanvasGroup window)
+    internal static void LogButtons(string name, UICanvasGroup window) => LogButtons(name, window.GameObject);
+
+    /// <summary>The same for a panel that is no window at all (the reward offer), by its name.</summary>
+    internal static void LogButtons(string name, GameObject root)
     {
-        var buttons = window.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        var buttons = root.GetComponentsInChildren<Button>(includeInactive: true);
         if (buttons.Length == 0) return;
         var line = new System.Text.StringBuilder("Buttons of ").Append(name).Append(':');
         foreach (var button in buttons)
