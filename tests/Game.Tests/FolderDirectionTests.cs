@@ -22,6 +22,9 @@ public class FolderDirectionTests
     // The dots game stands beside the match, on the progression (coins, the best score), the windows, the
     // agents' sound switch and the services; the match opens it, never the reverse.
     [InlineData("Dots", "Bots World Content Match")]
+    // The platform integrations (review, links, notifications, platform switches) stand on the foundation, the
+    // windows and the dots timer; the match's windows use them.
+    [InlineData("Integrations", "Agents Bots World Content Match Progression Services")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);
