@@ -281,7 +281,11 @@ public sealed class PlayerProgress : IPlayerProgress
         set => PlayerPrefsUtility.Set(PreferenceKeys.DidRateUs, value);
     }
 
-    public bool ShowRateUsThisRun => PlayerPrefsUtility.Get(PreferenceKeys.ShowRateUsThisRun, false);
+    public bool ShowRateUsThisRun
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShowRateUsThisRun, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShowRateUsThisRun, value);
+    }
 
     public string ReviewLastDate
     {

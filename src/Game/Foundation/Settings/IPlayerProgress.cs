@@ -145,8 +145,8 @@ public interface IPlayerProgress
     /// <summary>The player has rated the game (a star pressed in the rate popup); the review is never asked for again.</summary>
     bool DidRateUs { get; set; }
 
-    /// <summary>The review may be asked for at once in this run, without the wait after start-up (never set by the game).</summary>
-    bool ShowRateUsThisRun { get; }
+    /// <summary>A flag kept from the phone game's review prompt (show it without its delay); read at start, set by nothing.</summary>
+    bool ShowRateUsThisRun { get; set; }
 
     /// <summary>When the review was last asked for, as <see cref="WallClock"/> text (round trip); empty when never.</summary>
     string ReviewLastDate { get; set; }
