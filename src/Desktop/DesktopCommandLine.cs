@@ -52,7 +52,7 @@ public sealed class DesktopCommandLine
         "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade, rival-crowd, shop, shop-rating, shop-progress, skin-offer, skin-gift, skin-bar)",
         text => MatchSetups.Names.Contains(text) ? text : null, $"one of {string.Join(", ", MatchSetups.Names)}");
     private readonly Option<string?> _window = Choice<string?>("--window", "NAME",
-        "development: start a match and open the achievements or leaderboard window over it at once",
+        "development: start a match and open one window at once (achievements, leaderboard, settings, rate, review)",
         text => Gobblehog.Progression.AwardsWindowOpener.IsName(text) ? text : null, $"one of {string.Join(", ", Gobblehog.Progression.AwardsWindowOpener.Names)}");
     private readonly Option<bool> _noInstancing = Flag("--no-instancing", "development: draw every copy of a mesh on its own, for comparing");
     private readonly Option<bool> _noFrameReuse = Flag("--no-frame-reuse", "development: work out every frame's 3D draws even when nothing changed, for comparing");
