@@ -9,18 +9,9 @@ namespace Gobblehog.Integrations;
 /// through <see cref="Opener"/>, which the window's host fills; without it (headless, tests) a link is only logged.
 /// Store-only links (the phone store's pages) have no desktop form and open nothing.
 /// </summary>
-public sealed class ExternalLinksManager
+public sealed partial class ExternalLinksManager
 {
     public const string PATH = "Data/ExternalLinks";
-
-    /// <summary>One publisher account's addresses.</summary>
-    public sealed class AccountInfo
-    {
-        public string name = "";
-        public string rateUsMail = "";
-        public string privacyPolicyUrl = "";
-        public string moreGamesUrl = "";
-    }
 
     public AccountInfo[] accounts = [];
     public int currentAccountIndex;

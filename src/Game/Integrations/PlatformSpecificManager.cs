@@ -6,18 +6,8 @@ namespace Gobblehog.Integrations;
 /// What each platform switch does to an object in this build, a desktop one: objects marked as the phones' own
 /// (a store sign-in, a store page, more games in a store) are switched off; the phone-specific marks do nothing.
 /// </summary>
-public static class PlatformSpecificManager
+public static partial class PlatformSpecificManager
 {
-    public enum Behaviour
-    {
-        None = 0,
-        DisableOnIos = 1,
-        DisableOnAndroid = 2,
-        DisableOnAppGallery = 3,
-        /// <summary>The object stands for a phone's service the desktop has not.</summary>
-        DisableOnDesktop = 4,
-    }
-
     public static readonly IReadOnlyDictionary<Behaviour, Action<GameObject>> PlatformSpecificActions =
         new Dictionary<Behaviour, Action<GameObject>>
         {
