@@ -97,11 +97,11 @@ public sealed class SettingsUI : UIScreen
 
         // Desktop notifications (off until turned on), the review kept here, and the rate page when there is one.
         var notify = Row("Notifications", TextKeys.SettingsNotifications);
-        var notifySwitch = notify.Button("Switch", "", screen.ToggleNotifications, ButtonKind.Neutral, 40).Anchors(0.4f, 0, 0.58f, 1);
+        var notifySwitch = notify.Button("Switch", "", screen.ToggleNotifications, ButtonKind.Neutral, 40).Anchors(0.4f, 0, 0.54f, 1);
         screen.notificationsButton = notifySwitch.Get<Button>();
         screen.notificationsText = notifySwitch.LabelText;
-        var review = MatchWindows.Localized(notify.Button("Review", "", screen.ButtonReview, ButtonKind.Primary, 36).Anchors(0.6f, 0, 0.79f, 1), TextKeys.SettingsReview);
-        var rate = MatchWindows.Localized(notify.Button("Rate us", "", screen.ButtonRateUs, ButtonKind.Primary, 36).Anchors(0.81f, 0, 1, 1), TextKeys.SettingsRateUs);
+        var review = MatchWindows.Localized(notify.Button("Review", "", screen.ButtonReview, ButtonKind.Primary, 36).Anchors(0.56f, 0, 0.77f, 1), TextKeys.SettingsReview);
+        var rate = MatchWindows.Localized(notify.Button("Rate us", "", screen.ButtonRateUs, ButtonKind.Primary, 36).Anchors(0.79f, 0, 1, 1), TextKeys.SettingsRateUs);
         screen.rateButton = rate.GameObject;
 
         var keysTitle = MatchWindows.Localized(panel.Label("Keys", "", 50, style.Primary, bold: true).Top(y, 90, 40, 40), TextKeys.SettingsKeys);
