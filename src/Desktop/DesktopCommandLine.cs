@@ -52,7 +52,7 @@ public sealed class DesktopCommandLine
         "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade, rival-crowd, shop, shop-rating, shop-progress, skin-offer, skin-gift, skin-bar)",
         text => MatchSetups.Names.Contains(text) ? text : null, $"one of {string.Join(", ", MatchSetups.Names)}");
     private readonly Option<string?> _window = Choice<string?>("--window", "NAME",
-        "development: start a match and open the achievements, leaderboard, reward-offer (reward-skip: given up after a second) or privacy window over it at once",
+        "development: start a match and open one window over it at once (achievements, leaderboard, settings, rate, review, reward-offer, reward-skip: an offer given up after a second, privacy)",
         text => Gobblehog.Progression.AwardsWindowOpener.IsName(text) || Ads.Scripts.AdsWindowOpener.IsName(text) ? text : null,
         $"one of {string.Join(", ", [.. Gobblehog.Progression.AwardsWindowOpener.Names, .. Ads.Scripts.AdsWindowOpener.Names])}");
     private readonly Option<bool> _noInstancing = Flag("--no-instancing", "development: draw every copy of a mesh on its own, for comparing");

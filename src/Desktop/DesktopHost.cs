@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gobblehog.Desktop.Audio;
 using Gobblehog.Desktop.Input;
+using Gobblehog.Desktop.Platform;
 using Gobblehog.Desktop.Rendering;
 using Gobblehog.Desktop.UI;
 using Gobblehog.Engine;
@@ -177,12 +178,35 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_width, _height, "Gobblehog");
         if (!Raylib.IsWindowReady()) return false;
+        SetWindowIcon();
         Raylib.SetWindowMinSize(180, 320);
         // Esc is the back key for the game, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host keeps the frame rate itself, so a frame's cost can be measured without the wait.
         Raylib.SetTargetFPS(0);
         return true;
+    }
+
+    /// <summary>The game's icon, beside the program.</summary>
+    public static string IconFile => Path.Combine(AppContext.BaseDirectory, "gobblehog.png");
+
+    // The pig's face in the title bar and the task switcher; a missing picture leaves the system's.
+    private static void SetWindowIcon()
+    {
+        if (!File.Exists(IconFile))
+        {
+            Log.Warning($"The window icon {IconFile} is missing");
+            return;
+        }
+        var image = Raylib.LoadImage(IconFile);
+        if (image.Width == 0)
+        {
+            Log.Warning($"The window icon {IconFile} could not be read");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>
@@ -205,6 +229,10 @@ public sealed class DesktopHost
             _renderer.Overlays.Add(_ui);
             _renderer.DumpInterface = _ui.Dump;
         }
+        // Links open in the desktop's browser or mail program; notifications go to its notification service.
+        Gobblehog.Integrations.ExternalLinksManager.Opener = DesktopLinkOpener.ForThisSystem();
+        if (OperatingSystem.IsLinux()) Gobblehog.Integrations.NotificationsController.Notifier = new NotifySendNotifier(File.Exists(IconFile) ? IconFile : null);
+        else Log.Info("Notifications: this desktop has no notification service the game uses");
         // Opens the sound device after the window; without one the game stays silent.
         _audio = new RaylibAudioBackend();
         AudioSystem.Of(engine).Backend = _audio;

@@ -4,6 +4,7 @@ using Gobblehog.Agents;
 using Gobblehog.Content;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
+using Gobblehog.Integrations;
 using Gobblehog.Match;
 using Gobblehog.Progression;
 using Gobblehog.Services;
@@ -95,6 +96,8 @@ public static class GameBoot
         AnalyticsInitializer.Init();
         AnalyticsService.Init();
         AdsController.Init();
+        // Tells of a dots game falling due while the game runs in the background, when the player asked for it.
+        NotificationsController.Init();
         // The games profile first (the achievements ask it what is complete), then the achievements and the skins'
         // feats, which must hear the rating the profile reports as it starts.
         var social = SocialController.Init();

@@ -18,12 +18,15 @@ public class FolderDirectionTests
     // window framework, nothing else.
     [InlineData("Progression", "Bots World Content Match Dots Ads")]
     // The platform services (analytics) stand on the foundation alone; the match and the progression report to them.
-    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots Ads")]
+    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots Ads Integrations")]
     // The dots game stands beside the match, on the progression (coins, the best score), the windows, the
     // agents' sound switch and the services; the match opens it, never the reverse.
-    [InlineData("Dots", "Bots World Content Match Ads")]
+    [InlineData("Dots", "Bots World Content Match Ads Integrations")]
     // The adverts (reward offers on the desktop) stand on the foundation and the windows; the match wires them in.
-    [InlineData("Ads", "Agents Bots World Content Match Progression Services Dots")]
+    [InlineData("Ads", "Agents Bots World Content Match Progression Services Dots Integrations")]
+    // The platform integrations (review, links, notifications, platform switches) stand on the foundation, the
+    // windows and the dots timer; the match's windows use them.
+    [InlineData("Integrations", "Agents Bots World Content Match Progression Services Ads")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);

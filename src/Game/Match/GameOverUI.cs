@@ -2,6 +2,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Integrations;
 using Gobblehog.World;
 using VTools;
 
@@ -46,6 +47,8 @@ public sealed class GameOverUI : ResultScreen
     protected override void CustomReactions(ShowHideEvent e)
     {
         base.CustomReactions(e);
+        // After a loss is when the game may ask for a review; the desktop only records that it was due.
+        if (e == ShowHideEvent.AfterShow) RateApp.TryShowRateApp();
         if (e != ShowHideEvent.BeforeShow) return;
         // The checkpoint the loss went back to, whatever brought the screen up.
         if (levelText is not null)

@@ -1,6 +1,7 @@
 using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using Gobblehog.Integrations;
 using Gobblehog.Progression;
 using VTools;
 
@@ -83,6 +84,15 @@ public sealed partial class MainMenuUI
         menu.achievementsButton = achievements.GameObject;
         var dots = column.Button("Dots", "•••", menu.ButtonSwines, ButtonKind.Secondary, 48).At(AnchorPreset.MiddleLeft, 260, 130, 40, -290);
         menu.dotsButton = dots.GameObject;
+
+        // A phone's store sign-in and its cross promotion: the desktop has neither, so both stay switched off.
+        var signIn = column.Button("Sign in", "", menu.ButtonSignIn, ButtonKind.Primary, 40).At(AnchorPreset.MiddleRight, 260, 130, -40, -210);
+        var crossPromo = column.Button("Cross promo", "", menu.ButtonCrossPromo, ButtonKind.Primary, 40).At(AnchorPreset.MiddleRight, 260, 130, -40, -360);
+        foreach (var phone in new[] { signIn, crossPromo })
+        {
+            PlatformSpecificObject.PhoneOnly(phone.GameObject);
+            menu.phoneOnly.Add(phone.GameObject);
+        }
 
         var bottom = column.Child("Bottom").At(AnchorPreset.BottomCenter, 1000, 470, 0, 30);
         var modeButton = MatchWindows.Localized(bottom.Button("Select mode", "", menu.ButtonSelectMode, ButtonKind.Neutral, 44).At(AnchorPreset.TopCenter, 420, 110, 0, 0), TextKeys.MainMode);

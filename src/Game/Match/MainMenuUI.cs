@@ -5,6 +5,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Integrations;
 using Gobblehog.Progression;
 using Gobblehog.World;
 using VTools;
@@ -19,7 +20,10 @@ namespace Gobblehog.Match;
 public sealed partial class MainMenuUI : UIScreen
 {
     public const float BUTTON_ANIM_PERIOD = 0.1f;
-    /// <summary>Minutes (five hours) before the dots reminder; nothing schedules notifications yet.</summary>
+    /// <summary>
+    /// Minutes (five hours) before a phone's dots reminder when a game is already due. The desktop schedules
+    /// nothing with the system: the notifications tell of a game as it falls due while the game runs unfocused.
+    /// </summary>
     public const int SWINES_5HOUR_NOTIFICATION_TIME = 300;
     public const string CODE_ENTER_NAME = TextKeys.EnterName;
     public const string TRIGGER_IDLE = "Idle", TRIGGER_LOCKED = "Locked", TRIGGER_ATTENTION = "Attention", TRIGGER_OPEN = "Open";
@@ -44,7 +48,7 @@ public sealed partial class MainMenuUI : UIScreen
     public AudioSource? soundChestLocked, soundChestOpened;
     /// <summary>Entries shown only once their window is registered, with the window they open.</summary>
     public readonly List<(GameObject Button, WindowType Window)> windowEntries = new();
-    /// <summary>Entries of services the desktop game does not have (sign-in, rate, more games): never shown here.</summary>
+    /// <summary>Entries of phone services the desktop game does not have (the store's sign-in, cross promotion): never shown here.</summary>
     public readonly List<GameObject> phoneOnly = new();
 
     /// <summary>Starts the match from the menu (true: with the level's big mass); set by the match.</summary>
@@ -295,6 +299,12 @@ public sealed partial class MainMenuUI : UIScreen
     public void ButtonSwines() => openDots?.Invoke();
     public void ButtonRating() => openRating?.Invoke();
     public void ButtonShowAch() => openAchievements?.Invoke();
+
+    /// <summary>A phone's store sign-in; the local profile is always signed in, so this only asks it again.</summary>
+    public void ButtonSignIn() => SocialController.PlatformSpecific.SignIn();
+
+    /// <summary>A promoted game in a phone's store: nothing to open on the desktop.</summary>
+    public void ButtonCrossPromo() => ExternalLinksManager.Instance.Crosspromo();
 
     /// <summary>Quit, through the question.</summary>
     public void ButtonQuit() => UIViewContainer.Instance.Show(WindowType.Exit);

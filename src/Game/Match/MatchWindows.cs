@@ -116,6 +116,8 @@ public sealed class MatchWindows
         view.Register(WindowType.MainSettings, SettingsUI.Build(screens.Window("Settings")));
         view.Register(WindowType.DailyQuests, DailyQuestsUI.Build(screens.Window("Daily quests"), Math.Max(3, StaticData.DailyQuests.MaxQuestCount)));
         AwardsWindows.Build(canvas);
+        view.Register(WindowType.RateApp, RateAppUI.Build(canvas.Window("Rate", dim: true)));
+        view.Register(WindowType.ReviewApp, ReviewAppUI.Build(canvas.Window("Review", dim: true)));
         SkinWindows.Register(view, screens, canvas);
         var resurrection = ResurrectionUI.Build(canvas.Window("Resurrection", dim: true));
         resurrection.onResume = () => MatchSession.Current.Continue();

@@ -3,6 +3,7 @@ using Common.UI;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Integrations;
 using VTools;
 
 namespace Gobblehog.Match;
@@ -31,6 +32,10 @@ public sealed class SettingsUI : UIScreen
     public Text? languageText;
     public Button? windowButton, fullscreenButton;
     public Button? privacyButton;
+    public Button? notificationsButton;
+    public Text? notificationsText;
+    /// <summary>Shown only while a rate page is configured.</summary>
+    public GameObject? rateButton;
     public readonly Dictionary<KeyBindings.Action, Text> keyTexts = new();
     public Button[] topDownButtons = Array.Empty<Button>();
 
@@ -62,7 +67,7 @@ public sealed class SettingsUI : UIScreen
         title.Text!.OutlineWidth = 6;
         title.Text.OutlineColor = Color.White;
 
-        var panel = column.Panel("Panel").Top(300, 1300, 50, 50);
+        var panel = column.Panel("Panel").Top(300, 1425, 50, 50);
         var y = 40f;
         UiNode Row(string name, string key)
         {
@@ -94,6 +99,15 @@ public sealed class SettingsUI : UIScreen
         screen.windowButton = windowed.Get<Button>();
         screen.fullscreenButton = full.Get<Button>();
 
+        // Desktop notifications (off until turned on), the review kept here, and the rate page when there is one.
+        var notify = Row("Notifications", TextKeys.SettingsNotifications);
+        var notifySwitch = notify.Button("Switch", "", screen.ToggleNotifications, ButtonKind.Neutral, 40).Anchors(0.4f, 0, 0.54f, 1);
+        screen.notificationsButton = notifySwitch.Get<Button>();
+        screen.notificationsText = notifySwitch.LabelText;
+        var review = MatchWindows.Localized(notify.Button("Review", "", screen.ButtonReview, ButtonKind.Primary, 36).Anchors(0.56f, 0, 0.77f, 1), TextKeys.SettingsReview);
+        var rate = MatchWindows.Localized(notify.Button("Rate us", "", screen.ButtonRateUs, ButtonKind.Primary, 36).Anchors(0.79f, 0, 1, 1), TextKeys.SettingsRateUs);
+        screen.rateButton = rate.GameObject;
+
         var keysTitle = MatchWindows.Localized(panel.Label("Keys", "", 50, style.Primary, bold: true).Top(y, 90, 40, 40), TextKeys.SettingsKeys);
         keysTitle.Text!.AutoSize = true;
         y += 100;
@@ -107,7 +121,8 @@ public sealed class SettingsUI : UIScreen
             keyButtons.Add(button.Get<Button>());
         }
 
-        screen.topDownButtons = [back.Get<Button>(), privacy.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(), .. keyButtons];
+        screen.topDownButtons = [back.Get<Button>(), privacy.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(),
+            screen.notificationsButton!, review.Get<Button>(), rate.Get<Button>(), .. keyButtons];
         screen.DefaultControl = back.Get<Button>();
         return screen;
     }
@@ -208,6 +223,17 @@ public sealed class SettingsUI : UIScreen
         Refresh();
     }
 
+    /// <summary>Desktop notifications on or off, kept at once.</summary>
+    public void ToggleNotifications()
+    {
+        PlayerProgressStore.Current.NotificationsEnabled = !PlayerProgressStore.Current.NotificationsEnabled;
+        Refresh();
+    }
+
+    public void ButtonReview() => UIViewContainer.Instance.Show(WindowType.ReviewApp);
+
+    public void ButtonRateUs() => RateApp.ShowRateAppPopup();
+
     private void Refresh()
     {
         var progress = PlayerProgressStore.Current;
@@ -222,6 +248,10 @@ public sealed class SettingsUI : UIScreen
         var full = progress.Fullscreen;
         Mark(windowButton, !full);
         Mark(fullscreenButton, full);
+        var notify = progress.NotificationsEnabled;
+        Mark(notificationsButton, notify);
+        if (notificationsText is not null) notificationsText.Value = VLocalizationManager.Text(notify ? TextKeys.SettingsOn : TextKeys.SettingsOff);
+        rateButton?.SetActive(ExternalLinksManager.Instance.CanRate);
         foreach (var (action, text) in keyTexts)
             text.Value = _waitingFor == action ? VLocalizationManager.Text(TextKeys.SettingsPressKey) : KeyBindings.Label(KeyBindings.Key(action));
     }

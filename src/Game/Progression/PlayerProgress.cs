@@ -275,6 +275,30 @@ public sealed class PlayerProgress : IPlayerProgress
         return next;
     }
 
+    public bool DidRateUs
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.DidRateUs, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.DidRateUs, value);
+    }
+
+    public bool ShowRateUsThisRun
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShowRateUsThisRun, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShowRateUsThisRun, value);
+    }
+
+    public string ReviewLastDate
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ReviewLastDate, "");
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ReviewLastDate, value);
+    }
+
+    public bool NotificationsEnabled
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.NotificationsEnabled, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.NotificationsEnabled, value);
+    }
+
     public int AppliedSkin
     {
         get => Prefs.GetInt(PreferenceKeys.ApplyItem, 0);

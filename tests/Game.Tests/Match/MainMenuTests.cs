@@ -93,6 +93,7 @@ public sealed class MainMenuTests : GameFixture
         Assert.True(menu.ratingButton!.ActiveSelf);
         Assert.True(menu.achievementsButton!.ActiveSelf);
         Assert.True(menu.dotsButton!.ActiveSelf);
+        Assert.NotEmpty(menu.phoneOnly);
         Assert.All(menu.phoneOnly, go => Assert.False(go.ActiveSelf, go.Name));
     }
 

@@ -6,6 +6,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
+using Gobblehog.Integrations;
 using Gobblehog.Match;
 using Gobblehog.Progression;
 using Gobblehog.World;
@@ -178,6 +179,23 @@ public sealed class ScreenLayoutTests : IDisposable
         Audit("settings", WindowType.MainSettings);
         Audit("privacy", before: () => ((SettingsUI)View.GetScreenByWindowType(WindowType.MainSettings)!).ButtonPolicy(),
             settle: 5, root: () => ConsentController.Instance.Window!.GameObject);
+
+        Assert.True(_findings.Count == 0, string.Join("\n", _findings));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_settings_and_the_rate_and_review_popups_fit_their_texts_in_every_window_shape(string language)
+    {
+        Start(language, GameMode.Classic, 0);
+        // With a rate page, so its control shows too.
+        ExternalLinksManager.Instance.rateUrl = "https://gobblehog.example/rate";
+        PlayerProgressStore.Current.NotificationsEnabled = true;
+        Audit("settings", WindowType.MainSettings, settle: 60);
+        Audit("rate", WindowType.RateApp);
+        View.HidePopup();
+        Audit("review", WindowType.ReviewApp);
+        View.HidePopup();
 
         Assert.True(_findings.Count == 0, string.Join("\n", _findings));
     }

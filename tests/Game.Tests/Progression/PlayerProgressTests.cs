@@ -56,6 +56,10 @@ public class PlayerProgressTests : GameFixture
         ["SwinesGoalReached"] = new("30000POINT_EVENT_SWINES", "i", false, true, 1, p => p.SwinesGoalReached, (p, v) => p.SwinesGoalReached = (bool)v),
         ["BestScoreDots"] = new("BestScoreDots", "i", 0, 340, 340, p => p.BestScoreDots, (p, v) => p.BestScoreDots = (int)v),
         ["DotsNextTime"] = new("DotsNextTime", "s", "", "638712345678900000", "638712345678900000", p => p.DotsNextTime, (p, v) => p.DotsNextTime = (string)v),
+        ["DidRateUs"] = new("DidRateUs", "i", false, true, 1, p => p.DidRateUs, (p, v) => p.DidRateUs = (bool)v),
+        ["ShowRateUsThisRun"] = new("ShowRateUsThisRun", "i", false, true, 1, p => p.ShowRateUsThisRun, (p, v) => p.ShowRateUsThisRun = (bool)v),
+        ["ReviewLastDate"] = new("ReviewLastDate", "s", "", "2026-12-31T10:00:00.0000000Z", "2026-12-31T10:00:00.0000000Z", p => p.ReviewLastDate, (p, v) => p.ReviewLastDate = (string)v),
+        ["NotificationsEnabled"] = new("Notifications_Enabled", "i", false, true, 1, p => p.NotificationsEnabled, (p, v) => p.NotificationsEnabled = (bool)v),
     };
 
     public static TheoryData<string> Names => new(Values.Keys);

@@ -142,6 +142,18 @@ public interface IPlayerProgress
     /// </summary>
     void StartFrom(ReadOnlySpan<byte> snapshot);
 
+    /// <summary>The player has rated the game (a star pressed in the rate popup); the review is never asked for again.</summary>
+    bool DidRateUs { get; set; }
+
+    /// <summary>A flag kept from the phone game's review prompt (show it without its delay); read at start, set by nothing.</summary>
+    bool ShowRateUsThisRun { get; set; }
+
+    /// <summary>When the review was last asked for, as <see cref="WallClock"/> text (round trip); empty when never.</summary>
+    string ReviewLastDate { get; set; }
+
+    /// <summary>The desktop may tell the player, while the game is in the background, that a dots game is due; off until turned on.</summary>
+    bool NotificationsEnabled { get; set; }
+
     /// <summary>The best score of the dots game ever; a negative stored value reads as 0.</summary>
     int BestScoreDots { get; set; }
 

@@ -73,6 +73,7 @@ public static class PreferenceKeys
     public const string DidRateUs = "DidRateUs";                                    // bool
     public const string ShowRateUsThisRun = "ShowRateUsThisRun";                    // bool
     public const string ReviewLastDate = "ReviewLastDate";                          // text
+    public const string NotificationsEnabled = "Notifications_Enabled";             // bool, absent: off
     // Desktop settings.
     public const string MusicVolume = "Music_Volume";                               // float 0..1, absent: 1
     public const string SoundVolume = "Sound_Volume";                               // float 0..1, absent: 1
