@@ -88,16 +88,16 @@ public static class ComicSets
 
     private static ComicPanel Farm(Transform set, Camera camera)
     {
-        Prop(set, "Barn", FarmFoodModels.Barn, new Vector3(-5, 0, 9), 1.2f, 15);
-        Prop(set, "Silo", FarmFoodModels.Silo, new Vector3(2, 0, 12), 1.2f);
-        Prop(set, "Windmill", FarmFoodModels.Windmill, new Vector3(9, 0, 16), 1.3f);
-        Prop(set, "Tree", FarmFoodModels.Tree, new Vector3(7, 0, 5), 1.1f);
+        Prop(set, "Barn", FarmFoodModels.Barn, new Vector3(-7, 0, 14), 0.6f, 15);
+        Prop(set, "Silo", FarmFoodModels.Silo, new Vector3(-1, 0, 18), 0.6f);
+        Prop(set, "Windmill", FarmFoodModels.Windmill, new Vector3(8, 0, 20), 0.7f);
+        Prop(set, "Tree", FarmFoodModels.Tree, new Vector3(6, 0, 7), 0.8f);
         Prop(set, "Hay", FarmFoodModels.HayBale, new Vector3(-1.5f, 0, 4), 1f);
         for (var i = 0; i < 6; i++) Prop(set, "Fence", FarmFoodModels.FencePiece, new Vector3(-7 + i * 2.2f, 0, -1.5f), 1f);
         Prop(set, "Flower", FarmFoodModels.Flower, new Vector3(3, 0, 1), 1f);
         Prop(set, "Flower", FarmFoodModels.Flower, new Vector3(3.6f, 0, 1.8f), 1f);
         var pig = Pig(set, "Piglet", new Vector3(0.5f, 0, 1.5f), 1f, -70, 0, walk: true);
-        var push = Push(camera, set, new Vector3(0, 6, -16), new Vector3(0, 4, -11), new Vector3(0, 2, 5), new Vector3(0.5f, 1.2f, 3), 5f);
+        var push = Push(camera, set, new Vector3(0, 7, -19), new Vector3(0.5f, 5, -14), new Vector3(0, 2.5f, 6), new Vector3(0.5f, 1.5f, 3), 5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption1,
@@ -121,7 +121,7 @@ public static class ComicSets
         var apple = Scaled(set, "Apple", FarmFoodModels.Apple, new Vector3(0.4f, 0, 0), 1.6f);
         var carrot = Scaled(set, "Carrot", FarmFoodModels.Carrot, new Vector3(1.2f, 0, 0.1f), 1.6f, 90);
         var cabbage = Scaled(set, "Cabbage", FarmFoodModels.Cabbage, new Vector3(2.4f, 0, 0), 1.6f);
-        var push = Push(camera, set, new Vector3(0.5f, 2.4f, -6), new Vector3(0.4f, 1.6f, -4.2f), new Vector3(0.6f, 0.6f, 0), new Vector3(0.4f, 0.7f, 0), 4.5f);
+        var push = Push(camera, set, new Vector3(0.8f, 3.4f, -9), new Vector3(0.6f, 2.6f, -7), new Vector3(0.8f, 0.5f, 0), new Vector3(0.6f, 0.7f, 0), 4.5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption2,
@@ -142,13 +142,13 @@ public static class ComicSets
 
     private static ComicPanel Growth(Transform set, Camera camera, AudioClip gulp)
     {
-        Prop(set, "Barn", FarmFoodModels.Barn, new Vector3(-8, 0, 10), 1.2f, 20);
+        Prop(set, "Barn", FarmFoodModels.Barn, new Vector3(-9, 0, 14), 0.6f, 20);
         var hay = Scaled(set, "Hay", FarmFoodModels.HayBale, new Vector3(2.5f, 0, 0), 1.2f);
         var chickenA = Scaled(set, "Chicken", FarmFoodModels.Chicken, new Vector3(3, 0, -2), 1.4f, -60);
         var chickenB = Scaled(set, "Chicken", FarmFoodModels.Chicken, new Vector3(4, 0, 1.5f), 1.4f, -120);
         var tractor = Scaled(set, "Tractor", FarmFoodModels.Tractor, new Vector3(6.5f, 0, 2), 1f, -90);
         var pig = Pig(set, "Pig", new Vector3(-1, 0, 0), 1.5f, 90, 0, walk: true);
-        var push = Push(camera, set, new Vector3(1, 4, -10), new Vector3(2, 7, -17), new Vector3(1.5f, 1.2f, 0), new Vector3(2.5f, 2.2f, 0), 5f);
+        var push = Push(camera, set, new Vector3(2, 6, -16), new Vector3(3, 11, -27), new Vector3(2, 1.5f, 0), new Vector3(3, 3, 0), 5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption3,
@@ -212,8 +212,8 @@ public static class ComicSets
         Pig(set, "Cowboy", new Vector3(-3.5f, 0, 2), 2.4f, 150, (int)SkinType.Cowboy, walk: false, Palette.BotCoats[0]);
         Pig(set, "Viking", new Vector3(0.5f, 0, 3), 2.8f, 180, (int)SkinType.Viking, walk: false, Palette.BotCoats[1]);
         Pig(set, "Devil", new Vector3(4.5f, 0, 2), 2.4f, 210, (int)SkinType.Devil, walk: false, Palette.BotCoats[2]);
-        var hero = Pig(set, "Hero", new Vector3(0.5f, 0, -5), 2.6f, 0, 0, walk: true);
-        var push = Push(camera, set, new Vector3(0.5f, 7, -16), new Vector3(0.5f, 5.5f, -12.5f), new Vector3(0.5f, 2, 3), new Vector3(0.5f, 2.2f, 2), 4.5f);
+        var hero = Pig(set, "Hero", new Vector3(0.5f, 0, -5), 1.8f, 0, 0, walk: true);
+        var push = Push(camera, set, new Vector3(0.5f, 11, -22), new Vector3(0.5f, 9, -18), new Vector3(0.5f, 1.5f, 3), new Vector3(0.5f, 2, 2), 4.5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption5,
@@ -225,7 +225,7 @@ public static class ComicSets
             tick = t =>
             {
                 push(t);
-                hero.LocalPosition = new Vector3(0.5f, 0, -6 + Math.Min(t, 1.5f) * 0.8f);
+                hero.LocalPosition = new Vector3(0.5f, 0, -7 + Math.Min(t, 1.5f) * 0.8f);
             },
         };
     }
@@ -243,7 +243,7 @@ public static class ComicSets
         }
         Prop(set, "Tree", NatureModels.RoundTree, new Vector3(-8, 0, 6), 1.2f);
         Prop(set, "Tree", NatureModels.RoundTree, new Vector3(8, 0, 7), 1.1f);
-        var push = Push(camera, set, new Vector3(0, 3, -15), new Vector3(0, 2.4f, -11), new Vector3(0, 3.6f, 0), new Vector3(0, 3.2f, 0), 5f, 46f);
+        var push = Push(camera, set, new Vector3(0, 3, -15), new Vector3(0, 2.4f, -11), new Vector3(0, 4.4f, 0), new Vector3(0, 4f, 0), 5f, 46f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption6,
