@@ -25,7 +25,7 @@ public static class ComicSets
         {
             Farm(Set(root, 0, G.Lawn), camera),
             Bites(Set(root, 1, G.Lawn), camera, chomp),
-            Growth(Set(root, 2, Palette.Dirt), camera, gulp),
+            Growth(Set(root, 2, G.Lawn), camera, gulp),
             Horizon(Set(root, 3, Palette.GrassDark), camera),
             Rivals(Set(root, 4, G.Pavement), camera, oink),
             Hero(Set(root, 5, G.Lawn), camera, heroSkin),
@@ -114,28 +114,29 @@ public static class ComicSets
 
     private static ComicPanel Bites(Transform set, Camera camera, AudioClip chomp)
     {
-        Prop(set, "Fence", FarmFoodModels.FencePiece, new Vector3(-2, 0, 4), 1.2f);
-        Prop(set, "Fence", FarmFoodModels.FencePiece, new Vector3(0.6f, 0, 4), 1.2f);
-        Prop(set, "Fence", FarmFoodModels.FencePiece, new Vector3(3.2f, 0, 4), 1.2f);
-        Pig(set, "Piglet", new Vector3(-1.2f, 0, 0), 1.3f, 90, 0, walk: false);
-        var apple = Scaled(set, "Apple", FarmFoodModels.Apple, new Vector3(0.4f, 0, 0), 1.6f);
-        var carrot = Scaled(set, "Carrot", FarmFoodModels.Carrot, new Vector3(1.2f, 0, 0.1f), 1.6f, 90);
-        var cabbage = Scaled(set, "Cabbage", FarmFoodModels.Cabbage, new Vector3(2.4f, 0, 0), 1.6f);
-        var push = Push(camera, set, new Vector3(0.8f, 3.4f, -9), new Vector3(0.6f, 2.6f, -7), new Vector3(0.8f, 0.5f, 0), new Vector3(0.6f, 0.7f, 0), 4.5f);
+        for (var i = 0; i < 5; i++) Prop(set, "Fence", FarmFoodModels.FencePiece, new Vector3(-3.5f + i * 2.6f, 0, 4), 1.2f);
+        Prop(set, "Hay", FarmFoodModels.HayBale, new Vector3(-4, 0, 7), 1f);
+        var pig = Pig(set, "Piglet", new Vector3(-1f, 0, 0), 1.3f, 90, 0, walk: true);
+        // Each waits where the snout will be when its bite comes.
+        var apple = Scaled(set, "Apple", FarmFoodModels.Apple, new Vector3(0.8f, 0, 0), 1.6f);
+        var carrot = Scaled(set, "Carrot", FarmFoodModels.Carrot, new Vector3(1.5f, 0, 0.05f), 1.6f, 90);
+        var cabbage = Scaled(set, "Cabbage", FarmFoodModels.Cabbage, new Vector3(2.2f, 0, 0), 1.6f);
+        var push = Push(camera, set, new Vector3(0.2f, 3.2f, -8.5f), new Vector3(1.4f, 2.4f, -6.5f), new Vector3(0.2f, 0.6f, 0), new Vector3(1.4f, 0.7f, 0), 4.5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption2,
             soundWord = ComicTexts.Chomp,
-            soundWordAt = 1.2f,
+            soundWordAt = 1.3f,
             soundWordClip = chomp,
             duration = 4.5f,
             enter = () => camera.BackgroundColor = Color.Hex("#C9EAF7"),
             tick = t =>
             {
                 push(t);
-                Gobble(apple, 1.6f, t, 1.2f);
-                Gobble(carrot, 1.6f, t, 2.1f);
-                Gobble(cabbage, 1.6f, t, 3.0f);
+                pig.LocalPosition = new Vector3(-1f + 0.55f * Math.Min(t, 4f), 0, 0);
+                Gobble(apple, 1.6f, t, 1.3f);
+                Gobble(carrot, 1.6f, t, 2.5f);
+                Gobble(cabbage, 1.6f, t, 3.7f);
             },
         };
     }
@@ -143,17 +144,18 @@ public static class ComicSets
     private static ComicPanel Growth(Transform set, Camera camera, AudioClip gulp)
     {
         Prop(set, "Barn", FarmFoodModels.Barn, new Vector3(-9, 0, 14), 0.6f, 20);
-        var hay = Scaled(set, "Hay", FarmFoodModels.HayBale, new Vector3(2.5f, 0, 0), 1.2f);
-        var chickenA = Scaled(set, "Chicken", FarmFoodModels.Chicken, new Vector3(3, 0, -2), 1.4f, -60);
-        var chickenB = Scaled(set, "Chicken", FarmFoodModels.Chicken, new Vector3(4, 0, 1.5f), 1.4f, -120);
-        var tractor = Scaled(set, "Tractor", FarmFoodModels.Tractor, new Vector3(6.5f, 0, 2), 1f, -90);
+        for (var i = 0; i < 7; i++) Prop(set, "Fence", FarmFoodModels.FencePiece, new Vector3(-6 + i * 2.6f, 0, 6), 1.2f);
+        var chickenA = Scaled(set, "Chicken", FarmFoodModels.Chicken, new Vector3(1.4f, 0, 0), 1.4f, -60);
+        var hay = Scaled(set, "Hay", FarmFoodModels.HayBale, new Vector3(2.3f, 0, 0), 1.2f);
+        var chickenB = Scaled(set, "Chicken", FarmFoodModels.Chicken, new Vector3(3.1f, 0, 0.3f), 1.4f, -120);
+        var tractor = Scaled(set, "Tractor", FarmFoodModels.Tractor, new Vector3(4.6f, 0, 0), 1f, -90);
         var pig = Pig(set, "Pig", new Vector3(-1, 0, 0), 1.5f, 90, 0, walk: true);
-        var push = Push(camera, set, new Vector3(2, 6, -16), new Vector3(3, 11, -27), new Vector3(2, 1.5f, 0), new Vector3(3, 3, 0), 5f);
+        var push = Push(camera, set, new Vector3(1.5f, 5, -14), new Vector3(2.5f, 9, -23), new Vector3(1.5f, 1.2f, 0), new Vector3(2.5f, 2.6f, 0), 5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption3,
             soundWord = ComicTexts.Gulp,
-            soundWordAt = 3.2f,
+            soundWordAt = 3.6f,
             soundWordClip = gulp,
             duration = 5f,
             enter = () => camera.BackgroundColor = Color.Hex("#BFE3F5"),
@@ -163,11 +165,11 @@ public static class ComicSets
                 // Every meal makes it bigger.
                 var size = 1.5f + Math.Clamp(t / 4f, 0, 1) * 2.3f;
                 pig.LocalScale = new Vector3(size);
-                pig.LocalPosition = new Vector3(-1 + t * 0.5f, 0, 0);
-                Gobble(chickenA, 1.4f, t, 0.8f);
-                Gobble(hay, 1.2f, t, 1.7f);
-                Gobble(chickenB, 1.4f, t, 2.4f);
-                Gobble(tractor, 1f, t, 3.2f);
+                pig.LocalPosition = new Vector3(-1 + 0.5f * Math.Min(t, 4f), 0, 0);
+                Gobble(chickenA, 1.4f, t, 1.0f);
+                Gobble(hay, 1.2f, t, 1.8f);
+                Gobble(chickenB, 1.4f, t, 2.6f);
+                Gobble(tractor, 1f, t, 3.6f);
             },
         };
     }
@@ -209,11 +211,11 @@ public static class ComicSets
         Prop(set, "Lamp", StreetModels.LampPost, new Vector3(-4, 0, 5), 1.6f);
         Prop(set, "Car", c => VehicleModels.Car(c, Color.Hex("#39B6F0")), new Vector3(7, 0, -1.5f), 1f, 90);
         Prop(set, "Taxi", VehicleModels.Taxi, new Vector3(-8, 0, 1.8f), 1f, -90);
-        Pig(set, "Cowboy", new Vector3(-3.5f, 0, 2), 2.4f, 150, (int)SkinType.Cowboy, walk: false, Palette.BotCoats[0]);
+        Pig(set, "Cowboy", new Vector3(-2.8f, 0, 2.5f), 2.2f, 150, (int)SkinType.Cowboy, walk: false, Palette.BotCoats[0]);
         Pig(set, "Viking", new Vector3(0.5f, 0, 3), 2.8f, 180, (int)SkinType.Viking, walk: false, Palette.BotCoats[1]);
-        Pig(set, "Devil", new Vector3(4.5f, 0, 2), 2.4f, 210, (int)SkinType.Devil, walk: false, Palette.BotCoats[2]);
+        Pig(set, "Devil", new Vector3(3.8f, 0, 2.5f), 2.2f, 210, (int)SkinType.Devil, walk: false, Palette.BotCoats[2]);
         var hero = Pig(set, "Hero", new Vector3(0.5f, 0, -5), 1.8f, 0, 0, walk: true);
-        var push = Push(camera, set, new Vector3(0.5f, 11, -22), new Vector3(0.5f, 9, -18), new Vector3(0.5f, 1.5f, 3), new Vector3(0.5f, 2, 2), 4.5f);
+        var push = Push(camera, set, new Vector3(0.5f, 11, -25), new Vector3(0.5f, 9, -20), new Vector3(0.5f, 1.5f, 3), new Vector3(0.5f, 2, 2), 4.5f);
         return new ComicPanel
         {
             caption = ComicTexts.Caption5,
