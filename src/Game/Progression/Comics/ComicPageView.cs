@@ -62,7 +62,7 @@ public sealed class ComicPageView
         border.Image.OutlineColor = Ink;
         border.Image.RaycastTarget = false;
 
-        var title = root.Label("Title", "", 190, TitlePink, bold: true).At(AnchorPreset.TopCenter, 980, 260, 0, -300);
+        var title = root.Label("Title", "", 170, TitlePink, bold: true).At(AnchorPreset.TopCenter, 900, 240, 0, -300);
         title.Text!.Wrap = false;
         title.Text.OutlineWidth = 14;
         title.Text.OutlineColor = Ink;
@@ -74,12 +74,12 @@ public sealed class ComicPageView
         word.Text.OutlineColor = Ink;
         word.Text.MinFontSize = 80;
 
-        var caption = root.Box("Caption", CaptionYellow).At(AnchorPreset.TopLeft, 800, 270, 70, -100);
+        var caption = root.Box("Caption", CaptionYellow).At(AnchorPreset.TopLeft, 680, 300, 70, -100);
         caption.Image!.OutlineWidth = 7;
         caption.Image.OutlineColor = Ink;
         caption.Image.ShadowColor = Ink.WithAlpha(0.35f);
         caption.Image.ShadowOffset = new Vector2(10, -10);
-        var captionText = caption.Label("Text", "", 56, Ink, TextAnchor.MiddleLeft, bold: true).Fill(34, 22, 34, 22).Text!;
+        var captionText = caption.Label("Text", "", 54, Ink, TextAnchor.MiddleLeft, bold: true).Fill(30, 22, 30, 22).Text!;
         captionText.MinFontSize = 30;
 
         // The next page coming over: paper with a shadow along its turning edge.
@@ -93,7 +93,7 @@ public sealed class ComicPageView
         edge.Image!.RaycastTarget = false;
         turn.Image!.RaycastTarget = false;
 
-        var close = root.Button("Skip", "", kind: ButtonKind.Neutral, textSize: 46).At(AnchorPreset.TopRight, 300, 104, -70, -100);
+        var close = root.Button("Skip", "", kind: ButtonKind.Neutral, textSize: 44).At(AnchorPreset.TopRight, 250, 100, -66, -100);
         close.GameObject.SetActive(false);
         return new ComicPageView(root, caption, word, title, turn, select, close);
     }
