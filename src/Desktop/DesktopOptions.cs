@@ -56,9 +56,11 @@ public sealed class DesktopOptions
 
     /// <summary>
     /// A plain start in the window, as a player makes it, shows the intro comic until it was seen: not a
-    /// headless run, a seeded one or a scripted player, so those play as they always have.
+    /// headless run, a seeded one, a scripted player, a start straight into a match or a development scene,
+    /// so those play as they always have.
     /// </summary>
-    public bool StartsWithComic => Comic || !Headless && Seed is null && !Autoplay;
+    public bool StartsWithComic => Comic || !Headless && Seed is null && !Autoplay && !StraightIntoMatch
+        && !Dots && Staging is null && FoodLineup is null && ReplayPath is null;
 
     public bool StraightIntoMatch => Mode is not null || Level is not null || Biome is not null || Setup is not null || Window is not null;
 
