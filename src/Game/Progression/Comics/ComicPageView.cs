@@ -88,9 +88,25 @@ public sealed class ComicPageView
         turn.Rect.AnchorMax = new Vector2(1, 1);
         turn.Rect.OffsetMin = Vector2.Zero;
         turn.Rect.OffsetMax = Vector2.Zero;
-        var edge = turn.Box("Edge", Ink.WithAlpha(0.28f)).At(AnchorPreset.LeftStretch, 46, 0, 0, 0);
-        edge.Rect.Pivot = new Vector2(1, 0.5f);
-        edge.Image!.RaycastTarget = false;
+        // Its back shows the faint panels of the page to come.
+        var back = turn.Box("Back", Color.Clear).Fill(Margin, TopMargin, Margin, TopMargin);
+        back.Image!.OutlineWidth = 8;
+        back.Image.OutlineColor = Ink.WithAlpha(0.18f);
+        back.Image.RaycastTarget = false;
+        var gutter = turn.Box("Gutter", Ink.WithAlpha(0.12f)).At(AnchorPreset.MiddleStretch, 0, 8, 0, 0);
+        gutter.Rect.OffsetMin = new Vector2(Margin, -4);
+        gutter.Rect.OffsetMax = new Vector2(-Margin, 4);
+        gutter.Image!.RaycastTarget = false;
+        // The shadow along the edge that moves: the left one as the page comes over, the right one as it goes.
+        foreach (var (name, preset, pivot) in new[] { ("Edge", AnchorPreset.LeftStretch, 1f), ("Fold", AnchorPreset.RightStretch, 0f) })
+        {
+            var edge = turn.Box(name, Ink.WithAlpha(0.26f)).At(preset, 40, 0, 0, 0);
+            edge.Rect.Pivot = new Vector2(pivot, 0.5f);
+            edge.Image!.RaycastTarget = false;
+            var soft = turn.Box(name + " soft", Ink.WithAlpha(0.12f)).At(preset, 90, 0, 0, 0);
+            soft.Rect.Pivot = new Vector2(pivot, 0.5f);
+            soft.Image!.RaycastTarget = false;
+        }
         turn.Image!.RaycastTarget = false;
 
         var close = root.Button("Skip", "", kind: ButtonKind.Neutral, textSize: 44).At(AnchorPreset.TopRight, 250, 100, -66, -100);
