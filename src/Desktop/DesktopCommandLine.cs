@@ -27,6 +27,7 @@ public sealed class DesktopCommandLine
     private readonly Option<int?> _width = Number("--width", "W", "initial window width in pixels, at most the display's (default 540)", 64, MaxWindowSide);
     private readonly Option<int?> _height = Number("--height", "H", "initial window height in pixels, at most the display's (default 960)", 64, MaxWindowSide);
     private readonly Option<bool> _dots = Flag("--dots", "development: the dots game alone, a new game at once and after each one");
+    private readonly Option<bool> _comic = Flag("--comic", "play the intro comic first, even when this data folder has seen it, then start as without a flag");
     private readonly Option<bool> _uiSample = Flag("--ui-sample", "show the interface sample window over the match; its clicks are logged");
     private readonly Option<FoodSpawner.Biom?> _biome = Choice<FoodSpawner.Biom?>("--biome", "NAME",
         "the ground of the match: farm, park, city, beach, suburb or christmas (default: the level's)",
@@ -75,7 +76,7 @@ public sealed class DesktopCommandLine
         Command.Options.Add(new HelpOption("--help", "-h") { Description = "show this help and quit" });
         foreach (var o in new Option[]
                  {
-                     _headless, _frames, _screenshot, _seed, _dataDir, _autoplay, _width, _height, _dots, _uiSample, _biome, _dev, _useLife,
+                     _headless, _frames, _screenshot, _seed, _dataDir, _autoplay, _width, _height, _dots, _comic, _uiSample, _biome, _dev, _useLife,
                      _checkpointVideo, _staging, _language, _mode, _level, _foodLineup, _fpsCap, _setup, _window, _noInstancing, _noFrameReuse, _fullDetail,
                      _noGlyphPage, _noInterface, _frameDump, _replay,
                  })
@@ -113,6 +114,7 @@ public sealed class DesktopCommandLine
             Width = result.GetValue(_width) ?? DesktopOptions.DefaultWidth,
             Height = result.GetValue(_height) ?? DesktopOptions.DefaultHeight,
             Dots = result.GetValue(_dots),
+            Comic = result.GetValue(_comic),
             UiSample = result.GetValue(_uiSample),
             Biome = result.GetValue(_biome),
             Dev = result.GetValue(_dev),

@@ -110,7 +110,9 @@ public sealed class DesktopHost
                 _options.Dots ? DotsScene.BuildList()
                 : _options.Staging is { } staging ? StagingScene.BuildList(staging, _options.Biome)
                 : _options.FoodLineup is { } lineup ? FoodLineupScene.BuildList(lineup.Biom, lineup.Range)
+                : _options.Comic ? StartupScenes.BuildListWithComic(FirstMatchScene.SettingsFor(null, null), playEvenIfSeen: true)
                 : _options.StraightIntoMatch ? FirstMatchScene.BuildListFor(_options.Biome, _options.Setup)
+                : _options.StartsWithComic ? StartupScenes.BuildListWithComic(FirstMatchScene.SettingsFor(null, null))
                 : StartupScenes.BuildList(FirstMatchScene.SettingsFor(null, null)), _options.Mode, _options.Level - 1);
             report = engine.Report;
             _replay = replay;

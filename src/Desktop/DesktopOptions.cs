@@ -51,6 +51,17 @@ public sealed class DesktopOptions
     /// A flag that describes the match (mode, level, biome, set-up) starts it at once; a plain start goes
     /// through the start-up screens, the level loading and the mode choice.
     /// </summary>
+    /// <summary>Plays the intro comic at the start, whether or not this data folder has seen it.</summary>
+    public bool Comic { get; init; }
+
+    /// <summary>
+    /// A plain start in the window, as a player makes it, shows the intro comic until it was seen: not a
+    /// headless run, a seeded one, a scripted player, a start straight into a match or a development scene,
+    /// so those play as they always have.
+    /// </summary>
+    public bool StartsWithComic => Comic || !Headless && Seed is null && !Autoplay && !StraightIntoMatch
+        && !Dots && Staging is null && FoodLineup is null && ReplayPath is null;
+
     public bool StraightIntoMatch => Mode is not null || Level is not null || Biome is not null || Setup is not null || Window is not null;
 
     /// <summary>The mode a name on the command line stands for.</summary>

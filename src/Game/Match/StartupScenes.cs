@@ -28,6 +28,18 @@ public static class StartupScenes
         FirstMatchScene.Definition(match),
     };
 
+    /// <summary>
+    /// The plain start with the intro comic between the bootstrap and the first scene: shown once per data folder,
+    /// or every time with <paramref name="playEvenIfSeen"/>.
+    /// </summary>
+    public static IReadOnlyList<SceneDefinition> BuildListWithComic(FirstMatchSettings match, bool playEvenIfSeen = false) => new[]
+    {
+        new SceneDefinition(BootstrapperPath, BuildBootstrapper),
+        ComicsScene.Definition(playEvenIfSeen),
+        new SceneDefinition(FirstScenePath, BuildFirstScene),
+        FirstMatchScene.Definition(match),
+    };
+
     private static void BuildBootstrapper(Scene scene)
     {
         var bootstrapper = new GameObject("Bootstrapper").AddComponent<Bootstrapper>();

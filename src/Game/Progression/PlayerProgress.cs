@@ -156,6 +156,13 @@ public sealed class PlayerProgress : IPlayerProgress
         set => PlayerPrefsUtility.Set(PreferenceKeys.FirstLoadingSwines, value ? 1 : 0);
     }
 
+    // Stored as 1 once the comic was finished or skipped; any other number reads as not yet.
+    public bool FinishedComics
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.FinishComics, 0) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.FinishComics, value ? 1 : 0);
+    }
+
     public bool HasShownInitialLoading
     {
         get => PlayerPrefsUtility.Get(PreferenceKeys.ShowInitialLoadingThisRun, false);

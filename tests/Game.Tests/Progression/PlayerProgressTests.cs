@@ -36,6 +36,7 @@ public class PlayerProgressTests : GameFixture
         ["OwedLevelReward"] = new("Owed_Level_Reward", "i", 0, 75, 75, p => p.OwedLevelReward, (p, v) => p.OwedLevelReward = (int)v),
         ["IsFirstLoading"] = new("FirstLoadingSwines", "i", true, false, 0, p => p.IsFirstLoading, (p, v) => p.IsFirstLoading = (bool)v),
         ["HasShownInitialLoading"] = new("ShowInitialLoadingThisRun", "i", false, true, 1, p => p.HasShownInitialLoading, (p, v) => p.HasShownInitialLoading = (bool)v),
+        ["FinishedComics"] = new("FinishComics", "i", false, true, 1, p => p.FinishedComics, (p, v) => p.FinishedComics = (bool)v),
         ["HasShownTutorial"] = new("Shown_Tutorial", "i", false, true, 1, p => p.HasShownTutorial, (p, v) => p.HasShownTutorial = (bool)v),
         ["HasShownTutorialDeath"] = new("Shown_Tutorial_Death", "i", false, true, 1, p => p.HasShownTutorialDeath, (p, v) => p.HasShownTutorialDeath = (bool)v),
         ["HasShownTutorialMenu"] = new("Shown_Tutorial_Menu", "i", false, true, 1, p => p.HasShownTutorialMenu, (p, v) => p.HasShownTutorialMenu = (bool)v),

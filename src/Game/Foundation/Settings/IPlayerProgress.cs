@@ -96,6 +96,9 @@ public interface IPlayerProgress
     /// <summary>The initial loading overlay has been shown at least once.</summary>
     bool HasShownInitialLoading { get; set; }
 
+    /// <summary>The intro comic was watched to its end or skipped: it is not shown again.</summary>
+    bool FinishedComics { get; set; }
+
     bool HasShownTutorial { get; set; }
     bool HasShownTutorialDeath { get; set; }
     bool HasShownTutorialMenu { get; set; }

@@ -11,6 +11,8 @@ public static class TextSources
     public const string SkinNamesResource = "SkinNames";
     public const string LoadingHintsResource = "LoadingHints";
     public const string NicknamesResource = "Nicknames";
+    /// <summary>The intro comic's captions, read in the comic's own language code.</summary>
+    public const string ComicsResource = "Comics";
 
     public static VTextSource SkinNames => Find("Auto_TextSourceSkinNames", SkinNamesResource);
     public static VTextSource LoadingHints => Find("Auto_TextSourceLoadingHints", LoadingHintsResource);
@@ -18,7 +20,7 @@ public static class TextSources
 
     /// <summary>Every table the game ships, by resource name.</summary>
     public static IReadOnlyList<string> AllResources { get; } =
-        new[] { VLocalizationManager.ResourceName, SkinNamesResource, LoadingHintsResource, NicknamesResource };
+        new[] { VLocalizationManager.ResourceName, SkinNamesResource, LoadingHintsResource, NicknamesResource, ComicsResource };
 
     private static VTextSource Find(string objectName, string resource)
     {
