@@ -11,7 +11,7 @@ namespace Gobblehog.Engine;
 internal sealed class GamepadRepeat
 {
     public const float PushIn = 0.5f, PushOut = 0.35f;
-    public const float FirstRepeatSeconds = 0.4f, RepeatSeconds = 0.12f;
+    public const float FirstRepeatSeconds = 0.4f, RepeatSeconds = 0.1f;
 
     private KeyCode _held;
     private float _untilNext;
