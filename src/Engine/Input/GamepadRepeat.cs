@@ -15,33 +15,44 @@ internal sealed class GamepadRepeat
 
     private KeyCode _held;
     private float _untilNext;
+    private bool _stopped;
 
     /// <summary>The arrow pressed this step (None most steps).</summary>
     public KeyCode Pulse { get; private set; }
+
+    /// <summary>This step's press is a repeat of a direction held for a while, not a fresh push.</summary>
+    public bool IsRepeat { get; private set; }
+
+    /// <summary>No more repeats of the direction held now; the next push starts afresh.</summary>
+    public void Stop() => _stopped = _held != KeyCode.None;
 
     public void Step(int heldButtons, Vector2 stick, float dt)
     {
         var direction = DPad(heldButtons);
         if (direction == KeyCode.None) direction = StickDirection(stick);
         Pulse = KeyCode.None;
+        IsRepeat = false;
         if (direction != _held)
         {
             _held = direction;
             _untilNext = FirstRepeatSeconds;
+            _stopped = false;
             Pulse = direction;
             return;
         }
-        if (direction == KeyCode.None) return;
+        if (direction == KeyCode.None || _stopped) return;
         _untilNext -= dt;
         if (_untilNext > 1e-4f) return;
         _untilNext += RepeatSeconds;
         Pulse = direction;
+        IsRepeat = true;
     }
 
     public void Clear()
     {
         _held = Pulse = KeyCode.None;
         _untilNext = 0;
+        _stopped = IsRepeat = false;
     }
 
     private static KeyCode DPad(int held)

@@ -31,6 +31,15 @@ public sealed class GamepadState
         return (_held & bit) == 0 && ((_prevHeld & bit) != 0 || (_pressed & bit) != 0);
     }
 
+    /// <summary>This step's arrow press is the repeat of a stick or d-pad held for a while.</summary>
+    public bool IsRepeating => _repeat.IsRepeat;
+
+    /// <summary>
+    /// Stops the repeat of the direction held now until it is let go: a window that opens under a held stick (the
+    /// one that was steering the pig) must not see its cursor run away.
+    /// </summary>
+    public void StopRepeat() => _repeat.Stop();
+
     internal bool HoldsKey(KeyCode key) => (_held & GamepadKeys.ButtonsOf(key)) != 0;
 
     /// <summary>A button standing for the key was pressed, or the stick or d-pad stepped (or repeated) that way.</summary>

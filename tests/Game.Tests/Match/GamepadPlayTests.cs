@@ -164,4 +164,33 @@ public sealed class GamepadPlayTests : GameFixture
         Assert.Equal(KeyCode.Space, KeyBindings.Key(KeyBindings.Action.Split));
         Assert.True(View.TestNowShownScreen(WindowType.MainSettings));
     }
+
+    [Fact]
+    public void A_held_stick_walks_the_cursor_on_but_not_in_a_window_that_opens_under_it()
+    {
+        StartMatch();
+        ToMenu();
+        // Held down from Select mode, the cursor shows, then repeats down to the last control below.
+        Navigation.MoveTo(null);
+        InputDevice.SetPadStick(new Vector2(0, -1));
+        Seconds(0.1f);
+        Assert.True(Navigation.RingVisible);
+        var first = Navigation.Current;
+        Seconds(1f);
+        Assert.NotSame(first, Navigation.Current);
+
+        // The settings open while the stick is still held: the cursor stays where the window puts it.
+        View.Show(WindowType.MainSettings, -1);
+        Seconds(2f);
+        var settings = Window<SettingsUI>(WindowType.MainSettings);
+        Assert.True(Navigation.Current is null || !Navigation.Current.Transform.IsChildOf(settings.Transform) || Navigation.Current == settings.DefaultControl,
+            $"the cursor ran to {Navigation.Current?.Name}");
+        InputDevice.SetPadStick(Vector2.Zero);
+        Frames(2);
+        // Let go and pushed again, it moves as usual: the first push shows the cursor, the next one steps.
+        Push(new Vector2(0, -1));
+        Assert.Same(settings.DefaultControl, Navigation.Current);
+        Push(new Vector2(0, -1));
+        Assert.NotSame(settings.DefaultControl, Navigation.Current);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class KeyboardNavigation
     private readonly List<Selectable> _candidates = new();
     private long _opened;
     private Vector2 _lastPointer;
+    private FocusScope? _keysScope;
 
     internal KeyboardNavigation(GameEngine engine) => _engine = engine;
 
@@ -91,6 +92,17 @@ public sealed class KeyboardNavigation
         {
             MoveTo(null);
             return;
+        }
+        var scope = TopScope;
+        if (scope != _keysScope)
+        {
+            _keysScope = scope;
+            // A stick still held from the match (or another window) opened this one: its repeats are not meant here.
+            if (input.Gamepad.IsRepeating)
+            {
+                input.Gamepad.StopRepeat();
+                return;
+            }
         }
         var current = Current is { } cur && _candidates.Contains(cur) ? cur : null;
         if (current is null)
