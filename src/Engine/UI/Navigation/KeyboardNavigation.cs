@@ -6,7 +6,8 @@ namespace Gobblehog.Engine.UI;
 /// The one keyboard rule of every window: Tab and Shift+Tab go through the controls of the top-most open
 /// <see cref="FocusScope"/> in reading order, the arrows to the nearest control that way, Enter presses the
 /// control under the cursor (a text field starts taking keys), Left and Right move a slider under it. The
-/// cursor shows as a ring once a key moved it and hides when the pointer is used.
+/// cursor shows as a ring once a key moved it and hides when the pointer is used. A pad's d-pad and stick count
+/// as the arrows (repeating while held) and its A as Enter, through the input's keys.
 /// </summary>
 public sealed class KeyboardNavigation
 {
