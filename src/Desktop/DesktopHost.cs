@@ -322,11 +322,13 @@ public sealed class DesktopHost
             _input?.Sample();
             _input?.ReadEdges(new List<InputEdge>());
             _input?.ReadTypedCharacters(new List<char>());
+            _input?.ReadGamepad();
             if (Raylib.WindowShouldClose()) game.Quit();
         }
     }
 
     private readonly List<InputEdge> _barEdges = new();
+    private int _barPadHeld;
 
     /// <summary>
     /// The window's presses go to the replay bar (a replay's world takes none): its keys, and a click on one of its
@@ -342,6 +344,12 @@ public sealed class DesktopHost
             if (!e.IsPointer && !e.Down) bar.Press(e.Key);
             else if (e.IsPointer && e.Down && e.Button == 0) bar.Click(_input.PointerPosition);
         }
+        // The pad's B is Esc and its Start the pause, also on release.
+        var pad = _input.ReadGamepad();
+        var released = (_barPadHeld | pad.Pressed) & ~pad.Held;
+        _barPadHeld = pad.Held;
+        if ((released & GamepadSample.Bit(Engine.GamepadButton.Start)) != 0) bar.Press(KeyCode.Space);
+        if ((released & GamepadSample.Bit(Engine.GamepadButton.B)) != 0) bar.Press(KeyCode.Escape);
     }
 
     private (int steps, int drawn, double costMs) RunWindowed(GameEngine engine, ReplayBar? bar = null, bool nested = false)

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Gobblehog.Desktop.Input;
 
 /// <summary>
-/// Mouse, keyboard and window focus of the Raylib window. Raylib reads the devices once per drawn frame, and a
+/// Mouse, keyboard, pad and window focus of the Raylib window. Raylib reads the devices once per drawn frame, and a
 /// drawn frame may run several simulation steps or none, so the host calls <see cref="Sample"/> once per drawn
 /// frame: it gathers every press and release (from Raylib's key queue and the X server's button events, so
 /// taps shorter than a frame are kept) until the next simulation step reads them.
@@ -24,6 +24,7 @@ public sealed class RaylibInput : IInputBackend, IDisposable
     private readonly List<InputEdge> _edges = new();
     private readonly List<char> _typed = new();
     private float _wheel;
+    private readonly RaylibGamepad _pad = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool HasFocus { get; private set; } = true;
@@ -55,6 +56,7 @@ public sealed class RaylibInput : IInputBackend, IDisposable
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed()) AddCodePoint(cp);
         SampleKeys();
         SampleButtons();
+        _pad.Sample(HasFocus);
     }
 
     private void SampleKeys()
@@ -124,6 +126,8 @@ public sealed class RaylibInput : IInputBackend, IDisposable
         into.AddRange(_edges);
         _edges.Clear();
     }
+
+    public GamepadSample ReadGamepad() => _pad.Read();
 
     public void Dispose() => _clicks?.Dispose();
 

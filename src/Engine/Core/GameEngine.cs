@@ -118,7 +118,7 @@ public sealed class GameEngine : IDisposable
         Time.BeginFrame(deltaSeconds);
 
         // 1. input and focus
-        Input.Poll();
+        Input.Poll(deltaSeconds);
         if (Input.Focused != _focused) SetFocus(Input.Focused);
         Scenes.Tick();
         foreach (var system in _systems) system.BeginFrame();

@@ -18,9 +18,11 @@ public interface IInputBackend
     /// calls and so never showed as held. A device that only knows what is held reports none.
     /// </summary>
     void ReadEdges(List<InputEdge> into) { }
+    /// <summary>The pad, if one is connected: its buttons held and pressed since the last call, and its stick.</summary>
+    GamepadSample ReadGamepad() => GamepadSample.None;
 }
 
-/// <summary>No device: nothing is ever pressed.</summary>
+/// <summary>No device: nothing is ever pressed, and there is no pad.</summary>
 public sealed class NullInputBackend : IInputBackend
 {
     public Vector2 PointerPosition => Vector2.Zero;

@@ -16,7 +16,10 @@ public static class Input
     public static bool GetKey(KeyCode k) => S.GetKey(k);
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    public static bool GetKeyboardKeyDown(KeyCode k) => S.GetKeyboardKeyDown(k);
     public static bool BackPressed => S.BackPressed;
     public static float WheelDelta => S.WheelDelta;
     public static bool Focused => S.Focused;
+    /// <summary>The pad (not connected on a machine without one, and always headless).</summary>
+    public static GamepadState Gamepad => S.Gamepad;
 }

@@ -27,7 +27,10 @@ public sealed class InputState
     public bool Focused { get; private set; } = true;
     public IReadOnlyList<char> TypedCharacters => _typed;
 
-    internal void Poll()
+    /// <summary>The pad: A, B and the d-pad also count as the keys they stand for (<see cref="GamepadKeys"/>).</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    internal void Poll(float deltaSeconds)
     {
         var pos = Backend.PointerPosition;
         PointerDelta = pos - PointerPosition;
@@ -53,14 +56,17 @@ public sealed class InputState
             if (!e.IsPointer) (e.Down ? _keyPressed : _keyReleased).Add(e.Key);
             else if (e.Button is >= 0 and < 3) (e.Down ? _buttonPressed : _buttonReleased)[e.Button] = true;
         }
+        Gamepad.Poll(Backend.ReadGamepad(), deltaSeconds);
     }
 
     public bool GetPointer(int button = 0) => _buttons[button];
     public bool GetPointerDown(int button = 0) => (_buttons[button] && !_prevButtons[button]) || _buttonPressed[button];
     public bool GetPointerUp(int button = 0) => (!_buttons[button] && _prevButtons[button]) || _buttonReleased[button];
-    public bool GetKey(KeyCode k) => _down.Contains(k);
-    public bool GetKeyDown(KeyCode k) => (_down.Contains(k) && !_prevDown.Contains(k)) || _keyPressed.Contains(k);
-    public bool GetKeyUp(KeyCode k) => (!_down.Contains(k) && _prevDown.Contains(k)) || _keyReleased.Contains(k);
-    /// <summary>The phone's back key: Esc on the desktop.</summary>
+    public bool GetKey(KeyCode k) => _down.Contains(k) || Gamepad.HoldsKey(k);
+    public bool GetKeyDown(KeyCode k) => GetKeyboardKeyDown(k) || Gamepad.PressesKey(k);
+    /// <summary>Pressed this step on the keyboard itself, not by a pad button standing for it (choosing a key to bind).</summary>
+    public bool GetKeyboardKeyDown(KeyCode k) => (_down.Contains(k) && !_prevDown.Contains(k)) || _keyPressed.Contains(k);
+    public bool GetKeyUp(KeyCode k) => (!_down.Contains(k) && _prevDown.Contains(k)) || _keyReleased.Contains(k) || Gamepad.ReleasesKey(k);
+    /// <summary>The phone's back key: Esc on the desktop (B on a pad).</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);
 }

@@ -10,6 +10,10 @@ public sealed class SimulatedInput : IInputBackend
     private readonly List<char> _typed = new();
     private readonly List<InputEdge> _edges = new();
     private float _wheel;
+    private bool _padConnected;
+    private string _padName = "";
+    private int _padHeld, _padPressed;
+    private Vector2 _padStick;
 
     public Vector2 PointerPosition { get; set; }
     public bool HasFocus { get; set; } = true;
@@ -47,5 +51,41 @@ public sealed class SimulatedInput : IInputBackend
     {
         into.AddRange(_typed);
         _typed.Clear();
+    }
+
+    /// <summary>Plugs a pad in (or swaps it for another of a different name).</summary>
+    public void ConnectPad(string name = "Test pad")
+    {
+        _padConnected = true;
+        _padName = name;
+    }
+
+    /// <summary>Pulls the pad out with whatever it holds; plugging it back starts with nothing held.</summary>
+    public void DisconnectPad()
+    {
+        _padConnected = false;
+        _padHeld = _padPressed = 0;
+        _padStick = Vector2.Zero;
+    }
+
+    public void SetPadButton(GamepadButton button, bool down)
+    {
+        var bit = GamepadSample.Bit(button);
+        if (down) { _padPressed |= bit & ~_padHeld; _padHeld |= bit; }
+        else _padHeld &= ~bit;
+    }
+
+    /// <summary>A pad button pressed and let go before the next poll.</summary>
+    public void TapPadButton(GamepadButton button) => _padPressed |= GamepadSample.Bit(button);
+
+    /// <summary>The left stick as the device reads it (x right, y up).</summary>
+    public void SetPadStick(Vector2 stick) => _padStick = stick;
+
+    public GamepadSample ReadGamepad()
+    {
+        if (!_padConnected) return GamepadSample.None;
+        var sample = new GamepadSample(true, _padName, _padHeld, _padPressed, _padStick);
+        _padPressed = 0;
+        return sample;
     }
 }

@@ -233,7 +233,11 @@ public static class FirstMatchScene
                     input.canvas = windows?.Hud.Canvas;
                     var shown = windows;
                     input.takesInput = () => shown is null || shown.TakesMatchInput;
-                    if (shown is not null) input.split = shown.Hud.ButtonClone;
+                    if (shown is not null)
+                    {
+                        input.split = shown.Hud.ButtonClone;
+                        input.pause = shown.Hud.ButtonPause;
+                    }
                 }
             }
 

@@ -7,7 +7,7 @@ namespace Gobblehog.Match;
 
 /// <summary>
 /// The pause popup over the match: the clock stands still under it; resume closes it, the menu leaves the match
-/// for the next level loading (and the mode selection), quit leaves the game.
+/// for the next level loading (and the mode selection), quit leaves the game. Start on a pad resumes as well.
 /// </summary>
 public sealed class PauseUI : UIPopup
 {
@@ -45,4 +45,10 @@ public sealed class PauseUI : UIPopup
     }
 
     public static void ButtonQuit() => Application.Quit();
+
+    // Start paused the match, so Start resumes it, as pads do everywhere; only while this popup is the top one.
+    protected override void Update()
+    {
+        if (Input.Gamepad.GetDown(GamepadButton.Start) && UIViewContainer.Instance.TestNowShownPopup(this)) ButtonClose();
+    }
 }

@@ -50,7 +50,8 @@ public sealed class TutorialUI : UIPopup
 
     protected override void Update()
     {
-        if (IsShown && Input.GetPointerDown()) Close();
+        // Enter (a pad's A) is the keyboard's press.
+        if (IsShown && (Input.GetPointerDown() || Input.GetKeyDown(KeyCode.Enter))) Close();
     }
 
     [EscapeMethod]

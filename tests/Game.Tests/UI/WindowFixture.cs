@@ -49,6 +49,15 @@ public class WindowFixture : GameFixture
         InputDevice.SetKey(KeyCode.Escape, false);
         Frames(1);
     }
+
+    /// <summary>The same with a pad's B.</summary>
+    protected void PressPadBack()
+    {
+        InputDevice.SetPadButton(GamepadButton.B, true);
+        Frames(1);
+        InputDevice.SetPadButton(GamepadButton.B, false);
+        Frames(1);
+    }
 }
 
 public interface INotedWindow

@@ -116,19 +116,37 @@ public sealed class WindowManagerTests : WindowFixture
 
     public enum Situation { PopupOverScreen, DialogOverPopup, RepeatableScreen, ScreenThatStaysOpen, HiddenLowerPopup, HandlerWithoutActions }
 
-    [Theory]
-    // The screen's escape leaves it open, so it stays armed for the third press.
-    [InlineData(Situation.PopupOverScreen, new[] { "Pause escape", "Game escape", "Game escape" })]
-    [InlineData(Situation.DialogOverPopup, new[] { "Dialog BeforeHide", "Pause escape", "Game escape" })]
-    [InlineData(Situation.RepeatableScreen, new[] { "Game escape", "Game escape", "Game escape" })]
-    // A press that leaves its window open does not use up the window's handler.
-    [InlineData(Situation.ScreenThatStaysOpen, new[] { "Game escape", "Game escape", "Game escape" })]
-    // The hidden lower popup never gets the key.
-    [InlineData(Situation.HiddenLowerPopup, new[] { "Rate escape", "Game escape", "Game escape" })]
-    // A handler on top with nothing to run passes the press down instead of using it up.
-    [InlineData(Situation.HandlerWithoutActions, new[] { "Game escape", "Game escape", "Game escape" })]
-    public void The_back_key_reaches_the_top_window_only(Situation situation, string[] expected)
+    private static readonly (Situation, string[])[] BackCases =
+    [
+        // The screen's escape leaves it open, so it stays armed for the third press.
+        (Situation.PopupOverScreen, ["Pause escape", "Game escape", "Game escape"]),
+        (Situation.DialogOverPopup, ["Dialog BeforeHide", "Pause escape", "Game escape"]),
+        (Situation.RepeatableScreen, ["Game escape", "Game escape", "Game escape"]),
+        // A press that leaves its window open does not use up the window's handler.
+        (Situation.ScreenThatStaysOpen, ["Game escape", "Game escape", "Game escape"]),
+        // The hidden lower popup never gets the key.
+        (Situation.HiddenLowerPopup, ["Rate escape", "Game escape", "Game escape"]),
+        // A handler on top with nothing to run passes the press down instead of using it up.
+        (Situation.HandlerWithoutActions, ["Game escape", "Game escape", "Game escape"]),
+    ];
+
+    /// <summary>Each case with Esc on the keyboard and with B on a pad, which must go the same way.</summary>
+    public static TheoryData<Situation, string[], bool> BackPresses()
     {
+        var data = new TheoryData<Situation, string[], bool>();
+        foreach (var (situation, expected) in BackCases)
+        {
+            data.Add(situation, expected, false);
+            data.Add(situation, expected, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BackPresses))]
+    public void The_back_key_reaches_the_top_window_only(Situation situation, string[] expected, bool onPad)
+    {
+        if (onPad) InputDevice.ConnectPad();
         var game = Window<NotedScreen>("Game", WindowType.Gameplay);
         var pause = Window<NotedPopup>("Pause", WindowType.Pause);
         var rate = Window<NotedPopup>("Rate", WindowType.RateApp);
@@ -169,7 +187,8 @@ public sealed class WindowManagerTests : WindowFixture
 
         for (var i = 0; i < 3; i++)
         {
-            PressBack();
+            if (onPad) PressPadBack();
+            else PressBack();
             Frames(15);
         }
 

@@ -6,7 +6,8 @@ namespace Gobblehog.Engine.UI;
 /// The one keyboard rule of every window: Tab and Shift+Tab go through the controls of the top-most open
 /// <see cref="FocusScope"/> in reading order, the arrows to the nearest control that way, Enter presses the
 /// control under the cursor (a text field starts taking keys), Left and Right move a slider under it. The
-/// cursor shows as a ring once a key moved it and hides when the pointer is used.
+/// cursor shows as a ring once a key moved it and hides when the pointer is used. A pad's d-pad and stick count
+/// as the arrows (repeating while held) and its A as Enter, through the input's keys.
 /// </summary>
 public sealed class KeyboardNavigation
 {
@@ -18,6 +19,7 @@ public sealed class KeyboardNavigation
     private readonly List<Selectable> _candidates = new();
     private long _opened;
     private Vector2 _lastPointer;
+    private FocusScope? _keysScope;
 
     internal KeyboardNavigation(GameEngine engine) => _engine = engine;
 
@@ -91,6 +93,17 @@ public sealed class KeyboardNavigation
         {
             MoveTo(null);
             return;
+        }
+        var scope = TopScope;
+        if (scope != _keysScope)
+        {
+            _keysScope = scope;
+            // A stick still held from the match (or another window) opened this one: its repeats are not meant here.
+            if (input.Gamepad.IsRepeating)
+            {
+                input.Gamepad.StopRepeat();
+                return;
+            }
         }
         var current = Current is { } cur && _candidates.Contains(cur) ? cur : null;
         if (current is null)

@@ -44,11 +44,11 @@ public static class KeyBindings
 
     public static bool Bindable(KeyCode key) => key != KeyCode.None && key != KeyCode.Escape && Array.IndexOf(Known, key) >= 0;
 
-    /// <summary>The key pressed this frame that could be bound, if any.</summary>
+    /// <summary>The keyboard key pressed this frame that could be bound, if any (a pad's A is no key to bind).</summary>
     public static KeyCode PressedThisFrame()
     {
         foreach (var k in Known)
-            if (Bindable(k) && Input.GetKeyDown(k)) return k;
+            if (Bindable(k) && Input.GetKeyboardKeyDown(k)) return k;
         return KeyCode.None;
     }
 

@@ -87,6 +87,38 @@ public class ReplayPlaybackTests : IDisposable
         Assert.NotNull(kept[1].WhyNotPlayable);
     }
 
+    [Fact]
+    public void A_match_played_with_a_pad_is_recorded_as_it_was_played_and_plays_back_to_the_same_world()
+    {
+        var pad = new SimulatedInput();
+        Replay recorded;
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 11, RethrowCallbackErrors = true, ScreenWidth = 540, ScreenHeight = 960 }, pad, mode: GameMode.Classic))
+        {
+            pad.ConnectPad();
+            for (var i = 0; i < 1500; i++)
+            {
+                // A wandering stick at changing tilt, the d-pad for a while, the tutorial closed with A, a split asked.
+                var angle = i * 0.01f;
+                pad.SetPadStick(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (0.3f + 0.7f * (i % 300) / 300f));
+                pad.SetPadButton(GamepadButton.DPadLeft, i is >= 900 and < 960);
+                if (i == 20) pad.TapPadButton(GamepadButton.A);
+                if (i == 1200) pad.TapPadButton(GamepadButton.RightShoulder);
+                engine.Step(GameBoot.StepSeconds);
+            }
+            engine.Quit();
+            recorded = MatchReplays.Last ?? throw new InvalidOperationException("no replay was recorded");
+        }
+
+        var steers = recorded.Steps.Select(s => s.Steer).Where(s => s != Vector2.Zero).ToList();
+        Assert.True(steers.Count > 1000, $"only {steers.Count} steps steered");
+        // Part tilt is kept as it was, not rounded to full.
+        Assert.Contains(steers, s => s.Length() is > 0.1f and < 0.9f);
+        Assert.Contains(recorded.Steps, s => s.Steer == -Vector2.UnitX);
+        Assert.Contains(recorded.Steps, s => (s.Commands & MatchCommand.CloseTutorial) != 0);
+        Assert.Contains(recorded.Steps, s => (s.Commands & MatchCommand.Split) != 0);
+        Assert.True(Play(ReplayReader.Decode(ReplayWriter.Encode(recorded)), 540, 960).Matched);
+    }
+
     /// <summary>An autoplayed match of the mode, recorded until the run quits after <paramref name="steps"/>.</summary>
     private Replay Record(GameMode mode, int seed, int steps, int width = 540, int height = 960)
     {
