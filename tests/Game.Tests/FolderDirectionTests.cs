@@ -8,20 +8,23 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services Dots")]
-    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots")]
-    [InlineData("Agents", "Bots World Content Match Progression Services Dots")]
-    [InlineData("Bots", "World Content Match Progression Services Dots")]
-    [InlineData("World", "Content Match Progression Services Dots")]
-    [InlineData("Content", "Match Services Dots")]
+    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services Dots Seasonal")]
+    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots Seasonal")]
+    [InlineData("Agents", "Bots World Content Match Progression Services Dots Seasonal")]
+    [InlineData("Bots", "World Content Match Progression Services Dots Seasonal")]
+    [InlineData("World", "Content Match Progression Services Dots Seasonal")]
+    [InlineData("Content", "Match Services Dots Seasonal")]
     // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
     // window framework, nothing else.
-    [InlineData("Progression", "Bots World Content Match Dots")]
+    [InlineData("Progression", "Bots World Content Match Dots Seasonal")]
     // The platform services (analytics) stand on the foundation alone; the match and the progression report to them.
-    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots")]
+    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots Seasonal")]
     // The dots game stands beside the match, on the progression (coins, the best score), the windows, the
     // agents' sound switch and the services; the match opens it, never the reverse.
-    [InlineData("Dots", "Bots World Content Match")]
+    [InlineData("Dots", "Bots World Content Match Seasonal")]
+    // The seasonal events stand on the dots game (their game), the world (the Christmas gifts, the menu stage), the
+    // progression and the windows; the match builds them into its menu.
+    [InlineData("Seasonal", "Bots Content Match")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);
