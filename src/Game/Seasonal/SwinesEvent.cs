@@ -29,13 +29,14 @@ public sealed class SwinesEvent
     /// <summary>Follows the dots game's clock (each finished game) and lets the dots board's reset clear the event.</summary>
     public void Follow(DotTimerController clock, DotController board)
     {
-        if (_clock is not null) _clock.GameOver -= OnGameOver;
+        if (_clock is not null) _clock.GameOver -= GameEnded;
         _clock = clock;
-        clock.GameOver += OnGameOver;
+        clock.GameOver += GameEnded;
         board.clearEventData = CosmoSwinData.ClearData;
     }
 
-    private void OnGameOver(int score) => LastGame = CosmoSwinData.AddGame(score);
+    /// <summary>A dots game has run its time with <paramref name="score"/>: it counts toward the event, once.</summary>
+    public void GameEnded(int score) => LastGame = CosmoSwinData.AddGame(score);
 
     /// <summary>
     /// The main menu's event button: before the goal, the invitation when a game is due, else the wait; after it,

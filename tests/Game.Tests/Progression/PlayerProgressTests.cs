@@ -54,6 +54,10 @@ public class PlayerProgressTests : GameFixture
         ["SaveSantaWindowShown"] = new("save_santa_complete_popup_showed", "i", false, true, 1, p => p.SaveSantaWindowShown, (p, v) => p.SaveSantaWindowShown = (bool)v),
         ["AppliedSkin"] = new("Apply_Item_", "i", 0, 7, 7, p => p.AppliedSkin, (p, v) => p.AppliedSkin = (int)v),
         ["SwinesGoalReached"] = new("30000POINT_EVENT_SWINES", "i", false, true, 1, p => p.SwinesGoalReached, (p, v) => p.SwinesGoalReached = (bool)v),
+        ["SwinesRewardTaken"] = new("EVENT_SWINES_COMPLETE", "i", false, true, 1, p => p.SwinesRewardTaken, (p, v) => p.SwinesRewardTaken = (bool)v),
+        ["SwinesBarShown"] = new("EVENT_SWINES_BARFILL", "i", true, false, 0, p => p.SwinesBarShown, (p, v) => p.SwinesBarShown = (bool)v),
+        ["SwinesSkinObtained"] = new("Show_Item_18", "i", false, true, 1, p => p.SwinesSkinObtained, (p, v) => p.SwinesSkinObtained = (bool)v),
+        ["TotalScoreDots"] = new("TotalScoreDots", "i", 0, 29950, 29950, p => p.TotalScoreDots, (p, v) => p.TotalScoreDots = (int)v),
         ["BestScoreDots"] = new("BestScoreDots", "i", 0, 340, 340, p => p.BestScoreDots, (p, v) => p.BestScoreDots = (int)v),
         ["DotsNextTime"] = new("DotsNextTime", "s", "", "638712345678900000", "638712345678900000", p => p.DotsNextTime, (p, v) => p.DotsNextTime = (string)v),
     };
