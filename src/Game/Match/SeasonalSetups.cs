@@ -8,7 +8,7 @@ namespace Gobblehog.Match;
 /// <summary>The seasonal events' set-ups: the events' windows (built if the run has none yet) with the stored state each shows.</summary>
 internal static class SeasonalSetups
 {
-    public const int NearGoal = CosmoSwinData.Goal - 50, ResultTotal = 12_000, ResultScore = 460, SantaGifts = 230;
+    public const int NearGoal = CosmoSwinData.Goal - 50, ResultTotal = 12_000, ResultScore = 460, SantaGifts = 230, WaitSeconds = 1234;
 
     public static void Open(string name)
     {
@@ -29,8 +29,7 @@ internal static class SeasonalSetups
                 SwinesEvent.Open();
                 break;
             case MatchSetups.EventWait:
-                // Over an hour, to show the hours in front.
-                Dots.DotTimerController.SetNextGameTime(3725);
+                Dots.DotTimerController.SetNextGameTime(WaitSeconds);
                 SwinesEvent.Open();
                 break;
             case MatchSetups.EventLoading:
@@ -39,6 +38,7 @@ internal static class SeasonalSetups
                 break;
             case MatchSetups.EventResult:
                 progress.TotalScoreDots = ResultTotal;
+                progress.BestScoreDots = Math.Max(progress.BestScoreDots, ResultScore);
                 SwinesEvent.Current.GameEnded(ResultScore);
                 view.Show(WindowType.EventDotsResult);
                 break;

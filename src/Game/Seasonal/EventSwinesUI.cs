@@ -123,7 +123,7 @@ public sealed class EventSwinesUI : UIPopup
 
         var invite = panel.Child("Invitation");
         popup.defaultWindow = invite.GameObject;
-        SeasonalLayout.Localized(invite.Title("Title", "", 84, style.Primary).Top(40, 130, 40, 40), TextKeys.SwinesEventTitle);
+        SeasonalLayout.Fitting(SeasonalLayout.Localized(invite.Title("Title", "", 84, style.Primary).Top(40, 130, 150, 150), TextKeys.SwinesEventTitle), 40);
         Faces(invite, 230);
         popup.inviteText = SeasonalLayout.Fitting(invite.Label("Text", "", 48, style.Ink).Top(430, 200, 60, 60));
         popup.progressText = SeasonalLayout.Fitting(invite.Label("Progress", "", 48, style.InkSoft, bold: true).Top(640, 80, 60, 60));
@@ -131,7 +131,7 @@ public sealed class EventSwinesUI : UIPopup
 
         var victory = panel.Child("Victory");
         popup.victoryWindow = victory.GameObject;
-        SeasonalLayout.Localized(victory.Title("Title", "", 96, style.Primary).Top(40, 140, 40, 40), TextKeys.ResultVictory);
+        SeasonalLayout.Fitting(SeasonalLayout.Localized(victory.Title("Title", "", 96, style.Primary).Top(40, 140, 150, 150), TextKeys.ResultVictory), 40);
         var plate = victory.Box("Plate", style.PaperShade, 170).At(AnchorPreset.TopCenter, 340, 340, 0, -190);
         plate.Image!.RaycastTarget = false;
         var face = plate.Picture("Secret pig", DotArt.Pig(GameData.Instance.ListPigs.Length > 0 ? GameData.Instance.ListPigs[^1] : ""));

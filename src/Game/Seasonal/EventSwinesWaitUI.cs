@@ -141,7 +141,7 @@ public sealed class EventSwinesWaitUI : UIPopup
         var style = UiStyle.Default;
         var panel = window.Panel("Panel").Center(900, 900);
         window.GameObject.AddComponent<PopupAnimationScale>().scaleTarget = panel.Rect;
-        SeasonalLayout.Fitting(SeasonalLayout.Localized(panel.Title("Title", "", 80, style.Primary).Top(40, 130, 130, 130), TextKeys.SwinesWaitTitle), 40);
+        SeasonalLayout.Fitting(SeasonalLayout.Localized(panel.Title("Title", "", 80, style.Primary).Top(40, 130, 150, 150), TextKeys.SwinesWaitTitle), 40);
         EventSwinesUI.Faces(panel, 190);
         SeasonalLayout.Fitting(SeasonalLayout.Localized(panel.Label("Text", "", 46, style.Ink).Top(380, 110, 60, 60), TextKeys.SwinesWaitText));
 

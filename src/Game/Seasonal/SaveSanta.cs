@@ -54,9 +54,9 @@ public sealed class SaveSanta : UIPopup
         window.GameObject.AddComponent<PopupAnimationScale>().scaleTarget = panel.Rect;
         SeasonalLayout.Fitting(SeasonalLayout.Localized(panel.Title("Title", "", 84, style.Primary).Top(40, 130, 130, 130), TextKeys.SaveSantaTitle), 40);
         SeasonalLayout.Present(panel, 260, 0, -190);
-        popup._description = SeasonalLayout.Fitting(panel.Label("Description", "", 50, style.Ink).Top(480, 170, 60, 60));
-        popup._gifts = SeasonalLayout.Fitting(panel.Label("Gifts", "", 52, style.Ink, bold: true).Top(660, 80, 60, 60));
-        popup._slider = panel.ProgressBar("Slider", 0, labelFormat: null, fillColor: Color.Hex("#D93A3A")).Top(750, 70, 90, 90).Get<ProgressBar>();
+        popup._description = SeasonalLayout.Fitting(panel.Label("Description", "", 50, style.Ink).Top(470, 160, 60, 60));
+        popup._gifts = SeasonalLayout.Fitting(panel.Label("Gifts", "", 52, style.Ink, bold: true).Top(630, 80, 60, 60));
+        popup._slider = panel.ProgressBar("Slider", 0, labelFormat: null, fillColor: Color.Hex("#D93A3A")).Top(720, 60, 90, 90).Get<ProgressBar>();
         popup._slider.SmoothSeconds = 0;
         popup._closeButton = SeasonalLayout.Localized(panel.Button("Close", "", popup.Close, ButtonKind.Success, 56).At(AnchorPreset.BottomCenter, 480, 140, 0, 50), TextKeys.SkinClose)
             .Get<Button>();

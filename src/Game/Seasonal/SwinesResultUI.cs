@@ -216,10 +216,10 @@ public sealed class SwinesResultUI : UIScreen
         screen.bestScoreTxt = SeasonalLayout.Fitting(panel.Label("Best", "", 56, style.InkSoft, bold: true).Top(320, 80, 40, 40));
         screen.goldTxt = panel.Label("Coins", "", 72, style.Ink, bold: true).Top(420, 100, 40, 40).Text;
 
-        screen.barCaption = SeasonalLayout.Fitting(SeasonalLayout.Localized(panel.Label("Event", "", 46, style.InkSoft).Top(560, 70, 60, 60), TextKeys.SwinesEventPoints));
-        screen.barFill = panel.ProgressBar("Bar", 0, labelFormat: null, fillColor: style.Accent).Top(640, 80, 70, 70).Get<ProgressBar>();
+        screen.barCaption = SeasonalLayout.Fitting(SeasonalLayout.Localized(panel.Label("Event", "", 46, style.InkSoft).Top(550, 60, 60, 60), TextKeys.SwinesEventPoints));
+        screen.barFill = panel.ProgressBar("Bar", 0, labelFormat: null, fillColor: style.Accent).Top(620, 70, 70, 70).Get<ProgressBar>();
         screen.barFill.SmoothSeconds = 0;
-        screen.TotaltextMesh = panel.Label("Total", "", 56, style.Ink, bold: true).Top(730, 80, 40, 40).Text;
+        screen.TotaltextMesh = panel.Label("Total", "", 56, style.Ink, bold: true).Top(700, 80, 40, 40).Text;
 
         var doubled = SeasonalLayout.Localized(panel.Button("Double", "", screen.ButtonDouble, ButtonKind.Primary, 56).At(AnchorPreset.BottomCenter, 600, 140, 0, 380), TextKeys.ResultDouble);
         var ok = SeasonalLayout.Localized(panel.Button("OK", "", screen.ButtonConfirm, ButtonKind.Success, 60).At(AnchorPreset.BottomCenter, 600, 140, 0, 220), TextKeys.ShopOk);
