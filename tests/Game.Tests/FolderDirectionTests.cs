@@ -8,25 +8,28 @@ public class FolderDirectionTests
     private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline);
 
     [Theory]
-    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services Dots")]
-    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots Ads")]
-    [InlineData("Agents", "Bots World Content Match Progression Services Dots Ads")]
-    [InlineData("Bots", "World Content Match Progression Services Dots Ads")]
-    [InlineData("World", "Content Match Progression Services Dots Ads")]
-    [InlineData("Content", "Match Services Dots Ads")]
+    [InlineData("Foundation", "Agents Bots World Content Match UI Progression Services Dots Seasonal")]
+    [InlineData("UI", "Agents Bots World Content Match Progression Services Dots Ads Seasonal")]
+    [InlineData("Agents", "Bots World Content Match Progression Services Dots Ads Seasonal")]
+    [InlineData("Bots", "World Content Match Progression Services Dots Ads Seasonal")]
+    [InlineData("World", "Content Match Progression Services Dots Ads Seasonal")]
+    [InlineData("Content", "Match Services Dots Ads Seasonal")]
     // The progression is used by the match; it may use the foundation, the agents (the player's meals) and the
     // window framework, nothing else.
-    [InlineData("Progression", "Bots World Content Match Dots Ads")]
+    [InlineData("Progression", "Bots World Content Match Dots Ads Seasonal")]
     // The platform services (analytics) stand on the foundation alone; the match and the progression report to them.
-    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots Ads Integrations")]
+    [InlineData("Services", "Agents Bots World Content Match UI Progression Dots Ads Integrations Seasonal")]
     // The dots game stands beside the match, on the progression (coins, the best score), the windows, the
     // agents' sound switch and the services; the match opens it, never the reverse.
-    [InlineData("Dots", "Bots World Content Match Ads Integrations")]
+    [InlineData("Dots", "Bots World Content Match Ads Integrations Seasonal")]
     // The adverts (reward offers on the desktop) stand on the foundation and the windows; the match wires them in.
-    [InlineData("Ads", "Agents Bots World Content Match Progression Services Dots Integrations")]
+    [InlineData("Ads", "Agents Bots World Content Match Progression Services Dots Integrations Seasonal")]
     // The platform integrations (review, links, notifications, platform switches) stand on the foundation, the
     // windows and the dots timer; the match's windows use them.
-    [InlineData("Integrations", "Agents Bots World Content Match Progression Services Ads")]
+    [InlineData("Integrations", "Agents Bots World Content Match Progression Services Ads Seasonal")]
+    // The seasonal events stand on the dots game (their game), the world (the Christmas gifts, the menu stage), the
+    // progression and the windows; the match builds them into its menu.
+    [InlineData("Seasonal", "Bots Content Match")]
     public void AFolderNamesNoFolderAboveIt(string folder, string above)
     {
         var names = above.Split(' ').SelectMany(NamespacesOf).Select(Regex.Escape);

@@ -56,7 +56,7 @@ public sealed class DotController : Singleton<DotController>, IDotPieces
     public int Moving => update.Count;
     public int FlyingPieces { get { var n = 0; foreach (var k in killed) if (k.falling) n++; return n; } }
 
-    /// <summary>Raised with the score after every explosion (the screen shows it; the event keeps its total later).</summary>
+    /// <summary>Raised with the score after every explosion. The event counts a game once, at its end, not from here.</summary>
     public event Action<int>? ScoreChanged;
 
     protected override void Awake()

@@ -5,8 +5,8 @@ namespace Gobblehog.Dots;
 
 /// <summary>
 /// How the rest of the game reaches the dots: <see cref="Install"/> once the view container exists, then
-/// <see cref="Open"/> from the main menu's event button. The event's loading, waiting and result screens come
-/// with the seasonal event; until they do, a due game opens straight onto the board.
+/// <see cref="Open"/> where the game is played alone (the dots scene, and a run without the event's windows): a due
+/// game opens straight onto the board. With the seasonal event's windows the menu goes through the event instead.
 /// </summary>
 public static class DotsGame
 {

@@ -11,8 +11,8 @@ namespace Gobblehog.Dots;
 
 /// <summary>
 /// The dots game's screen: the time left, the score and the best, the board, and a pause button. Closing it ends
-/// the game on the board and its clock. Until the event's result screen exists, the end of a game is shown on a
-/// small panel of this screen (<see cref="result"/>).
+/// the game on the board and its clock. Where the event's result screen is not in the world, the end of a game is
+/// shown on a small panel of this screen (<see cref="result"/>).
 /// </summary>
 public sealed class DotsGameplayUI : UIScreen
 {

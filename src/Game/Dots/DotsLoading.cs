@@ -4,8 +4,8 @@ namespace Gobblehog.Dots;
 
 /// <summary>
 /// The dots loading screen's "loaded" callback, one per world: the board and the game timer start when it is
-/// raised with true. The loading screen itself comes with the seasonal event; until then <see cref="DotsGame"/>
-/// raises it directly.
+/// raised with true. The event's loading screen raises it when it has filled; <see cref="DotsGame"/> raises it
+/// directly where there is no loading screen.
 /// </summary>
 public static class DotsLoading
 {

@@ -5,8 +5,8 @@ using VTools;
 namespace Gobblehog.Dots;
 
 /// <summary>
-/// The stand-in for the event's result screen: the score, the best, the coins paid and the wait until the next
-/// game, over the emptied board.
+/// The end of a game where the event's result screen is not in the world (the dots scene): the score, the best,
+/// the coins paid and the wait until the next game, over the emptied board.
 /// </summary>
 public sealed class DotsResultPanel : Behaviour
 {

@@ -32,22 +32,28 @@ public sealed class DotsTimerInit : Behaviour
         Log.Info("MAKE TIMER");
     }
 
+    // The main menu goes with each game scene; until the next one hands its parts in, there is nothing to show.
+    private void ShowMenuTimer(bool on)
+    {
+        if (menuTimerObject is { IsAlive: true } shown) shown.SetActive(on);
+    }
+
     private IEnumerator UpdateTimer(long t)
     {
-        menuTimerObject?.SetActive(t > 0);
+        ShowMenuTimer(t > 0);
         shakeButtonDotsGame?.Invoke(t <= 0);
         while (true)
         {
             Left = Math.Max(0, t);
             if (t <= 0)
             {
-                menuTimerObject?.SetActive(false);
+                ShowMenuTimer(false);
                 shakeButtonDotsGame?.Invoke(true);
                 yield break;
             }
-            menuTimerObject?.SetActive(true);
+            ShowMenuTimer(true);
             waitMenuSetTimer?.Invoke(t);
-            if (menuTimerText is not null) menuTimerText.Value = DotsTimeText.Format(t);
+            if (menuTimerText is { IsAlive: true }) menuTimerText.Value = DotsTimeText.Format(t);
             t--;
             yield return new WaitForSecondsRealtime(1f);
         }

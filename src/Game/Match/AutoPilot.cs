@@ -95,7 +95,11 @@ public sealed class AutoPilot : Behaviour
             case GameOverUI over: over.ButtonRestart(); break;
             case EndBattleRoyaleUI battle: battle.ButtonContinue(); break;
             case TimeModeResultUI time: time.Restart(); break;
-            case MainMenuUI menu: menu.ButtonPlay(); break;
+            case MainMenuUI menu:
+                // A popup the menu opened (the Christmas event's) is read and closed first.
+                while (view.PopupsStack.Count > 0) view.HidePopup();
+                menu.ButtonPlay();
+                break;
             case GameModeSelectUI select: select.ButtonPlay(); break;
             // The arena modes count down by themselves.
             case PreGameplayUI pre when StaticData.CurrentGameMode == GameMode.Classic: pre.ButtonStartNormal(); break;

@@ -84,6 +84,20 @@ public sealed partial class MainMenuUI
         menu.achievementsButton = achievements.GameObject;
         var dots = column.Button("Dots", "•••", menu.ButtonSwines, ButtonKind.Secondary, 48).At(AnchorPreset.MiddleLeft, 260, 130, 40, -290);
         menu.dotsButton = dots.GameObject;
+        // Like the chest: the dots on top, the wait for the next game under them while there is one.
+        var dotsMark = dots.LabelText!.RectTransform;
+        dotsMark.AnchorMin = new System.Numerics.Vector2(0, 0.35f);
+        dotsMark.AnchorMax = System.Numerics.Vector2.One;
+        dotsMark.OffsetMin = dotsMark.OffsetMax = System.Numerics.Vector2.Zero;
+        var dotsTimer = dots.Label("Timer", "", 34, Color.White, bold: true).Anchors(0, 0, 1, 0.4f);
+        dotsTimer.Rect.OffsetMin = new System.Numerics.Vector2(10, 8);
+        dotsTimer.Rect.OffsetMax = new System.Numerics.Vector2(-10, 0);
+        dotsTimer.Text!.AutoSize = true;
+        dotsTimer.Text.MinFontSize = 18;
+        dotsTimer.Text.RaycastTarget = false;
+        menu.dotsTimerText = dotsTimer.Text;
+        menu.dotsTimerObject = dotsTimer.GameObject;
+        dotsTimer.GameObject.SetActive(false);
 
         // A phone's store sign-in and its cross promotion: the desktop has neither, so both stay switched off.
         var signIn = column.Button("Sign in", "", menu.ButtonSignIn, ButtonKind.Primary, 40).At(AnchorPreset.MiddleRight, 260, 130, -40, -210);

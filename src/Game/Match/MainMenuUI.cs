@@ -59,6 +59,12 @@ public sealed partial class MainMenuUI : UIScreen
     /// <summary>The dots game's entry; empty (and its button hidden) while the game has no dots.</summary>
     public Action? openDots;
     public GameObject? dotsButton;
+    /// <summary>The wait until the next dots game, on the event button (shown while a game is not due).</summary>
+    public GameObject? dotsTimerObject;
+    public Text? dotsTimerText;
+    public const float DotsShakePeriod = 2f;
+    private bool _dotsShaking;
+    private float _dotsShakeAt;
 
     /// <summary>The last state asked of the chest's picture: "Idle", "Locked", "Attention" or "Open".</summary>
     public string ChestTrigger { get; private set; } = TRIGGER_IDLE;
@@ -115,7 +121,22 @@ public sealed partial class MainMenuUI : UIScreen
         _chest.Tick(dt);
         if (_buttonsShownAt >= 0) WakeButtons();
         if (_heartsShownAt >= 0) GrowHearts();
+        if (_dotsShaking && IsShown && Time.UnscaledTime >= _dotsShakeAt && dotsButton?.GetComponent<RectTransform>() is { } dots)
+        {
+            _dotsShakeAt = Time.UnscaledTime + DotsShakePeriod;
+            Shake(dots);
+        }
     }
+
+    /// <summary>The event button shakes now and then while a dots game is due (true), and rests while it is not.</summary>
+    public void ShakeButtonDotsGame(bool shake)
+    {
+        if (!IsAlive) return;
+        if (shake && !_dotsShaking) _dotsShakeAt = Time.UnscaledTime;
+        _dotsShaking = shake;
+    }
+
+    public bool IsDotsButtonShaking => _dotsShaking;
 
     protected override void CustomReactions(ShowHideEvent e)
     {

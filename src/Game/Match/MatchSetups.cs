@@ -34,7 +34,18 @@ public static class MatchSetups
     /// <summary>The skin popups and the new-skin banner open over the match's world.</summary>
     public const string SkinOffer = "skin-offer", SkinGift = "skin-gift", SkinBar = "skin-bar";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PigBehindBarn, HungryRival, BigPig, SkinParade, RivalCrowd, Shop, ShopRating, ShopProgress, SkinOffer, SkinGift, SkinBar };
+    /// <summary>
+    /// The seasonal events' windows over the match's world: the dots event's invitation (its goal 50 points away, a
+    /// game due), victory, wait, loading and a result with its bar, and the Christmas event's progress and end.
+    /// </summary>
+    public const string EventInvite = "event-invite", EventVictory = "event-victory", EventWait = "event-wait", EventLoading = "event-loading",
+        EventResult = "event-result", Santa = "santa", SantaComplete = "santa-complete";
+
+    public static IReadOnlyList<string> Names { get; } = new[]
+    {
+        PigBehindBarn, HungryRival, BigPig, SkinParade, RivalCrowd, Shop, ShopRating, ShopProgress, SkinOffer, SkinGift, SkinBar,
+        EventInvite, EventVictory, EventWait, EventLoading, EventResult, Santa, SantaComplete,
+    };
 
     /// <summary>Lays the set-up around the pig at <paramref name="pig"/>; false for an unknown name.</summary>
     public static bool Apply(string name, Vector3 pig, Transform? parent)
@@ -108,6 +119,14 @@ public static class MatchSetups
                 return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.NewSkinNewYear));
             case SkinBar:
                 return SetupWindowOpener.Open(() => ConfigSkins.NewSkinBar?.Invoke(ConfigSkins.DEVIL_ITEM));
+            case EventInvite:
+            case EventVictory:
+            case EventWait:
+            case EventLoading:
+            case EventResult:
+            case Santa:
+            case SantaComplete:
+                return SetupWindowOpener.Open(() => SeasonalSetups.Open(name));
             default:
                 return false;
         }

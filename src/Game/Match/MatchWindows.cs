@@ -6,6 +6,7 @@ using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
 using Gobblehog.Progression;
+using Gobblehog.Seasonal;
 using Gobblehog.World;
 using VTools;
 
@@ -111,7 +112,19 @@ public sealed class MatchWindows
         // The profile's views and the dots game are the menu's entries to them.
         menu.openRating = () => SocialController.PlatformSpecific.ShowLeaderboardsUI();
         menu.openAchievements = () => SocialController.PlatformSpecific.ShowAchievementUI();
-        menu.openDots = () => DotsGame.Open();
+        // The event's flow when its windows are in the game, else straight into the dots.
+        menu.openDots = () =>
+        {
+            if (SeasonalWindows.Installed) SwinesEvent.Open();
+            else DotsGame.Open();
+        };
+        if (view.DotsTimer is DotsTimerInit wait)
+        {
+            wait.menuTimerObject = menu.dotsTimerObject;
+            wait.menuTimerText = menu.dotsTimerText;
+            wait.shakeButtonDotsGame = menu.ShakeButtonDotsGame;
+        }
+        menu.Subscribe(ShowHideEvent.AfterShow, () => SantaPopups.Current.MenuShown());
         view.Register(WindowType.MainMenu, menu);
         view.Register(WindowType.MainSettings, SettingsUI.Build(screens.Window("Settings")));
         view.Register(WindowType.DailyQuests, DailyQuestsUI.Build(screens.Window("Daily quests"), Math.Max(3, StaticData.DailyQuests.MaxQuestCount)));

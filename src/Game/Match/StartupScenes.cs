@@ -79,8 +79,8 @@ public static class StartupScenes
 
         var initializator = new GameObject("Main Initializator").AddComponent<MainInitializator>();
         initializator.openInitialFakeLoading = () => view.Show(WindowType.InitialFakeLoading, -1);
-        // Lives for the run like the splash; the main menu's event button opens it.
-        Gobblehog.Dots.DotsGame.Install();
+        // Live for the run like the splash: the dots game and its event, which the main menu's event button opens.
+        Gobblehog.Seasonal.SeasonalWindows.Install();
         controller.Init();
     }
 }

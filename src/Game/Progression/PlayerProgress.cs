@@ -322,6 +322,44 @@ public sealed class PlayerProgress : IPlayerProgress
         get => PlayerPrefsUtility.Get(PreferenceKeys.EventSwines30000Points, 0) == 1;
         set => PlayerPrefsUtility.Set(PreferenceKeys.EventSwines30000Points, value ? 1 : 0);
     }
+
+    public bool SwinesRewardTaken
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.EventSwinesComplete, 0) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.EventSwinesComplete, value ? 1 : 0);
+    }
+
+    // Stored as 1 (the default) while the bar is shown, 0 once the goal is reached.
+    public bool SwinesBarShown
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.EventSwinesBarFill, 1) == 1;
+        set => PlayerPrefsUtility.Set(PreferenceKeys.EventSwinesBarFill, value ? 1 : 0);
+    }
+
+    public bool SwinesSkinObtained
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.ShowItem18, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.ShowItem18, value);
+    }
+
+    public int TotalScoreDots
+    {
+        get => Math.Max(0, Prefs.GetInt(PreferenceKeys.TotalScoreDots, 0));
+        set => Prefs.SetInt(PreferenceKeys.TotalScoreDots, Math.Max(0, value));
+    }
+
+    // The event's keys and the dots game's, by name: nothing else is touched.
+    private static readonly string[] SwinesEventKeys =
+    [
+        PreferenceKeys.EventSwines30000Points, PreferenceKeys.EventSwinesComplete, PreferenceKeys.EventSwinesBarFill,
+        PreferenceKeys.ShowItem18, PreferenceKeys.TotalScoreDots, PreferenceKeys.BestScoreDots, PreferenceKeys.DotsNextTime,
+    ];
+
+    public void ClearSwinesEvent()
+    {
+        foreach (var key in SwinesEventKeys) Prefs.DeleteKey(key);
+        Log.Info("The swines event's data is cleared");
+    }
     public const int DefaultKeptReplays = 20, MostKeptReplays = 1000;
 
     public int KeptReplays

@@ -8,6 +8,7 @@ using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
 using Gobblehog.Progression;
+using Gobblehog.Seasonal;
 
 namespace Gobblehog.Game.Tests.Match;
 
@@ -371,5 +372,55 @@ public sealed class MainMenuTests : GameFixture
             Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
         }
         if (skipped) Assert.True(steps < LoadingUI.FirstLoadingTime * 0.9f, $"the bar was at {steps} s already");
+    }
+
+    /// <summary>A returning player's start, through the splash and the loading to the menu, with the first scene's dots and events.</summary>
+    private void StartFromSplash()
+    {
+        PlayerPrefsUtility.Set(PreferenceKeys.ShownTutorial, true);
+        var progress = PlayerProgressStore.Current;
+        progress.IsFirstLoading = false;
+        progress.GameCount = 5;
+        GameBoot.Boot(Engine, StartupScenes.BuildList(new FirstMatchSettings(0, BoosterAmount: 0, BotsAmount: 0, GroundSize: new Vector2(40, 40))));
+        for (var i = 0; i < 20 * 60 && !View.TestNowShownScreen(WindowType.MainMenu); i++) Frames(1);
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu), $"the menu should be up, not {View.NowShownScreen?.Name}");
+        Assert.True(SeasonalWindows.Installed);
+        Seconds(1.5f);
+    }
+
+    [Fact]
+    public void The_event_button_counts_down_to_the_next_dots_game_and_shakes_once_it_is_due()
+    {
+        var now = new DateTime(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
+        WallClock.Source = () => now;
+        Gobblehog.Dots.DotTimerController.SetNextGameTime(3);
+        StartFromSplash();
+        var menu = Screen<MainMenuUI>(WindowType.MainMenu);
+        View.MakeTimerMainMenu();
+        Frames(2);
+        Assert.True(menu.dotsTimerObject!.ActiveSelf);
+        Assert.Matches("^00:0[1-3]$", menu.dotsTimerText!.Value);
+        Assert.False(menu.IsDotsButtonShaking);
+        Seconds(4);
+        now = now.AddSeconds(4);
+        Assert.False(menu.dotsTimerObject.ActiveSelf);
+        Assert.True(menu.IsDotsButtonShaking);
+        menu.ButtonSwines();
+        Frames(30);
+        Assert.True(View.TestNowShownPopup(WindowType.EventDotsPopup));
+    }
+
+    [Fact]
+    public void The_menu_after_a_match_that_gathered_gifts_shows_how_far_Santa_is_from_saved()
+    {
+        StartFromSplash();
+        Assert.Empty(View.PopupsStack);
+        View.Show(WindowType.MainSettings);
+        Seconds(1);
+        // A Christmas match's presents, and the way back to the menu.
+        PlayerProgressStore.Current.Gifts += 40;
+        View.Show(WindowType.MainMenu);
+        Seconds(1);
+        Assert.True(View.TestNowShownPopup(WindowType.SaveSanta));
     }
 }

@@ -9,6 +9,7 @@ using Gobblehog.Foundation;
 using Gobblehog.Integrations;
 using Gobblehog.Match;
 using Gobblehog.Progression;
+using Gobblehog.Seasonal;
 using Gobblehog.World;
 using VTools;
 
@@ -196,6 +197,42 @@ public sealed class ScreenLayoutTests : IDisposable
         View.HidePopup();
         Audit("review", WindowType.ReviewApp);
         View.HidePopup();
+
+        Assert.True(_findings.Count == 0, string.Join("\n", _findings));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_window_of_the_seasonal_events_fits_its_texts_in_every_window_shape(string language)
+    {
+        Start(language, GameMode.Classic, 0);
+        SeasonalWindows.Install();
+        var progress = PlayerProgressStore.Current;
+        void Popup(string what, WindowType type, Action state)
+        {
+            while (View.PopupsStack.Count > 0) View.HidePopup();
+            Frames(30);
+            Audit(what, before: () =>
+            {
+                state();
+                View.Show(type);
+            });
+            Assert.True(View.TestNowShownPopup(type), $"{what} is not shown");
+        }
+        Popup("dots event invitation", WindowType.EventDotsPopup, () => progress.TotalScoreDots = CosmoSwinData.Goal - 50);
+        Popup("dots event victory", WindowType.EventDotsPopup, () => progress.SwinesGoalReached = true);
+        Popup("dots event wait", WindowType.EventDotsWait, () => Gobblehog.Dots.DotTimerController.SetNextGameTime(1234));
+        Popup("Santa's gifts", WindowType.SaveSanta, () => progress.Gifts = 230);
+        Popup("Santa saved", WindowType.SaveSantaComplete, () => GiftsManager.Instance.Gifts = GiftsManager.MaxGifts);
+        while (View.PopupsStack.Count > 0) View.HidePopup();
+        Frames(30);
+        CosmoSwinData.ClearData();
+        progress.TotalScoreDots = 12000;
+        Audit("dots loading", WindowType.EventDotsLoading, settle: 30, root: () => View.GetScreenByWindowType(WindowType.EventDotsLoading)!.GameObject);
+        Assert.True(View.TestNowShownScreen(WindowType.EventDotsLoading));
+        SwinesEvent.Current.GameEnded(99_460);
+        Audit("dots result", WindowType.EventDotsResult, settle: 20, root: () => View.GetScreenByWindowType(WindowType.EventDotsResult)!.GameObject);
+        Assert.True(View.TestNowShownScreen(WindowType.EventDotsResult));
 
         Assert.True(_findings.Count == 0, string.Join("\n", _findings));
     }

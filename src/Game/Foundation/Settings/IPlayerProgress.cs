@@ -133,6 +133,24 @@ public interface IPlayerProgress
 
     /// <summary>The swines event's points goal has been reached (its skin may then be listed in the shop).</summary>
     bool SwinesGoalReached { get; set; }
+
+    /// <summary>The swines event's victory reward (its skin) has been taken.</summary>
+    bool SwinesRewardTaken { get; set; }
+
+    /// <summary>The result screen still shows the event's bar: true until the goal is reached.</summary>
+    bool SwinesBarShown { get; set; }
+
+    /// <summary>The swines event's skin has been obtained.</summary>
+    bool SwinesSkinObtained { get; set; }
+
+    /// <summary>The swines event's points so far; a negative stored value reads as 0.</summary>
+    int TotalScoreDots { get; set; }
+
+    /// <summary>
+    /// Forgets the swines event and the dots game's own values (the goal and reward flags, the bar, the total, the
+    /// best score, the next game's moment), so the event starts afresh; coins, skins and everything else stay.
+    /// </summary>
+    void ClearSwinesEvent();
     /// <summary>How many match replays are kept in the data folder; a stored count below 1 or above 1000 reads as 20.</summary>
     int KeptReplays { get; set; }
 

@@ -28,6 +28,18 @@ public static class TextKeys
     public const string DotsResult = "swines_result";
     public const string DotsBestResult = "swines_bestresult";
 
+    // Seasonal events: the dots event's popups and the Christmas event's.
+    public const string SwinesEventTitle = "swines_event_title";
+    public const string SwinesEventText = "swines_event_text";
+    public const string SwinesEventProgress = "swines_event_progress";
+    public const string SwinesVictoryText = "swines_victory_text";
+    public const string SwinesWaitTitle = "swines_wait_title";
+    public const string SwinesWaitText = "swines_wait_text";
+    public const string SwinesWaitVideo = "swines_wait_video";
+    public const string SwinesEventPoints = "swines_event_points";
+    public const string SaveSantaTitle = "save_santa_title";
+    public const string SaveSantaCompleteTitle = "save_santa_complete_title";
+
     // Shop.
     public const string ShopOk = "shop_ok";
     public const string ShopUnlockAds = "shop_unlock_ads";

@@ -19,6 +19,10 @@ public enum WindowType
     MainLevelSelect = 20,
     MainAvatarSelect = 30,
     NewSkinNewYear = 31,
+    /// <summary>The Christmas event's progress: the gifts gathered toward saving Santa.</summary>
+    SaveSanta = 32,
+    /// <summary>The Christmas event's end: Santa saved, his outfit worn.</summary>
+    SaveSantaComplete = 33,
     MainAvatarUnlock = 40,
     SkinUnlockForAds = 41,
     SkinUnlockedBar = 42,
