@@ -89,6 +89,7 @@ public static class GameBoot
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
         DailyQuestManager.Init();
+        AgentServices.Sound = new AudioManagerSoundMute(AudioManager.Init());
         SettingsUI.ApplyStored(engine);
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();

@@ -71,7 +71,7 @@ public sealed class SettingsUI : UIScreen
         }
 
         var music = Row("Music", TextKeys.SettingsMusic);
-        screen.musicSlider = music.Slider("Slider", 0, 1, PlayerProgressStore.Current.MusicVolume, v => PlayerProgressStore.Current.MusicVolume = v)
+        screen.musicSlider = music.Slider("Slider", 0, 1, PlayerProgressStore.Current.MusicVolume, SetMusicVolume)
             .Anchors(0.4f, 0, 1, 1).Get<Slider>();
         var sound = Row("Sound", TextKeys.SettingsSound);
         screen.soundSlider = sound.Slider("Slider", 0, 1, PlayerProgressStore.Current.SoundVolume, SetSoundVolume)
@@ -117,18 +117,23 @@ public sealed class SettingsUI : UIScreen
         _ => TextKeys.SettingsKeySplit,
     };
 
-    /// <summary>What a run starts with: the stored sound volume on what plays today, the stored window mode.</summary>
+    /// <summary>What a run starts with: the stored volumes on what plays, the stored window mode.</summary>
     public static void ApplyStored(GameEngine engine)
     {
-        AudioSystem.Of(engine).MasterVolume = PlayerProgressStore.Current.SoundVolume;
+        AudioManager.Instance.ApplyVolumes();
         if (PlayerProgressStore.Current.Fullscreen) WindowMode.Apply?.Invoke(true);
     }
 
-    // The music itself comes with the audio; its volume is kept for it until then.
     private static void SetSoundVolume(float v)
     {
         PlayerProgressStore.Current.SoundVolume = v;
-        AudioSystem.Of(GameEngine.Current).MasterVolume = PlayerProgressStore.Current.SoundVolume;
+        AudioManager.Instance.ApplyVolumes();
+    }
+
+    private static void SetMusicVolume(float v)
+    {
+        PlayerProgressStore.Current.MusicVolume = v;
+        AudioManager.Instance.ApplyVolumes();
     }
 
     protected override void CustomReactions(ShowHideEvent e)
