@@ -57,15 +57,23 @@ public static class TuneWriter
                 foreach (var p in tones) score.Add(at, TuneRecipe.BeatsPerBar - 0.1f, p, 0.2f, recipe.ChordVoice);
                 break;
             case TuneRecipe.Comping.Offbeat:
+                Bed(score, tones, at);
                 for (var beat = 0; beat < TuneRecipe.BeatsPerBar; beat++)
                     foreach (var p in tones) score.Add(at + beat + 0.5f, 0.35f, p, 0.2f, recipe.ChordVoice);
                 break;
             default:
+                Bed(score, tones, at);
                 int[] order = [0, 1, 2, 1];
                 for (var step = 0; step < 16; step++)
                     score.Add(at + step * 0.25f, 0.22f, tones[order[step % 4]] + (step >= 8 && step % 4 == 2 ? 12 : 0), 0.18f, recipe.ChordVoice);
                 break;
         }
+    }
+
+    // A quiet held chord under struck or broken ones, so the tune never drops to nothing between notes.
+    private static void Bed(MusicScore score, int[] tones, int at)
+    {
+        foreach (var p in tones) score.Add(at, TuneRecipe.BeatsPerBar - 0.1f, p, 0.06f, MusicInstrument.Pad);
     }
 
     private static void WriteBass(MusicScore score, TuneRecipe recipe, int[] scale, int degree, int at)
