@@ -27,6 +27,8 @@ public sealed class SettingsUI : UIScreen
     private float _buttonsShownAt = -1;
 
     public Slider? musicSlider, soundSlider;
+    /// <summary>The music and sounds switches.</summary>
+    public AudioSettingsButton[] soundEffectButtons = Array.Empty<AudioSettingsButton>();
     public Text? languageText;
     public Button? windowButton, fullscreenButton;
     public readonly Dictionary<KeyBindings.Action, Text> keyTexts = new();
@@ -72,10 +74,13 @@ public sealed class SettingsUI : UIScreen
 
         var music = Row("Music", TextKeys.SettingsMusic);
         screen.musicSlider = music.Slider("Slider", 0, 1, PlayerProgressStore.Current.MusicVolume, SetMusicVolume)
-            .Anchors(0.4f, 0, 1, 1).Get<Slider>();
+            .Anchors(0.4f, 0, 0.82f, 1).Get<Slider>();
+        var musicSwitch = AudioSwitchButtons.Add(music, "Switch", AudioComponent.AudioType.Music, null, 44).Anchors(0.85f, 0.05f, 1, 0.95f);
         var sound = Row("Sound", TextKeys.SettingsSound);
         screen.soundSlider = sound.Slider("Slider", 0, 1, PlayerProgressStore.Current.SoundVolume, SetSoundVolume)
-            .Anchors(0.4f, 0, 1, 1).Get<Slider>();
+            .Anchors(0.4f, 0, 0.82f, 1).Get<Slider>();
+        var soundSwitch = AudioSwitchButtons.Add(sound, "Switch", AudioComponent.AudioType.Sound, null, 44).Anchors(0.85f, 0.05f, 1, 0.95f);
+        screen.soundEffectButtons = [musicSwitch.Get<AudioSettingsButton>(), soundSwitch.Get<AudioSettingsButton>()];
 
         var language = Row("Language", TextKeys.SettingsLanguage);
         var choice = language.Child("Choice").Anchors(0.4f, 0, 1, 1);
@@ -103,7 +108,7 @@ public sealed class SettingsUI : UIScreen
             keyButtons.Add(button.Get<Button>());
         }
 
-        screen.topDownButtons = [back.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(), .. keyButtons];
+        screen.topDownButtons = [back.Get<Button>(), musicSwitch.Get<Button>(), soundSwitch.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(), .. keyButtons];
         screen.DefaultControl = back.Get<Button>();
         return screen;
     }
@@ -148,6 +153,7 @@ public sealed class SettingsUI : UIScreen
                 break;
             case ShowHideEvent.AfterShow:
                 _buttonsShownAt = Time.UnscaledTime;
+                foreach (var b in soundEffectButtons) b.SyncView();
                 break;
             case ShowHideEvent.BeforeHide:
                 _waitingFor = null;
