@@ -76,6 +76,12 @@ public sealed class AudioComponent : Behaviour
         foreach (var button in onClickAttachment) button?.OnClick.AddListener(Execute);
     }
 
+    // Music goes with the object that carries it, as the match's does when its scene is unloaded.
+    protected override void OnDestroy()
+    {
+        if (type == AudioType.Music) Stop();
+    }
+
     /// <summary>Plays one of the clips, chosen at random.</summary>
     public void Execute()
     {
