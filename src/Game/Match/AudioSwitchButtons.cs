@@ -16,7 +16,7 @@ public static class AudioSwitchButtons
     {
         GlyphRequests.Of(GameEngine.Current).Add(OnMark + OffMark);
         var style = UiStyle.Default;
-        var node = parent.Button(name, "", null, ButtonKind.Success, textSize);
+        var node = parent.Button(name, "", null, ButtonKind.Neutral, textSize);
         var markLeft = 0f;
         if (labelKey is not null)
         {
