@@ -2,7 +2,9 @@
 # Records what a window run of a Classic farm match sounds like, through an ALSA file sink paced like a real card,
 # once with the music at 100 % and once at 30 %, and prints the share of digital silence and the RMS level of each.
 #
-# usage: scripts/record_audio.sh [SECONDS] [OUTDIR]   (default: 60 s into /tmp/gobblehog-audio)
+# With SOLO=1 it also records the music alone (sound volume 0) at both levels.
+#
+# usage: [SOLO=1] scripts/record_audio.sh [SECONDS] [OUTDIR]   (default: 60 s into /tmp/gobblehog-audio)
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 bin="$here/../src/Desktop/bin/Release/net10.0/linux-x64"
@@ -19,11 +21,11 @@ trap 'kill $xvfb 2>/dev/null || true' EXIT
 sleep 1
 
 record() {
-  local name=$1 volume=$2
+  local name=$1 volume=$2 sound=${3:-1}
   local data="$out/data-$name" raw="$out/$name.raw" conf="$out/asound-$name.conf"
   rm -rf "$data"; mkdir -p "$data"
   # A returning player at this music volume: no tutorial holds the clock at the start.
-  printf '{ "Shown_Tutorial": { "t": "i", "v": 1 }, "Music_Volume": { "t": "f", "v": %s } }\n' "$volume" > "$data/settings.json"
+  printf '{ "Shown_Tutorial": { "t": "i", "v": 1 }, "Music_Volume": { "t": "f", "v": %s }, "Sound_Volume": { "t": "f", "v": %s } }\n' "$volume" "$sound" > "$data/settings.json"
   cat > "$conf" <<CONF
 pcm.!default {
   type plug
@@ -43,5 +45,11 @@ CONF
 
 record music100 1
 record music30 0.3
+files=("$out/music100.raw" "$out/music30.raw")
+if [ "${SOLO:-0}" = 1 ]; then
+  record solo100 1 0
+  record solo30 0.3 0
+  files+=("$out/solo100.raw" "$out/solo30.raw")
+fi
 # The first seconds are the window opening and the match being built.
-python3 "$here/audio_levels.py" --skip 3 "$out/music100.raw" "$out/music30.raw"
+python3 "$here/audio_levels.py" --skip 3 "${files[@]}"
