@@ -90,6 +90,7 @@ public static class GameBoot
         MealReports.Init();
         DailyQuestManager.Init();
         AgentServices.Sound = new AudioManagerSoundMute(AudioManager.Init());
+        AgentServices.Progress = new VibrationHaptics();
         SettingsUI.ApplyStored(engine);
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();
