@@ -22,8 +22,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Cursor;
     }
 
-    // Frames per stream buffer: two of them cover a stall of a few frames at 60 per second.
-    private const int StreamFrames = 8192;
+    // Frames per stream buffer: two of them (1.5 s at 44.1 kHz) outlast a long stalled frame. Volume, pitch and
+    // stopping act on the stream at once, so a long buffer delays nothing the player hears.
+    private const int StreamFrames = 32768;
     private readonly short[] _chunk = new short[StreamFrames];
 
     // A handle is a slot and the slot's generation, so a handle kept after its voice ended never reaches the next one.
