@@ -91,6 +91,8 @@ public static class GameBoot
         MoneyManager.Init().PayOwedLevelReward();
         MealReports.Init();
         DailyQuestManager.Init();
+        AgentServices.Sound = new AudioManagerSoundMute(AudioManager.Init());
+        AgentServices.Progress = new VibrationHaptics();
         SettingsUI.ApplyStored(engine);
         AnalyticsManager.Init();
         AnalyticsInitializer.Init();

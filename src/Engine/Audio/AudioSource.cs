@@ -28,6 +28,8 @@ public sealed class AudioSource : Behaviour, IIndexedMember
     public float SpatialBlend { get; set; }
     public float MinDistance { get; set; } = 2f;
     public float MaxDistance { get; set; } = 40f;
+    /// <summary>Music follows the system's music volume instead of its sound volume.</summary>
+    public bool IsMusic { get; set; }
 
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _playing && _paused;
@@ -98,7 +100,7 @@ public sealed class AudioSource : Behaviour, IIndexedMember
     private (float volume, float pan) Mix()
     {
         var sys = System;
-        var volume = Mute || sys.Paused ? 0 : _volume * sys.MasterVolume;
+        var volume = Mute || sys.Paused ? 0 : _volume * (IsMusic ? sys.MusicVolume : sys.MasterVolume);
         var pan = 0f;
         if (SpatialBlend > 0 && sys.Listener is { } ear)
         {

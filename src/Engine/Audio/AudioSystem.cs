@@ -33,7 +33,10 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
+    /// <summary>The volume of every source but music.</summary>
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>The volume of music sources (<see cref="AudioSource.IsMusic"/>).</summary>
+    public float MusicVolume { get; set; } = 1f;
     /// <summary>Silences every source while true (they keep playing).</summary>
     public bool Paused { get; set; }
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;

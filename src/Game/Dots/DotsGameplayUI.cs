@@ -20,7 +20,7 @@ public sealed class DotsGameplayUI : UIScreen
     public const string NextGameKey = "dots_next_game";
     public const string KillsKey = "battleroyale_kills";
 
-    public AudioSource? levelMusicComponent;
+    public AudioComponent? levelMusicComponent;
     public Text? _timer, textKills;
     public RectTransform? topBlackBar, safeZone;
     public bool isCurrentWindow;
@@ -73,8 +73,9 @@ public sealed class DotsGameplayUI : UIScreen
         if (_timer is not null) _timer.Value = DotsTimeText.Format(seconds);
     }
 
-    /// <summary>Level music, once music exists (silent while no clip is given).</summary>
-    public void PlayLevelMusic() => levelMusicComponent?.Play();
+    /// <summary>The dots game's own music, in place of any other.</summary>
+    public void PlayLevelMusic() =>
+        (levelMusicComponent ??= AudioComponent.Music(GameObject, GameTunes.Dots, GameTunes.Volume, stopOtherMusic: true)).Execute();
 
     protected override void CustomReactions(ShowHideEvent e)
     {
@@ -84,6 +85,7 @@ public sealed class DotsGameplayUI : UIScreen
             case ShowHideEvent.BeforeShow:
                 isCurrentWindow = true;
                 StretchTopBar();
+                PlayLevelMusic();
                 break;
             case ShowHideEvent.AfterShow:
                 AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.PlayGameDots);
@@ -91,6 +93,7 @@ public sealed class DotsGameplayUI : UIScreen
                 break;
             case ShowHideEvent.BeforeHide:
                 isCurrentWindow = false;
+                levelMusicComponent?.Stop();
                 result?.Hide();
                 if (DotController.IsAwake) DotController.Instance.ClearGame();
                 if (DotTimerController.IsAwake) DotTimerController.Instance.Clear();

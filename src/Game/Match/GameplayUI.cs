@@ -30,8 +30,8 @@ public sealed partial class GameplayUI : UIScreen
 
     /// <summary>The live bots of the match, in the registry's order; empty until a world is there.</summary>
     public Func<IReadOnlyList<BotFood>>? liveBots;
-    /// <summary>Plays a biome's music clip; the audio manager fills it (until then, silence).</summary>
-    public Action<string>? playMusic;
+    /// <summary>The match's music: the biome's clip from the sound configuration.</summary>
+    public AudioComponent? levelMusicComponent;
     /// <summary>The biome whose music the match plays.</summary>
     public FoodSpawner.Biom biom;
 
@@ -222,7 +222,12 @@ public sealed partial class GameplayUI : UIScreen
         catch (FormatException) { return level.ToString(System.Globalization.CultureInfo.InvariantCulture); }
     }
 
-    public void PlayLevelMusic() => playMusic?.Invoke(StaticData.SoundConfig.GetMapSound(biom));
+    public void PlayLevelMusic()
+    {
+        var music = levelMusicComponent ??= AudioComponent.Music(GameObject, "", GameTunes.Volume);
+        music.clip = StaticData.SoundConfig.GetMapSound(biom);
+        music.Execute();
+    }
 
     /// <summary>Opens the pause popup.</summary>
     public void ButtonPause() => MatchCommands.Ask(MatchCommand.Pause, OpenPause);

@@ -17,7 +17,7 @@ public sealed class NewSkinAds : UIPopup
 {
     public float delayTime = 1.5f;
     public Button? delayedButton;
-    public AudioSource? successSound;
+    public AudioComponent? successSound;
     /// <summary>The skin on offer while the popup shows; -1 when none is left.</summary>
     public int OfferedSkin { get; private set; } = -1;
 
@@ -27,6 +27,7 @@ public sealed class NewSkinAds : UIPopup
     public static NewSkinAds Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<NewSkinAds>();
+        popup.successSound = AudioComponent.Sound(window.GameObject, GameSounds.ShopSuccess);
         popup.Reactions = WindowReactions.FreezeWhileShown;
         var panel = SkinPopupLayout.Panel(popup._parts, window, 1000);
         var text = MatchWindows.Localized(panel.Label("Text", "", 44, UiStyle.Default.InkSoft).Top(575, 100, 60, 60), TextKeys.SkinAdsText).Text!;
@@ -74,7 +75,7 @@ public sealed class NewSkinAds : UIPopup
                 UIViewContainer.Instance.TestAndHidePopup(this);
                 StaticData._isRewardedAdsShowed = true;
                 AnalyticsManager.Instance.LogEvent(AnalyticsManager.Event.RewardForNewSkin);
-                successSound?.Play();
+                successSound?.Execute();
                 SkinUnlocks.Win(skin);
                 ShowWornPig();
             },
@@ -85,7 +86,7 @@ public sealed class NewSkinAds : UIPopup
     public void Close()
     {
         if (delayedButton is { Interactable: false }) return;
-        successSound?.Play();
+        successSound?.Execute();
         ShowWornPig();
         UIViewContainer.Instance.TestAndHidePopup(this);
     }

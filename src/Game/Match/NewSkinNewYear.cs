@@ -15,7 +15,7 @@ namespace Gobblehog.Match;
 public sealed class NewSkinNewYear : UIPopup
 {
     public int skinOpen = GiftsManager.SANTA_SKIN_ITEM;
-    public AudioSource? successSound;
+    public AudioComponent? successSound;
 
     private readonly SkinPopupLayout.UICanvasGroupHolder _parts = new();
     /// <summary>This showing granted the gift: its close reports the quest step.</summary>
@@ -24,6 +24,7 @@ public sealed class NewSkinNewYear : UIPopup
     public static NewSkinNewYear Build(UiNode window)
     {
         var popup = window.GameObject.AddComponent<NewSkinNewYear>();
+        popup.successSound = AudioComponent.Sound(window.GameObject, GameSounds.ShopSuccess);
         popup.Reactions = WindowReactions.FreezeWhileShown;
         var panel = SkinPopupLayout.Panel(popup._parts, window, 900);
         var text = MatchWindows.Localized(panel.Label("Text", "", 44, UiStyle.Default.InkSoft).Top(590, 110, 60, 60), TextKeys.SkinGiftText).Text!;
@@ -53,7 +54,7 @@ public sealed class NewSkinNewYear : UIPopup
     [EscapeMethod]
     public void Close()
     {
-        successSound?.Play();
+        successSound?.Execute();
         UIViewContainer.Instance.TestAndHidePopup(this);
         if (!_granted) return;
         _granted = false;

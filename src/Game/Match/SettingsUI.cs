@@ -29,6 +29,8 @@ public sealed class SettingsUI : UIScreen
     private float _buttonsShownAt = -1;
 
     public Slider? musicSlider, soundSlider;
+    /// <summary>The music and sounds switches.</summary>
+    public AudioSettingsButton[] soundEffectButtons = Array.Empty<AudioSettingsButton>();
     public Text? languageText;
     public Button? windowButton, fullscreenButton;
     public Button? privacyButton;
@@ -80,11 +82,14 @@ public sealed class SettingsUI : UIScreen
         }
 
         var music = Row("Music", TextKeys.SettingsMusic);
-        screen.musicSlider = music.Slider("Slider", 0, 1, PlayerProgressStore.Current.MusicVolume, v => PlayerProgressStore.Current.MusicVolume = v)
-            .Anchors(0.4f, 0, 1, 1).Get<Slider>();
+        screen.musicSlider = music.Slider("Slider", 0, 1, PlayerProgressStore.Current.MusicVolume, SetMusicVolume)
+            .Anchors(0.4f, 0, 0.82f, 1).Get<Slider>();
+        var musicSwitch = AudioSwitchButtons.Add(music, "Switch", AudioComponent.AudioType.Music, null, 44).Anchors(0.85f, 0.05f, 1, 0.95f);
         var sound = Row("Sound", TextKeys.SettingsSound);
         screen.soundSlider = sound.Slider("Slider", 0, 1, PlayerProgressStore.Current.SoundVolume, SetSoundVolume)
-            .Anchors(0.4f, 0, 1, 1).Get<Slider>();
+            .Anchors(0.4f, 0, 0.82f, 1).Get<Slider>();
+        var soundSwitch = AudioSwitchButtons.Add(sound, "Switch", AudioComponent.AudioType.Sound, null, 44).Anchors(0.85f, 0.05f, 1, 0.95f);
+        screen.soundEffectButtons = [musicSwitch.Get<AudioSettingsButton>(), soundSwitch.Get<AudioSettingsButton>()];
 
         var language = Row("Language", TextKeys.SettingsLanguage);
         var choice = language.Child("Choice").Anchors(0.4f, 0, 1, 1);
@@ -121,8 +126,8 @@ public sealed class SettingsUI : UIScreen
             keyButtons.Add(button.Get<Button>());
         }
 
-        screen.topDownButtons = [back.Get<Button>(), privacy.Get<Button>(), previous.Get<Button>(), next.Get<Button>(), windowed.Get<Button>(), full.Get<Button>(),
-            screen.notificationsButton!, review.Get<Button>(), rate.Get<Button>(), .. keyButtons];
+        screen.topDownButtons = [back.Get<Button>(), privacy.Get<Button>(), musicSwitch.Get<Button>(), soundSwitch.Get<Button>(), previous.Get<Button>(), next.Get<Button>(),
+            windowed.Get<Button>(), full.Get<Button>(), screen.notificationsButton!, review.Get<Button>(), rate.Get<Button>(), .. keyButtons];
         screen.DefaultControl = back.Get<Button>();
         return screen;
     }
@@ -136,18 +141,23 @@ public sealed class SettingsUI : UIScreen
         _ => TextKeys.SettingsKeySplit,
     };
 
-    /// <summary>What a run starts with: the stored sound volume on what plays today, the stored window mode.</summary>
+    /// <summary>What a run starts with: the stored volumes on what plays, the stored window mode.</summary>
     public static void ApplyStored(GameEngine engine)
     {
-        AudioSystem.Of(engine).MasterVolume = PlayerProgressStore.Current.SoundVolume;
+        AudioManager.Instance.ApplyVolumes();
         if (PlayerProgressStore.Current.Fullscreen) WindowMode.Apply?.Invoke(true);
     }
 
-    // The music itself comes with the audio; its volume is kept for it until then.
     private static void SetSoundVolume(float v)
     {
         PlayerProgressStore.Current.SoundVolume = v;
-        AudioSystem.Of(GameEngine.Current).MasterVolume = PlayerProgressStore.Current.SoundVolume;
+        AudioManager.Instance.ApplyVolumes();
+    }
+
+    private static void SetMusicVolume(float v)
+    {
+        PlayerProgressStore.Current.MusicVolume = v;
+        AudioManager.Instance.ApplyVolumes();
     }
 
     protected override void CustomReactions(ShowHideEvent e)
@@ -162,6 +172,7 @@ public sealed class SettingsUI : UIScreen
                 break;
             case ShowHideEvent.AfterShow:
                 _buttonsShownAt = Time.UnscaledTime;
+                foreach (var b in soundEffectButtons) b.SyncView();
                 break;
             case ShowHideEvent.BeforeHide:
                 _waitingFor = null;

@@ -16,6 +16,8 @@ public static class ShopLayout
     {
         var style = UiStyle.Default;
         var shop = window.GameObject.AddComponent<ShopUI>();
+        shop.changeSound = AudioComponent.Sound(window.GameObject, GameSounds.ShopChange, 0.8f);
+        shop.successSound = AudioComponent.Sound(window.GameObject, GameSounds.ShopSuccess);
         // The shop's own ring (tiles, tabs, buy) answers the keys here.
         shop.TakesKeyboardCursor = false;
         shop.Reactions = ShopUI.GameReactions;

@@ -31,7 +31,7 @@ public sealed class ShopUI : UIScreen
     public Image?[] tabFaces = Array.Empty<Image?>();
     public UiNode? shopUIItemsScroll;
     public ScrollRect? scroll;
-    public AudioSource? changeSound, successSound;
+    public AudioComponent? changeSound, successSound;
     /// <summary>The question asked before coins are spent.</summary>
     public UIDialog? confirm;
     public ShopNavigation? navigation;
@@ -106,7 +106,7 @@ public sealed class ShopUI : UIScreen
     public void SetSkin(int index)
     {
         if (!Shop.SetSkin(index)) return;
-        changeSound?.Play();
+        changeSound?.Execute();
         DisplaySkin();
         UpdateShopItems();
     }
@@ -116,7 +116,7 @@ public sealed class ShopUI : UIScreen
     {
         if (Shop.SetCategories(category))
         {
-            changeSound?.Play();
+            changeSound?.Execute();
             DisplaySkin();
             UpdateShopItems();
             if (scroll is not null) scroll.VerticalPosition = 1;
@@ -180,7 +180,7 @@ public sealed class ShopUI : UIScreen
             if (!StaticData.Skins.IsItemAvailable(skin)) MoneyManager.Instance.OfferNotEnoughCoinsAds();
             return;
         }
-        successSound?.Play();
+        successSound?.Execute();
         Refresh();
     }
 
@@ -193,7 +193,7 @@ public sealed class ShopUI : UIScreen
             onSuccess: () =>
             {
                 if (!Shop.WinForVideo(s)) return;
-                successSound?.Play();
+                successSound?.Execute();
                 Refresh();
             },
             onFailure: () => ToastMessage.ShowCustom(VLocalizationManager.Text(TextKeys.VideoFailed)));

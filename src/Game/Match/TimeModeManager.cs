@@ -29,6 +29,17 @@ public sealed class TimeModeManager : Singleton<TimeModeManager>
     /// <summary>The final countdown sound was started in this match.</summary>
     public bool CountdownSoundStarted => _audioIsPlaying;
 
+    /// <summary>The countdown's source: five ticks a second apart from 5 s left; none where nothing can be heard.</summary>
+    private AudioSource? TimerSound()
+    {
+        if (_timerSound is { IsAlive: true } ready) return ready;
+        var audio = AudioSystem.Of(GameEngine.Current);
+        if (!audio.Backend.IsAvailable) return null;
+        _timerSound = GameObject.AddComponent<AudioSource>();
+        _timerSound.Clip = audio.Clip(GameSounds.Countdown);
+        return _timerSound;
+    }
+
     public void Init()
     {
         _timer = StaticData.TimeMode.timeLimit;
@@ -52,7 +63,7 @@ public sealed class TimeModeManager : Singleton<TimeModeManager>
             if (_timer <= COUNTDOWN_SOUND_AT && !_audioIsPlaying)
             {
                 _audioIsPlaying = true;
-                _timerSound?.Play();
+                TimerSound()?.Play();
             }
         }
         else

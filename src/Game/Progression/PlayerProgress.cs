@@ -242,6 +242,24 @@ public sealed class PlayerProgress : IPlayerProgress
         set => PlayerPrefsUtility.Set(PreferenceKeys.SoundVolume, Math.Clamp(value, 0f, 1f));
     }
 
+    public bool MuteSounds
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.MuteSounds, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.MuteSounds, value);
+    }
+
+    public bool MuteMusic
+    {
+        get => PlayerPrefsUtility.Get(PreferenceKeys.MuteMusic, false);
+        set => PlayerPrefsUtility.Set(PreferenceKeys.MuteMusic, value);
+    }
+
+    public bool VibrationDisabled
+    {
+        get => Prefs.GetInt(PreferenceKeys.VibrationDisabled, 0) == 1;
+        set => Prefs.SetInt(PreferenceKeys.VibrationDisabled, value ? 1 : 0);
+    }
+
     private static float Volume(string key)
     {
         var v = PlayerPrefsUtility.Get(key, 1f);

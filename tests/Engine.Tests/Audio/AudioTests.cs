@@ -116,6 +116,32 @@ public class AudioTests : EngineFixture
     }
 
     [Fact]
+    public void Music_follows_the_music_volume_and_every_other_source_the_sound_volume()
+    {
+        var backend = new RecordingBackend();
+        var audio = AudioSystem.Of(Engine);
+        audio.Backend = backend;
+        var go = new GameObject("radio");
+        var music = go.AddComponent<AudioSource>();
+        music.IsMusic = true;
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Clip = AudioClip.Synthesize("tune", "sine 330 dur=2");
+        var sound = go.AddComponent<AudioSource>();
+        sound.Clip = AudioClip.Synthesize("beep", "sine 880 dur=2");
+        music.Play();
+        sound.Play();
+        var (musicVoice, soundVoice) = (backend.Voices.Keys.Min(), backend.Voices.Keys.Max());
+
+        audio.MusicVolume = 0.3f;
+        audio.MasterVolume = 0.8f;
+        Frames(1, 0.1f);
+        Assert.Equal(0.15f, backend.Voices[musicVoice].Volume, 3);
+        Assert.Equal(0.8f, backend.Voices[soundVoice].Volume, 3);
+        Assert.True(backend.Voices[musicVoice].Loop);
+    }
+
+    [Fact]
     public void The_backend_hears_volume_pitch_mute_and_a_spatial_source_placed_around_the_listener()
     {
         var backend = new RecordingBackend();

@@ -291,7 +291,6 @@ public sealed class WindowReactionsTests : WindowFixture
     {
         var reached = new List<string>();
         var hooks = UIController.Instance.Hooks;
-        hooks.stopAllMusic = _ => reached.Add("music");
         hooks.objectSoundMuteForce = _ => reached.Add("mute");
         hooks.updateAuthStateEveryFrame = _ => reached.Add("sign-in check");
         hooks.playerCameraFollow = () => reached.Add("camera");
@@ -322,6 +321,7 @@ public sealed class WindowReactionsTests : WindowFixture
         Assert.Same(menu, View.PreviouslyShownScreen);
         Assert.Empty(View.PopupsStack);
         Assert.Empty(reached);
+        Assert.Empty(AudioManager.Instance.PlayingMusic());
         Assert.Equal(0, TimeUtility.Holds);
         Assert.Equal(1f, Engine.Time.TimeScale);
         Assert.True(background.ActiveSelf);

@@ -83,7 +83,8 @@ public class WorldSoundsInMatchTests : IDisposable
             var backend = new RecordingBackend();
             using var engine = StartMatch(FoodSpawner.Biom.Farm, backend, run: name);
             Seconds(engine, 20);
-            return backend.Started.Select(s => (s.Clip, s.At)).ToList();
+            // Music starts once rendered off the game's thread; the simulation's sounds keep to the steps.
+            return backend.Started.Where(s => !s.Clip.StartsWith("music_", StringComparison.Ordinal)).Select(s => (s.Clip, s.At)).ToList();
         }
         var first = Run("first");
         Assert.Contains(first, s => WorldClips.Contains(s.Item1));

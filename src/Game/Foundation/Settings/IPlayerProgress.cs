@@ -71,6 +71,13 @@ public interface IPlayerProgress
     float MusicVolume { get; set; }
     float SoundVolume { get; set; }
 
+    /// <summary>The switches for sounds off and music off (both on when never set).</summary>
+    bool MuteSounds { get; set; }
+    bool MuteMusic { get; set; }
+
+    /// <summary>The player switched vibration off (kept even where there is nothing to vibrate).</summary>
+    bool VibrationDisabled { get; set; }
+
     /// <summary>The language chosen in the settings (a name such as "Russian"); empty: the machine's.</summary>
     string Language { get; set; }
 

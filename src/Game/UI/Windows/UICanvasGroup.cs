@@ -20,9 +20,13 @@ public class UICanvasGroup : ShowHideBehaviour
     /// <summary>Where the keyboard cursor lands first when this window opens.</summary>
     public Selectable? DefaultControl { get; set; }
 
+    /// <summary>Buttons that play a click of their own rather than the window's.</summary>
+    protected virtual IReadOnlyCollection<Button>? ButtonsWithOwnClick => null;
+
     protected override void CustomReactions(ShowHideEvent showHideEvent)
     {
         base.CustomReactions(showHideEvent);
+        if (showHideEvent == ShowHideEvent.BeforeShow) GameObject.GetOrAddComponent<WindowClickSounds>().AttachAll(ButtonsWithOwnClick);
         if (showHideEvent != ShowHideEvent.BeforeShow || !TakesKeyboardCursor) return;
         var scope = GameObject.GetOrAddComponent<FocusScope>();
         scope.DefaultControl = DefaultControl;

@@ -22,8 +22,8 @@ public sealed class UIController : Singleton<UIController>
     private bool showInterAfterLoading;
     private bool cleanedUpAfterGameplay;
 
-    /// <summary>The menu music (authored scene content; none yet).</summary>
-    public AudioSource? mainMenuMusic;
+    /// <summary>The menu music, played on the main menu and the pre-game screen.</summary>
+    public AudioComponent? mainMenuMusic;
 
     /// <summary>The parts of the game that the reactions reach; each does nothing while empty.</summary>
     public UIControllerHooks Hooks { get; } = new();
@@ -44,6 +44,7 @@ public sealed class UIController : Singleton<UIController>
         Inited = true;
         // Nothing to clean before the first match.
         cleanedUpAfterGameplay = true;
+        mainMenuMusic ??= AudioComponent.Music(GameObject, GameTunes.Menu, GameTunes.Volume);
         uiView = UIViewContainer.Instance;
         foreach (var setup in uiView.listScreenSetups.ToArray()) Wire(setup.type, setup.screen, screen: true);
         foreach (var setup in uiView.listPopupSetups.ToArray()) Wire(setup.type, setup.popup, screen: false);
@@ -149,9 +150,9 @@ public sealed class UIController : Singleton<UIController>
             case WindowReaction.Act.ReleaseClockUnlessAdvert:
                 if (Hooks.isAdvertShowing?.Invoke() != true) TimeUtility.Play(clockHolder);
                 break;
-            case WindowReaction.Act.StopAllMusic: Hooks.stopAllMusic?.Invoke(null); break;
-            case WindowReaction.Act.StopAllMusicButMenu: Hooks.stopAllMusic?.Invoke(mainMenuMusic); break;
-            case WindowReaction.Act.PlayMenuMusic: mainMenuMusic?.Play(); break;
+            case WindowReaction.Act.StopAllMusic: AudioManager.Instance.StopAllMusic(); break;
+            case WindowReaction.Act.StopAllMusicButMenu: AudioManager.Instance.StopAllMusic(mainMenuMusic?.AllClips); break;
+            case WindowReaction.Act.PlayMenuMusic: mainMenuMusic?.Execute(); break;
             case WindowReaction.Act.StopMenuMusic: mainMenuMusic?.Stop(); break;
             case WindowReaction.Act.ObjectSoundsMuted: Hooks.objectSoundMuteForce?.Invoke(reaction.On); break;
             case WindowReaction.Act.AuthStateEveryFrame: Hooks.updateAuthStateEveryFrame?.Invoke(reaction.On); break;
@@ -224,7 +225,7 @@ public sealed class UIController : Singleton<UIController>
         SetOrthographic(false);
         Hooks.shutDownWorld?.Invoke();
         ScreenStop();
-        Hooks.stopAllMusic?.Invoke(null);
+        AudioManager.Instance.StopAllMusic();
         cleanedUpAfterGameplay = true;
         CleanUpCount++;
     }

@@ -3,14 +3,12 @@ using Gobblehog.Engine;
 namespace Common.UI;
 
 /// <summary>
-/// The parts of the game that the window reactions reach and that live above the interface (audio manager,
+/// The parts of the game that the window reactions reach and that live above the interface (the world's sounds,
 /// stagings, menu pigs, the games service, the world, boosters, adverts). Each is filled by its owner; while
 /// one is empty its reaction does nothing.
 /// </summary>
 public sealed class UIControllerHooks
 {
-    /// <summary>Stops every music but the given source (none: all).</summary>
-    public Action<AudioSource?>? stopAllMusic;
     /// <summary>The force-mute of the world's object sounds.</summary>
     public Action<bool>? objectSoundMuteForce;
     /// <summary>The games service's per-frame sign-in check.</summary>

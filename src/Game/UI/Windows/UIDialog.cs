@@ -1,5 +1,6 @@
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
+using Gobblehog.Foundation;
 using EngineButton = Gobblehog.Engine.UI.Button;
 
 namespace Common.UI;
@@ -12,7 +13,7 @@ public class UIDialog : UIPopup
     {
         public OptionType type;
         public EngineButton? UIButton;
-        public AudioSource? clickSound;
+        public AudioComponent? clickSound;
 
         public Button() { }
         public Button(OptionType type, EngineButton button) { this.type = type; UIButton = button; }
@@ -22,6 +23,17 @@ public class UIDialog : UIPopup
 
     public Text? mainText;
     public Button[] buttons = Array.Empty<Button>();
+
+    // The option buttons are rebound at every definition, their click with them.
+    protected override IReadOnlyCollection<EngineButton>? ButtonsWithOwnClick
+    {
+        get
+        {
+            var own = new HashSet<EngineButton>();
+            foreach (var b in buttons) if (b.UIButton is not null) own.Add(b.UIButton);
+            return own;
+        }
+    }
 
     public void Define(string message, params Option[] options)
     {
@@ -35,7 +47,8 @@ public class UIDialog : UIPopup
         {
             if (button.UIButton is null) continue;
             button.UIButton.OnClick.RemoveAllListeners();
-            if (button.clickSound is { } sound) button.UIButton.OnClick.AddListener(sound.Play);
+            button.clickSound ??= GameObject.GetOrAddComponent<WindowClickSounds>().Click;
+            button.UIButton.OnClick.AddListener(button.clickSound.Execute);
         }
         OnEscape.Clear();
         foreach (var option in options)

@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Common.UI;
 
@@ -7,7 +8,9 @@ public class UIPopup : UIEscapeableCanvasGroup
 {
     private bool lookedUpForAnimation;
     private UIPopupAnimation? m_animation;
-    public AudioSource? soundShow, soundHide;
+    public AudioComponent? soundShow, soundHide;
+    /// <summary>Without sounds of its own the popup gets the game's opening and closing sounds.</summary>
+    public bool defaultSounds = true;
 
     public UIPopupAnimation? Animation
     {
@@ -68,7 +71,12 @@ public class UIPopup : UIEscapeableCanvasGroup
     protected override void CustomReactions(ShowHideEvent showHideEvent)
     {
         base.CustomReactions(showHideEvent);
-        if (showHideEvent == ShowHideEvent.BeforeShow) soundShow?.Play();
-        else if (showHideEvent == ShowHideEvent.BeforeHide) soundHide?.Play();
+        if (defaultSounds)
+        {
+            soundShow ??= AudioComponent.Sound(GameObject, GameSounds.PopupShow, 0.7f);
+            soundHide ??= AudioComponent.Sound(GameObject, GameSounds.PopupHide, 0.6f);
+        }
+        if (showHideEvent == ShowHideEvent.BeforeShow) soundShow?.Execute();
+        else if (showHideEvent == ShowHideEvent.BeforeHide) soundHide?.Execute();
     }
 }
