@@ -10,7 +10,7 @@ namespace Gobblehog.Progression;
 /// is (a bar and "n / target"); completed ones are marked with the day the profile saw them unlocked. The list is
 /// read afresh each time the window opens. The wheel scrolls it, the keys walk it, Esc or Back closes it.
 /// </summary>
-public sealed class AchievementsUI : UIPopup
+public sealed class AchievementsUI : AwardsListWindow
 {
     public const float RowHeight = 210;
 
@@ -18,30 +18,18 @@ public sealed class AchievementsUI : UIPopup
 
     private UiNode _content;
     private ScrollRect? _scroll;
-    private Text? _title, _count;
-    private Button? _back;
-    private WindowFocus? _focus;
-    private readonly List<GameObject> _rows = new();
+    private Text? _count;
 
     /// <summary>Where a completed achievement's unlock day comes from; null shows no day.</summary>
     public Func<string, DateTime?>? unlockedAt;
 
-    public IReadOnlyList<GameObject> Rows => _rows;
-    public WindowFocus Focus => _focus!;
     public ScrollRect List => _scroll!;
 
     /// <summary>The window node gets the window: a tall panel with the title, the count, the list and Back.</summary>
     public static AchievementsUI Build(UiNode window)
     {
-        var popup = window.GameObject.AddComponent<AchievementsUI>();
-        // Its own ring walks the list and scrolls it.
-        popup.TakesKeyboardCursor = false;
-        var panel = AwardsWindows.TallPanel(popup, window);
+        var popup = Create<AchievementsUI>(window, out var panel);
         var style = panel.Style;
-        popup._focus = window.GameObject.AddComponent<WindowFocus>();
-        popup._focus.IsActive = () => popup.IsShown && UIViewContainer.Instance.TestNowShownPopup(popup);
-
-        popup._title = panel.Title("Title", "", 84, style.Primary).Top(36, 110, 50, 50).Text;
         var count = panel.Label("Count", "", style.BodySize, style.InkSoft).Top(146, 60, 50, 50).Text!;
         count.Wrap = false; count.AutoSize = true; count.MinFontSize = 24;
         popup._count = count;
@@ -51,46 +39,25 @@ public sealed class AchievementsUI : UIPopup
         popup._content = content;
         popup._scroll = list.Get<ScrollRect>();
 
-        popup._back = panel.Button("Back", "", popup.ButtonClose, ButtonKind.Secondary)
-            .At(AnchorPreset.BottomCenter, 480, 130, 0, 42).Get<Button>();
-        AwardsWindows.StrongHover(popup._back);
+        popup.AddBack(panel);
         return popup;
     }
 
-    /// <summary>Closes the window (the back key does the same).</summary>
-    [EscapeMethod]
-    public void ButtonClose() => UIViewContainer.Instance.HidePopup(this);
-
-    protected override void CustomReactions(ShowHideEvent showHideEvent)
-    {
-        base.CustomReactions(showHideEvent);
-        if (showHideEvent == ShowHideEvent.BeforeShow) Refresh();
-    }
-
     /// <summary>Lists the achievements as the manager holds them now.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
-        var focus = _focus!;
-        focus.Clear();
-        foreach (var row in _rows) DestroyImmediate(row);
-        _rows.Clear();
-
-        _title!.Value = VLocalizationManager.Text(TextKeys.AchievementsTitle);
-        UiNode.Of(_back!.GameObject).LabelText!.Value = VLocalizationManager.Text(TextKeys.WindowBack);
+        ClearRows();
+        TitleText!.Value = VLocalizationManager.Text(TextKeys.AchievementsTitle);
 
         var entries = AchievementManager.Instance.Entries();
         var done = 0;
         foreach (var entry in entries)
         {
             if (entry.IsCompleted) done++;
-            var row = BuildRow(entry);
-            _rows.Add(row.GameObject);
-            focus.Add(row.Get<Button>(), press: null, _scroll);
+            AddRow(BuildRow(entry), _scroll!);
         }
         _count!.Value = string.Format(VLocalizationManager.Text(TextKeys.AchievementsCompleted), done, entries.Count);
-        focus.Add(_back!, press: null);
-        focus.MoveTo(0);
-        _scroll!.VerticalPosition = 0;
+        EndRows(_scroll!);
     }
 
     private UiNode BuildRow(AchievementEntry entry)

@@ -11,7 +11,7 @@ namespace Gobblehog.Progression;
 /// results (mode, points, place, mass, day), best first; a fresh profile is told how to get on the board. Read
 /// afresh each time it opens. The wheel scrolls the list, the keys walk it, Esc or Back closes it.
 /// </summary>
-public sealed class LeaderboardUI : UIPopup
+public sealed class LeaderboardUI : AwardsListWindow
 {
     public const float RowHeight = 150;
 
@@ -19,27 +19,15 @@ public sealed class LeaderboardUI : UIPopup
 
     private UiNode _content;
     private ScrollRect? _scroll;
-    private Text? _title, _nickname, _ratingLabel, _rating, _best, _empty, _emptyHint;
+    private Text? _nickname, _ratingLabel, _rating, _best, _empty, _emptyHint;
     private GameObject? _emptyState;
-    private Button? _back;
-    private WindowFocus? _focus;
-    private readonly List<GameObject> _rows = new();
 
-    public IReadOnlyList<GameObject> Rows => _rows;
-    public WindowFocus Focus => _focus!;
     public GameObject EmptyState => _emptyState!;
 
     public static LeaderboardUI Build(UiNode window)
     {
-        var popup = window.GameObject.AddComponent<LeaderboardUI>();
-        // Its own ring walks the list and scrolls it.
-        popup.TakesKeyboardCursor = false;
-        var panel = AwardsWindows.TallPanel(popup, window);
+        var popup = Create<LeaderboardUI>(window, out var panel);
         var style = panel.Style;
-        popup._focus = window.GameObject.AddComponent<WindowFocus>();
-        popup._focus.IsActive = () => popup.IsShown && UIViewContainer.Instance.TestNowShownPopup(popup);
-
-        popup._title = panel.Title("Title", "", 84, style.Primary).Top(36, 110, 50, 50).Text;
 
         var card = panel.Box("Player", style.PaperShade, style.TileRadius).Top(166, 190, 40, 40);
         card.Image!.OutlineWidth = 3; card.Image.OutlineColor = style.Edge;
@@ -64,31 +52,16 @@ public sealed class LeaderboardUI : UIPopup
         popup._empty = Line(empty.Label("Title", "", style.HeadingSize, style.Ink, bold: true).Top(220, 80), 28);
         popup._emptyHint = empty.Label("Hint", "", style.BodySize, style.InkSoft).Top(310, 220).Text;
 
-        popup._back = panel.Button("Back", "", popup.ButtonClose, ButtonKind.Secondary)
-            .At(AnchorPreset.BottomCenter, 480, 130, 0, 42).Get<Button>();
-        AwardsWindows.StrongHover(popup._back);
+        popup.AddBack(panel);
         return popup;
     }
 
-    [EscapeMethod]
-    public void ButtonClose() => UIViewContainer.Instance.HidePopup(this);
-
-    protected override void CustomReactions(ShowHideEvent showHideEvent)
-    {
-        base.CustomReactions(showHideEvent);
-        if (showHideEvent == ShowHideEvent.BeforeShow) Refresh();
-    }
-
     /// <summary>Shows the board as it stands now.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
-        var focus = _focus!;
-        focus.Clear();
-        foreach (var row in _rows) DestroyImmediate(row);
-        _rows.Clear();
-
+        ClearRows();
         var board = LocalLeaderboard.Current;
-        _title!.Value = VLocalizationManager.Text(TextKeys.LeaderboardTitle);
+        TitleText!.Value = VLocalizationManager.Text(TextKeys.LeaderboardTitle);
         var nickname = PlayerProgressStore.Current.Nickname;
         // A player who never named their pig reads the game's word for "you", as in the match.
         _nickname!.Value = string.IsNullOrWhiteSpace(nickname) || nickname == ConfigPlayer.DEFAULT_NICKNAME ? VLocalizationManager.Text(TextKeys.DefaultNick) : nickname;
@@ -97,20 +70,13 @@ public sealed class LeaderboardUI : UIPopup
         _best!.Value = VLocalizationManager.Text(TextKeys.LeaderboardBest);
         _empty!.Value = VLocalizationManager.Text(TextKeys.LeaderboardEmpty);
         _emptyHint!.Value = VLocalizationManager.Text(TextKeys.LeaderboardEmptyHint);
-        UiNode.Of(_back!.GameObject).LabelText!.Value = VLocalizationManager.Text(TextKeys.WindowBack);
 
         var best = board.Best;
         for (var i = 0; i < best.Count; i++)
-        {
-            var row = BuildRow(i + 1, best[i]);
-            _rows.Add(row.GameObject);
-            focus.Add(row.Get<Button>(), press: null, _scroll);
-        }
+            AddRow(BuildRow(i + 1, best[i]), _scroll!);
         _emptyState!.SetActive(best.Count == 0);
         _scroll!.GameObject.SetActive(best.Count > 0);
-        focus.Add(_back, press: null);
-        focus.MoveTo(0);
-        _scroll.VerticalPosition = 0;
+        EndRows(_scroll);
     }
 
     private UiNode BuildRow(int rank, ArenaResultEntry entry)
