@@ -131,6 +131,7 @@ public sealed partial class GameplayUI
 
         var nick = column.Panel("Nick", style.Ink.WithAlpha(0.55f), 36, edge: false, shadow: false).At(AnchorPreset.BottomLeft, 380, NickHeight, Margin, NickBottom);
         nick.Image!.RaycastTarget = false;
+        nick.GameObject.AddComponent<WorldTextCover>();
         playerNick = nick.Label("Name", "", 44, Color.White, TextAnchor.MiddleCenter, bold: true).Fill(24, 6, 24, 6).Text;
         playerNick!.Wrap = false;
         playerNick.AutoSize = true;
@@ -213,6 +214,8 @@ public sealed partial class GameplayUI
         var rating = column.Panel("Rating", style.Ink.WithAlpha(0.5f), 30, edge: false, shadow: false)
             .At(AnchorPreset.TopLeft, 600, 3 * LineHeight + 24, Margin, RatingTop);
         rating.Image!.RaycastTarget = false;
+        // See-through: rivals' names passing under it would read through the rating.
+        rating.GameObject.AddComponent<WorldTextCover>();
         groupRatingRt = rating.Rect;
         _lines = new RatingLine[3];
         for (var i = 0; i < 3; i++)
