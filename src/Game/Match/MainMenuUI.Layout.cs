@@ -56,7 +56,8 @@ public sealed partial class MainMenuUI
         var caption = MatchWindows.Localized(chest.Label("Caption", "", 30, Color.White, bold: true).Top(16, 60, 8, 8), TextKeys.MainChest).Text!;
         caption.AutoSize = true;
         caption.MinFontSize = 16;
-        chest.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, 80, 80, 0, 30).Image!.RaycastTarget = false;
+        // Between the caption above and the timer below, clear of both.
+        chest.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, 66, 66, 0, 2).Image!.RaycastTarget = false;
         menu.graphicBonusChest = chest.Get<Button>();
         menu.chestTimerText = chest.LabelText;
         menu.chestTimerText!.RectTransform.AnchorMin = new System.Numerics.Vector2(0, 0);
