@@ -50,7 +50,7 @@ public sealed class DesktopCommandLine
         text => FoodLineupScene.TryParse(text, out var b, out var r) ? (b, r) : null, "a biome such as 'city' or 'city-small'");
     private readonly Option<int?> _fpsCap = Number("--fps-cap", "N", "draw at most N frames a second; 0 draws as many as the machine allows (default 60)", 0);
     private readonly Option<string?> _setup = Choice<string?>("--setup", "NAME",
-        "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade, rival-crowd, shop, shop-rating, shop-progress, skin-offer, skin-gift, skin-bar)",
+        "development: a fixed set-up over the match (pig-behind-barn, hungry-rival, big-pig, skin-parade, rival-crowd, shop, shop-rating, shop-progress, skin-offer, skin-gift, skin-bar, crowd-under-rating, menu, settings, quests, achievements, leaderboard, quit-question, event-invite, event-victory, event-wait, event-loading, event-result, santa, santa-complete)",
         text => MatchSetups.Names.Contains(text) ? text : null, $"one of {string.Join(", ", MatchSetups.Names)}");
     private readonly Option<string?> _window = Choice<string?>("--window", "NAME",
         "development: start a match and open one window over it at once (achievements, leaderboard, settings, rate, review, reward-offer, reward-skip: an offer given up after a second, privacy)",

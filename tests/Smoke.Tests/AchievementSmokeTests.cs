@@ -32,8 +32,8 @@ public sealed class AchievementSmokeTests : IDisposable
     [Fact]
     public void An_autoplay_run_leaves_its_achievements_its_unlocks_and_its_result_in_their_record_files()
     {
-        // The seeded battle royale that the player wins at frame 14246, and no second match ended by frame 18000.
-        var run = DesktopGame.Run(null, "--headless", "--autoplay", "--frames", "18000", "--seed", "3", "--mode", "battle-royale", "--data-dir", _data);
+        // The seeded battle royale that the player wins at frame 5627, and no second match ended by frame 10000.
+        var run = DesktopGame.Run(null, "--headless", "--autoplay", "--frames", "10000", "--seed", "3", "--mode", "battle-royale", "--data-dir", _data);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("new achieve survivor", run.Log, StringComparison.Ordinal);
 

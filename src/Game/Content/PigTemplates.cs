@@ -15,8 +15,11 @@ public static class PigTemplates
     public const string BotActor = "BotActor";
     /// <summary>A bold bot's actor.</summary>
     public const string BotActorBold = "BotActorBold";
+    /// <summary>An arena bot's actor: bold, and hunting smaller pigs across its whole sight.</summary>
+    public const string BotActorArena = "BotActorArena";
     public const string CarefulMind = "Data/Bots/MindCareful";
     public const string BoldMind = "Data/Bots/MindBold";
+    public const string ArenaMind = "Data/Bots/MindArena";
     public const string BotAgent = "BotPig";
 
     /// <summary>Radius of the sphere others eat the pig by, which is also its reach.</summary>
@@ -30,6 +33,7 @@ public static class PigTemplates
         library.Register(PlayerActor, BuildPlayerActor);
         library.Register(BotActor, () => BuildBotActor(BotActor, CarefulMind));
         library.Register(BotActorBold, () => BuildBotActor(BotActorBold, BoldMind));
+        library.Register(BotActorArena, () => BuildBotActor(BotActorArena, ArenaMind));
         library.Register(PlayerAgent, () => BuildAgent(PlayerAgent, Palette.PigPink, Palette.PigPinkDark, Palette.PigSnout));
         library.Register(BotAgent, () =>
         {

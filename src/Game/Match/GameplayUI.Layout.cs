@@ -131,6 +131,7 @@ public sealed partial class GameplayUI
 
         var nick = column.Panel("Nick", style.Ink.WithAlpha(0.55f), 36, edge: false, shadow: false).At(AnchorPreset.BottomLeft, 380, NickHeight, Margin, NickBottom);
         nick.Image!.RaycastTarget = false;
+        nick.GameObject.AddComponent<WorldTextCover>();
         playerNick = nick.Label("Name", "", 44, Color.White, TextAnchor.MiddleCenter, bold: true).Fill(24, 6, 24, 6).Text;
         playerNick!.Wrap = false;
         playerNick.AutoSize = true;
@@ -163,6 +164,7 @@ public sealed partial class GameplayUI
         const float pad = 24, heartsWidth = 280, timerWidth = 140, gap = 16;
         var lives = column.Panel("Lives", radius: 34).At(AnchorPreset.TopLeft, pad + heartsWidth + gap + timerWidth + pad, 100, Margin, -Margin);
         groupLives = lives.GameObject;
+        lives.GameObject.AddComponent<WorldTextCover>();
         var max = Math.Max(1, Lives.Instance?.LivesMax ?? 5);
         var size = MathF.Min(52, (heartsWidth - 2 * (max - 1)) / max);
         heartImages = new Image[max];
@@ -176,6 +178,8 @@ public sealed partial class GameplayUI
     {
         var top = column.Child("Top Panel").Top(170, 100, 150, 150);
         topPanelGroup = top.GameObject;
+        // The level's line has no backdrop of its own: a name passing behind it would mix with it.
+        top.GameObject.AddComponent<WorldTextCover>();
         var progress = top.Child("Progress");
         groupProgress = progress.GameObject;
         _level = progress.Label("Level", "", 44, Color.White, TextAnchor.MiddleLeft, bold: true).Fill(0, 0, 560, 0).Text;
@@ -193,6 +197,7 @@ public sealed partial class GameplayUI
 
         var br = column.Panel("Battle Royale", radius: 34).Top(170, 96, 150, 150);
         battleRoyaleGroup = br.GameObject;
+        br.GameObject.AddComponent<WorldTextCover>();
         textBattleRoyalePlayers = br.Label("Players", "", 42, style.Ink, TextAnchor.MiddleLeft, bold: true).Fill(40, 0, 380, 0).Text;
         textBattleRoyaleKills = br.Label("Kills", "", 42, style.Secondary, TextAnchor.MiddleRight, bold: true).Fill(420, 0, 40, 0).Text;
         foreach (var t in new[] { textBattleRoyalePlayers!, textBattleRoyaleKills! })
@@ -204,6 +209,7 @@ public sealed partial class GameplayUI
 
         var time = column.Panel("Time Mode", radius: 40).At(AnchorPreset.TopCenter, 320, 120, 0, -160);
         _timeModeGroup = time.GameObject;
+        time.GameObject.AddComponent<WorldTextCover>();
         _timer = time.Label("Timer", "", 80, style.Ink, TextAnchor.MiddleCenter, bold: true).Fill(10, 0, 10, 0).Text;
         _timer!.Wrap = false;
     }
@@ -213,6 +219,8 @@ public sealed partial class GameplayUI
         var rating = column.Panel("Rating", style.Ink.WithAlpha(0.5f), 30, edge: false, shadow: false)
             .At(AnchorPreset.TopLeft, 600, 3 * LineHeight + 24, Margin, RatingTop);
         rating.Image!.RaycastTarget = false;
+        // See-through: rivals' names passing under it would read through the rating.
+        rating.GameObject.AddComponent<WorldTextCover>();
         groupRatingRt = rating.Rect;
         _lines = new RatingLine[3];
         for (var i = 0; i < 3; i++)

@@ -9,8 +9,6 @@ namespace Gobblehog.Match;
 
 public sealed partial class MainMenuUI
 {
-    public const int HeartCount = 3;
-
     /// <summary>
     /// The window node gets the menu: coins, settings and quit along the top; the nickname, the mode and the lives
     /// under them; the chest and the quests at the right of the stage; the entries of later windows at its left;
@@ -41,13 +39,17 @@ public sealed partial class MainMenuUI
         mode.Text.MinFontSize = 40;
         menu.selectedModeLabel = mode.Text;
 
-        var lives = column.Child("Lives").At(AnchorPreset.TopCenter, 560, 100, 0, -470);
+        // One heart per possible life, then the refill timer with room for "14:59".
+        const float heartsWidth = 500, gap = 8;
+        var lives = column.Child("Lives").At(AnchorPreset.TopCenter, 740, 100, 0, -470);
         menu.groupLives = lives.GameObject;
-        var hearts = new Image[HeartCount];
-        for (var i = 0; i < HeartCount; i++)
-            hearts[i] = lives.Picture("Heart " + i, UiIcons.Heart).At(AnchorPreset.MiddleLeft, 90, 90, 60 + i * 100, 0).Image!;
+        var count = Math.Max(1, Gobblehog.Agents.Lives.Instance?.LivesMax ?? 5);
+        var size = MathF.Min(90, (heartsWidth - gap * (count - 1)) / count);
+        var hearts = new Image[count];
+        for (var i = 0; i < count; i++)
+            hearts[i] = lives.Picture("Heart " + i, UiIcons.Heart).At(AnchorPreset.MiddleLeft, size, size, i * (size + gap), 0).Image!;
         menu.heartImages = hearts;
-        var livesTimer = lives.Label("Timer", "", 52, Color.White, TextAnchor.MiddleLeft, bold: true).At(AnchorPreset.MiddleLeft, 200, 90, 420, 0).Text!;
+        var livesTimer = lives.Label("Timer", "", 52, Color.White, TextAnchor.MiddleLeft, bold: true).At(AnchorPreset.MiddleLeft, 210, 90, heartsWidth + 30, 0).Text!;
         livesTimer.OutlineWidth = 5;
         livesTimer.OutlineColor = style.Ink;
         menu.timerChestText = livesTimer;
@@ -57,7 +59,8 @@ public sealed partial class MainMenuUI
         var caption = MatchWindows.Localized(chest.Label("Caption", "", 30, Color.White, bold: true).Top(16, 60, 8, 8), TextKeys.MainChest).Text!;
         caption.AutoSize = true;
         caption.MinFontSize = 16;
-        chest.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, 80, 80, 0, 30).Image!.RaycastTarget = false;
+        // Between the caption above and the timer below, clear of both.
+        chest.Picture("Coin", UiIcons.Coin).At(AnchorPreset.Center, 66, 66, 0, 2).Image!.RaycastTarget = false;
         menu.graphicBonusChest = chest.Get<Button>();
         menu.chestTimerText = chest.LabelText;
         menu.chestTimerText!.RectTransform.AnchorMin = new System.Numerics.Vector2(0, 0);

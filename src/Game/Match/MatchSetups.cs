@@ -21,12 +21,16 @@ public static class MatchSetups
     public const string BigPig = "big-pig";
 
     private const int BigPigMass = 900;
+    private static readonly Vector3 CrowdUnderRatingPlace = new(-3f, 0, 8.5f);
 
     /// <summary>The bots stand round the pig at its own mass, each in its skin (to see the looks side by side).</summary>
     public const string SkinParade = "skin-parade";
 
     /// <summary>Up to eight rivals stand in a tight knot ahead of the pig (to see how their names share the room).</summary>
     public const string RivalCrowd = "rival-crowd";
+
+    /// <summary>The same knot far ahead and to the left, where its names pass under the see-through rating panel.</summary>
+    public const string CrowdUnderRating = "crowd-under-rating";
 
     /// <summary>The shop opens on one of its tabs over the match's world (to look at it before the menu leads there).</summary>
     public const string Shop = "shop", ShopRating = "shop-rating", ShopProgress = "shop-progress";
@@ -41,9 +45,14 @@ public static class MatchSetups
     public const string EventInvite = "event-invite", EventVictory = "event-victory", EventWait = "event-wait", EventLoading = "event-loading",
         EventResult = "event-result", Santa = "santa", SantaComplete = "santa-complete";
 
+    /// <summary>The hub's windows open over the match's world, as the menu would lead there.</summary>
+    public const string Menu = "menu", Settings = "settings", Quests = "quests", Achievements = "achievements",
+        Leaderboard = "leaderboard", QuitQuestion = "quit-question";
+
     public static IReadOnlyList<string> Names { get; } = new[]
     {
         PigBehindBarn, HungryRival, BigPig, SkinParade, RivalCrowd, Shop, ShopRating, ShopProgress, SkinOffer, SkinGift, SkinBar,
+        CrowdUnderRating, Menu, Settings, Quests, Achievements, Leaderboard, QuitQuestion,
         EventInvite, EventVictory, EventWait, EventLoading, EventResult, Santa, SantaComplete,
     };
 
@@ -93,13 +102,15 @@ public static class MatchSetups
                 Physics.SyncTransforms();
                 return true;
             case RivalCrowd:
+            case CrowdUnderRating:
                 if (World.FoodSpawner.Instance is not { } crowd || crowd.bots.Count == 0) return false;
+                var knot = name == RivalCrowd ? new Vector3(0, 0, 5f) : CrowdUnderRatingPlace;
                 var count = Math.Min(8, crowd.bots.Count);
                 for (var i = 0; i < count; i++)
                 {
                     if (crowd.bots[i].playerAgent is not { } pigBody) continue;
                     var angle = i * MathF.Tau / count;
-                    pigBody.Transform.Position = pig + new Vector3(1.2f * MathF.Cos(angle), 0, 5f + 1.2f * MathF.Sin(angle));
+                    pigBody.Transform.Position = pig + knot + new Vector3(1.2f * MathF.Cos(angle), 0, 1.2f * MathF.Sin(angle));
                 }
                 Physics.SyncTransforms();
                 return true;
@@ -127,6 +138,21 @@ public static class MatchSetups
             case Santa:
             case SantaComplete:
                 return SetupWindowOpener.Open(() => SeasonalSetups.Open(name));
+            case Menu:
+                return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.MainMenu, -1));
+            case Settings:
+                return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.MainSettings, -1));
+            case Quests:
+                return SetupWindowOpener.Open(() => UIViewContainer.Instance.Show(WindowType.DailyQuests, -1));
+            case Achievements:
+            case Leaderboard:
+            case QuitQuestion:
+                // Popups of the menu: the menu goes up first, as a player would see them.
+                return SetupWindowOpener.Open(() =>
+                {
+                    UIViewContainer.Instance.Show(WindowType.MainMenu, -1);
+                    UIViewContainer.Instance.Show(name == Achievements ? WindowType.Achievements : name == Leaderboard ? WindowType.Leaderboard : WindowType.Exit);
+                });
             default:
                 return false;
         }

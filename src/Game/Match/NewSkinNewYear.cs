@@ -26,11 +26,12 @@ public sealed class NewSkinNewYear : UIPopup
         var popup = window.GameObject.AddComponent<NewSkinNewYear>();
         popup.successSound = AudioComponent.Sound(window.GameObject, GameSounds.ShopSuccess);
         popup.Reactions = WindowReactions.FreezeWhileShown;
-        var panel = SkinPopupLayout.Panel(popup._parts, window, 900);
+        // Tall enough for the text on two lines with a clear gap above OK.
+        var panel = SkinPopupLayout.Panel(popup._parts, window, 950);
         var text = MatchWindows.Localized(panel.Label("Text", "", 44, UiStyle.Default.InkSoft).Top(590, 110, 60, 60), TextKeys.SkinGiftText).Text!;
         text.AutoSize = true;
         text.MinFontSize = 26;
-        MatchWindows.Localized(panel.Button("Close", "", popup.Close, ButtonKind.Success, 56).At(AnchorPreset.BottomCenter, 480, 140, 0, 60), TextKeys.ShopOk);
+        MatchWindows.Localized(panel.Button("Close", "", popup.Close, ButtonKind.Success, 56).At(AnchorPreset.BottomCenter, 480, 140, 0, 55), TextKeys.ShopOk);
         return popup;
     }
 

@@ -29,6 +29,8 @@ public static class ShopLayout
         // Coins for a video while there are skins left to buy.
         var more = window.Button("More coins", "+", shop.ButtonCoinsForAds, ButtonKind.Success, 56).At(AnchorPreset.TopRight, 110, 90, -40, -175);
         more.Picture("Video", UiIcons.Bolt).At(AnchorPreset.MiddleLeft, 44, 44, 8, 0);
+        // The "+" beside the video mark, not under it.
+        UiNode.Of(more.LabelText!.GameObject).Fill(52, 6, 10, 10);
         shop.groupBuyCoinForAds = more.GameObject;
         var rating = top.Panel("Rating", radius: 30).At(AnchorPreset.MiddleRight, 240, 96, -(Progression.CoinCounter.Width + 24), 0);
         rating.Picture("Star", UiIcons.Star).At(AnchorPreset.MiddleLeft, 64, 64, 44, 0);

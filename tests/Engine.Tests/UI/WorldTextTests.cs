@@ -68,6 +68,51 @@ public class WorldTextTests : EngineFixture
         }
     }
 
+    [Fact]
+    public void A_name_under_a_see_through_panel_fades_out_and_returns_once_clear_of_it()
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var label = new GameObject("Rival").AddComponent<WorldText>();
+        label.Value = "Lady Truffle";
+        var other = new GameObject("Other").AddComponent<WorldText>();
+        other.Value = "Sir Oinks";
+        other.Transform.Position = new Vector3(0, 2, 0);
+        // A half-see-through panel over half of the window, on a canvas drawn over the world texts.
+        var window = new GameObject("Window");
+        window.AddComponent<RectTransform>();
+        window.AddComponent<Canvas>();
+        var panel = new GameObject("Panel", window.Transform);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 0);
+        rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.SizeDelta = Vector2.Zero;
+        panel.AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
+        panel.AddComponent<WorldTextCover>();
+
+        float Alpha(WorldText t) => CanvasGroup.EffectiveAlpha(t.Element!.GameObject);
+        Frames(2);
+        var top = rect.ScreenRect;
+        // Put the label's point at the middle of the panel on screen.
+        var at = cam.ScreenToWorldPoint(new Vector3(top.Center.X, top.Center.Y, 10));
+        label.Transform.Position = at;
+        Frames(60);
+        Assert.True(top.Overlaps(label.Element!.RectTransform.ScreenRect));
+        Assert.True(Alpha(label) < 0.05f, $"a name under the panel shows at {Alpha(label):0.00}");
+        Assert.True(Alpha(other) > 0.95f, "a name clear of the panel faded");
+
+        // Hiding the panel lets the name show again; so does the pig leaving the panel's area.
+        panel.SetActive(false);
+        Frames(60);
+        Assert.True(Alpha(label) > 0.95f);
+        panel.SetActive(true);
+        Frames(60);
+        Assert.True(Alpha(label) < 0.05f);
+        label.Transform.Position = other.Transform.Position + new Vector3(3, 0, 0);
+        Frames(60);
+        Assert.True(Alpha(label) > 0.95f);
+    }
+
     private static Rect Ink(WorldText label)
     {
         var text = label.Element!;

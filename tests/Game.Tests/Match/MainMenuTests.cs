@@ -73,6 +73,24 @@ public sealed class MainMenuTests : GameFixture
     }
 
     [Fact]
+    public void The_menu_shows_a_heart_for_every_possible_life_and_fills_only_those_left()
+    {
+        StartMatch();
+        ToMenu();
+        var lives = Gobblehog.Agents.Lives.Instance!;
+        while (lives.Available > lives.LivesMax - 2) lives.UseLife();
+        var menu = Screen<MainMenuUI>(WindowType.MainMenu);
+        menu.ActivateHearts();
+        Seconds(3.5f);
+        var shown = menu.heartImages.Where(h => h.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(lives.LivesMax, shown.Count);
+        Assert.Equal(lives.LivesMax - 2, shown.Count(h => h.Color == Color.White));
+        // Side by side, clear of one another and of the refill timer.
+        for (var i = 1; i < shown.Count; i++) Assert.True(shown[i].RectTransform.ScreenRect.XMin >= shown[i - 1].RectTransform.ScreenRect.XMax - 0.5f);
+        Assert.True(menu.timerChestText!.RectTransform.ScreenRect.XMin >= shown[^1].RectTransform.ScreenRect.XMax);
+    }
+
+    [Fact]
     public void The_big_start_plays_at_the_levels_big_mass_after_the_video()
     {
         StartMatch();

@@ -3,6 +3,7 @@ using Ads.Scripts;
 using Bramble;
 using Common.UI;
 using Gobblehog.Agents;
+using Gobblehog.Dots;
 using Gobblehog.Engine;
 using Gobblehog.Engine.UI;
 using Gobblehog.Foundation;
@@ -276,6 +277,68 @@ public sealed class ScreenLayoutTests : IDisposable
         var name = hud.Transform.FindDeep("Nick")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(name.YMin - tag.YMax >= 10, $"the tag ends {name.YMin - tag.YMax} px above the name");
     }
+
+    #region The hub windows
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_hub_window_fits_its_texts_in_every_window_shape(string language)
+    {
+        Start(language, GameMode.Classic, 0);
+        // A profile with something in every list: coins, a rating, arena results, a lost life.
+        MoneyManager.Instance.RegisterChange(12345, false);
+        Lives.Instance!.UseLife();
+        LocalLeaderboard.Current.Record(GameMode.BattleRoyale, 1250, 1, 480);
+        LocalLeaderboard.Current.Record(GameMode.TimeMode, 310, 4, 95);
+        Audit("main menu", WindowType.MainMenu, settle: 60);
+        Assert.True(View.TestNowShownScreen(WindowType.MainMenu));
+        Audit("settings", WindowType.MainSettings);
+        Assert.True(View.TestNowShownScreen(WindowType.MainSettings));
+        Audit("quit question over the menu", WindowType.MainMenu, () => View.Show(WindowType.Exit), settle: 60);
+        Assert.True(View.TestNowShownPopup(WindowType.Exit));
+        View.HidePopup();
+        Audit("daily quests", WindowType.DailyQuests);
+        Assert.True(View.TestNowShownScreen(WindowType.DailyQuests));
+        var shop = (ShopUI)View.GetScreenByWindowType(WindowType.MainAvatarSelect)!;
+        foreach (var tab in ShopUI.Tabs)
+        {
+            Audit($"shop ({tab})", WindowType.MainAvatarSelect, () => shop.SetCategories(tab));
+            Assert.True(View.TestNowShownScreen(WindowType.MainAvatarSelect));
+        }
+        Audit("purchase question", before: () =>
+        {
+            shop.SetCategories(CategoriesEnum.Paid);
+            var coinSkin = shop.Shop.CurrentCategories!.idSkins.FindIndex(id => StaticData.Skins.GetItem(id).lockType == LockType.Coins);
+            shop.SetSkin(coinSkin);
+            shop.ButtonBuyOk();
+        }, root: () => shop.confirm!.GameObject);
+        Audit("skin for a video", WindowType.SkinUnlockForAds);
+        Assert.True(View.TestNowShownPopup(WindowType.SkinUnlockForAds));
+        View.HidePopup();
+        Audit("christmas skin", WindowType.NewSkinNewYear);
+        Assert.True(View.TestNowShownPopup(WindowType.NewSkinNewYear));
+        View.HidePopup();
+        Audit("new skin banner", before: () => ConfigSkins.NewSkinBar?.Invoke(StaticData.Skins.GetFirstAvailableSkinIndex(LockType.Ads)),
+            settle: 60, root: () => EngineObject.FindObjectOfType<NewSkinBarReworked>()!.GameObject);
+        View.Show(WindowType.MainMenu);
+        Audit("achievements", WindowType.Achievements);
+        Assert.True(View.TestNowShownPopup(WindowType.Achievements));
+        View.HidePopup();
+        Audit("leaderboard", WindowType.Leaderboard);
+        Assert.True(View.TestNowShownPopup(WindowType.Leaderboard));
+        View.HidePopup();
+
+        var dots = DotsGame.Install();
+        Audit("dots game", before: () => Assert.True(DotsGame.Open(evenIfWaiting: true)), settle: 60);
+        Assert.True(View.TestNowShownScreen(WindowType.DotsGameplay));
+        // The game runs out of time as a player's would; its result is a panel over the board.
+        Audit("dots result", before: () => Frames((DotTimerController.DefaultGameSeconds + 2) * 60), root: () => dots.result!.GameObject);
+        Assert.True(dots.result!.Shown);
+
+        Assert.True(_findings.Count == 0, string.Join("\n", _findings));
+    }
+
+    #endregion
 
     private static GameObject Toast() => EngineObject.FindObjectOfType<CustomToast>()!.GameObject;
 

@@ -3,7 +3,8 @@ namespace Gobblehog.Engine.UI;
 /// <summary>
 /// Checks what a window shows as a player would read it: every visible text inside its own box and the
 /// window, and none lying under a control or another text that is not part of it. Texts are laid out for
-/// their current rectangles first, so call it after the interface's layout.
+/// their current rectangles first, so call it after the interface's layout. Inside a mask (a scrolled list) only
+/// what the mask lets through is read: a row scrolled out of sight is not in the way of anything.
 /// </summary>
 public static class LayoutAudit
 {
@@ -18,10 +19,11 @@ public static class LayoutAudit
         {
             if (!Visible(text.GameObject, text.Color.A) || string.IsNullOrWhiteSpace(text.PlainText)) continue;
             text.ForceLayout();
-            if (InkOf(text) is not { } ink) continue;
+            if (InkOf(text) is not { } whole) continue;
+            if (Clipped(text.GameObject, whole) is not { } ink) continue;
             var box = text.RectTransform.ScreenRect;
-            if (!Inside(ink, box))
-                findings.Add($"{Describe(text)} needs {ink.Width:0}×{ink.Height:0} px in a box of {box.Width:0}×{box.Height:0}");
+            if (!Inside(whole, box))
+                findings.Add($"{Describe(text)} needs {whole.Width:0}×{whole.Height:0} px in a box of {box.Width:0}×{box.Height:0}");
             if (!Inside(ink, new Rect(0, 0, screenWidth, screenHeight)))
                 findings.Add($"{Describe(text)} leaves the {screenWidth}×{screenHeight} window at {Show(ink)}");
             texts.Add((text, ink));
@@ -33,7 +35,7 @@ public static class LayoutAudit
         for (var g = 0; g < graphics.Length; g++)
         {
             if (graphics[g] is not Image image || !Visible(image.GameObject, image.Color.A)) continue;
-            var area = image.RectTransform.ScreenRect;
+            if (Clipped(image.GameObject, image.RectTransform.ScreenRect) is not { } area) continue;
             foreach (var (text, ink) in texts)
             {
                 if (Related(text.GameObject, image.GameObject) || !Overlap(ink, area)) continue;
@@ -45,7 +47,7 @@ public static class LayoutAudit
         foreach (var control in root.GetComponentsInChildren<Selectable>())
         {
             if (!Visible(control.GameObject, 1)) continue;
-            var area = control.RectTransform.ScreenRect;
+            if (Clipped(control.GameObject, control.RectTransform.ScreenRect) is not { } area) continue;
             foreach (var (text, ink) in texts)
                 if (!Related(text.GameObject, control.GameObject) && Overlap(ink, area))
                     findings.Add($"{Describe(text)} lies under the control '{Path(control.GameObject)}'");
@@ -71,6 +73,20 @@ public static class LayoutAudit
             ink = ink is { } so ? Rect.FromMinMax(System.Numerics.Vector2.Min(so.Min, r.Min), System.Numerics.Vector2.Max(so.Max, r.Max)) : r;
         }
         return ink;
+    }
+
+    /// <summary>The part of <paramref name="area"/> the masks above <paramref name="go"/> let through; null when none.</summary>
+    private static Rect? Clipped(GameObject go, Rect area)
+    {
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask>() is not { Enabled: true } mask || t.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect;
+            var clip = new Rect(r.X - mask.Padding, r.Y - mask.Padding, r.Width + 2 * mask.Padding, r.Height + 2 * mask.Padding);
+            area = area.Intersect(clip);
+            if (area.Width <= Tolerance || area.Height <= Tolerance) return null;
+        }
+        return area;
     }
 
     private static bool Visible(GameObject go, float ownAlpha) =>

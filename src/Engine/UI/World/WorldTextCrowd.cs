@@ -5,7 +5,9 @@ namespace Gobblehog.Engine.UI;
 /// <summary>
 /// Keeps the labels over the world readable in a crowd: the nearest label keeps its place, one that would
 /// cover a nearer label is lifted above it (a short stack), and one that still finds no room fades until the
-/// crowd thins. Lifts and fades ease, so labels do not jump as pigs pass one another.
+/// crowd thins. A label reaching under a window's cover (<see cref="WorldTextCover"/>: a see-through panel drawn
+/// over the world) fades out, since the panel cannot hide it. Lifts and fades ease, so labels do not jump as pigs
+/// pass one another.
 /// </summary>
 public sealed class WorldTextCrowd : LayoutGroup
 {
@@ -17,6 +19,7 @@ public sealed class WorldTextCrowd : LayoutGroup
 
     private readonly List<Entry> _entries = new();
     private readonly List<Rect> _placed = new();
+    private readonly List<Rect> _covers = new();
 
     private sealed class Entry
     {
@@ -47,6 +50,8 @@ public sealed class WorldTextCrowd : LayoutGroup
         var step = Time.UnscaledDeltaTime;
         var k = step <= 0 ? 1f : MathF.Min(1f, step * Ease);
         _placed.Clear();
+        GatherCovers();
+        var toScreen = rt.LocalToScreen;
         for (var i = 0; i < order; i++)
         {
             var e = _entries[i];
@@ -60,7 +65,7 @@ public sealed class WorldTextCrowd : LayoutGroup
                 if (Free(box))
                 {
                     targetLift = lift;
-                    targetAlpha = 1;
+                    targetAlpha = Covered(RectTransform.Bounds(box, toScreen)) ? 0 : 1;
                     _placed.Add(box);
                     break;
                 }
@@ -70,6 +75,25 @@ public sealed class WorldTextCrowd : LayoutGroup
             e.Anchor.CrowdOffset = new Vector2(0, e.Lift);
             e.Group.Alpha = e.Alpha;
         }
+    }
+
+    private void GatherCovers()
+    {
+        _covers.Clear();
+        var covers = WorldTextCover.Active;
+        for (var i = 0; i < covers.Count; i++)
+        {
+            var cover = covers[i];
+            if (!cover.IsActiveAndEnabled || CanvasGroup.EffectiveAlpha(cover.GameObject) <= 0.01f) continue;
+            if (cover.GameObject.GetComponent<RectTransform>() is { } r) _covers.Add(r.ScreenRect);
+        }
+    }
+
+    private bool Covered(Rect screenBox)
+    {
+        for (var i = 0; i < _covers.Count; i++)
+            if (_covers[i].Overlaps(screenBox)) return true;
+        return false;
     }
 
     private bool Free(Rect box)
