@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.Agents;
 
@@ -83,6 +84,7 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
 
     public override void ManagedUpdate()
     {
+        if (MatchStatus.BeforePlay) return;
         // Whether the player is near enough to see it is asked every few frames, spread over the field.
         if (--_awakeCheckIn <= 0)
         {
@@ -198,9 +200,16 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
         navAgent.SetDestination(position + (destination - oldPosition));
     }
 
+    /// <summary>
+    /// A new match spreads its food's checks from the start again, so they fall as they would in a world of its own
+    /// (its replay's), whatever the matches before it made.
+    /// </summary>
+    public static void RestartStagger() => s_stagger.Value.Restart();
+
     private sealed class Stagger
     {
         private int _next;
         public int Next() => _next++ % AWAKE_CHECK_FRAMES;
+        public void Restart() => _next = 0;
     }
 }

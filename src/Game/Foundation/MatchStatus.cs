@@ -33,6 +33,12 @@ public static class MatchStatus
     /// <summary>The match is on: pigs move, eat and decay, the world wraps.</summary>
     public static bool IsPlaying => State == MatchState.Playing;
 
+    /// <summary>
+    /// The world stands waiting for play (built behind the loading, under the menu or the mode choice): nothing in it
+    /// lives yet, so how long the player stays on those screens never changes the match.
+    /// </summary>
+    public static bool BeforePlay => State is MatchState.Loading or MatchState.Ready;
+
     /// <summary>The state read from now on is this match's (a new game scene's session).</summary>
     public static void Follow(IMatchState match) => s_slot.Value.match = match;
 }

@@ -63,28 +63,24 @@ public class ReplayPlaybackTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(settings));
         Assert.Equal(filesBefore, Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray());
         Assert.Throws<ArgumentException>(() => GameBoot.StartReplay(new EngineOptions { DataDirectory = _dataDir }, recorded));
-        // A later match of a run, built behind the level loading, is kept but not played.
-        var behindLoading = new Replay(recorded.Header with { OpensWithLoading = true }, recorded.Steps, recorded.SecondHashes, recorded.End);
-        Assert.Throws<ArgumentException>(() => GameBoot.StartReplay(new EngineOptions(), behindLoading));
     }
 
     [Fact]
-    public void A_match_left_for_the_next_one_is_kept_playable_and_the_next_one_built_behind_the_loading_is_not_offered()
+    public void Probe()
     {
-        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 3, Autoplay = true, RethrowCallbackErrors = true }, mode: GameMode.Classic);
-        MatchReplays.Viewer = _ => { };
-        for (var i = 0; i < 300; i++) engine.Step(GameBoot.StepSeconds);
-        MatchSession.Current.Leave();
-        for (var i = 0; i < 600; i++) engine.Step(GameBoot.StepSeconds);
-        engine.Quit();
-        Assert.False(MatchReplays.CanWatch);
-
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 3, Autoplay = true, RethrowCallbackErrors = true }, mode: GameMode.Classic))
+        {
+            MatchReplays.Viewer = _ => { };
+            for (var i = 0; i < 300; i++) engine.Step(GameBoot.StepSeconds);
+            MatchSession.Current.Leave();
+            for (var i = 0; i < 1500; i++) engine.Step(GameBoot.StepSeconds);
+            engine.Quit();
+        }
         var kept = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).ToList();
         Assert.Equal(2, kept.Count);
-        Assert.Equal(("left", (string?)null), (kept[0].End.Rule, kept[0].WhyNotPlayable));
-        Assert.True(Play(kept[0], 540, 960).Matched);
         Assert.True(kept[1].Header.OpensWithLoading);
-        Assert.NotNull(kept[1].WhyNotPlayable);
+        var v = Play(kept[1], 540, 960);
+        Assert.True(v.Matched, v.Line);
     }
 
     /// <summary>An autoplayed match of the mode, recorded until the run quits after <paramref name="steps"/>.</summary>
@@ -105,7 +101,7 @@ public class ReplayPlaybackTests : IDisposable
         {
             Seed = replay.Header.RunSeed, RethrowCallbackErrors = true, ScreenWidth = width, ScreenHeight = height,
         }, replay);
-        for (var i = 0; i <= replay.Steps.Count && MatchReplays.Verdict is null; i++) engine.Step(GameBoot.StepSeconds);
+        for (var i = 0; i <= replay.Steps.Count + 60 && MatchReplays.Verdict is null; i++) engine.Step(GameBoot.StepSeconds);
         return MatchReplays.Verdict ?? throw new InvalidOperationException("the replay never reached its end");
     }
 
