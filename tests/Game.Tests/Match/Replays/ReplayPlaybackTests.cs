@@ -66,21 +66,53 @@ public class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void Probe()
+    public void Every_match_of_a_run_through_the_loading_and_the_menu_plays_back_to_the_world_it_recorded()
     {
-        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 3, Autoplay = true, RethrowCallbackErrors = true }, mode: GameMode.Classic))
+        // Classic level 1 won at once with the cheat meal, level 2 after the loading and the menu's Play, then the
+        // arena chosen from level 2 as the mode choice does: each match is built behind the loading but the first.
+        var settings = FirstMatchSettings.Default with { CheatFood = true };
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 11, Autoplay = true, RethrowCallbackErrors = true },
+                   scenes: new[] { FirstMatchScene.Definition(settings) }, mode: GameMode.Classic))
         {
             MatchReplays.Viewer = _ => { };
-            for (var i = 0; i < 300; i++) engine.Step(GameBoot.StepSeconds);
-            MatchSession.Current.Leave();
-            for (var i = 0; i < 1500; i++) engine.Step(GameBoot.StepSeconds);
+            Run(engine, 200);
+            MatchCommands.Ask(MatchCommand.CheatMeal, () => { });
+            Assert.True(RunUntil(engine, 6000, () => StaticData.Levels.CurrentIndex == 1 && MatchStatus.IsPlaying), "level 2 never started");
+            Run(engine, 900);
+            StaticData.CurrentGameMode = GameMode.BattleRoyale;
+            MatchSession.Current.Leave(playNext: true);
+            Assert.True(RunUntil(engine, 3000, () => MatchStatus.IsPlaying), "the arena never started");
+            Run(engine, 900);
             engine.Quit();
+            // The last of them, built behind the loading, is offered like any other.
+            Assert.True(MatchReplays.CanWatch);
         }
+
         var kept = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).ToList();
-        Assert.Equal(2, kept.Count);
-        Assert.True(kept[1].Header.OpensWithLoading);
-        var v = Play(kept[1], 540, 960);
-        Assert.True(v.Matched, v.Line);
+        Assert.Equal(new[] { (GameMode.Classic, 1, false), (GameMode.Classic, 2, true), (GameMode.BattleRoyale, 2, true) },
+            kept.Select(r => (r.Header.Mode, r.Header.Level, r.Header.OpensWithLoading)).ToArray());
+        Assert.Equal("target_mass", kept[0].End.Rule);
+        foreach (var replay in kept)
+        {
+            var verdict = Play(replay, 540, 960);
+            Assert.True(verdict.Matched, verdict.Line);
+        }
+        Assert.True(Play(kept[2], 1280, 720).Matched);
+    }
+
+    private static void Run(GameEngine engine, int steps)
+    {
+        for (var i = 0; i < steps; i++) engine.Step(GameBoot.StepSeconds);
+    }
+
+    private static bool RunUntil(GameEngine engine, int steps, Func<bool> done)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            engine.Step(GameBoot.StepSeconds);
+            if (done()) return true;
+        }
+        return false;
     }
 
     /// <summary>An autoplayed match of the mode, recorded until the run quits after <paramref name="steps"/>.</summary>
