@@ -72,4 +72,55 @@ public sealed class ReplaySmokeTests : IDisposable
         Assert.False(report.GetProperty("headless").GetBoolean());
         Assert.Equal(1200, report.GetProperty("frames").GetInt32());
     }
+
+    [Fact]
+    public void A_match_played_from_the_menu_is_watched_from_its_result_and_left_with_Esc_with_the_settings_file_unchanged()
+    {
+        // A returning player: the start-up and the loading end on the menu, whose Play builds nothing new.
+        File.WriteAllText(Path.Combine(Data, "settings.json"), """{ "Shown_Tutorial": { "t": "i", "v": 1 }, "GameNum": { "t": "i", "v": 1 } }""");
+        var cheats = new Dictionary<string, string> { ["GOBBLEHOG_CHEATS"] = "1" };
+        using var game = DesktopGame.Start(_display.Name, cheats, "--seed", "7", "--data-dir", Data, "--frames", "400000");
+        var xdo = new XDoTool(_display.Name);
+        var window = xdo.WaitForWindow("Gobblehog", TimeSpan.FromSeconds(30));
+
+        var menu = game.NextLogLine("Buttons of MainMenu:", Patience);
+        Thread.Sleep(1600);
+        Click(xdo, window, menu, "Play");
+        game.NextLogLine("Show Screen Gameplay", Patience);
+        Thread.Sleep(800);
+        // The development cheat meal wins level 1 (the key is recorded like any other command).
+        for (var i = 0; i < 30 && !game.Log.Contains("GameOverWin window shown", StringComparison.Ordinal); i++)
+        {
+            xdo.TapKey("F9");
+            Thread.Sleep(500);
+        }
+        var result = game.NextLogLine("Buttons of EndEvolution:", Patience);
+        Thread.Sleep(1500);
+        var settings = Path.Combine(Data, "settings.json");
+        var before = File.ReadAllBytes(settings);
+        var replays = Directory.GetFiles(Path.Combine(Data, "replays"));
+
+        Click(xdo, window, result, "Watch replay");
+        game.NextLogLine("Watching the replay of the last match", Patience);
+        xdo.MoveInWindow(window, 270, 480);
+        xdo.TapKey("4");
+        game.NextLogLine("replay matched", Patience);
+        xdo.TapKey("Escape");
+        game.NextLogLine("Left the replay", Patience);
+        Thread.Sleep(1500);
+
+        Assert.False(game.HasExited, game.Log);
+        Assert.DoesNotContain("replay diverged", game.Log);
+        Assert.Equal(before, File.ReadAllBytes(settings));
+        Assert.Equal(replays, Directory.GetFiles(Path.Combine(Data, "replays")));
+    }
+
+    private static void Click(XDoTool xdo, string window, string buttonsLine, string name)
+    {
+        var at = Regex.Match(buttonsLine, $@" {Regex.Escape(name)} \((\d+),(\d+)\)(?! hidden)");
+        Assert.True(at.Success, $"no shown button {name} in: {buttonsLine}");
+        xdo.MoveInWindow(window, int.Parse(at.Groups[1].Value), int.Parse(at.Groups[2].Value));
+        Thread.Sleep(200);
+        xdo.Tap();
+    }
 }

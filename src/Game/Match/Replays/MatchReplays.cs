@@ -1,5 +1,6 @@
-using Gobblehog.Engine;
 using Gobblehog.Agents;
+using Gobblehog.Bots;
+using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
 namespace Gobblehog.Match;
@@ -80,7 +81,7 @@ public static class MatchReplays
     {
         var engine = GameEngine.Current;
         // Names and looks are dealt per match as well: the matches before this one drew on them.
-        Bots.BotNickname.StartNewOrder();
+        BotNickname.StartNewOrder();
         FoodObject.RestartStagger();
         RestingFood.Restart();
         if (S.pending is { } replay)

@@ -25,7 +25,7 @@ public sealed class ReplayPlayer : Behaviour, ISteeringTap
     {
         _replay = replay;
         _commands = commands;
-        // Recorded from the start of play, as it was: the world is built at once here, not behind a loading bar.
+        // Recorded from the start of play: the frames this world takes to build the match again are not counted.
         _counting = !replay.Header.OpensWithLoading;
         if (!_counting)
             session.Started += () =>
