@@ -215,6 +215,7 @@ public static class FirstMatchScene
             steps[_nextStep++]();
             if (_nextStep < steps.Length) return;
             _stepByStep = null;
+            if (MatchReplays.PlaysBigStart) StartBig();
             // Where play began behind the menus: in the animation pass of a step, once the step's updates had run.
             Tweens.DelayedCall(0, StartPlay);
         }
@@ -282,12 +283,19 @@ public static class FirstMatchScene
         {
             if (big)
             {
-                if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass);
+                StartBig();
+                MatchReplays.NoteBigStart();
                 StartPlay();
                 return;
             }
             if (StaticData.CurrentGameMode == GameMode.Classic) StartPlay();
             else Play(StaticData.CurrentGameMode);
+        }
+
+        /// <summary>The level's big mass, grown into at once: the menu hides over it, and its replay starts as heavy.</summary>
+        private static void StartBig()
+        {
+            if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass, animate: false);
         }
 
         /// <summary>The mode selection's play: this world's mode goes to the pre-game screen; another mode is stored and its world loaded.</summary>

@@ -37,6 +37,15 @@ public static class MatchReplays
     /// </summary>
     public static bool BuildsStepByStep => S.pending is { Header.OpensWithLoading: true };
 
+    /// <summary>The replay's match started big, from the menu's big start.</summary>
+    public static bool PlaysBigStart => S.pending is { Header.BigStart: true };
+
+    /// <summary>The match being recorded starts big (the menu's big start, its video watched).</summary>
+    public static void NoteBigStart()
+    {
+        if (S.recorder is { header: { } header } recorder) recorder.header = header with { BigStart = true };
+    }
+
     /// <summary>The match of this world opened behind the level loading, as recorded or as the replay being played says.</summary>
     public static bool OpenedBehindLoading => (S.pending?.Header ?? S.recorder?.header)?.OpensWithLoading ?? MatchFlow.OpenWithLoading;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
@@ -98,6 +99,35 @@ public class ReplayPlaybackTests : IDisposable
             Assert.True(verdict.Matched, verdict.Line);
         }
         Assert.True(Play(kept[2], 1280, 720).Matched);
+    }
+
+    [Fact]
+    public void A_big_start_after_the_menu_is_recorded_keeps_its_safe_moments_for_play_and_its_replay_starts_as_heavy()
+    {
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 5, RethrowCallbackErrors = true }, mode: GameMode.Classic))
+        {
+            Run(engine, 200);
+            // A returning player's loading ends on the menu.
+            PlayerProgressStore.Current.GameCount = 1;
+            MatchSession.Current.Leave();
+            Assert.True(RunUntil(engine, 3000, () => MatchSession.Current.Windows?.Menu is { IsShown: true }), "the menu never showed");
+            // Ten seconds on the menu, then its big start, its video watched.
+            Run(engine, 600);
+            MatchSession.Current.Windows!.Menu!.onPlay!(true);
+            Assert.True(RunUntil(engine, 600, () => MatchStatus.IsPlaying), "the big start never began");
+            Assert.Equal(StaticData.Levels.CurrentInfo.playerBigMass, PlayerSystems.Food!.mass);
+            // The rivals' first moments of safety were not spent under the menu.
+            var bots = MatchSession.Current.World!.bots;
+            Assert.NotEmpty(bots);
+            Assert.All(bots, bot => Assert.True(bot.InvincibleFor > FoodConsumer.INVINCIBILITY_TIME - 0.5f, $"{bot.InvincibleFor} s left"));
+            Run(engine, 900);
+            engine.Quit();
+        }
+
+        var big = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).Last();
+        Assert.True(big.Header is { OpensWithLoading: true, BigStart: true });
+        var verdict = Play(big, 540, 960);
+        Assert.True(verdict.Matched, verdict.Line);
     }
 
     private static void Run(GameEngine engine, int steps)
