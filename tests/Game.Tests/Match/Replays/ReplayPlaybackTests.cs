@@ -101,21 +101,23 @@ public class ReplayPlaybackTests : IDisposable
         Assert.True(Play(kept[2], 1280, 720).Matched);
     }
 
-    [Fact]
-    public void A_big_start_after_the_menu_is_recorded_keeps_its_safe_moments_for_play_and_its_replay_starts_as_heavy()
+    [Theory]
+    [InlineData(0, true)] // farm, the big start
+    [InlineData(2, false)] // the city: cars and lights wait for play too
+    public void A_match_begun_after_ten_seconds_on_the_menu_keeps_its_start_for_play_and_plays_back_as_recorded(int levelIndex, bool big)
     {
-        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 5, RethrowCallbackErrors = true }, mode: GameMode.Classic))
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 5, RethrowCallbackErrors = true }, mode: GameMode.Classic, level: levelIndex))
         {
             Run(engine, 200);
             // A returning player's loading ends on the menu.
             PlayerProgressStore.Current.GameCount = 1;
             MatchSession.Current.Leave();
             Assert.True(RunUntil(engine, 3000, () => MatchSession.Current.Windows?.Menu is { IsShown: true }), "the menu never showed");
-            // Ten seconds on the menu, then its big start, its video watched.
             Run(engine, 600);
-            MatchSession.Current.Windows!.Menu!.onPlay!(true);
-            Assert.True(RunUntil(engine, 600, () => MatchStatus.IsPlaying), "the big start never began");
-            Assert.Equal(StaticData.Levels.CurrentInfo.playerBigMass, PlayerSystems.Food!.mass);
+            // The menu's Play, or its big start with the video watched.
+            MatchSession.Current.Windows!.Menu!.onPlay!(big);
+            Assert.True(RunUntil(engine, 600, () => MatchStatus.IsPlaying), "play never began");
+            if (big) Assert.Equal(StaticData.Levels.CurrentInfo.playerBigMass, PlayerSystems.Food!.mass);
             // The rivals' first moments of safety were not spent under the menu.
             var bots = MatchSession.Current.World!.bots;
             Assert.NotEmpty(bots);
@@ -124,9 +126,9 @@ public class ReplayPlaybackTests : IDisposable
             engine.Quit();
         }
 
-        var big = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).Last();
-        Assert.True(big.Header is { OpensWithLoading: true, BigStart: true });
-        var verdict = Play(big, 540, 960);
+        var second = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).Last();
+        Assert.Equal((true, big, levelIndex + 1), (second.Header.OpensWithLoading, second.Header.BigStart, second.Header.Level));
+        var verdict = Play(second, 540, 960);
         Assert.True(verdict.Matched, verdict.Line);
     }
 
