@@ -34,10 +34,11 @@ public static class MatchStatus
     public static bool IsPlaying => State == MatchState.Playing;
 
     /// <summary>
-    /// The world stands waiting for play (built behind the loading, under the menu or the mode choice): nothing in it
-    /// lives yet, so how long the player stays on those screens never changes the match.
+    /// A match's world stands waiting for play (built behind the loading, under the menu or the mode choice): nothing
+    /// in it lives yet, so how long the player stays on those screens never changes the match. With no match (a
+    /// staging, a test's street) nothing waits.
     /// </summary>
-    public static bool BeforePlay => State is MatchState.Loading or MatchState.Ready;
+    public static bool BeforePlay => s_slot.TryGetValue(out var s) && s.match is { State: MatchState.Loading or MatchState.Ready };
 
     /// <summary>The state read from now on is this match's (a new game scene's session).</summary>
     public static void Follow(IMatchState match) => s_slot.Value.match = match;
