@@ -95,9 +95,11 @@ public sealed class ReplaySmokeTests : IDisposable
             Thread.Sleep(500);
         }
         var result = game.NextLogLine("Buttons of EndEvolution:", Patience);
-        Thread.Sleep(1500);
         var settings = Path.Combine(Data, "settings.json");
-        var before = File.ReadAllBytes(settings);
+        // The result screen grows the pig into its next form as its bar fills (and stores it): that is done, and the
+        // file settled, before the watch.
+        Thread.Sleep(4000);
+        var before = Settled(settings);
         var replays = Directory.GetFiles(Path.Combine(Data, "replays"));
 
         Click(xdo, window, result, "Watch replay");
@@ -111,8 +113,32 @@ public sealed class ReplaySmokeTests : IDisposable
 
         Assert.False(game.HasExited, game.Log);
         Assert.DoesNotContain("replay diverged", game.Log);
-        Assert.Equal(before, File.ReadAllBytes(settings));
+        Assert.True(before.AsSpan().SequenceEqual(File.ReadAllBytes(settings)), "changed while watching: " + ChangedKeys(before, File.ReadAllBytes(settings)));
         Assert.Equal(replays, Directory.GetFiles(Path.Combine(Data, "replays")));
+    }
+
+    private static string ChangedKeys(byte[] before, byte[] after)
+    {
+        using var a = System.Text.Json.JsonDocument.Parse(before);
+        using var b = System.Text.Json.JsonDocument.Parse(after);
+        var changed = new List<string>();
+        foreach (var p in b.RootElement.EnumerateObject())
+            if (!a.RootElement.TryGetProperty(p.Name, out var old) || old.GetRawText() != p.Value.GetRawText()) changed.Add(p.Name);
+        return string.Join(", ", changed);
+    }
+
+    /// <summary>The file's bytes once two reads a second apart agree (at most ten seconds).</summary>
+    private static byte[] Settled(string path)
+    {
+        var last = File.ReadAllBytes(path);
+        for (var i = 0; i < 10; i++)
+        {
+            Thread.Sleep(1000);
+            var now = File.ReadAllBytes(path);
+            if (now.AsSpan().SequenceEqual(last)) return now;
+            last = now;
+        }
+        return last;
     }
 
     private static void Click(XDoTool xdo, string window, string buttonsLine, string name)

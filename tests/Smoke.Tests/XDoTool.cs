@@ -16,9 +16,21 @@ public sealed class XDoTool
     /// </summary>
     public string WaitForWindow(string title, TimeSpan timeout)
     {
-        var window = Run(timeout, "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
-        Run("windowfocus", "--sync", window);
-        return window;
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            var window = Run(timeout, "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
+            // The window found may be the last test's, going as its game closes: look again for the live one.
+            try
+            {
+                Run("windowfocus", "--sync", window);
+                return window;
+            }
+            catch (InvalidOperationException) when (DateTime.UtcNow < until)
+            {
+                Thread.Sleep(200);
+            }
+        }
     }
 
     public void MoveInWindow(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
