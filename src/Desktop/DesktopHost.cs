@@ -64,11 +64,6 @@ public sealed class DesktopHost
                 Log.Error(e.Message);
                 return 1;
             }
-            if (replay.WhyNotPlayable is { } why)
-            {
-                Log.Error(why);
-                return 1;
-            }
         }
         var problem = _options.Headless ? null : DisplayProblem();
         // Held until the process ends: the operating system lets it go however the game stops. A replay plays in

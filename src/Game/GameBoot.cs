@@ -54,7 +54,6 @@ public static class GameBoot
     public static GameEngine StartReplay(EngineOptions options, Replay replay, IInputBackend? input = null, Action<GameEngine>? attachBackends = null)
     {
         if (options.DataDirectory is not null) throw new ArgumentException("A replay plays in a world kept in memory, never on a data folder", nameof(options));
-        if (replay.WhyNotPlayable is { } why) throw new ArgumentException(why, nameof(replay));
         var engine = new GameEngine(options, input);
         try
         {

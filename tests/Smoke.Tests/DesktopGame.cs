@@ -156,7 +156,12 @@ public static class DesktopGame
 
         public void Dispose()
         {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                // Gone before the next test looks for a window of that name on the shared display.
+                _process.WaitForExit(10_000);
+            }
             _process.Dispose();
         }
     }

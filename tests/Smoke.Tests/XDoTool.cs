@@ -9,9 +9,29 @@ public sealed class XDoTool
 
     public XDoTool(string display) => _display = display;
 
-    /// <summary>Waits for the game's window to be shown and returns its id.</summary>
-    public string WaitForWindow(string title, TimeSpan timeout) =>
-        Run(timeout, "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
+    /// <summary>
+    /// Waits for the game's window to be shown, gives it the keyboard and returns its id. The test display has no
+    /// window manager, so the window is given the input focus outright rather than left to wherever the pointer is:
+    /// a focus that wandered off would be a real pause in the game, and a test's keys would go nowhere.
+    /// </summary>
+    public string WaitForWindow(string title, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            var window = Run(timeout, "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
+            // The window found may be the last test's, going as its game closes: look again for the live one.
+            try
+            {
+                Run("windowfocus", "--sync", window);
+                return window;
+            }
+            catch (InvalidOperationException) when (DateTime.UtcNow < until)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
 
     public void MoveInWindow(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
     public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());

@@ -44,6 +44,12 @@ public sealed class TimeState
         _physicsAccumulator += FrameDeltaTime;
     }
 
+    /// <summary>
+    /// Drops the part of a physics step owed from earlier frames, so the next physics step falls a whole step of
+    /// game time from now whatever ran before (a match that starts behind menus starts on the same beat as alone).
+    /// </summary>
+    public void RestartPhysicsCadence() => _physicsAccumulator = 0;
+
     internal int ConsumePhysicsSteps()
     {
         if (FixedDeltaTime <= 0) return 0;

@@ -10,7 +10,18 @@ public static class CosmeticDice
 {
     // Any fixed offset: the looks' draws only need to differ from the world's and the sounds' for the same seed.
     private const int SeedOffset = 0x5C1A5;
-    private static readonly EngineLocal<Random> s_dice = new(() => new Random(unchecked(GameEngine.Current.Options.Seed + SeedOffset)));
+    private sealed class Holder { public Random? dice; }
+    private static readonly EngineLocal<Holder> s_holder = new(() => new Holder());
 
-    public static Random Current => s_dice.Value;
+    public static Random Current
+    {
+        get
+        {
+            var h = s_holder.Value;
+            return h.dice ??= new Random(unchecked(GameEngine.Current.Options.Seed + SeedOffset));
+        }
+    }
+
+    /// <summary>Starts the looks over from a match's own seed, so its replay dresses its pigs as they were.</summary>
+    public static void Restart(int matchSeed) => s_holder.Value.dice = new Random(unchecked(matchSeed + SeedOffset));
 }

@@ -118,7 +118,8 @@ public abstract class FoodConsumer : BaseFood
 
     public override void ManagedUpdate()
     {
-        if (baseInitTimer > 0)
+        // A pig's first moments of safety are for play: none of them go by under the menus.
+        if (baseInitTimer > 0 && !MatchStatus.BeforePlay)
         {
             baseInitTimer -= Time.DeltaTime;
             if (baseInitTimer <= 0) InitializeAsFood();

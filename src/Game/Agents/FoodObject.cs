@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.Agents;
 
@@ -36,6 +37,7 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
     /// <summary>Frames between two looks at whether the player is near enough.</summary>
     public const int AWAKE_CHECK_FRAMES = 15;
     private int _awakeCheckIn = s_stagger.Value.Next();
+    private bool _heldForPlay;
     // Per world, so a world's checks are spread the same way whatever ran before it on this thread.
     private static readonly EngineLocal<Stagger> s_stagger = new(() => new Stagger());
     /// <summary>Its place among the resting food, -1 while awake.</summary>
@@ -83,6 +85,21 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
 
     public override void ManagedUpdate()
     {
+        if (MatchStatus.BeforePlay)
+        {
+            // Walkers given a way at birth (pedestrians on their waypoints) stand until play as well.
+            if (navAgent is not null && !_heldForPlay && !navAgent.IsStopped)
+            {
+                navAgent.IsStopped = true;
+                _heldForPlay = true;
+            }
+            return;
+        }
+        if (_heldForPlay)
+        {
+            _heldForPlay = false;
+            if (navAgent is not null && navAgent.IsAlive) navAgent.IsStopped = false;
+        }
         // Whether the player is near enough to see it is asked every few frames, spread over the field.
         if (--_awakeCheckIn <= 0)
         {
@@ -198,9 +215,16 @@ public class FoodObject : BaseFood, INavMeshTwistable, ITriggerHandler
         navAgent.SetDestination(position + (destination - oldPosition));
     }
 
+    /// <summary>
+    /// A new match spreads its food's checks from the start again, so they fall as they would in a world of its own
+    /// (its replay's), whatever the matches before it made.
+    /// </summary>
+    public static void RestartStagger() => s_stagger.Value.Restart();
+
     private sealed class Stagger
     {
         private int _next;
         public int Next() => _next++ % AWAKE_CHECK_FRAMES;
+        public void Restart() => _next = 0;
     }
 }

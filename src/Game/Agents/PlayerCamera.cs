@@ -99,6 +99,22 @@ public class PlayerCamera : Behaviour
         camera!.OrthographicSize = player.cameraMinOrtSize + currentMass * player.cameraOrtSizePerMass;
     }
 
+    /// <summary>
+    /// The view as it rests on the pig at its present mass, without the zoom's easing: play after the menus starts
+    /// from the same view however long the screens before it took to go.
+    /// </summary>
+    public void Settle()
+    {
+        if (PlayerSystems.Food is { } pig) currentMass = pig.mass;
+        var cam = CameraTr;
+        if (cam is null || rig is null || !rig.IsAlive || isWinCamera) return;
+        var player = StaticData.Player;
+        var rigPosition = rig.Position;
+        cam.Position = rigPosition + player.cameraOffset * Distance(player);
+        cam.LookAt(rigPosition);
+        camera!.OrthographicSize = player.cameraMinOrtSize + currentMass * player.cameraOrtSizePerMass;
+    }
+
     /// <summary>From the pig towards the win view: in front of it and up.</summary>
     public static Vector3 WinDirection(Vector3 pigForward)
     {

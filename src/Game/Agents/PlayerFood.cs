@@ -193,12 +193,12 @@ public partial class PlayerFood : FoodConsumer
         BotFood.PlayerKiller = null;
     }
 
-    /// <summary>Starts the match at least this heavy (the big start), growing into the new size.</summary>
-    public void GrowTo(int target)
+    /// <summary>Starts the match at least this heavy (the big start), growing into the new size or at once in it.</summary>
+    public void GrowTo(int target, bool animate = true)
     {
         if (target <= mass) return;
         mass = nutrition = target;
-        SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), true);
+        SetExtraScale(StaticData.Player.deltaScaleForExtraMass * ExtraMass(), animate);
         OnMassChanged();
     }
 

@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.Agents;
 
@@ -37,6 +38,17 @@ public sealed class RestingFood : ApplicationBehaviour
         return true;
     }
 
+    /// <summary>
+    /// A new match makes its own resting list when its first food rests, so its place in the managed updates, and
+    /// so the order its food wakes and wanders in, is what it would be in a world of its own (its replay's).
+    /// </summary>
+    public static void Restart()
+    {
+        if (Instance is not { } rest) return;
+        s_holder.Value.instance = null;
+        DestroyImmediate(rest);
+    }
+
     internal static void Remove(FoodObject food)
     {
         var slot = food.restSlot;
@@ -60,6 +72,7 @@ public sealed class RestingFood : ApplicationBehaviour
 
     public override void ManagedUpdate()
     {
+        if (MatchStatus.BeforePlay) return;
         var slice = (_foods.Count + FoodObject.AWAKE_CHECK_FRAMES - 1) / FoodObject.AWAKE_CHECK_FRAMES;
         for (var k = 0; k < slice && _foods.Count > 0; k++)
         {

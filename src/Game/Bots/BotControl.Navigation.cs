@@ -39,7 +39,7 @@ public sealed partial class BotControl
         // The prey chosen before stays the prey while it is still in sight, wherever it has moved to, unless the bot
         // has come no nearer to it for a while (it lies behind something): then it is left alone for a time.
         var own = movementModule!.CurrentPosition;
-        var now = Time.GameTime;
+        var now = MatchClock.Now;
         IdObject? pick = null;
         if (_targetCollider is not null)
             for (var i = 0; i < _targets.Count; i++)

@@ -45,6 +45,17 @@ public partial class BotNickname : Behaviour, INickname
         }
     }
 
+    /// <summary>
+    /// A new match deals its names afresh (shuffled as its first bot wakes), so what it draws does not hang on how
+    /// many names the matches before it used, and its replay names its rivals as they were.
+    /// </summary>
+    public static void StartNewOrder()
+    {
+        var s = s_shared.Value;
+        s.indicesShuffled = null;
+        s.lastUsedIndex = 0;
+    }
+
     private static INicknameSource DefaultSource()
     {
         var table = TextSources.Nicknames;

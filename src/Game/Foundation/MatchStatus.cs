@@ -33,6 +33,13 @@ public static class MatchStatus
     /// <summary>The match is on: pigs move, eat and decay, the world wraps.</summary>
     public static bool IsPlaying => State == MatchState.Playing;
 
+    /// <summary>
+    /// A match's world stands waiting for play (built behind the loading, under the menu or the mode choice): nothing
+    /// in it lives yet, so how long the player stays on those screens never changes the match. With no match (a
+    /// staging, a test's street) nothing waits.
+    /// </summary>
+    public static bool BeforePlay => s_slot.TryGetValue(out var s) && s.match is { State: MatchState.Loading or MatchState.Ready };
+
     /// <summary>The state read from now on is this match's (a new game scene's session).</summary>
     public static void Follow(IMatchState match) => s_slot.Value.match = match;
 }

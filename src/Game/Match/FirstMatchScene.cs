@@ -171,6 +171,8 @@ public static class FirstMatchScene
         private float _walked;
         private MatchSession? _session;
         private int _foodsEaten;
+        private Action[]? _stepByStep;
+        private int _nextStep;
 
         protected override void Start()
         {
@@ -197,8 +199,25 @@ public static class FirstMatchScene
                 if (MatchFlow.ShowsLoadingItself) UIViewContainer.Instance.Show(WindowType.MainLevelLoading, -1);
                 return;
             }
+            if (MatchReplays.BuildsStepByStep)
+            {
+                // As the loading bar ran them: each from a frame's update, one frame apart.
+                _stepByStep = steps;
+                return;
+            }
             foreach (var step in steps) step();
             StartPlay();
+        }
+
+        private void BuildNextStep()
+        {
+            var steps = _stepByStep!;
+            steps[_nextStep++]();
+            if (_nextStep < steps.Length) return;
+            _stepByStep = null;
+            if (MatchReplays.PlaysBigStart) StartBig();
+            // Where play began behind the menus: in the animation pass of a step, once the step's updates had run.
+            Tweens.DelayedCall(0, StartPlay);
         }
 
         /// <summary>One of the spawner's world-building steps; the last one leaves a world ready to play.</summary>
@@ -268,12 +287,19 @@ public static class FirstMatchScene
         {
             if (big)
             {
-                if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass);
+                StartBig();
+                MatchReplays.NoteBigStart();
                 StartPlay();
                 return;
             }
             if (StaticData.CurrentGameMode == GameMode.Classic) StartPlay();
             else Play(StaticData.CurrentGameMode);
+        }
+
+        /// <summary>The level's big mass, grown into at once: the menu hides over it, and its replay starts as heavy.</summary>
+        private static void StartBig()
+        {
+            if (PlayerSystems.Food is PlayerFood pig) pig.GrowTo(StaticData.Levels.CurrentInfo.playerBigMass, animate: false);
         }
 
         /// <summary>The mode selection's play: this world's mode goes to the pre-game screen; another mode is stored and its world loaded.</summary>
@@ -298,6 +324,8 @@ public static class FirstMatchScene
         {
             UIController.Instance.MatchStarted();
             ReturnCameraToPig();
+            // Behind the menus the view comes from the staging: it starts play settled, not partway through its zoom.
+            if (MatchReplays.OpenedBehindLoading) PlayerSystems.Camera?.Settle();
             // The match screen starts play when it has shown; the time mode's timer starts with it.
             windows?.ShowGameplay();
             var mode = StaticData.CurrentGameMode;
@@ -331,6 +359,7 @@ public static class FirstMatchScene
 
         protected override void Update()
         {
+            if (_stepByStep is not null) BuildNextStep();
             if (PlayerSystems.Movement is { } movement)
             {
                 var p = Unwrapped(movement.CurrentPosition);

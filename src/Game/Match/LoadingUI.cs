@@ -76,13 +76,17 @@ public sealed class LoadingUI : UIScreen
     // None now: the shop, its skins and the daily quests, which two hints speak of, are in the game.
     public static readonly string[] HintsOfMissingFeatures = Array.Empty<string>();
 
-    /// <summary>A random hint of those that speak only of what exists (one draw of the world's random source, as before).</summary>
+    // Not the world's dice nor the looks': the next match's world is built and dressed under this screen.
+    private const int HintSeedOffset = 0x41A7;
+    private static readonly EngineLocal<Random> s_hintDice = new(() => new Random(unchecked(GameEngine.Current.Options.Seed + HintSeedOffset)));
+
+    /// <summary>A random hint of those that speak only of what exists.</summary>
     public static string PickHint(VTextSource hints)
     {
         var shown = new List<int>(hints.KeysTotal);
         for (var i = 0; i < hints.KeysTotal; i++)
             if (Array.IndexOf(HintsOfMissingFeatures, hints.NameAt(i)) < 0) shown.Add(i);
-        return shown.Count > 0 ? hints.GetLocalText(shown[GameEngine.Current.Random.Next(shown.Count)]) : "";
+        return shown.Count > 0 ? hints.GetLocalText(shown[s_hintDice.Value.Next(shown.Count)]) : "";
     }
 
     protected override void CustomReactions(ShowHideEvent e)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
@@ -141,7 +142,8 @@ public partial class CarCity : CarTraffic
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0) return;
+        // The streets wait for play with the rest of the world.
+        if (dt <= 0 || MatchStatus.BeforePlay) return;
         StepRamp(dt);
         CheckApproaches();
         Drive(dt);

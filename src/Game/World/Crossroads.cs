@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
@@ -61,7 +62,10 @@ public partial class Crossroads : CarTraffic
         RaiseTrafficStateSet();
     }
 
-    protected override void Update() => Advance(Time.DeltaTime);
+    protected override void Update()
+    {
+        if (!MatchStatus.BeforePlay) Advance(Time.DeltaTime);
+    }
 
     /// <summary>Runs the phase clock on by <paramref name="seconds"/>; a phase that runs out flips to the other.</summary>
     public void Advance(float seconds)

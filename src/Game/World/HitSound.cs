@@ -1,5 +1,6 @@
 using Gobblehog.Agents;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
@@ -17,13 +18,13 @@ public sealed class HitSound : Behaviour, ICollisionHandler
 
     void ICollisionHandler.OnCollisionEnter(Collider other)
     {
-        if (PlayersPig(other) is not { } player || Time.GameTime - _lastContactEnd < SameBumpSeconds) return;
+        if (PlayersPig(other) is not { } player || MatchClock.Now - _lastContactEnd < SameBumpSeconds) return;
         player.Sound?.Play(AgentSound.Sound.Hit, SoundDice.Current);
     }
 
     void ICollisionHandler.OnCollisionExit(Collider other)
     {
-        if (PlayersPig(other) is not null) _lastContactEnd = Time.GameTime;
+        if (PlayersPig(other) is not null) _lastContactEnd = MatchClock.Now;
     }
 
     private static PlayerFood? PlayersPig(Collider other)

@@ -1,4 +1,5 @@
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
@@ -48,7 +49,10 @@ public class LightsCity : Behaviour
         thisRb?.Sleep();
     }
 
-    protected override void Update() => Step(Time.DeltaTime);
+    protected override void Update()
+    {
+        if (!MatchStatus.BeforePlay) Step(Time.DeltaTime);
+    }
 
     /// <summary>One frame of the lamps.</summary>
     public void Step(float dt)

@@ -1,5 +1,6 @@
 using Gobblehog.Agents;
 using Gobblehog.Engine;
+using Gobblehog.Foundation;
 
 namespace Gobblehog.World;
 
@@ -78,12 +79,12 @@ public sealed class ObjectSoundCalls : ApplicationBehaviour
     private void Book(ObjectSound sound, float delay)
     {
         sound.callStamp = ++_stamp;
-        _calls.Enqueue((sound, sound.callStamp), Time.GameTime + delay);
+        _calls.Enqueue((sound, sound.callStamp), MatchClock.Now + delay);
     }
 
     public override void ManagedUpdate()
     {
-        var now = Time.GameTime;
+        var now = MatchClock.Now;
         while (_calls.TryPeek(out var call, out var due) && due <= now)
         {
             _calls.Dequeue();

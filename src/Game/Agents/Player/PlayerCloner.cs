@@ -140,7 +140,7 @@ public class PlayerCloner : Behaviour
             if (carried.LengthSquared() > MAX_CARRY * MAX_CARRY) carried = Vector3.Zero;
             _lastPlayerPosition = playerPosition;
             _hasLastPlayerPosition = true;
-            var goal = playerPosition + new Vector3(MathF.Cos(Time.GameTime) * cloneFollowRadius, 0, MathF.Sin(Time.GameTime) * cloneFollowRadius);
+            var goal = playerPosition + new Vector3(MathF.Cos(MatchClock.Now) * cloneFollowRadius, 0, MathF.Sin(MatchClock.Now) * cloneFollowRadius);
             var toGoal = goal - (t.Position + carried);
             toGoal.Y = 0;
             var distance = toGoal.Length();

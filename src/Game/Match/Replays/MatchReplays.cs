@@ -1,3 +1,5 @@
+using Gobblehog.Agents;
+using Gobblehog.Bots;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 
@@ -29,6 +31,24 @@ public static class MatchReplays
     /// <summary>A replay plays in this world (its match takes no live input and changes nothing stored).</summary>
     public static bool IsPlayingBack => S.pending is not null;
 
+    /// <summary>
+    /// The replay's match was built behind the level loading, one building step per frame with a frame between for
+    /// what each built to wake: its world is built again in that rhythm, then plays at once.
+    /// </summary>
+    public static bool BuildsStepByStep => S.pending is { Header.OpensWithLoading: true };
+
+    /// <summary>The replay's match started big, from the menu's big start.</summary>
+    public static bool PlaysBigStart => S.pending is { Header.BigStart: true };
+
+    /// <summary>The match being recorded starts big (the menu's big start, its video watched).</summary>
+    public static void NoteBigStart()
+    {
+        if (S.recorder is { header: { } header } recorder) recorder.header = header with { BigStart = true };
+    }
+
+    /// <summary>The match of this world opened behind the level loading, as recorded or as the replay being played says.</summary>
+    public static bool OpenedBehindLoading => (S.pending?.Header ?? S.recorder?.header)?.OpensWithLoading ?? MatchFlow.OpenWithLoading;
+
     /// <summary>Steps of the replay played so far.</summary>
     public static int PlayedSteps => S.player is { IsAlive: true } p ? p.Step : 0;
 
@@ -51,12 +71,12 @@ public static class MatchReplays
     }
 
     /// <summary>The result screens offer the match just played.</summary>
-    public static bool CanWatch => S.viewer is not null && S.last is { WhyNotPlayable: null };
+    public static bool CanWatch => S.viewer is not null && S.last is not null;
 
     /// <summary>Shows the last match's replay, if it can.</summary>
     public static void WatchLast()
     {
-        if (S.viewer is { } viewer && S.last is { WhyNotPlayable: null } replay) viewer(replay);
+        if (S.viewer is { } viewer && S.last is { } replay) viewer(replay);
     }
 
     /// <summary>Set when the replay being played has reached its last step.</summary>
@@ -69,9 +89,14 @@ public static class MatchReplays
     public static void BeginMatch(FirstMatchSettings settings)
     {
         var engine = GameEngine.Current;
+        // Names and looks are dealt per match as well: the matches before this one drew on them.
+        BotNickname.StartNewOrder();
+        FoodObject.RestartStagger();
+        RestingFood.Restart();
         if (S.pending is { } replay)
         {
             engine.Reseed(replay.Header.MatchSeed);
+            CosmeticDice.Restart(replay.Header.MatchSeed);
             var now = PlayerProgressStore.Current.Snapshot();
             if (!now.AsSpan().SequenceEqual(replay.Header.Progress))
                 Log.Warning("The replay's match starts from stored values other than those recorded; it may not play as it did");
@@ -82,6 +107,7 @@ public static class MatchReplays
         S.recorded = null;
         var seed = engine.Random.Next();
         engine.Reseed(seed);
+        CosmeticDice.Restart(seed);
         var header = new ReplayHeader(ReplayFormat.GameVersion, engine.Options.Seed, seed, StaticData.CurrentGameMode,
             StaticData.Levels.CurrentIndex + 1, settings.Biom, settings.Setup, engine.ScreenWidth, engine.ScreenHeight,
             settings.CheatFood, false, false, DateTime.UtcNow, PlayerProgressStore.Current.Snapshot(), MatchFlow.OpenWithLoading);
@@ -92,14 +118,33 @@ public static class MatchReplays
     /// <summary>Once the match's session and commands exist: the recorder listens to them, or the player drives them.</summary>
     public static void Attach(MatchSession session, MatchCommands commands)
     {
+        // Heard before anything else that starts with play, so all of it draws from the fresh dice.
+        if ((S.pending?.Header ?? S.recorder?.header) is { OpensWithLoading: true } header)
+        {
+            var seed = header.PlaySeed;
+            session.Started += () => StartPlayAfresh(seed);
+        }
         if (S.pending is { } replay)
         {
             S.verdict = null;
             S.player = new GameObject("Replay Player").AddComponent<ReplayPlayer>();
-            S.player.Begin(replay, commands);
+            S.player.Begin(replay, commands, session);
             return;
         }
         S.recorder?.Begin(session, commands);
+    }
+
+    /// <summary>
+    /// A match built behind the level loading waited through the loading bar, the menu and perhaps the mode choice,
+    /// which drew from the world's dice and left the physics partway through a step. Its play starts from dice and a
+    /// physics beat of its own, as its replay's match, built alone at once, does; its steps count from here.
+    /// </summary>
+    private static void StartPlayAfresh(int seed)
+    {
+        var engine = GameEngine.Current;
+        engine.Reseed(seed);
+        engine.Time.RestartPhysicsCadence();
+        MatchClock.StartHere();
     }
 
     /// <summary>A recorded match has ended (or the run stopped): it becomes the last replay and its file is written.</summary>

@@ -14,13 +14,4 @@ public sealed class Replay(ReplayHeader header, IReadOnlyList<ReplayStep> steps,
     /// <summary>The digest after step 60, 120, …</summary>
     public IReadOnlyList<ulong> SecondHashes { get; } = secondHashes;
     public ReplayEnd End { get; } = end;
-
-    /// <summary>
-    /// Why this replay cannot be played back, or null. A match that opened behind the level loading (every match of
-    /// a run after its first, and the first of a run through the start-up screens) had its world built as the bar
-    /// filled and waited through the mode choice: a world of its own cannot go through that again yet.
-    /// </summary>
-    public string? WhyNotPlayable => Header.OpensWithLoading
-        ? "This match opened behind the level loading (a later match of its run); its replay is kept for reading but cannot be played back yet."
-        : null;
 }

@@ -9,7 +9,7 @@ namespace Gobblehog.Match;
 public static class ReplayFormat
 {
     public const string FileExtension = ".ghreplay";
-    public const ushort FormatNumber = 1;
+    public const ushort FormatNumber = 2;
     public static ReadOnlySpan<byte> Magic => "GHRP"u8;
 
     /// <summary>The version a replay must come from to be played: the game's assembly version and the format number.</summary>

@@ -14,16 +14,25 @@ public sealed class ReplayPlayer : Behaviour, ISteeringTap
     private MatchCommands? _commands;
     private int _builtAt;
     private int? _firstDifferent;
+    private bool _counting;
 
     /// <summary>Steps played so far.</summary>
-    public int Step => Time.FrameCount - _builtAt;
+    public int Step => _counting ? Time.FrameCount - _builtAt : 0;
 
     protected override void Awake() => _builtAt = Time.FrameCount;
 
-    internal void Begin(Replay replay, MatchCommands commands)
+    internal void Begin(Replay replay, MatchCommands commands, MatchSession session)
     {
         _replay = replay;
         _commands = commands;
+        // Recorded from the start of play: the frames this world takes to build the match again are not counted.
+        _counting = !replay.Header.OpensWithLoading;
+        if (!_counting)
+            session.Started += () =>
+            {
+                _builtAt = Time.FrameCount;
+                _counting = true;
+            };
         commands.Live = false;
         commands.Ran += OnStepEnd;
         AgentServices.Steering = this;
@@ -52,8 +61,9 @@ public sealed class ReplayPlayer : Behaviour, ISteeringTap
 
     private void OnStepEnd(MatchCommand ran)
     {
-        if (_replay is null || MatchReplays.Verdict is not null) return;
+        if (_replay is null || MatchReplays.Verdict is not null || !_counting) return;
         var step = Step;
+        if (step <= 0) return;
         if (step % Replay.StepsPerSecond == 0 && _firstDifferent is null)
         {
             var second = step / Replay.StepsPerSecond;

@@ -137,8 +137,9 @@ public static class ReplayReader
         var progress = r.ReadBytes(progressLength);
         if (progress.Length != progressLength) throw new EndOfStreamException();
         var opensWithLoading = r.ReadBoolean();
+        var bigStart = r.ReadBoolean();
         return new ReplayHeader(version, runSeed, matchSeed, (GameMode)mode, level, biome == -1 ? null : (FoodSpawnerBase.Biom)biome,
-            hasSetup ? setup : null, width, height, cheat, spendLife, checkpointVideo, new DateTime(ticks, DateTimeKind.Utc), progress, opensWithLoading);
+            hasSetup ? setup : null, width, height, cheat, spendLife, checkpointVideo, new DateTime(ticks, DateTimeKind.Utc), progress, opensWithLoading, bigStart);
     }
 
     private static ulong? Block(byte[] payload, List<ReplayStep> steps, string name, string where)

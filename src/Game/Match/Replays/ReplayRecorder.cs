@@ -19,7 +19,7 @@ public sealed class ReplayRecorder : Behaviour, ISteeringTap
     private MatchSession? _session;
     private MatchCommands? _commands;
     private string? _rule, _winner;
-    private bool _done;
+    private bool _done, _counting;
 
     public int StepCount => _steps.Count;
 
@@ -29,6 +29,9 @@ public sealed class ReplayRecorder : Behaviour, ISteeringTap
     {
         _session = session;
         _commands = commands;
+        // A match behind the loading counts its steps from the start of play: what came before is the menus'.
+        _counting = header is not { OpensWithLoading: true };
+        if (!_counting) session.Started += OnStarted;
         session.Ended += OnEnded;
         commands.Ran += OnStepEnd;
         AgentServices.Steering = this;
@@ -44,12 +47,19 @@ public sealed class ReplayRecorder : Behaviour, ISteeringTap
     public void BeforeMove(PlayerMovement player) =>
         _read = new ReplayStep(player.IsControlled, PlayerMovement.Pointer, PlayerMovement.PixelTranslateVector, player.SteerDirection, MatchCommand.None);
 
+    private void OnStarted()
+    {
+        _builtAt = Time.FrameCount;
+        _counting = true;
+    }
+
     private void OnEnded(MatchResult result) => (_rule, _winner) = (result.Rule, result.Winner);
 
     private void OnStepEnd(MatchCommand ran)
     {
-        if (_done) return;
+        if (_done || !_counting) return;
         var step = Time.FrameCount - _builtAt;
+        if (step <= 0) return;
         // A step the queue did not end (none is expected) repeats what was read.
         while (_steps.Count < step - 1) _steps.Add(_read);
         _steps.Add(_read with { Commands = ran });
@@ -75,10 +85,19 @@ public sealed class ReplayRecorder : Behaviour, ISteeringTap
     private void Finish(string rule, string winner, bool atStepEnd, bool waitForFile)
     {
         _done = true;
-        if (_session is not null) _session.Ended -= OnEnded;
+        if (_session is not null)
+        {
+            _session.Ended -= OnEnded;
+            _session.Started -= OnStarted;
+        }
         if (_commands is not null) _commands.Ran -= OnStepEnd;
         if (AgentServices.Steering == this) AgentServices.Steering = null;
         if (header is null) return;
+        if (_steps.Count == 0)
+        {
+            Log.Info("The match ended before its play began; no replay is kept");
+            return;
+        }
         ulong hash;
         if (atStepEnd) hash = WorldDigest.Of(Engine);
         else if (_hashes.Count > 0)

@@ -67,6 +67,7 @@ public static class ReplayWriter
         w.Write(h.Progress.Length);
         w.Write(h.Progress);
         w.Write(h.OpensWithLoading);
+        w.Write(h.BigStart);
         w.Flush();
         return ms.ToArray();
     }

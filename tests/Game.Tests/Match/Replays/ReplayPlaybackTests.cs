@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
@@ -63,28 +64,87 @@ public class ReplayPlaybackTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(settings));
         Assert.Equal(filesBefore, Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray());
         Assert.Throws<ArgumentException>(() => GameBoot.StartReplay(new EngineOptions { DataDirectory = _dataDir }, recorded));
-        // A later match of a run, built behind the level loading, is kept but not played.
-        var behindLoading = new Replay(recorded.Header with { OpensWithLoading = true }, recorded.Steps, recorded.SecondHashes, recorded.End);
-        Assert.Throws<ArgumentException>(() => GameBoot.StartReplay(new EngineOptions(), behindLoading));
     }
 
     [Fact]
-    public void A_match_left_for_the_next_one_is_kept_playable_and_the_next_one_built_behind_the_loading_is_not_offered()
+    public void Every_match_of_a_run_through_the_loading_and_the_menu_plays_back_to_the_world_it_recorded()
     {
-        using var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 3, Autoplay = true, RethrowCallbackErrors = true }, mode: GameMode.Classic);
-        MatchReplays.Viewer = _ => { };
-        for (var i = 0; i < 300; i++) engine.Step(GameBoot.StepSeconds);
-        MatchSession.Current.Leave();
-        for (var i = 0; i < 600; i++) engine.Step(GameBoot.StepSeconds);
-        engine.Quit();
-        Assert.False(MatchReplays.CanWatch);
+        // Classic level 1 won at once with the cheat meal, level 2 after the loading and the menu's Play, then the
+        // arena chosen from level 2 as the mode choice does: each match is built behind the loading but the first.
+        var settings = FirstMatchSettings.Default with { CheatFood = true };
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 11, Autoplay = true, RethrowCallbackErrors = true },
+                   scenes: new[] { FirstMatchScene.Definition(settings) }, mode: GameMode.Classic))
+        {
+            MatchReplays.Viewer = _ => { };
+            Run(engine, 200);
+            MatchCommands.Ask(MatchCommand.CheatMeal, () => { });
+            Assert.True(RunUntil(engine, 6000, () => StaticData.Levels.CurrentIndex == 1 && MatchStatus.IsPlaying), "level 2 never started");
+            Run(engine, 900);
+            StaticData.CurrentGameMode = GameMode.BattleRoyale;
+            MatchSession.Current.Leave(playNext: true);
+            Assert.True(RunUntil(engine, 3000, () => MatchStatus.IsPlaying), "the arena never started");
+            Run(engine, 900);
+            engine.Quit();
+            // The last of them, built behind the loading, is offered like any other.
+            Assert.True(MatchReplays.CanWatch);
+        }
 
         var kept = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).ToList();
-        Assert.Equal(2, kept.Count);
-        Assert.Equal(("left", (string?)null), (kept[0].End.Rule, kept[0].WhyNotPlayable));
-        Assert.True(Play(kept[0], 540, 960).Matched);
-        Assert.True(kept[1].Header.OpensWithLoading);
-        Assert.NotNull(kept[1].WhyNotPlayable);
+        Assert.Equal(new[] { (GameMode.Classic, 1, false), (GameMode.Classic, 2, true), (GameMode.BattleRoyale, 2, true) },
+            kept.Select(r => (r.Header.Mode, r.Header.Level, r.Header.OpensWithLoading)).ToArray());
+        Assert.Equal("target_mass", kept[0].End.Rule);
+        foreach (var replay in kept)
+        {
+            var verdict = Play(replay, 540, 960);
+            Assert.True(verdict.Matched, verdict.Line);
+        }
+        Assert.True(Play(kept[2], 1280, 720).Matched);
+    }
+
+    [Theory]
+    [InlineData(0, true)] // farm, the big start
+    [InlineData(2, false)] // the city: cars and lights wait for play too
+    public void A_match_begun_after_ten_seconds_on_the_menu_keeps_its_start_for_play_and_plays_back_as_recorded(int levelIndex, bool big)
+    {
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 5, RethrowCallbackErrors = true }, mode: GameMode.Classic, level: levelIndex))
+        {
+            Run(engine, 200);
+            // A returning player's loading ends on the menu.
+            PlayerProgressStore.Current.GameCount = 1;
+            MatchSession.Current.Leave();
+            Assert.True(RunUntil(engine, 3000, () => MatchSession.Current.Windows?.Menu is { IsShown: true }), "the menu never showed");
+            Run(engine, 600);
+            // The menu's Play, or its big start with the video watched.
+            MatchSession.Current.Windows!.Menu!.onPlay!(big);
+            Assert.True(RunUntil(engine, 600, () => MatchStatus.IsPlaying), "play never began");
+            if (big) Assert.Equal(StaticData.Levels.CurrentInfo.playerBigMass, PlayerSystems.Food!.mass);
+            // The rivals' first moments of safety were not spent under the menu.
+            var bots = MatchSession.Current.World!.bots;
+            Assert.NotEmpty(bots);
+            Assert.All(bots, bot => Assert.True(bot.InvincibleFor > FoodConsumer.INVINCIBILITY_TIME - 0.5f, $"{bot.InvincibleFor} s left"));
+            Run(engine, 900);
+            engine.Quit();
+        }
+
+        var second = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).Last();
+        Assert.Equal((true, big, levelIndex + 1), (second.Header.OpensWithLoading, second.Header.BigStart, second.Header.Level));
+        var verdict = Play(second, 540, 960);
+        Assert.True(verdict.Matched, verdict.Line);
+    }
+
+    private static void Run(GameEngine engine, int steps)
+    {
+        for (var i = 0; i < steps; i++) engine.Step(GameBoot.StepSeconds);
+    }
+
+    private static bool RunUntil(GameEngine engine, int steps, Func<bool> done)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            engine.Step(GameBoot.StepSeconds);
+            if (done()) return true;
+        }
+        return false;
     }
 
     [Fact]
@@ -137,7 +197,7 @@ public class ReplayPlaybackTests : IDisposable
         {
             Seed = replay.Header.RunSeed, RethrowCallbackErrors = true, ScreenWidth = width, ScreenHeight = height,
         }, replay);
-        for (var i = 0; i <= replay.Steps.Count && MatchReplays.Verdict is null; i++) engine.Step(GameBoot.StepSeconds);
+        for (var i = 0; i <= replay.Steps.Count + 60 && MatchReplays.Verdict is null; i++) engine.Step(GameBoot.StepSeconds);
         return MatchReplays.Verdict ?? throw new InvalidOperationException("the replay never reached its end");
     }
 
