@@ -125,10 +125,11 @@ EOF
   echo "  $label done"
 }
 
-# The heavy scenes: the pig at mass 900 in the city (an endless-mode level) and on the farm.
+# The heavy scenes: the pig at mass 900 in the city and on the farm, both at an endless-mode level (at level 1 a
+# pig of 900 has won before the first step is drawn, and the frame measured would be the result screen's).
 declare -A scene=(
   [city]="--biome city --level 11 --setup big-pig"
-  [farm]="--biome farm --setup big-pig"
+  [farm]="--biome farm --level 11 --setup big-pig"
 )
 sizes="540x960 1080x1920"
 frames=$((seconds * 60))
@@ -199,6 +200,9 @@ def get(r, k, default=float("nan")):
     v = rep.get(k, default)
     return float(v) if isinstance(v, (int, float)) else default
 
+def ended(rs):
+    return [r["label"] for r in rs if (r.get("report") or {}).get("match_end", "none") not in ("none", None)]
+
 def med(xs):
     xs = [x for x in xs if x == x]
     return statistics.median(xs) if xs else float("nan")
@@ -223,6 +227,8 @@ if a:
               f"{' / '.join(f(get(r, 'profile_frames_over_budget'), '{:.0f}') for r in rs)} | "
               f"{' / '.join(f(get(r, 'profile_frame_max_ms'), '{:.1f}') for r in rs)} | "
               f"{' / '.join(f(get(r, 'profile_frame_p99_ms'), '{:.1f}') for r in rs)} |")
+        for label in ended(rs):
+            print(f"  WARNING: {label}: the match ended during the run; its frames are not all the heavy scene")
 
 b = {k: v for k, v in by.items() if k[0] in ("b", "bare", "bdump")}
 if b:
@@ -239,6 +245,8 @@ if b:
         print(f"| {s} | {size} | {len(gs)} | {' / '.join(f(x) for x in gm)} | {' / '.join(f(x) for x in bm)} | "
               f"{' / '.join(f(x) for x in ratios)} | {f(med(gm) / med(bm) if med(bm) > 0 else float('nan'))}× | "
               f"{f(med([get(r, 'triangles') for r in gs]), '{:.0f}')} | {f(med([get(r, 'triangles') for r in bs]), '{:.0f}')} |")
+        for label in ended(gs + b.get(("bdump", s, size), [])):
+            print(f"  WARNING: {label}: the match ended before the dumped frame; it is not the heavy scene")
 
 c = [(k, v) for k, v in by.items() if k[0] == "c"]
 if c:
