@@ -108,6 +108,12 @@ internal sealed class SpatialRegistry<T> where T : class, ISpatialMember
             if (_members[i] is { } m) Queue(m);
     }
 
+    /// <summary>Queued members not yet handed out by <see cref="NextQueued"/> (some may have left since).</summary>
+    public int QueuedLeft => _queued.Count - _nextQueued;
+
+    /// <summary>The <paramref name="i"/>th queued member not yet handed out.</summary>
+    public T QueuedAt(int i) => _queued[_nextQueued + i];
+
     /// <summary>
     /// The next queued member still registered, in the order they queued, its mark cleared; false once the queue is
     /// worked off, and it is then empty. Members queued on the way are handed out too.

@@ -50,10 +50,15 @@ internal sealed class CullingGrid
 
     public void MarkMoved(MeshRenderer r) => _entries.Queue(r);
 
-    /// <summary>Brings the entries of the renderers that moved since the last query up to date.</summary>
+    // A new world moves tens of thousands of renderers from where they were made to where they stand in one step;
+    // refiling them all before one query stalled that frame (160–190 ms). A query refiles this many and tests the
+    // rest by their own boxes, so its answer stays exact and the work spreads over the next frames.
+    private const int RefiledPerQuery = 1024;
+
+    /// <summary>Brings the entries of up to <see cref="RefiledPerQuery"/> renderers that moved since the last query up to date.</summary>
     private void Flush()
     {
-        while (_entries.NextQueued(out var r))
+        for (var n = 0; n < RefiledPerQuery && _entries.NextQueued(out var r); n++)
         {
             var b = r.Bounds;
             var id = r.spatial.Id;
@@ -109,6 +114,12 @@ internal sealed class CullingGrid
         if (!ViewBox(viewProjection, out var min, out var max)) return;
         var visitor = new Visitor(_entries, new Frustum(viewProjection), visible, meshes, detail);
         _entries.Grid.Query(min - _origin, max - _origin, ref visitor);
+        // Those still waiting to be refiled may stand far from their filed boxes: each is tested where it is now.
+        for (var i = 0; i < _entries.QueuedLeft; i++)
+        {
+            var r = _entries.QueuedAt(i);
+            if (r.spatial.Id >= 0) visitor.Consider(r);
+        }
     }
 
     /// <summary>The box around the part of the view between the lowest and highest renderer; false when empty.</summary>
@@ -182,17 +193,23 @@ internal sealed class CullingGrid
         public bool Visit(int id, int tag)
         {
             var r = _entries[id];
-            if (r.Mesh is not { } mesh || r.Material is null) return true;
+            // A renderer waiting to be refiled is tested once, after the query, where it stands now.
+            if (!r.spatial.Queued) Consider(r);
+            return true;
+        }
+
+        public void Consider(MeshRenderer r)
+        {
+            if (r.Mesh is not { } mesh || r.Material is null) return;
             var bounds = r.Bounds;
-            if (!_frustum.Intersects(bounds)) return true;
+            if (!_frustum.Intersects(bounds)) return;
             if (_meshes is not null)
             {
                 var drawn = r.AlwaysVisible ? mesh : _detail.Choose(mesh, bounds);
-                if (drawn is null) return true;
+                if (drawn is null) return;
                 _meshes.Add(drawn);
             }
             _visible.Add(r);
-            return true;
         }
     }
 }

@@ -153,6 +153,24 @@ public class CullingTests : EngineFixture
     }
 
     [Fact]
+    public void A_whole_field_moved_at_once_stays_exact_while_its_refiling_spreads_over_later_looks()
+    {
+        // A new world: thousands of renderers looked at once where they were made, then all set where they stand.
+        Scatter(5000, 20);
+        var camera = GameCamera(orthographic: false);
+        LookAt(camera, Vector3.Zero);
+        AssertSameAsBruteForce(camera, "where they were made");
+        foreach (var r in _renderers) r.Transform.Position += RandomPoint(300);
+        for (var look = 0; look < 8; look++)
+        {
+            LookAt(camera, new Vector3(look * 15 - 60, 0, look * 10 - 40));
+            AssertSameAsBruteForce(camera, $"look {look} after the field was set out");
+            // Some move again while others still wait to be refiled.
+            for (var i = look; i < _renderers.Count; i += 37) _renderers[i].Transform.Position += new Vector3(40, 0, -25);
+        }
+    }
+
+    [Fact]
     public void A_world_shift_keeps_the_grid_exact_for_what_moved_with_the_world_and_what_did_not()
     {
         Scatter(3000, 200);

@@ -73,6 +73,46 @@ public sealed class PopupTests : WindowFixture
         Assert.Equal(Vector2.One, popup.GetComponent<RectTransform>()!.Scale);
     }
 
+    [Fact]
+    public void A_scaling_popup_draws_its_text_from_one_font_size_while_it_grows_and_sharp_at_rest()
+    {
+        var popup = Window<NotedPopup>("Grow", WindowType.Pause);
+        var label = UiNode.Of(popup.GameObject).Label("Title", "Level complete", size: 40).Center(500, 100);
+        var scale = popup.GameObject.AddComponent<PopupAnimationScale>();
+        scale.showParams = new PopupAnimationScale.Instruction(0.25f, new Vector3(0.6f), Ease.OutBack);
+        Wire();
+        var ui = UiSystem.Of(Engine);
+        (int px, float stretch) Drawn()
+        {
+            for (var i = 0; i < ui.DrawList.Count; i++)
+                if (ui.DrawList[i].Kind == UiDrawKind.Text) return (ui.DrawList[i].PixelSize, ui.DrawList[i].GlyphScale);
+            throw new Xunit.Sdk.XunitException("no text drawn");
+        }
+
+        View.Show(WindowType.Pause);
+        var sizes = new HashSet<int>();
+        var stretched = 0;
+        for (var f = 0; f < 14; f++)
+        {
+            Frames(1);
+            var (px, stretch) = Drawn();
+            sizes.Add(px);
+            if (stretch != 1f) stretched++;
+        }
+        Frames(10);
+        var (restPx, restStretch) = Drawn();
+        Assert.True(stretched >= 10, $"only {stretched} of 14 growing frames were drawn stretched");
+        Assert.Equal(new[] { restPx }, sizes);
+        Assert.Equal(1f, restStretch);
+        Assert.False(label.Text!.StretchesWithScale);
+
+        // Closing shrinks from the same font; a text that stretched of its own keeps doing so.
+        label.Text!.StretchesWithScale = true;
+        View.HidePopup();
+        Frames(20);
+        Assert.True(label.Text!.StretchesWithScale);
+    }
+
     private (NotedPopup popup, Animator a, Animator b) PopupWithDelays()
     {
         var popup = Window<NotedPopup>("Reward", WindowType.Pause);

@@ -26,6 +26,7 @@ public sealed class PopupAnimationScale : UIPopupAnimation
     public Instruction showParams = new(0.25f, new Vector3(0.6f), Ease.OutBack);
     public Instruction hideParams = new(ANIMATION_TIME_DEFAULT, new Vector3(0.8f), Ease.InQuad);
     private Vector3? m_scale;
+    private readonly List<Text> m_stretched = new();
 
     private RectTransform Target => scaleTarget ??= GetComponent<RectTransform>()!;
 
@@ -38,6 +39,30 @@ public sealed class PopupAnimationScale : UIPopupAnimation
     {
         _ = RestingScale;
         Target.Scale = new Vector2(showParams.scale.X, showParams.scale.Y);
+        StretchTexts();
+    }
+
+    public override void AfterShow() => SharpenTexts();
+    public override void BeforeHide() => StretchTexts();
+    public override void AfterHide() => SharpenTexts();
+
+    // While the popup grows or shrinks its texts are drawn stretched from their resting font, so the animation
+    // never asks for a new font size each pixel it grows; at rest they are drawn sharp as before.
+    private void StretchTexts()
+    {
+        if (m_stretched.Count > 0) return;
+        foreach (var text in Target.GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (text.StretchesWithScale) continue;
+            text.StretchesWithScale = true;
+            m_stretched.Add(text);
+        }
+    }
+
+    private void SharpenTexts()
+    {
+        foreach (var text in m_stretched) text.StretchesWithScale = false;
+        m_stretched.Clear();
     }
 
     public override Tween ShowTween() => ScaleTo(RestingScale, showParams);
