@@ -12,7 +12,7 @@ namespace Gobblehog.Seasonal;
 /// The swines event's popup: the invitation to the next dots game, or, once the goal is reached and until its
 /// reward is taken, the victory with the reward and a firework.
 /// </summary>
-public sealed class EventSwinesUI : UIPopup
+public sealed class EventSwinesUI : AwayHiddenPopup
 {
     public const float FireworkSeconds = 2.5f;
 
@@ -21,27 +21,9 @@ public sealed class EventSwinesUI : UIPopup
     public AudioSource? clickButton;
     public Text? inviteText, progressText, victoryText;
     public bool isClicked;
-    private bool _listening;
 
     /// <summary>This showing is the victory (the goal reached, its reward not yet taken).</summary>
     public bool IsWin { get; private set; }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (_listening) return;
-        _listening = true;
-        ApplicationPauseManager.Instance.OnPause += HideWhenAway;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening) ApplicationPauseManager.Instance.OnPause -= HideWhenAway;
-        _listening = false;
-        base.OnDestroy();
-    }
-
-    private void HideWhenAway() => UIViewContainer.Instance.TestAndHidePopup(this);
 
     protected override void CustomReactions(ShowHideEvent e)
     {

@@ -13,7 +13,7 @@ namespace Gobblehog.Seasonal;
 /// The wait for the next dots game: the time left (hours too, when there are any) and a video that lets the
 /// player play now. Once the wait is over while it shows, its button plays without a video.
 /// </summary>
-public sealed class EventSwinesWaitUI : UIPopup
+public sealed class EventSwinesWaitUI : AwayHiddenPopup
 {
     /// <summary>Tens and units of the minutes, tens and units of the seconds.</summary>
     public Text?[] timerTxts = new Text?[4];
@@ -21,28 +21,10 @@ public sealed class EventSwinesWaitUI : UIPopup
     public Text? hoursTxt;
     public AudioSource? clickButton;
     public RectTransform? _adsButtonTransform, _okButtonTransform;
-    private bool _listening;
     private float _tick;
 
     /// <summary>Seconds left as last shown.</summary>
     public long Shown { get; private set; }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (_listening) return;
-        _listening = true;
-        ApplicationPauseManager.Instance.OnPause += HideWhenAway;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening) ApplicationPauseManager.Instance.OnPause -= HideWhenAway;
-        _listening = false;
-        base.OnDestroy();
-    }
-
-    private void HideWhenAway() => UIViewContainer.Instance.TestAndHidePopup(this);
 
     /// <summary>Shows <paramref name="seconds"/> as minutes and seconds, with the hours in front past an hour.</summary>
     public void SetTimer(long seconds)
