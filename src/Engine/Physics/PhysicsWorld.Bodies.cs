@@ -38,6 +38,19 @@ public sealed partial class PhysicsWorld
         _awake.Add(b);
     }
 
+    /// <summary>
+    /// Puts to sleep every awake body that stood still through its last step, as standing on would: the world a
+    /// match starts from is then the same however long it stood before.
+    /// </summary>
+    public void SleepStillBodies()
+    {
+        for (var i = _awake.Count - 1; i >= 0; i--)
+        {
+            var b = _awake[i];
+            if (b.stillTime > 0) PutToSleep(b);
+        }
+    }
+
     internal void PutToSleep(PhysicsBody b)
     {
         b.stillTime = 0;

@@ -173,6 +173,7 @@ public static class FirstMatchScene
         private int _foodsEaten;
         private Action[]? _stepByStep;
         private int _nextStep;
+        private bool _playNextFrame;
 
         protected override void Start()
         {
@@ -215,9 +216,20 @@ public static class FirstMatchScene
             steps[_nextStep++]();
             if (_nextStep < steps.Length) return;
             _stepByStep = null;
-            if (MatchReplays.PlaysBigStart) StartBig();
-            // Where play began behind the menus: in the animation pass of a step, once the step's updates had run.
-            Tweens.DelayedCall(0, StartPlay);
+            // The loading never opens play in the frame of its last step: what that step built starts (and draws
+            // from the dice) and meets its triggers under the menu, before the play seed is drawn.
+            _playNextFrame = true;
+        }
+
+        /// <summary>Where play began behind the menus: in the animation pass of a step, once the step's updates had run.</summary>
+        private void PlayAsFromMenu()
+        {
+            _playNextFrame = false;
+            Tweens.DelayedCall(0, () =>
+            {
+                if (MatchReplays.PlaysBigStart) StartBig();
+                StartPlay();
+            });
         }
 
         /// <summary>One of the spawner's world-building steps; the last one leaves a world ready to play.</summary>
@@ -359,7 +371,8 @@ public static class FirstMatchScene
 
         protected override void Update()
         {
-            if (_stepByStep is not null) BuildNextStep();
+            if (_playNextFrame) PlayAsFromMenu();
+            else if (_stepByStep is not null) BuildNextStep();
             if (PlayerSystems.Movement is { } movement)
             {
                 var p = Unwrapped(movement.CurrentPosition);

@@ -53,6 +53,25 @@ public class PushableBodyTests : EngineFixture
     private static float Uprightness(PhysicsBody b) => Vector3.Dot(b.Transform.Up, Vector3.UnitY);
 
     [Fact]
+    public void Sleeping_the_still_bodies_leaves_awake_only_those_falling_or_sliding()
+    {
+        var resting = Crate("resting", Vector3.Zero, Vector3.One);
+        var falling = Crate("falling", new Vector3(5, 10, 0), Vector3.One);
+        var sliding = Crate("sliding", new Vector3(-5, 0, 0), Vector3.One);
+        sliding.AddImpulse(new Vector3(6, 0, 0));
+        Frames(3);
+        Assert.True(resting.IsAwake);
+
+        World.SleepStillBodies();
+
+        Assert.True(resting.IsSleeping);
+        Assert.True(falling.IsAwake && sliding.IsAwake);
+        Assert.Equal(2, World.AwakeBodyCount);
+        Frames(1);
+        Assert.True(resting.IsSleeping);
+    }
+
+    [Fact]
     public void A_shoved_body_slides_to_a_stop_by_friction_and_falls_asleep()
     {
         var crate = Crate("crate", Vector3.Zero, Vector3.One);

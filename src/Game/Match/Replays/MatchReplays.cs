@@ -137,13 +137,16 @@ public static class MatchReplays
     /// <summary>
     /// A match built behind the level loading waited through the loading bar, the menu and perhaps the mode choice,
     /// which drew from the world's dice and left the physics partway through a step. Its play starts from dice and a
-    /// physics beat of its own, as its replay's match, built alone at once, does; its steps count from here.
+    /// physics beat of its own, as its replay's match, built alone at once, does; its steps count from here. What
+    /// stands still sleeps, as it would after any wait: a sleeping car keeps the stop volumes it is in, an awake
+    /// one looks again, so a short wait and a long one would start different matches.
     /// </summary>
     private static void StartPlayAfresh(int seed)
     {
         var engine = GameEngine.Current;
         engine.Reseed(seed);
         engine.Time.RestartPhysicsCadence();
+        PhysicsWorld.Of(engine).SleepStillBodies();
         MatchClock.StartHere();
     }
 

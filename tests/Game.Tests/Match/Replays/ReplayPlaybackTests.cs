@@ -3,6 +3,7 @@ using Gobblehog.Agents;
 using Gobblehog.Engine;
 using Gobblehog.Foundation;
 using Gobblehog.Match;
+using Gobblehog.World;
 
 namespace Gobblehog.Game.Tests.Match.Replays;
 
@@ -99,6 +100,29 @@ public class ReplayPlaybackTests : IDisposable
             Assert.True(verdict.Matched, verdict.Line);
         }
         Assert.True(Play(kept[2], 1280, 720).Matched);
+    }
+
+    [Fact]
+    public void A_city_level_reached_by_winning_the_level_before_it_plays_back_to_the_world_it_recorded()
+    {
+        // The park won at once with the cheat meal; the scripted player then takes the city through the loading and the menu.
+        var settings = FirstMatchSettings.Default with { CheatFood = true };
+        using (var engine = GameBoot.Start(new EngineOptions { DataDirectory = _dataDir, Seed = 1, Autoplay = true, RethrowCallbackErrors = true },
+                   scenes: new[] { FirstMatchScene.Definition(settings) }, mode: GameMode.Classic, level: 1))
+        {
+            Run(engine, 200);
+            MatchCommands.Ask(MatchCommand.CheatMeal, () => { });
+            Assert.True(RunUntil(engine, 6000, () => StaticData.Levels.CurrentIndex == 2 && MatchStatus.IsPlaying), "the city never started");
+            Assert.Equal(FoodSpawnerBase.Biom.City, MatchSession.Current.World!.CurrentBiom);
+            Assert.NotEmpty(TrafficStats.Current.cars);
+            Run(engine, 300);
+            engine.Quit();
+        }
+
+        var city = ReplayLibrary.List(ReplayLibrary.FolderOf(_dataDir)).Select(ReplayReader.Read).Last();
+        Assert.Equal((true, 3), (city.Header.OpensWithLoading, city.Header.Level));
+        var verdict = Play(city, 540, 960);
+        Assert.True(verdict.Matched, verdict.Line);
     }
 
     [Theory]
